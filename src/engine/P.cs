@@ -1,0 +1,1 @@
+namespace Nightvell.Engine; public static class Placeholder {}

@@ -1,0 +1,1 @@
+namespace Nightvell; public static class Placeholder {}
