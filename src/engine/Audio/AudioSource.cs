@@ -1,0 +1,65 @@
+using Nightvell.Engine.Core;
+
+namespace Nightvell.Engine.Audio;
+
+/// <summary>
+/// A sound emitter: a clip, loop and volume. <see cref="Play"/> starts the clip from its beginning (cutting
+/// off what was playing), <see cref="Stop"/> silences it. Sounds keep playing when the component or its
+/// object is switched off; they stop when it is destroyed, with its scene.
+/// </summary>
+public sealed class AudioSource : SceneComponent
+{
+    private int voice = -1;
+    private float volume = 1f;
+
+    public AudioClip? Clip { get; set; }
+    public bool Loop { get; set; }
+    public bool PlayOnStart { get; set; }
+
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(value, 0, 1);
+            if (voice >= 0) Host.Audio.SetVolume(voice, volume);
+        }
+    }
+
+    public bool IsPlaying => voice >= 0 && Host.Audio.IsPlaying(voice);
+
+    protected internal override void SceneStart()
+    {
+        if (PlayOnStart) Play();
+    }
+
+    public void Play()
+    {
+        if (Clip == null) return;
+        if (voice < 0) voice = Host.Audio.CreateVoice();
+        Host.Audio.Play(voice, Clip, Loop, volume);
+        Host.NotifySound(this);
+    }
+
+    /// <summary>Sets the clip and plays it from the start.</summary>
+    public void Play(AudioClip clip)
+    {
+        Clip = clip;
+        Play();
+    }
+
+    public void Stop()
+    {
+        if (voice >= 0) Host.Audio.Stop(voice);
+    }
+
+    protected internal override void Destroyed()
+    {
+        if (voice < 0) return;
+        Host.Audio.Stop(voice);
+        Host.Audio.ReleaseVoice(voice);
+        voice = -1;
+    }
+
+    internal override void ResetForClone() => voice = -1;
+}

@@ -1,0 +1,20 @@
+namespace Nightvell.Engine.Audio;
+
+/// <summary>
+/// Plays clips on voices. One voice plays one clip at a time; playing again restarts it. A device that
+/// could not be opened reports <see cref="Available"/> false and stays silent, but keeps answering.
+/// </summary>
+public interface IAudioDevice
+{
+    bool Available { get; }
+    float MasterVolume { get; set; }
+    int CreateVoice();
+    void ReleaseVoice(int voice);
+    void Play(int voice, AudioClip clip, bool loop, float volume);
+    void Stop(int voice);
+    bool IsPlaying(int voice);
+    void SetVolume(int voice, float volume);
+
+    /// <summary>Once a frame, with the frame's real and game seconds.</summary>
+    void Update(double realSeconds, double gameSeconds);
+}

@@ -1,0 +1,261 @@
+using Nightvell.Engine.Animation;
+using Nightvell.Engine.Audio;
+using Nightvell.Engine.Diagnostics;
+using Nightvell.Engine.Hosting;
+using Nightvell.Engine.Input;
+using Nightvell.Engine.Physics;
+using Nightvell.Engine.Platform;
+using Nightvell.Engine.Rendering;
+using Nightvell.Engine.Storage;
+
+namespace Nightvell.Engine.Core;
+
+/// <summary>
+/// Owns the scenes and runs one frame at a time for a backend. One frame, in this order:
+/// <list type="number">
+/// <item>A scene load requested during the previous frame takes effect: the old scene's objects are
+/// destroyed (their pending calls die and their sounds stop), the new scene is built by its builder, every
+/// component's creation step runs (all of them, in the order they were added, whether or not their object
+/// is active), then the scene-start step of every enabled component on an active object (all of them).
+/// Loads requested during this are deferred again, to the next frame.</item>
+/// <item>Input: the pointer and keys are sampled, and pointer events go to the topmost target under the
+/// pointer (press, release-over, leave, enter; see <see cref="PointerDispatcher"/>).</item>
+/// <item>Game time advances by the frame time, clamped to <see cref="MaxFrameTime"/> of real time and then
+/// multiplied by <see cref="TimeScale"/>. Scheduled calls that have come due run in due-time order; a
+/// repeating call several periods late runs once per period (see <see cref="Scheduler"/>).</item>
+/// <item>Per-frame updates of enabled components on active objects, in the order they were added. A
+/// component that has not started yet (created later, or enabled later) runs its scene-start step first.</item>
+/// <item>Animators advance; clip events call their named methods.</item>
+/// <item>Physics steps (fixed step), then trigger contacts.</item>
+/// <item>Drawing: world sprites by sorting order, then canvases, then the full-screen passes; then the
+/// after-render step of components that have one.</item>
+/// </list>
+/// Components created while a scene runs (clones) run their creation step at once and start before their
+/// first update. Scheduled calls run whether or not their component is enabled; they die with it.
+/// </summary>
+public sealed class GameHost
+{
+    /// <summary>A stalled window slows the game instead of jumping it.</summary>
+    public const double MaxFrameTime = 1.0 / 3.0;
+
+    private readonly Dictionary<string, Action<Scene>> builders = [];
+    private readonly List<SceneComponent> frameBuffer = [];
+    private readonly SceneRenderer sceneRenderer = new();
+    private readonly PhysicsWorld physics = new();
+    private string? pendingScene;
+    private bool building;
+    private bool needsCompact;
+
+    public GameHost(IBackend backend)
+    {
+        Backend = backend;
+        Input = new InputState();
+        Pointer = new PointerDispatcher(Input);
+        Current = this;
+        Trace.Configure(null, () => Time);
+    }
+
+    /// <summary>The host that is running; scenes and static helpers reach the platform through it.</summary>
+    public static GameHost? Current { get; private set; }
+
+    public IBackend Backend { get; }
+    public IAudioDevice Audio => Backend.Audio;
+    public IKeyValueStore Store => Backend.Store;
+    public IPlatform Platform => Backend.Platform;
+    public InputState Input { get; }
+    public PointerDispatcher Pointer { get; }
+    public Scheduler Scheduler { get; } = new();
+    public DrawList Frame { get; } = new();
+
+    public Scene? ActiveScene { get; private set; }
+    public string ActiveSceneName => ActiveScene?.Name ?? "";
+
+    /// <summary>Game seconds since the host started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>This frame's game seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    public double TimeScale { get; set; } = 1.0;
+    public long FrameCount { get; private set; }
+
+    /// <summary>Fired after a scene has been built and started, with its name.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Fired whenever an audio source starts a clip (for traces and tests).</summary>
+    public event Action<AudioSource>? SoundPlayed;
+
+    /// <summary>Skips drawing (the night simulator runs without a picture).</summary>
+    public bool DrawingEnabled { get; set; } = true;
+
+    public void RegisterScene(string name, Action<Scene> builder) => builders[name] = builder;
+
+    public bool HasScene(string name) => builders.ContainsKey(name);
+
+    /// <summary>Asks for a scene; it is loaded at the start of the next frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!builders.ContainsKey(name)) throw new ArgumentException($"no scene named \"{name}\"");
+        pendingScene = name;
+    }
+
+    public void RunFrame(double realSeconds)
+    {
+        FrameCount++;
+
+        // 1. scene load
+        if (pendingScene != null && !building) DoLoad();
+        var scene = ActiveScene;
+
+        // 2. input
+        Input.BeginSample();
+        Backend.Input.Sample(Input);
+        if (scene != null) Pointer.Dispatch(scene);
+
+        // 3. time and scheduled calls
+        var dt = Math.Min(Math.Max(realSeconds, 0), MaxFrameTime) * TimeScale;
+        DeltaTime = (float)dt;
+        Time += dt;
+        if (Platform is FixedPlatform fixedPlatform) fixedPlatform.Now = fixedPlatform.Now.AddSeconds(dt);
+        Scheduler.RunDue(Time);
+
+        if (scene != null && scene == ActiveScene)
+        {
+            // 4. updates
+            frameBuffer.Clear();
+            frameBuffer.AddRange(scene.Components);
+            for (var i = 0; i < frameBuffer.Count; i++)
+            {
+                var c = frameBuffer[i];
+                if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                if (!c.started)
+                {
+                    c.started = true;
+                    c.SceneStart();
+                    if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                }
+                if (TypeTraits.HasUpdate(c.GetType())) c.FrameUpdate();
+            }
+
+            // 5. animators
+            for (var i = 0; i < frameBuffer.Count; i++)
+                if (frameBuffer[i] is Animator a && a.IsActiveAndEnabled) a.Advance(DeltaTime);
+
+            // 6. physics
+            physics.Step(scene, DeltaTime);
+        }
+
+        Audio.Update(Math.Min(realSeconds, MaxFrameTime), dt);
+        Input.EndFrame();
+
+        // 7. drawing
+        if (DrawingEnabled)
+        {
+            sceneRenderer.Build(ActiveScene, Frame);
+            Backend.Renderer.Render(Frame);
+            if (ActiveScene is { } drawn)
+            {
+                frameBuffer.Clear();
+                frameBuffer.AddRange(drawn.Components);
+                foreach (var c in frameBuffer)
+                    if (!c.IsDestroyed && c.IsActiveAndEnabled && TypeTraits.HasAfterRender(c.GetType())) c.AfterRender();
+            }
+        }
+        frameBuffer.Clear();
+        if (needsCompact && ActiveScene != null) Compact(ActiveScene);
+    }
+
+    private void DoLoad()
+    {
+        var name = pendingScene!;
+        pendingScene = null;
+        building = true;
+        try
+        {
+            if (ActiveScene != null) Unload(ActiveScene);
+            Pointer.Reset();
+            physics.Reset();
+            var scene = new Scene(name, this);
+            ActiveScene = scene;
+            builders[name](scene);
+            // creation steps: all of them, including any components that creation steps add
+            while (true)
+            {
+                var batch = scene.TakeAwaitingCreate();
+                if (batch.Count == 0) break;
+                foreach (var c in batch) CreateNow(c);
+            }
+            scene.IsBuilt = true;
+            foreach (var c in scene.Components.ToList())
+            {
+                if (c.IsDestroyed || c.started || !c.IsActiveAndEnabled) continue;
+                c.started = true;
+                c.SceneStart();
+            }
+        }
+        finally
+        {
+            building = false;
+        }
+        if (Trace.Enabled) Trace.Event("scene", "name", name);
+        SceneLoaded?.Invoke(name);
+    }
+
+    internal void CreateNow(SceneComponent c)
+    {
+        if (c.created || c.IsDestroyed) return;
+        c.created = true;
+        c.Create();
+    }
+
+    private void Unload(Scene scene)
+    {
+        foreach (var c in scene.Components.ToList()) DestroyComponent(c);
+        foreach (var root in scene.Roots.ToList()) MarkDestroyed(root);
+        Scheduler.DropWhere(call => call.Owner == null || call.Owner.IsDestroyed);
+    }
+
+    /// <summary>Destroys an object and its subtree now, or after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(SceneObject target, float delay = 0f)
+    {
+        if (delay > 0)
+        {
+            Scheduler.ScheduleAction("Destroy", () => Destroy(target), delay);
+            return;
+        }
+        if (target.IsDestroyed) return;
+        DestroyTree(target);
+        if (target.Parent != null) target.Parent.RemoveChild(target);
+        else target.Scene.RemoveRoot(target);
+        needsCompact = true;
+    }
+
+    private void DestroyTree(SceneObject o)
+    {
+        foreach (var child in o.Children.ToList()) DestroyTree(child);
+        foreach (var c in o.Components.ToList()) DestroyComponent(c);
+        o.IsDestroyed = true;
+    }
+
+    private static void MarkDestroyed(SceneObject o)
+    {
+        o.IsDestroyed = true;
+        foreach (var child in o.Children) MarkDestroyed(child);
+    }
+
+    private void DestroyComponent(SceneComponent c)
+    {
+        if (c.IsDestroyed) return;
+        Scheduler.CancelAll(c);
+        c.Destroyed();
+        c.IsDestroyed = true;
+    }
+
+    private void Compact(Scene scene)
+    {
+        needsCompact = false;
+        scene.RemoveDestroyedComponents();
+    }
+
+    internal void NotifySound(AudioSource source) => SoundPlayed?.Invoke(source);
+}

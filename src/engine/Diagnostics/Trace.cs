@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Nightvell.Engine.Diagnostics;
+
+/// <summary>
+/// A line of JSON per event for testers to follow: {"t": game seconds, "event": name, ...fields}. Off
+/// (and free) unless a host gives it a sink.
+/// </summary>
+public static class Trace
+{
+    private static Action<string>? sink;
+    private static Func<double> clock = () => 0;
+
+    public static bool Enabled => sink != null;
+
+    public static void Configure(Action<string>? lineSink, Func<double> gameClock)
+    {
+        sink = lineSink;
+        clock = gameClock;
+    }
+
+    public static void Event(string name) => Write(name, []);
+
+    public static void Event(string name, string key, object? value) => Write(name, [(key, value)]);
+
+    public static void Event(string name, string k1, object? v1, string k2, object? v2) => Write(name, [(k1, v1), (k2, v2)]);
+
+    public static void Event(string name, string k1, object? v1, string k2, object? v2, string k3, object? v3) =>
+        Write(name, [(k1, v1), (k2, v2), (k3, v3)]);
+
+    public static void Write(string name, (string Key, object? Value)[] fields)
+    {
+        var s = sink;
+        if (s == null) return;
+        var sb = new StringBuilder(64);
+        sb.Append("{\"t\":").Append(Math.Round(clock(), 3).ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"event\":").Append(JsonSerializer.Serialize(name));
+        foreach (var (k, v) in fields)
+        {
+            sb.Append(',').Append(JsonSerializer.Serialize(k)).Append(':');
+            sb.Append(v switch
+            {
+                null => "null",
+                bool b => b ? "true" : "false",
+                int or long or short => Convert.ToString(v, CultureInfo.InvariantCulture),
+                float f => f.ToString("R", CultureInfo.InvariantCulture),
+                double d => d.ToString("R", CultureInfo.InvariantCulture),
+                _ => JsonSerializer.Serialize(v.ToString()),
+            });
+        }
+        sb.Append('}');
+        s(sb.ToString());
+    }
+}

@@ -1,0 +1,10 @@
+namespace Nightvell.Engine.Input;
+
+/// <summary>The keys the game reads.</summary>
+public enum Key
+{
+    Escape, F11, Enter, Space, Tab, Backspace,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    Left, Right, Up, Down,
+}

@@ -1,1 +1,0 @@
-namespace Nightvell.Engine; public static class Placeholder {}

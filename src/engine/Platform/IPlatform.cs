@@ -1,0 +1,19 @@
+namespace Nightvell.Engine.Platform;
+
+/// <summary>Facts about the machine the game runs on.</summary>
+public interface IPlatform
+{
+    /// <summary>Local date and time, with milliseconds.</summary>
+    DateTime Now { get; }
+
+    /// <summary>The system language as a two-letter ISO code ("ru", "en", ...).</summary>
+    string SystemLanguage { get; }
+
+    /// <summary>The application's version text.</summary>
+    string Version { get; }
+
+    /// <summary>Whether the platform has a back key (the desktop's Esc, read as a press).</summary>
+    bool HasBackKey { get; }
+
+    void Quit();
+}

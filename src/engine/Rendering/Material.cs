@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Nightvell.Engine.Rendering;
+
+/// <summary>A shader and its named parameters, for a sprite or a full-screen pass.</summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> floats = [];
+    private readonly Dictionary<string, Vector4> vectors = [];
+    private readonly Dictionary<string, PixelImage> textures = [];
+
+    public Material(ShaderSource shader) => Shader = shader;
+
+    public ShaderSource Shader { get; }
+    public IReadOnlyDictionary<string, float> Floats => floats;
+    public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
+    public IReadOnlyDictionary<string, PixelImage> Textures => textures;
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+    public void SetVector(string name, Vector4 value) => vectors[name] = value;
+    public void SetTexture(string name, PixelImage value) => textures[name] = value;
+
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+    public Vector4 GetVector(string name) => vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+}

@@ -1,0 +1,3 @@
+namespace Nightvell.Engine.Rendering;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Nightvell.Engine.Core;
+
+namespace Nightvell.Engine.Rendering;
+
+/// <summary>
+/// A pressable area on a canvas. A click is a press and a release over the same button; <see cref="OnClick"/>
+/// fires then. While hovered or held it swaps the sprite of the image on its object, if sprites are given,
+/// and brightens the image otherwise.
+/// </summary>
+public sealed class UIButton : SceneComponent
+{
+    public SceneEvent OnClick = new();
+
+    /// <summary>World units; zero takes the size of the image on the same object.</summary>
+    public Vector2 Size { get; set; }
+    public bool Interactable { get; set; } = true;
+    public Sprite? NormalSprite { get; set; }
+    public Sprite? HoverSprite { get; set; }
+    public Sprite? PressedSprite { get; set; }
+    public bool IsHovered { get; private set; }
+    public bool IsHeld { get; private set; }
+
+    private ColorF? baseColor;
+
+    public Vector2 WorldSize
+    {
+        get
+        {
+            if (Size != Vector2.Zero)
+            {
+                var s = Transform.LossyScale;
+                return new Vector2(Size.X * s.X, Size.Y * s.Y);
+            }
+            return Object.GetComponent<UIImage>()?.WorldSize ?? Vector2.Zero;
+        }
+    }
+
+    public bool Contains(Vector2 world)
+    {
+        var p = Transform.Position;
+        var h = WorldSize / 2;
+        return world.X >= p.X - h.X && world.X <= p.X + h.X && world.Y >= p.Y - h.Y && world.Y <= p.Y + h.Y;
+    }
+
+    protected internal override void PointerEnter()
+    {
+        IsHovered = true;
+        Refresh();
+    }
+
+    protected internal override void PointerPress()
+    {
+        IsHeld = true;
+        Refresh();
+    }
+
+    protected internal override void PointerLeave()
+    {
+        IsHovered = false;
+        IsHeld = false;
+        Refresh();
+    }
+
+    protected internal override void PointerReleaseOver()
+    {
+        IsHeld = false;
+        Refresh();
+        if (Interactable) OnClick.Invoke();
+    }
+
+    internal void ReleasedElsewhere()
+    {
+        IsHeld = false;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var image = Object.GetComponent<UIImage>();
+        if (image == null) return;
+        if (NormalSprite != null)
+        {
+            image.Sprite = IsHeld && PressedSprite != null ? PressedSprite
+                : (IsHovered || IsHeld) && HoverSprite != null ? HoverSprite
+                : NormalSprite;
+            return;
+        }
+        baseColor ??= image.Color;
+        var c = baseColor.Value;
+        var k = !Interactable ? 1f : IsHeld ? 0.8f : IsHovered ? 1.25f : 1f;
+        image.Color = new ColorF(Math.Min(1, c.R * k), Math.Min(1, c.G * k), Math.Min(1, c.B * k), c.A);
+    }
+}

@@ -1,0 +1,16 @@
+namespace Nightvell.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store: integers and strings under text keys. Writes are visible at once
+/// to reads; <see cref="Save"/> makes them durable.
+/// </summary>
+public interface IKeyValueStore
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void Save();
+}

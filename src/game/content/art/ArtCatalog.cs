@@ -1,0 +1,12 @@
+namespace Nightvell.Content.Art;
+
+/// <summary>Every picture the game paints, gathered from the picture sets of each subsystem.</summary>
+public static class ArtCatalog
+{
+    /// <summary>The picture sets; each returns its pictures in a stable order.</summary>
+    public static IEnumerable<PictureSpec> All()
+    {
+        // picture sets are added here as they are written
+        yield break;
+    }
+}
