@@ -1,0 +1,34 @@
+namespace Nightvell.UI;
+
+/// <summary>A monster's localized name and description, by the name the whole game uses for it.</summary>
+public sealed class MonsterInfo
+{
+    public const string BRASK = "Brask";
+    public const string OMBREL = "Ombrel";
+    public const string PELLIK = "Pellik";
+    public const string VIX = "Vix";
+    public const string DRAVO = "Dravo";
+
+    private MonsterInfo(string name, string description)
+    {
+        Name = name;
+        Description = description;
+    }
+
+    public string Name { get; }
+    public string Description { get; }
+
+    /// <summary>Built anew on every call, in the current language; a name that is not a monster's has no entry.</summary>
+    public static MonsterInfo GetMonsterInfo(string name)
+    {
+        var map = new Dictionary<string, MonsterInfo>
+        {
+            [BRASK] = new(Localization.GetText("monster-brask-name"), Localization.GetText("monster-brask-description")),
+            [OMBREL] = new(Localization.GetText("monster-ombrel-name"), Localization.GetText("monster-ombrel-description")),
+            [PELLIK] = new(Localization.GetText("monster-pellik-name"), Localization.GetText("monster-pellik-description")),
+            [VIX] = new(Localization.GetText("monster-vix-name"), Localization.GetText("monster-vix-description")),
+            [DRAVO] = new(Localization.GetText("monster-dravo-name"), Localization.GetText("monster-dravo-description")),
+        };
+        return map[name];
+    }
+}
