@@ -52,11 +52,19 @@ public sealed class GameHost
         Input = new InputState();
         Pointer = new PointerDispatcher(Input);
         Current = this;
-        Trace.Configure(null, () => Time);
     }
 
-    /// <summary>The host that is running; scenes and static helpers reach the platform through it.</summary>
-    public static GameHost? Current { get; private set; }
+    [ThreadStatic] private static GameHost? current;
+
+    /// <summary>
+    /// The host running on this thread; static game code reaches the store and the platform through it.
+    /// Per thread, so tests can run hosts side by side.
+    /// </summary>
+    public static GameHost? Current
+    {
+        get => current;
+        private set => current = value;
+    }
 
     public IBackend Backend { get; }
     public IAudioDevice Audio => Backend.Audio;

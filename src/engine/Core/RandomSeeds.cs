@@ -6,8 +6,9 @@ namespace Nightvell.Engine.Core;
 /// </summary>
 public static class RandomSeeds
 {
-    private static int? runSeed;
-    private static long counter;
+    // per thread, like the host, so side-by-side test hosts stay repeatable
+    [ThreadStatic] private static int? runSeed;
+    [ThreadStatic] private static long counter;
 
     public static void SetRunSeed(int? seed)
     {
@@ -19,7 +20,7 @@ public static class RandomSeeds
     public static Random NewGenerator()
     {
         if (runSeed is int s) return new Random(Mix(s, counter++));
-        return new Random(unchecked(Environment.TickCount * 31 + (int)Interlocked.Increment(ref counter)));
+        return new Random(unchecked(Environment.TickCount * 31 + (int)++counter + Environment.CurrentManagedThreadId * 7919));
     }
 
     internal static int Mix(int seed, long index)

@@ -10,8 +10,9 @@ namespace Nightvell.Engine.Diagnostics;
 /// </summary>
 public static class Trace
 {
-    private static Action<string>? sink;
-    private static Func<double> clock = () => 0;
+    // per thread: the game runs on one; tests run side by side on several
+    [ThreadStatic] private static Action<string>? sink;
+    [ThreadStatic] private static Func<double>? clock;
 
     public static bool Enabled => sink != null;
 
@@ -35,7 +36,7 @@ public static class Trace
         var s = sink;
         if (s == null) return;
         var sb = new StringBuilder(64);
-        sb.Append("{\"t\":").Append(Math.Round(clock(), 3).ToString(CultureInfo.InvariantCulture));
+        sb.Append("{\"t\":").Append(Math.Round(clock?.Invoke() ?? 0, 3).ToString(CultureInfo.InvariantCulture));
         sb.Append(",\"event\":").Append(JsonSerializer.Serialize(name));
         foreach (var (k, v) in fields)
         {

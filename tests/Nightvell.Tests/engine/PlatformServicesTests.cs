@@ -1,0 +1,144 @@
+using System.Text;
+using Nightvell.Engine.Audio;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Hosting;
+using Nightvell.Engine.Rendering;
+using Nightvell.Engine.Storage;
+
+namespace Nightvell.Tests.Engine;
+
+public class PlatformServicesTests
+{
+    [Fact]
+    public void AudioSourcePlaysFromTheStartStopsAndLoops()
+    {
+        var clip = new AudioClip("beep", 100, new float[50]); // half a second
+        var h = new HeadlessHost();
+        h.Register("A", s => s.CreateObject("x").Add<AudioSource>(a => a.Clip = clip));
+        h.Load("A");
+        var src = h.Find<AudioSource>("x");
+        src.Play();
+        Assert.True(src.IsPlaying);
+        h.Run(0.6);
+        Assert.False(src.IsPlaying);
+        src.Loop = true;
+        src.Play();
+        h.Run(2);
+        Assert.True(src.IsPlaying);
+        src.Stop();
+        Assert.False(src.IsPlaying);
+        Assert.Equal(2, h.Audio.CountPlayed("beep"));
+    }
+
+    [Fact]
+    public void PostPassesAreHandedToTheRendererInOrderWithTheirParameters()
+    {
+        var shader = new ShaderSource("glitch", "void main(){}");
+        var h = new HeadlessHost();
+        h.Register("A", s =>
+        {
+            s.CreateObject("b").Add<PostProcessPass>(p => { p.Material = new Material(shader); p.Order = 2; p.Material.SetFloat("second", 1); });
+            s.CreateObject("a").Add<PostProcessPass>(p => { p.Material = new Material(shader); p.Order = 1; p.Material.SetFloat("first", 0.5f); });
+        });
+        h.Load("A");
+        var passes = h.LastFrame!.Passes;
+        Assert.Equal(2, passes.Count);
+        Assert.Equal(0.5f, passes[0].GetFloat("first"));
+        Assert.Equal(1f, passes[1].GetFloat("second"));
+    }
+
+    [Fact]
+    public void FileStoreRoundTripsAtomicallyAndReadsGarbageAsEmpty()
+    {
+        var dir = Directory.CreateTempSubdirectory("nv-store-");
+        var path = Path.Combine(dir.FullName, "store.json");
+        var store = new FileKeyValueStore(path);
+        store.SetInt("Night", 3);
+        store.SetString("lang", "ru");
+        store.Save();
+        Assert.Empty(Directory.GetFiles(dir.FullName, "*.tmp", SearchOption.AllDirectories));
+        var again = new FileKeyValueStore(path);
+        Assert.Equal(3, again.GetInt("Night"));
+        Assert.Equal("ru", again.GetString("lang"));
+
+        File.WriteAllBytes(path, [0xff, 0x00, 0x7b]);
+        Assert.False(new FileKeyValueStore(path).HasKey("Night"));
+        File.WriteAllText(path, "{\"Night\": 2.5, \"lang\": \"en\"}");
+        var wrongKind = new FileKeyValueStore(path);
+        Assert.False(wrongKind.HasKey("Night"));
+        Assert.Equal("en", wrongKind.GetString("lang"));
+    }
+
+    [Fact]
+    public void UnwritableFolderKeepsTheStoreInMemoryAndWarnsOnce()
+    {
+        var dir = Directory.CreateTempSubdirectory("nv-ro-");
+        var blocker = Path.Combine(dir.FullName, "file");
+        File.WriteAllText(blocker, "x");
+        var warnings = new List<string>();
+        var store = new FileKeyValueStore(Path.Combine(blocker, "store.json"), warnings.Add);
+        store.SetInt("Night", 1);
+        store.Save();
+        store.Save();
+        Assert.Single(warnings);
+        Assert.Equal(1, store.GetInt("Night"));
+        Assert.False(store.Persistent);
+    }
+
+    [Fact]
+    public void SeededGeneratorsRepeatAndSharedFloatRangeIncludesItsEnds()
+    {
+        RandomSeeds.SetRunSeed(42);
+        var a = RandomSeeds.NewGenerator().Next();
+        var shared = SharedRandom.Range(0f, 1f);
+        RandomSeeds.SetRunSeed(42);
+        Assert.Equal(a, RandomSeeds.NewGenerator().Next());
+        Assert.Equal(shared, SharedRandom.Range(0f, 1f));
+        for (var i = 0; i < 1000; i++)
+        {
+            var v = SharedRandom.Range(2f, 3f);
+            Assert.InRange(v, 2f, 3f);
+        }
+        Assert.Equal(5, SharedRandom.Range(5, 5));
+    }
+
+    [Fact]
+    public void SpritesDrawBySortingOrderThenCanvasesAndHiddenCanvasesDrawNothing()
+    {
+        Sprite S(string n) => new(new PixelImage(n, 2, 2, new byte[16]));
+        var h = new HeadlessHost();
+        h.Register("A", s =>
+        {
+            s.CreateObject("top").Add<SpriteRenderer>(r => { r.Sprite = S("top"); r.SortingOrder = 10; });
+            s.CreateObject("bottom").Add<SpriteRenderer>(r => { r.Sprite = S("bottom"); r.SortingOrder = 1; });
+            var ui = s.CreateObject("ui");
+            ui.Add<Canvas>();
+            s.CreateObject("label", ui).Add<TextLabel>(t => t.Text = "Ночь 1");
+            s.CreateObject("icon", ui).Add<UIImage>(i => i.Sprite = S("icon"));
+        });
+        h.Load("A");
+        Assert.Equal(["bottom", "top", "icon"], h.LastFrame!.ImageNames());
+        Assert.Equal(["Ночь 1"], h.LastFrame.Texts());
+        h.Scene.Find("ui")!.RequireComponent<Canvas>().Enabled = false;
+        h.Step();
+        Assert.Equal(["bottom", "top"], h.LastFrame!.ImageNames());
+        Assert.Empty(h.LastFrame.Texts());
+    }
+
+    [Fact]
+    public void TraceWritesOneJsonLinePerEvent()
+    {
+        var lines = new List<string>();
+        Nightvell.Engine.Diagnostics.Trace.Configure(lines.Add, () => 1.5);
+        try
+        {
+            Nightvell.Engine.Diagnostics.Trace.Event("door", "side", "left", "state", "closing");
+        }
+        finally
+        {
+            Nightvell.Engine.Diagnostics.Trace.Configure(null, () => 0);
+        }
+        Assert.Equal("{\"t\":1.5,\"event\":\"door\",\"side\":\"left\",\"state\":\"closing\"}", Assert.Single(lines));
+        _ = Encoding.UTF8;
+    }
+}
