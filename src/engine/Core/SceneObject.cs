@@ -16,6 +16,7 @@ public sealed class SceneObject
         Name = name;
         Transform = new Transform(this);
         if (parent != null) SetParent(parent);
+        else scene.AddRoot(this);
     }
 
     public string Name { get; set; }

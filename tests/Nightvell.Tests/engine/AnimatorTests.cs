@@ -97,8 +97,8 @@ public class AnimatorTests
         var ctrl = new AnimatorController().State("s", new AnimationClip("c", 0.1f).OnEnd("NoSuchMethod"));
         var h = new HeadlessHost();
         h.Register("A", s => s.CreateObject("x").Add<Animator>(a => a.Controller = ctrl));
-        h.Load("A");
-        var e = Assert.Throws<MissingMethodException>(() => h.Run(0.5));
+        // names are bound when the clip first plays, so the error comes with the first frame
+        var e = Assert.Throws<MissingMethodException>(() => h.Load("A"));
         Assert.Contains("NoSuchMethod", e.Message);
     }
 }

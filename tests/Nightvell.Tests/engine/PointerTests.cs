@@ -24,7 +24,8 @@ public class PointerTests
         return (h, log);
     }
 
-    private static List<string> Events(List<string> log) => log.Where(l => !l.StartsWith("update")).ToList();
+    private static List<string> Events(List<string> log) =>
+        log.Where(l => !l.StartsWith("update") && !l.StartsWith("create") && !l.StartsWith("start")).ToList();
 
     [Fact]
     public void PressDragOffReleaseElsewhere()
@@ -33,7 +34,7 @@ public class PointerTests
         h.Input.Move(960, 540); h.Input.Down = true; h.Step();
         h.Input.Move(100, 100); h.Step();
         h.Input.Down = false; h.Step();
-        Assert.Equal(["press b", "leave b"], Events(log).Skip(1));
+        Assert.Equal(["press b", "leave b"], Events(log));
     }
 
     [Fact]
@@ -44,7 +45,7 @@ public class PointerTests
         h.Input.Move(100, 100); h.Step();
         h.Input.Move(960, 540); h.Step();
         h.Input.Down = false; h.Step();
-        Assert.Equal(["press b", "leave b", "release b"], Events(log).Skip(1));
+        Assert.Equal(["press b", "leave b", "release b"], Events(log));
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public class PointerTests
         h.Input.Move(960, 540); h.Step();
         h.Input.Move(1800, 540); h.Step();
         h.Input.Down = false; h.Step();
-        Assert.Equal(["leave b"], Events(log).Skip(1));
+        Assert.Equal(["leave b"], Events(log));
     }
 
     [Fact]
