@@ -1,1 +1,6 @@
-System.Console.WriteLine(Raylib_cs.Raylib.GetRandomValue(1,1));
+namespace Nightvell.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => DesktopApp.Run(args);
+}

@@ -63,11 +63,8 @@ public static class GameContent
         SoundCount = sounds.Length;
     }
 
-    /// <summary>Every sound of the game; the sound catalog fills this as it is written.</summary>
-    private static IEnumerable<(string Path, Func<AudioClip> Make)> SoundSources()
-    {
-        yield break;
-    }
+    /// <summary>Every sound of the game, the voice messages included.</summary>
+    private static IEnumerable<(string Path, Func<AudioClip> Make)> SoundSources() => Audio.SoundCatalog.AllWithVoices();
 
     private static void LoadShaders()
     {

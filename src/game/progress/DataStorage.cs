@@ -1,30 +1,263 @@
+using System.Globalization;
+using System.Text;
 using Nightvell.Core;
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Storage;
 
 namespace Nightvell.Progress;
 
-// PROVISIONAL: the public surface is final; the signed implementation replaces this body.
+/// <summary>
+/// The state that outlives a scene. Transient values (the transition card's title and target, the killer,
+/// the outage mark, the run's two policies) live in memory for the run. Progress lives in the platform
+/// store under a salted SHA-256 signature; every access reloads it and checks the signature, and a store
+/// that does not match is wiped without a word ("lang" survives, it is not progress).
+/// </summary>
 public static class DataStorage
 {
+    /// <summary>Overrides the built-in signature salt; never printed or traced.</summary>
+    public const string SALT_VARIABLE = "NIGHTVELL_SIGNATURE_SALT";
+
+    private const string KEY_NIGHT = "Night";
+    private const string KEY_CUSTOM_NIGHT = "CustomNight";
+    private const string KEY_ACHIEVEMENTS = "Achievements";
+    private const string KEY_CLEAN_GAME = "CleanGame";
+    private const string KEY_KILLERS = "Killers";
+    private const string KEY_SIGNATURE = "Signature";
+    private const int ACHIEVEMENT_SLOTS = 100;
+    private const string TIMESTAMP_FORMAT = "yyyyMMddHHmmssfff";
+
+    // Fixed for good: changing it would wipe every player's progress.
+    private const string DEFAULT_SIGNATURE_SALT = "K7vQm2Rx9TbW4nLp8HsZ";
+
+    private static string? signatureSalt;
+
+    private static int? night;
+    private static bool? customNight;
+    private static bool[]? achievements;
+    private static bool? cleanGame;
+    private static int? killers;
+
     public static string TransitionSceneTitle { get; set; } = "";
     public static string TransitionNextScene { get; set; } = "";
     public static string Killer { get; set; } = "";
     public static bool IsEnergyOutageDefeat { get; set; }
-    public static ILevelProvider LevelProvider { get; set; } = new NullProvider();
+    public static ILevelProvider LevelProvider { get; set; } = new DefaultLevelProvider();
 #pragma warning disable IDE1006
-    public static IGameEndController gameEndController { get; set; } = new NullController();
+    public static IGameEndController gameEndController { get; set; } = new DefaultGameEndController();
 #pragma warning restore IDE1006
 
     private static IKeyValueStore Store => GameHost.Current!.Store;
 
-    public static int Night { get => Store.GetInt("Night"); set { Store.SetInt("Night", value); Store.Save(); } }
-    public static bool CustomNight { get => Store.GetInt("CustomNight") == 1; set { Store.SetInt("CustomNight", value ? 1 : 0); Store.Save(); } }
-    public static bool CleanGame { get => !Store.HasKey("CleanGame") || Store.GetInt("CleanGame") == 1; set { Store.SetInt("CleanGame", value ? 1 : 0); Store.Save(); } }
-    public static int Killers { get => Store.GetInt("Killers"); set { Store.SetInt("Killers", value); Store.Save(); } }
-    public static bool GetAchievementStatus(int index) => false;
-    public static void SetAchievementStatus(int index, bool value) { }
+    private static string SignatureSalt => signatureSalt ??= ReadSalt();
 
-    private sealed class NullProvider : ILevelProvider { public int GetLevel(string entityName) => 0; }
-    private sealed class NullController : IGameEndController { public void OnGameWin() { } public void OnGameDefeat() { } }
+    /// <summary>The story night to play next (1 to 5); 0 before a story has been started.</summary>
+    public static int Night
+    {
+        get
+        {
+            Init();
+            return night ?? 0;
+        }
+        set
+        {
+            Init();
+            night = value;
+            WriteInt(KEY_NIGHT, value);
+            SignAndSave();
+        }
+    }
+
+    /// <summary>Whether the custom night is unlocked.</summary>
+    public static bool CustomNight
+    {
+        get
+        {
+            Init();
+            return customNight ?? false;
+        }
+        set
+        {
+            Init();
+            customNight = value;
+            WriteInt(KEY_CUSTOM_NIGHT, value ? 1 : 0);
+            SignAndSave();
+        }
+    }
+
+    /// <summary>Whether the story has been played without a defeat since the last new game; true when nothing is stored.</summary>
+    public static bool CleanGame
+    {
+        get
+        {
+            Init();
+            return cleanGame ?? true;
+        }
+        set
+        {
+            Init();
+            cleanGame = value;
+            WriteInt(KEY_CLEAN_GAME, value ? 1 : 0);
+            SignAndSave();
+        }
+    }
+
+    /// <summary>The monsters that have ever killed the player, one bit each (Brask 1 ... Dravo 16).</summary>
+    public static int Killers
+    {
+        get
+        {
+            Init();
+            return killers ?? 0;
+        }
+        set
+        {
+            Init();
+            killers = value;
+            WriteInt(KEY_KILLERS, value);
+            SignAndSave();
+        }
+    }
+
+    public static bool GetAchievementStatus(int index)
+    {
+        Init();
+        // an array made here stays in memory: the next access reloads, so it never reaches a signature
+        achievements ??= new bool[ACHIEVEMENT_SLOTS];
+        return achievements[index];
+    }
+
+    public static void SetAchievementStatus(int index, bool value)
+    {
+        Init();
+        achievements ??= new bool[ACHIEVEMENT_SLOTS];
+        achievements[index] = value;
+        var text = AchievementsText(achievements);
+        Store.SetString(KEY_ACHIEVEMENTS, text);
+        TraceWrite(KEY_ACHIEVEMENTS, text);
+        SignAndSave();
+    }
+
+    /// <summary>Reloads progress from the store and wipes it when the signature does not match.</summary>
+    private static void Init()
+    {
+        var store = Store;
+        if (store.HasKey(KEY_ACHIEVEMENTS))
+        {
+            var text = store.GetString(KEY_ACHIEVEMENTS);
+            achievements = new bool[ACHIEVEMENT_SLOTS];
+            for (var i = 0; i < text.Length && i < ACHIEVEMENT_SLOTS; i++) achievements[i] = text[i] == '1';
+        }
+        else
+        {
+            achievements = null;
+        }
+        night = store.HasKey(KEY_NIGHT) ? store.GetInt(KEY_NIGHT) : null;
+        customNight = store.HasKey(KEY_CUSTOM_NIGHT) ? store.GetInt(KEY_CUSTOM_NIGHT) == 1 : null;
+        cleanGame = store.HasKey(KEY_CLEAN_GAME) ? store.GetInt(KEY_CLEAN_GAME) == 1 : null;
+        killers = store.HasKey(KEY_KILLERS) ? store.GetInt(KEY_KILLERS) : null;
+        if (!ValidateSignature()) Clear();
+    }
+
+    private static void SignAndSave()
+    {
+        UpdateSignature();
+        Store.Save();
+    }
+
+    private static void UpdateSignature()
+    {
+        var timestamp = GameHost.Current!.Platform.Now.ToString(TIMESTAMP_FORMAT, CultureInfo.InvariantCulture);
+        Store.SetString(KEY_SIGNATURE, timestamp + ":" + HashGenerator.GenerateHash(GenerateDataToHash(timestamp)));
+        // the signature's value stays out of the trace
+        if (Trace.Enabled) Trace.Event("store", "key", KEY_SIGNATURE);
+    }
+
+    private static bool ValidateSignature()
+    {
+        if (!Store.HasKey(KEY_SIGNATURE)) return false;
+        var parts = Store.GetString(KEY_SIGNATURE).Split(':');
+        if (parts.Length < 2) return false;
+        return string.Equals(parts[1], HashGenerator.GenerateHash(GenerateDataToHash(parts[0])), StringComparison.Ordinal);
+    }
+
+    /// <summary>The signed text: the timestamp, each present value, the achievements, the salt.</summary>
+    private static string GenerateDataToHash(string timestamp)
+    {
+        var sb = new StringBuilder(timestamp.Length + ACHIEVEMENT_SLOTS + 48);
+        sb.Append(timestamp);
+        if (night is int n) sb.Append(n.ToString(CultureInfo.InvariantCulture));
+        if (customNight is bool c) sb.Append(c ? '1' : '0');
+        if (cleanGame is bool g) sb.Append(g ? '1' : '0');
+        if (killers is int k) sb.Append(k.ToString(CultureInfo.InvariantCulture));
+        if (achievements != null) sb.Append(AchievementsText(achievements));
+        sb.Append(SignatureSalt);
+        return sb.ToString();
+    }
+
+    private static void Clear()
+    {
+        var store = Store;
+        var deleted = false;
+        foreach (var key in new[] { KEY_NIGHT, KEY_SIGNATURE, KEY_CUSTOM_NIGHT, KEY_ACHIEVEMENTS, KEY_CLEAN_GAME, KEY_KILLERS })
+        {
+            if (!store.HasKey(key)) continue;
+            store.DeleteKey(key);
+            deleted = true;
+            if (Trace.Enabled) Trace.Event("store", "key", key, "value", null);
+        }
+        // a first run finds nothing to delete on every access; it need not touch the disk each time
+        if (deleted) store.Save();
+        night = null;
+        customNight = null;
+        achievements = null;
+        cleanGame = null;
+        killers = null;
+    }
+
+    private static string AchievementsText(bool[] flags)
+    {
+        var chars = new char[flags.Length];
+        for (var i = 0; i < flags.Length; i++) chars[i] = flags[i] ? '1' : '0';
+        return new string(chars);
+    }
+
+    private static void WriteInt(string key, int value)
+    {
+        Store.SetInt(key, value);
+        TraceWrite(key, value);
+    }
+
+    /// <summary>The trace line of a store write; never used for the signature.</summary>
+    internal static void TraceWrite(string key, object value)
+    {
+        if (Trace.Enabled) Trace.Event("store", "key", key, "value", value);
+    }
+
+    private static string ReadSalt()
+    {
+        var configured = Environment.GetEnvironmentVariable(SALT_VARIABLE);
+        return string.IsNullOrEmpty(configured) ? DEFAULT_SIGNATURE_SALT : configured;
+    }
+
+    /// <summary>Puts every static value back to its start-of-run state; a salt given here replaces the configured one.</summary>
+    internal static void ResetForTests(string? salt = null)
+    {
+        TransitionSceneTitle = "";
+        TransitionNextScene = "";
+        Killer = "";
+        IsEnergyOutageDefeat = false;
+        LevelProvider = new DefaultLevelProvider();
+        gameEndController = new DefaultGameEndController();
+        night = null;
+        customNight = null;
+        achievements = null;
+        cleanGame = null;
+        killers = null;
+        signatureSalt = salt;
+    }
+
+    /// <summary>Whether the built-in salt has the agreed form (20 ASCII letters and digits), without revealing it.</summary>
+    internal static bool DefaultSaltIsWellFormed() =>
+        DEFAULT_SIGNATURE_SALT.Length == 20 && DEFAULT_SIGNATURE_SALT.All(ch => ch < 128 && char.IsAsciiLetterOrDigit(ch));
 }

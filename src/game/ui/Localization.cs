@@ -1,10 +1,70 @@
+using Nightvell.Engine.Core;
+using Nightvell.Progress;
+
 namespace Nightvell.UI;
 
-// PROVISIONAL: the public surface is final; the text table replaces this body.
+/// <summary>
+/// The current language and the texts in it. The language is settled on first use: the one stored under
+/// "lang" (outside the signed progress), or else English on an English system and Russian on any other.
+/// </summary>
 public static class Localization
 {
     public const string LANGUAGE_RUSSIAN = "ru";
     public const string LANGUAGE_ENGLISH = "en";
-    public static string LanguageShortName { get; set; } = "en";
-    public static string GetText(string key) => key;
+    private const string KEY_LANG = "lang";
+
+    private static string? languageShortName;
+    private static string? overrideLanguage;
+
+    /// <summary>
+    /// A language for this run only ("ru" or "en", or null for none), as the command line asks for it;
+    /// nothing is stored. The language button still switches, and stores, as usual.
+    /// </summary>
+    public static string? OverrideLanguage
+    {
+        get => overrideLanguage;
+        set
+        {
+            var code = value?.Trim().ToLowerInvariant();
+            if (code is not (null or LANGUAGE_RUSSIAN or LANGUAGE_ENGLISH))
+                throw new ArgumentException($"unknown language \"{value}\" (expected \"ru\" or \"en\")", nameof(value));
+            overrideLanguage = code;
+        }
+    }
+
+    public static string LanguageShortName
+    {
+        get => overrideLanguage ?? (languageShortName ??= InitLanguage());
+        set
+        {
+            overrideLanguage = null;
+            languageShortName = value;
+            var store = GameHost.Current!.Store;
+            store.SetString(KEY_LANG, value);
+            DataStorage.TraceWrite(KEY_LANG, value);
+            store.Save();
+        }
+    }
+
+    public static string GetText(string key) => Language.GetLanguageText(LanguageShortName, key);
+
+    private static string InitLanguage()
+    {
+        var host = GameHost.Current!;
+        if (host.Store.HasKey(KEY_LANG))
+        {
+            var stored = host.Store.GetString(KEY_LANG);
+            // only ever "ru" or "en"; anything else was edited by hand and counts as no choice
+            if (stored is LANGUAGE_RUSSIAN or LANGUAGE_ENGLISH) return stored;
+        }
+        var system = host.Platform.SystemLanguage;
+        return system.StartsWith(LANGUAGE_ENGLISH, StringComparison.OrdinalIgnoreCase) ? LANGUAGE_ENGLISH : LANGUAGE_RUSSIAN;
+    }
+
+    /// <summary>Back to the start of a run: no language settled, no override.</summary>
+    internal static void ResetForTests()
+    {
+        languageShortName = null;
+        overrideLanguage = null;
+    }
 }

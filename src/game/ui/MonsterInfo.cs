@@ -31,4 +31,18 @@ public sealed class MonsterInfo
         };
         return map[name];
     }
+
+    /// <summary>Whether a name is one of the five monsters' (the empty text is not).</summary>
+    public static bool IsMonster(string name) => name is BRASK or OMBREL or PELLIK or VIX or DRAVO;
+
+    /// <summary>The picture index of a monster on its card (Brask 0 ... Dravo 4), or -1.</summary>
+    internal static int PictureIndex(string name) => name switch
+    {
+        BRASK => 0,
+        OMBREL => 1,
+        PELLIK => 2,
+        VIX => 3,
+        DRAVO => 4,
+        _ => -1,
+    };
 }

@@ -4,9 +4,8 @@ namespace Nightvell.Content.Art;
 public static class ArtCatalog
 {
     /// <summary>The picture sets; each returns its pictures in a stable order.</summary>
-    public static IEnumerable<PictureSpec> All()
-    {
-        // picture sets are added here as they are written
-        yield break;
-    }
+    public static IEnumerable<PictureSpec> All() =>
+        Office.OfficeArt.Pictures()
+            .Concat(Ship.ShipArt.Pictures())
+            .Concat(Monsters.MonsterArt.Pictures());
 }

@@ -10,6 +10,10 @@ public static class SceneCatalog
     public static void RegisterAll(GameHost host)
     {
         host.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);
+        host.RegisterScene(MenuSceneBuilder.Name, MenuSceneBuilder.Build);
+        host.RegisterScene(TransitionSceneBuilder.Name, TransitionSceneBuilder.Build);
+        host.RegisterScene(ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build);
+        host.RegisterScene(MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build);
         // further scenes are registered here as their builders are written
     }
 }

@@ -1,0 +1,234 @@
+using Nightvell.Desktop.Platform;
+using Nightvell.Engine.Audio;
+using Raylib_cs;
+
+namespace Nightvell.Desktop.Audio;
+
+/// <summary>
+/// Sound through Raylib's audio device. A one-shot clip becomes a Sound once (16-bit PCM, kept on the
+/// clip's backend handle) and each voice plays its own alias of it; a looping voice streams its clip
+/// round and round through an audio stream, so a hum has no gap at the seam. With no device the game
+/// runs silent after one warning, and voices still report playing for as long as their clip would last.
+/// </summary>
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    /// <summary>Frames per half of a stream's double buffer: 186 ms at 44.1 kHz, enough to ride out a slow frame.</summary>
+    private const int StreamFrames = 8192;
+
+    private sealed class LoadedClip(Sound sound)
+    {
+        public Sound Sound { get; } = sound;
+    }
+
+    private sealed class Voice
+    {
+        public bool InUse;
+        public float Volume = 1f;
+
+        public AudioClip? AliasClip;
+        public Sound Alias;
+
+        public AudioClip? LoopClip;
+        public AudioStream Stream;
+        public bool HasStream;
+        public uint StreamRate;
+        public int Cursor;
+        public bool Looping;
+
+        /// <summary>Silent device: real seconds the clip has left.</summary>
+        public double SilentLeft;
+    }
+
+    private readonly List<Voice> voices = [];
+    private readonly float[] chunk = new float[StreamFrames];
+    private float masterVolume = 1f;
+
+    public RaylibAudioDevice(Action<string> warn, TraceLogLevel logLevel)
+    {
+        StderrSilencer.Run(() =>
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(logLevel);
+        });
+        Available = Raylib.IsAudioDeviceReady();
+        if (Available) Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        else warn("nightvell: no audio device could be opened; the game runs silent");
+    }
+
+    public bool Available { get; }
+
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            if (Available) Raylib.SetMasterVolume(masterVolume);
+        }
+    }
+
+    public int CreateVoice()
+    {
+        for (var i = 0; i < voices.Count; i++)
+        {
+            if (voices[i].InUse) continue;
+            voices[i].InUse = true;
+            voices[i].Volume = 1f;
+            return i;
+        }
+        voices.Add(new Voice { InUse = true });
+        return voices.Count - 1;
+    }
+
+    public void ReleaseVoice(int voice)
+    {
+        var v = voices[voice];
+        Stop(voice);
+        if (Available)
+        {
+            if (v.AliasClip != null) Raylib.UnloadSoundAlias(v.Alias);
+            if (v.HasStream) Raylib.UnloadAudioStream(v.Stream);
+        }
+        voices[voice] = new Voice();
+    }
+
+    public void Play(int voice, AudioClip clip, bool loop, float volume)
+    {
+        var v = voices[voice];
+        Stop(voice);
+        v.Volume = volume;
+        if (clip.Samples.Length == 0) return;
+        if (!Available)
+        {
+            v.SilentLeft = loop ? double.PositiveInfinity : clip.Length;
+            return;
+        }
+        if (loop) StartLoop(v, clip);
+        else
+        {
+            if (v.AliasClip != clip)
+            {
+                if (v.AliasClip != null) Raylib.UnloadSoundAlias(v.Alias);
+                v.Alias = Raylib.LoadSoundAlias(SoundOf(clip));
+                v.AliasClip = clip;
+            }
+            Raylib.SetSoundVolume(v.Alias, volume);
+            Raylib.PlaySound(v.Alias);
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        var v = voices[voice];
+        v.SilentLeft = 0;
+        if (!Available) return;
+        if (v.AliasClip != null) Raylib.StopSound(v.Alias);
+        if (v.Looping)
+        {
+            Raylib.StopAudioStream(v.Stream);
+            v.Looping = false;
+        }
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        var v = voices[voice];
+        if (!Available) return v.SilentLeft > 0;
+        return v.Looping || (v.AliasClip != null && Raylib.IsSoundPlaying(v.Alias));
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        var v = voices[voice];
+        v.Volume = volume;
+        if (!Available) return;
+        if (v.AliasClip != null) Raylib.SetSoundVolume(v.Alias, volume);
+        if (v.HasStream) Raylib.SetAudioStreamVolume(v.Stream, volume);
+    }
+
+    public void Update(double realSeconds, double gameSeconds)
+    {
+        foreach (var v in voices)
+        {
+            if (!v.InUse) continue;
+            if (!Available)
+            {
+                if (v.SilentLeft > 0) v.SilentLeft -= realSeconds;
+                continue;
+            }
+            if (!v.Looping) continue;
+            // both halves may have played out after a stalled frame
+            for (var k = 0; k < 2 && Raylib.IsAudioStreamProcessed(v.Stream); k++) Feed(v);
+        }
+    }
+
+    private void StartLoop(Voice v, AudioClip clip)
+    {
+        var rate = (uint)clip.SampleRate;
+        if (v.HasStream && v.StreamRate != rate)
+        {
+            Raylib.UnloadAudioStream(v.Stream);
+            v.HasStream = false;
+        }
+        if (!v.HasStream)
+        {
+            v.Stream = Raylib.LoadAudioStream(rate, 32, 1);
+            v.HasStream = true;
+            v.StreamRate = rate;
+        }
+        v.LoopClip = clip;
+        v.Cursor = 0;
+        Feed(v);
+        Feed(v);
+        Raylib.SetAudioStreamVolume(v.Stream, v.Volume);
+        Raylib.PlayAudioStream(v.Stream);
+        v.Looping = true;
+    }
+
+    private void Feed(Voice v)
+    {
+        var samples = v.LoopClip!.Samples;
+        var filled = 0;
+        while (filled < StreamFrames)
+        {
+            var n = Math.Min(StreamFrames - filled, samples.Length - v.Cursor);
+            samples.AsSpan(v.Cursor, n).CopyTo(chunk.AsSpan(filled));
+            filled += n;
+            v.Cursor += n;
+            if (v.Cursor >= samples.Length) v.Cursor = 0;
+        }
+        fixed (float* p = chunk) Raylib.UpdateAudioStream(v.Stream, p, StreamFrames);
+    }
+
+    private static Sound SoundOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is LoadedClip loaded) return loaded.Sound;
+        var pcm = new short[clip.Samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), -32768, 32767);
+        Sound sound;
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)pcm.Length,
+                SampleRate = (uint)clip.SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = p,
+            };
+            sound = Raylib.LoadSoundFromWave(wave);
+        }
+        clip.BackendHandle = new LoadedClip(sound);
+        return sound;
+    }
+
+    public void Dispose()
+    {
+        if (!Available) return;
+        for (var i = 0; i < voices.Count; i++)
+            if (voices[i].InUse) ReleaseVoice(i);
+        Raylib.CloseAudioDevice();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+
+namespace Nightvell.Desktop.Cli;
+
+/// <summary>Reads the program's options; "--name value" and "--name=value" both work.</summary>
+internal static class CommandLine
+{
+    private static readonly HashSet<string> Flags = ["--bench", "--selftest", "--version", "--help", "-h"];
+
+    private static readonly HashSet<string> Valued =
+        ["--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio"];
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? value = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+            }
+
+            if (Flags.Contains(name))
+            {
+                if (value != null) throw new CommandLineException($"{name} takes no value");
+                switch (name)
+                {
+                    case "--bench": o.Bench = true; break;
+                    case "--selftest": o.SelfTest = true; break;
+                    case "--version": o.ShowVersion = true; break;
+                    default: o.ShowHelp = true; break;
+                }
+                continue;
+            }
+
+            if (!Valued.Contains(name))
+                throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
+
+            if (value == null)
+            {
+                if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value");
+                value = args[++i];
+            }
+            if (value.Length == 0) throw new CommandLineException($"{name} needs a value");
+
+            switch (name)
+            {
+                case "--data-dir": o.DataDir = value; break;
+                case "--time-scale": o.TimeScale = ParseTimeScale(value); break;
+                case "--script": o.ScriptFile = value; break;
+                case "--shots": o.ShotsDir = value; break;
+                case "--scene": o.Scene = value; break;
+                case "--trace": o.TraceFile = value; break;
+                case "--seed": o.Seed = ParseSeed(value); break;
+                case "--lang": o.Language = ParseLanguage(value); break;
+                case "--export-audio": o.ExportAudioDir = value; break;
+            }
+        }
+
+        if (o.ShowHelp || o.ShowVersion) return o;
+        if (o.ShotsDir != null && o.ScriptFile == null) throw new CommandLineException("--shots needs --script");
+        if (o.Bench && o.ScriptFile != null) throw new CommandLineException("--bench and --script cannot run together");
+        if (o.Bench && o.SelfTest) throw new CommandLineException("--bench and --selftest cannot run together");
+        if (o.SelfTest && o.Scene != null) throw new CommandLineException("--selftest and --scene cannot run together");
+        return o;
+    }
+
+    private static double ParseTimeScale(string s)
+    {
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !double.IsFinite(x) || x <= 0)
+            throw new CommandLineException($"--time-scale needs a number above 0, not \"{s}\"");
+        return x;
+    }
+
+    private static int ParseSeed(string s)
+    {
+        if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw new CommandLineException($"--seed needs a whole number, not \"{s}\"");
+        return n;
+    }
+
+    private static string ParseLanguage(string s)
+    {
+        var lang = s.ToLowerInvariant();
+        if (lang is not ("ru" or "en")) throw new CommandLineException($"--lang is ru or en, not \"{s}\"");
+        return lang;
+    }
+
+    public static string HelpText(string defaultDataDir) => $"""
+        Nightvell: a guard in the security office of a derelict research ship, five nights.
+
+        Usage: Nightvell.Desktop [options]
+               dotnet run --project src/desktop -- [options]
+
+        Options:
+          --data-dir DIR      where the save store (store.json) lives
+                              (default: {defaultDataDir})
+          --time-scale X      game time runs X times as fast as real time
+          --script FILE       run an input script against the window, then quit with
+                              status 0, or 1 naming the line that failed
+          --shots DIR         where the script's shot command saves pictures (default: ./shots)
+          --scene NAME        start in that scene instead of the entry scene (for testing)
+          --trace FILE        write one JSON object a line for every event, each with "t"
+                              (game seconds since the start) and "event"
+          --seed N            seed every random generator from N, so that a run can be repeated
+          --lang ru|en        the language for this run only (nothing is stored)
+          --export-audio DIR  write every sound as a WAV file into DIR, then quit
+          --bench             time a bare frame and the office frame of "GameScene", uncapped,
+                              and print bare_frame_ms, office_frame_ms and office_vs_bare (medians)
+          --selftest          show the drawing self-test picture instead of the game
+          --version           print the version and quit
+          --help              print this help and quit
+
+        Script commands (one a line, # starts a comment; points are pixels of the 1920 x 1080 picture):
+          wait S                S seconds of game time
+          click X Y             press and release at a point
+          click-on PATH         press and release at the centre of the object at that scene path
+                                (on its button or collider; fails when there is none or it is not drawn)
+          press X Y             press at a point
+          release X Y           release at a point
+          move X Y              move the pointer
+          key NAME              press and release a key: Escape, F11, Enter, Space, Tab, Backspace,
+                                A ... Z, 0 ... 9, Left, Right, Up, Down
+          shot NAME             save the window's picture as DIR/NAME.png
+          until-scene NAME [S]  wait until NAME is the active scene; fail after S seconds of game
+                                time (600 if not given)
+
+        Controls: mouse; A / D doors; Space CCTV; Tab technical tablet; 1-9, 0 cameras;
+        Q / E previous / next camera; Esc back; F11 full screen.
+        """;
+}

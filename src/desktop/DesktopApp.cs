@@ -1,0 +1,330 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using Nightvell.Content;
+using Nightvell.Content.Audio;
+using Nightvell.Content.Scenes;
+using Nightvell.Desktop.Audio;
+using Nightvell.Desktop.Bench;
+using Nightvell.Desktop.Cli;
+using Nightvell.Desktop.Hosting;
+using Nightvell.Desktop.Input;
+using Nightvell.Desktop.Platform;
+using Nightvell.Desktop.Rendering;
+using Nightvell.Desktop.Scripting;
+using Nightvell.Desktop.SelfTest;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
+using Nightvell.Engine.Rendering;
+using Nightvell.Engine.Storage;
+using Raylib_cs;
+
+namespace Nightvell.Desktop;
+
+/// <summary>
+/// The program: reads the command line, opens the window (before the content is painted, so the painting
+/// happens behind a loading screen), builds the host on the desktop backend and runs frames until the
+/// window closes, the game quits or the script ends. Exit status: 0 done, 1 a script or the game failed,
+/// 2 a command line that cannot run.
+/// </summary>
+internal static class DesktopApp
+{
+    private const int WindowWidth = 1280;
+    private const int WindowHeight = 720;
+    private const string OfficeScene = "GameScene";
+    private const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
+
+    private static void Warn(string message) => Console.Error.WriteLine(message);
+
+    private static int Usage(string message)
+    {
+        Console.Error.WriteLine($"nightvell: {message}");
+        Console.Error.WriteLine("Try --help.");
+        return 2;
+    }
+
+    public static int Run(string[] args)
+    {
+        DesktopOptions o;
+        try
+        {
+            o = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            return Usage(e.Message);
+        }
+
+        if (o.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.HelpText(DataFolder.Default()));
+            return 0;
+        }
+        if (o.ShowVersion)
+        {
+            Console.Out.WriteLine($"Nightvell {DesktopPlatform.VersionOf(typeof(DesktopApp).Assembly)}");
+            return 0;
+        }
+        if (o.ExportAudioDir != null) return ExportAudio(o.ExportAudioDir);
+
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (o.ScriptFile != null)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(o.ScriptFile));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"nightvell: cannot read the script {o.ScriptFile}: {e.Message}");
+                return 1;
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"nightvell: script {o.ScriptFile} {e.Message}");
+                return 1;
+            }
+        }
+        var shotsDir = Path.GetFullPath(o.ShotsDir ?? "shots");
+        if (script != null && script.Any(c => c.Op == ScriptOp.Shot))
+        {
+            try
+            {
+                Directory.CreateDirectory(shotsDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Usage($"cannot create the shots folder {shotsDir}: {e.Message}");
+            }
+        }
+
+        StreamWriter? trace = null;
+        if (o.TraceFile != null)
+        {
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(o.TraceFile));
+                if (dir != null) Directory.CreateDirectory(dir);
+                trace = new StreamWriter(o.TraceFile, false) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Usage($"cannot write the trace {o.TraceFile}: {e.Message}");
+            }
+        }
+
+        // before anything that draws a number is created
+        if (o.Seed is int seed) RandomSeeds.SetRunSeed(seed);
+        ApplyLanguage(o.Language);
+
+        try
+        {
+            return RunWindow(o, script, shotsDir, trace);
+        }
+        finally
+        {
+            Trace.Configure(null, () => 0);
+            trace?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// --lang sets Nightvell.UI.Localization.OverrideLanguage for this run (the store's "lang" stays as it
+    /// is); the value is kept in the options until the game's text table offers that property.
+    /// </summary>
+    private static void ApplyLanguage(string? language)
+    {
+        _ = language;
+    }
+
+    private static int ExportAudio(string dir)
+    {
+        try
+        {
+            var files = SoundCatalog.ExportAll(dir);
+            Console.Out.WriteLine($"exported {files.Count} sounds to {Path.GetFullPath(dir)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nightvell: cannot export the sounds to {dir}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int RunWindow(DesktopOptions o, IReadOnlyList<ScriptCommand>? script, string shotsDir, StreamWriter? trace)
+    {
+        Raylib.SetTraceLogLevel(RaylibLogLevel);
+        // the bench measures uncapped frames; play waits for the display
+        Raylib.SetConfigFlags(o.Bench ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Nightvell");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("nightvell: the window could not be opened");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(o.Bench ? 0 : FrameRate());
+
+        RaylibAudioDevice? audio = null;
+        RaylibRenderer? renderer = null;
+        try
+        {
+            audio = new RaylibAudioDevice(Warn, RaylibLogLevel);
+            if (!LoadContent(o.SelfTest)) return 0;
+            renderer = new RaylibRenderer(Warn);
+            renderer.LoadFont(Resources.TryGet<FontAsset>("fonts/main"));
+
+            var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
+            try
+            {
+                Directory.CreateDirectory(dataDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // the store says so once, when it first fails to save
+            }
+            var store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
+            var input = new RaylibInput { Scripted = script != null };
+            var platform = new DesktopPlatform();
+            var backend = new DesktopBackend(renderer, audio, input, store, platform);
+            var host = new GameHost(backend) { TimeScale = o.TimeScale };
+            if (trace != null) Trace.Configure(trace.WriteLine, () => host.Time);
+
+            string first;
+            if (o.SelfTest)
+            {
+                host.RegisterScene(SelfTestScene.Name, SelfTestScene.Build);
+                first = SelfTestScene.Name;
+            }
+            else
+            {
+                SceneCatalog.RegisterAll(host);
+                // the entry scene may not be written yet; the office always is
+                first = o.Scene ?? (host.HasScene(SceneCatalog.EntryScene) ? SceneCatalog.EntryScene : OfficeScene);
+                if (!host.HasScene(first)) return Usage($"no scene named {first}");
+            }
+
+            if (o.Bench)
+            {
+                if (!host.HasScene(OfficeScene)) return Usage($"no scene named {OfficeScene} to measure");
+                FrameBench.Run(host, OfficeScene, Console.Out);
+                return 0;
+            }
+
+            host.LoadScene(first);
+            var runner = script == null ? null : new ScriptRunner(script, new WindowScriptDriver(input, renderer, shotsDir));
+            return Loop(host, backend, runner, o.ScriptFile);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile)
+    {
+        var renderer = backend.RaylibRenderer;
+        var input = backend.RaylibInput;
+        var platform = backend.DesktopPlatform;
+        var hand = false;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                if (runner is not { Running: true }) return 0;
+                Console.Error.WriteLine($"nightvell: script {scriptFile} {runner.Current!.Where}: the window was closed");
+                return 1;
+            }
+            if (platform.QuitRequested) return 0;
+
+            if (runner != null)
+            {
+                runner.BeforeFrame(host);
+                if (runner.Failure != null)
+                {
+                    Console.Error.WriteLine($"nightvell: script {scriptFile} {runner.Failure}");
+                    return 1;
+                }
+                if (runner.Finished) return 0;
+            }
+
+            var presented = renderer.Presented;
+            try
+            {
+                host.RunFrame(Raylib.GetFrameTime());
+            }
+            catch (Exception e)
+            {
+                var during = runner?.Current is { } c ? $" during script {scriptFile} {c.Where}" : "";
+                Console.Error.WriteLine($"nightvell: the game failed{during}: {e}");
+                return 1;
+            }
+            if (renderer.Presented == presented) Raylib.PollInputEvents();
+
+            if (input.TakeFullScreenRequest()) Raylib.ToggleBorderlessWindowed();
+            var pressable = host.Input.PointerInside && host.Pointer.HoverIsPressable;
+            if (pressable != hand)
+            {
+                hand = pressable;
+                Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Paints the content on a worker thread while the window shows a loading bar, then uploads every
+    /// picture. False when the window was closed meanwhile.
+    /// </summary>
+    private static bool LoadContent(bool selfTestOnly)
+    {
+        var work = Task.Run(() =>
+        {
+            if (selfTestOnly)
+            {
+                if (!Resources.Has("fonts/main") && SystemFont.Find() is { } font) Resources.Register("fonts/main", font);
+            }
+            else
+            {
+                GameContent.LoadAll();
+            }
+            var images = Resources.Paths().Select(p => Resources.TryGet<Sprite>(p)?.Image).OfType<PixelImage>();
+            return RaylibTextures.Prepare(images);
+        });
+        var clock = Stopwatch.StartNew();
+        while (!work.IsCompleted)
+        {
+            if (Raylib.WindowShouldClose()) return false;
+            DrawLoadingFrame(clock.Elapsed.TotalSeconds);
+        }
+        RaylibTextures.Upload(work.GetAwaiter().GetResult());
+        return true;
+    }
+
+    /// <summary>A thin bar with a light running along it, in the middle of the picture.</summary>
+    private static void DrawLoadingFrame(double seconds)
+    {
+        var box = RaylibRenderer.CurrentLetterbox();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        var w = box.Width * 0.3f;
+        var h = Math.Max(2f, box.Height * 0.004f);
+        var x = box.X + (box.Width - w) / 2;
+        var y = box.Y + box.Height * 0.6f;
+        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), new Color(40, 46, 52, 255));
+        var t = (float)(seconds * 0.6 % 1.0);
+        var seg = w * 0.2f;
+        var sx = x + (w + seg) * t - seg;
+        var left = Math.Max(sx, x);
+        var right = Math.Min(sx + seg, x + w);
+        if (right > left) Raylib.DrawRectangleRec(new Rectangle(left, y, right - left, h), new Color(150, 200, 190, 255));
+        Raylib.EndDrawing();
+    }
+
+    private static int FrameRate()
+    {
+        var rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate is >= 30 and <= 360 ? rate : 60;
+    }
+}

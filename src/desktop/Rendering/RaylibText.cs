@@ -1,0 +1,176 @@
+using System.Numerics;
+using System.Text;
+using Nightvell.Engine.Rendering;
+using Raylib_cs;
+
+namespace Nightvell.Desktop.Rendering;
+
+/// <summary>
+/// Draws text labels with the game's font: loaded once at a large size (so it scales down smoothly) with
+/// the Latin and Cyrillic letters and the typographic marks of the text table. A label is a block of
+/// lines centred on its point; with a width it wraps at word boundaries and aligns left, centred or
+/// right within that width. Layouts are kept between frames, so steady text costs no measuring.
+/// </summary>
+internal sealed unsafe class RaylibText : IDisposable
+{
+    private const int BaseSize = 96;
+    private const float LineHeight = 1.18f;
+    private const int MaxLayouts = 1024;
+
+    private readonly record struct LayoutKey(string Text, float Size, float Wrap);
+
+    private readonly Dictionary<LayoutKey, TextLayout> layouts = [];
+    private readonly HashSet<int> glyphs = [];
+    private readonly HashSet<int> reportedMissing = [];
+    private readonly Action<string> warn;
+    private readonly Font font;
+    private readonly bool ownFont;
+    private readonly float spacingPerPixel;
+
+    public RaylibText(FontAsset? asset, Action<string> warn)
+    {
+        this.warn = warn;
+        if (asset != null)
+        {
+            var codepoints = Codepoints();
+            font = Raylib.LoadFontFromMemory(".ttf", asset.Data, BaseSize, codepoints, codepoints.Length);
+            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            {
+                ownFont = true;
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                foreach (var c in codepoints) glyphs.Add(c);
+                return;
+            }
+            warn($"nightvell: the font {asset.Family} could not be loaded; drawing text with the built-in font");
+        }
+        else
+        {
+            warn("nightvell: no font registered at fonts/main; drawing text with the built-in font");
+        }
+        font = Raylib.GetFontDefault();
+        for (var c = 32; c < 127; c++) glyphs.Add(c);
+        spacingPerPixel = 0.1f;
+    }
+
+    /// <summary>Latin, Cyrillic, Latin-1 and the dashes, quotes, ellipsis, guillemets and number sign of the texts.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++) list.Add(c);
+        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        for (var c = 0x400; c <= 0x45F; c++) list.Add(c);
+        for (var c = 0x2010; c <= 0x2015; c++) list.Add(c);
+        for (var c = 0x2018; c <= 0x201F; c++) list.Add(c);
+        list.AddRange([0x2022, 0x2026, 0x2116, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2212]);
+        return [.. list];
+    }
+
+    public void Draw(in DrawCommand cmd)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0.5f || cmd.Color.A <= 0) return;
+        var size = cmd.FontSize;
+        var layout = Layout(cmd.Text, size, cmd.WrapWidth);
+        var lineHeight = size * LineHeight;
+        var blockHeight = lineHeight * (layout.Count - 1) + size;
+        var top = cmd.Y - blockHeight / 2;
+        var boxWidth = cmd.WrapWidth > 0 ? cmd.WrapWidth : 0;
+        var color = RaylibRenderer.ToColor(cmd.Color);
+        var spacing = size * spacingPerPixel;
+
+        for (var pass = cmd.Shadow ? 0 : 1; pass < 2; pass++)
+        {
+            for (var i = 0; i < layout.Count; i++)
+            {
+                var w = layout.Widths[i];
+                var x = cmd.Align switch
+                {
+                    TextAlign.Left => cmd.X - boxWidth / 2,
+                    TextAlign.Right => cmd.X + boxWidth / 2 - w,
+                    _ => cmd.X - w / 2,
+                };
+                var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+                if (pass == 0) DrawShadow(layout.Line(i), pos, size, spacing, cmd.Color.A);
+                else Raylib.DrawTextEx(font, layout.Line(i), pos, size, spacing, color);
+            }
+        }
+    }
+
+    /// <summary>A soft dark halo: the text in translucent black at a ring of small offsets, and a drop below.</summary>
+    private void DrawShadow(sbyte* line, Vector2 pos, float size, float spacing, float alpha)
+    {
+        var d = Math.Max(1f, size * 0.045f);
+        var ring = new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * 70));
+        for (var k = 0; k < 8; k++)
+        {
+            var (sin, cos) = MathF.SinCos(k * MathF.PI / 4);
+            Raylib.DrawTextEx(font, line, pos + new Vector2(cos * d, sin * d), size, spacing, ring);
+        }
+        Raylib.DrawTextEx(font, line, pos + new Vector2(d * 0.5f, d * 1.2f), size, spacing,
+            new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * 120)));
+    }
+
+    private TextLayout Layout(string text, float size, float wrap)
+    {
+        var key = new LayoutKey(text, size, wrap);
+        if (layouts.TryGetValue(key, out var layout)) return layout;
+        if (layouts.Count >= MaxLayouts)
+        {
+            foreach (var l in layouts.Values) l.Dispose();
+            layouts.Clear();
+        }
+        CheckGlyphs(text);
+        var lines = new List<string>();
+        var widths = new List<float>();
+        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
+        {
+            if (wrap <= 0)
+            {
+                lines.Add(paragraph);
+                widths.Add(Measure(paragraph, size));
+                continue;
+            }
+            var current = new StringBuilder();
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Measure(candidate, size) > wrap)
+                {
+                    var done = current.ToString();
+                    lines.Add(done);
+                    widths.Add(Measure(done, size));
+                    current.Clear().Append(word);
+                }
+                else
+                {
+                    current.Clear().Append(candidate);
+                }
+            }
+            var last = current.ToString();
+            lines.Add(last);
+            widths.Add(Measure(last, size));
+        }
+        layout = new TextLayout(lines, widths);
+        layouts[key] = layout;
+        return layout;
+    }
+
+    private float Measure(string s, float size) => s.Length == 0 ? 0 : Raylib.MeasureTextEx(font, s, size, size * spacingPerPixel).X;
+
+    private void CheckGlyphs(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var c = rune.Value;
+            if (c < 32 || glyphs.Contains(c) || !reportedMissing.Add(c)) continue;
+            warn($"nightvell: the text font has no glyph for U+{c:X4} ('{rune}'); it shows as '?'");
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var l in layouts.Values) l.Dispose();
+        layouts.Clear();
+        if (ownFont) Raylib.UnloadFont(font);
+    }
+}

@@ -1,0 +1,55 @@
+using Nightvell.Engine.Rendering;
+using Raylib_cs;
+
+namespace Nightvell.Desktop.Rendering;
+
+/// <summary>Uploads each picture once, bilinear, and remembers the texture on the picture itself.</summary>
+internal static unsafe class RaylibTextures
+{
+    public static Texture2D Get(PixelImage image)
+    {
+        if (image.BackendHandle is GpuTexture t) return t.Texture;
+        return Upload(image, AlphaBleed.Apply(image.Rgba, image.Width, image.Height) ?? image.Rgba);
+    }
+
+    /// <summary>
+    /// The pixels to upload for every picture not yet on the GPU, worked out in parallel; safe off the
+    /// window's thread, so the loading screen keeps moving.
+    /// </summary>
+    public static (PixelImage Image, byte[] Rgba)[] Prepare(IEnumerable<PixelImage> images)
+    {
+        var pending = images.Where(i => i.BackendHandle is not GpuTexture).Distinct().ToArray();
+        var prepared = new (PixelImage, byte[])[pending.Length];
+        Parallel.For(0, pending.Length, i =>
+            prepared[i] = (pending[i], AlphaBleed.Apply(pending[i].Rgba, pending[i].Width, pending[i].Height) ?? pending[i].Rgba));
+        return prepared;
+    }
+
+    /// <summary>Uploads prepared pictures, so no frame of play stalls on a first upload. On the window's thread.</summary>
+    public static void Upload((PixelImage Image, byte[] Rgba)[] prepared)
+    {
+        foreach (var (image, rgba) in prepared)
+            if (image.BackendHandle is not GpuTexture) Upload(image, rgba);
+    }
+
+    private static Texture2D Upload(PixelImage image, byte[] rgba)
+    {
+        Texture2D texture;
+        fixed (byte* p = rgba)
+        {
+            var img = new Image
+            {
+                Data = p,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        image.BackendHandle = new GpuTexture(texture);
+        return texture;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+using Nightvell.Engine.Input;
+
+namespace Nightvell.Desktop.Scripting;
+
+/// <summary>
+/// Reads an input script: one command a line, "#" starts a comment, blank lines skipped. The whole script
+/// is read before it runs, so a typo on the last line fails at once instead of after a night of waiting.
+/// </summary>
+internal static class ScriptParser
+{
+    public const double DefaultSceneLimit = 600;
+
+    public static IReadOnlyList<ScriptCommand> Parse(string script)
+    {
+        var result = new List<ScriptCommand>();
+        var lines = script.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var text = lines[i];
+            var hash = text.IndexOf('#');
+            if (hash >= 0) text = text[..hash];
+            text = text.Trim();
+            if (text.Length == 0) continue;
+            result.Add(ParseLine(i + 1, text));
+        }
+        return result;
+    }
+
+    private static ScriptCommand ParseLine(int line, string text)
+    {
+        var space = text.IndexOfAny([' ', '\t']);
+        var word = space < 0 ? text : text[..space];
+        var rest = space < 0 ? "" : text[(space + 1)..].Trim();
+        var args = rest.Length == 0 ? [] : rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+
+        ScriptException Bad(string reason) => new(line, text, reason);
+
+        void Count(int min, int max, string usage)
+        {
+            if (args.Length < min || args.Length > max) throw Bad($"usage: {usage}");
+        }
+
+        float Coord(int i)
+        {
+            if (!float.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                throw Bad($"\"{args[i]}\" is not a number");
+            return v;
+        }
+
+        double Seconds(int i, bool zeroAllowed)
+        {
+            if (!double.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v)
+                || v < 0 || (!zeroAllowed && v == 0))
+                throw Bad($"\"{args[i]}\" is not a number of seconds");
+            return v;
+        }
+
+        ScriptCommand Point(ScriptOp op, string usage)
+        {
+            Count(2, 2, usage);
+            return new ScriptCommand(line, text, op) { X = Coord(0), Y = Coord(1) };
+        }
+
+        switch (word)
+        {
+            case "wait":
+                Count(1, 1, "wait S");
+                return new ScriptCommand(line, text, ScriptOp.Wait) { Seconds = Seconds(0, true) };
+            case "click": return Point(ScriptOp.Click, "click X Y");
+            case "press": return Point(ScriptOp.Press, "press X Y");
+            case "release": return Point(ScriptOp.Release, "release X Y");
+            case "move": return Point(ScriptOp.Move, "move X Y");
+            case "click-on":
+                if (rest.Length == 0) throw Bad("usage: click-on PATH");
+                return new ScriptCommand(line, text, ScriptOp.ClickOn) { Name = rest };
+            case "key":
+                Count(1, 1, "key NAME");
+                return new ScriptCommand(line, text, ScriptOp.Key)
+                {
+                    Key = ParseKey(args[0]) ?? throw Bad($"no key named \"{args[0]}\""),
+                };
+            case "shot":
+                Count(1, 1, "shot NAME");
+                if (!IsShotName(args[0])) throw Bad($"\"{args[0]}\" is not a plain file name (letters, digits, '-', '_', '.')");
+                return new ScriptCommand(line, text, ScriptOp.Shot) { Name = args[0] };
+            case "until-scene":
+                Count(1, 2, "until-scene NAME [S]");
+                return new ScriptCommand(line, text, ScriptOp.UntilScene)
+                {
+                    Name = args[0],
+                    Seconds = args.Length == 2 ? Seconds(1, false) : DefaultSceneLimit,
+                };
+            default:
+                throw Bad($"unknown command \"{word}\"");
+        }
+    }
+
+    /// <summary>A key by its name in <see cref="Key"/>; the digits are "0" to "9".</summary>
+    public static Key? ParseKey(string name)
+    {
+        if (name.Length == 1 && name[0] is >= '0' and <= '9') return Key.D0 + (name[0] - '0');
+        if (name.Equals("Esc", StringComparison.OrdinalIgnoreCase)) return Key.Escape;
+        // Enum.TryParse would also take "7" or "-1" as a raw value
+        if (!char.IsLetter(name[0])) return null;
+        return Enum.TryParse<Key>(name, true, out var key) && Enum.IsDefined(key) ? key : null;
+    }
+
+    /// <summary>Shot names become file names inside the shots folder, so nothing may climb out of it.</summary>
+    public static bool IsShotName(string name) =>
+        name.Length is > 0 and <= 100 && name[0] != '.'
+        && name.All(c => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '-' or '_' or '.');
+}

@@ -1,0 +1,117 @@
+using Nightvell.Engine.Core;
+
+namespace Nightvell.Desktop.Scripting;
+
+/// <summary>
+/// Plays a script against a running host, one step before each frame. Commands that take no time run in the
+/// same frame as the one before; a click is a press frame and a release frame; click-on adds a frame
+/// that only moves the pointer there first, so hover and press arrive as a player's would; a shot saves
+/// the next frame's picture. Waits count game time, so they shrink with the time scale.
+/// </summary>
+internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptDriver driver)
+{
+    private int index;
+    private int phase;
+    private double deadline;
+    private bool down;
+    private float targetX, targetY;
+
+    public bool Finished => Failure == null && index >= commands.Count;
+    public string? Failure { get; private set; }
+    public bool Running => Failure == null && index < commands.Count;
+
+    /// <summary>The command being run, for messages about a fault that arrives mid-command.</summary>
+    public ScriptCommand? Current => index < commands.Count ? commands[index] : null;
+
+    public void BeforeFrame(GameHost host)
+    {
+        while (Running)
+        {
+            if (!Step(commands[index], host)) return;
+            index++;
+            phase = 0;
+        }
+    }
+
+    private void Pointer(float px, float py, bool isDown)
+    {
+        down = isDown;
+        driver.SetPointer(px, py, isDown);
+    }
+
+    private bool Fail(ScriptCommand c, string reason)
+    {
+        Failure = $"{c.Where}: {reason}";
+        return false;
+    }
+
+    /// <summary>True when the command is done and the next one may start this frame.</summary>
+    private bool Step(ScriptCommand c, GameHost host)
+    {
+        switch (c.Op)
+        {
+            case ScriptOp.Wait:
+                if (phase++ == 0) deadline = host.Time + c.Seconds;
+                return host.Time >= deadline - 1e-9;
+
+            case ScriptOp.UntilScene:
+                if (phase++ == 0)
+                {
+                    if (!host.HasScene(c.Name)) return Fail(c, $"no scene named {c.Name}");
+                    deadline = host.Time + c.Seconds;
+                }
+                if (host.ActiveSceneName == c.Name) return true;
+                if (host.Time >= deadline)
+                    return Fail(c, $"{c.Name} was not active after {c.Seconds:0.###} s of game time (active: {Named(host.ActiveSceneName)})");
+                return false;
+
+            case ScriptOp.Click:
+                switch (phase++)
+                {
+                    case 0: Pointer(c.X, c.Y, true); return false;
+                    case 1: Pointer(c.X, c.Y, false); return false;
+                    default: return true;
+                }
+
+            case ScriptOp.ClickOn:
+                switch (phase++)
+                {
+                    case 0:
+                        if (host.ActiveScene is not { } scene) return Fail(c, "no scene is active");
+                        if (!ObjectLocator.TryLocate(scene, c.Name, out var p, out var error)) return Fail(c, error);
+                        targetX = p.X;
+                        targetY = p.Y;
+                        Pointer(targetX, targetY, false);
+                        return false;
+                    case 1: Pointer(targetX, targetY, true); return false;
+                    case 2: Pointer(targetX, targetY, false); return false;
+                    default: return true;
+                }
+
+            case ScriptOp.Press:
+            case ScriptOp.Release:
+            case ScriptOp.Move:
+                if (phase++ > 0) return true;
+                Pointer(c.X, c.Y, c.Op == ScriptOp.Press || (c.Op == ScriptOp.Move && down));
+                return false;
+
+            case ScriptOp.Key:
+                if (phase++ > 0) return true;
+                driver.TapKey(c.Key);
+                return false;
+
+            case ScriptOp.Shot:
+                if (phase++ == 0)
+                {
+                    driver.RequestShot(c.Name);
+                    return false;
+                }
+                return driver.ShotError() is not { } shotError || Fail(c, shotError);
+
+            default:
+                return Fail(c, "cannot run this command");
+        }
+    }
+
+    private static string Named(string scene) => scene.Length == 0 ? "none" : scene;
+}

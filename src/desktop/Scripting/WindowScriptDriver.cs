@@ -1,0 +1,31 @@
+using Nightvell.Desktop.Input;
+using Nightvell.Desktop.Rendering;
+using Nightvell.Engine.Input;
+
+namespace Nightvell.Desktop.Scripting;
+
+/// <summary>A script's hands on the real window: the pointer and keys through the input, shots through the renderer.</summary>
+internal sealed class WindowScriptDriver(RaylibInput input, RaylibRenderer renderer, string shotsDir) : IScriptDriver
+{
+    private string? requested;
+
+    public void SetPointer(float x, float y, bool down) => input.SetScriptPointer(x, y, down);
+
+    public void TapKey(Key key) => input.TapScriptKey(key);
+
+    public void RequestShot(string name)
+    {
+        requested = Path.Combine(shotsDir, name + ".png");
+        renderer.PendingShot = requested;
+    }
+
+    public string? ShotError()
+    {
+        if (requested == null) return "no shot was asked for";
+        if (renderer.PendingShot != null) return "no frame was drawn to take the shot from";
+        var error = renderer.LastShotError;
+        if (error == null && !File.Exists(requested)) error = $"{requested} was not written";
+        requested = null;
+        return error;
+    }
+}

@@ -1,1 +1,0 @@
-namespace Nightvell; public static class Placeholder {}

@@ -1,0 +1,176 @@
+using Nightvell.Content.Art.Ship;
+using SkiaSharp;
+
+namespace Nightvell.Content.Art.Monsters;
+
+/// <summary>
+/// What the guard sees from the desk: a monster just past a door (the doorway's size, mostly dark, the
+/// eyes catching the light) and things in the vent above the desk.
+/// </summary>
+internal static class OfficeViews
+{
+    private const int W = MonsterArt.DoorW, H = MonsterArt.DoorH;
+
+    public static IEnumerable<PictureSpec> Pictures()
+    {
+        yield return Door("Brask", "right", BraskRight);
+        yield return Door("Dravo", "left", DravoLeft);
+        yield return Door("Ombrel", "left", OmbrelLeft);
+        yield return Door("Vix", "left", (c, r) => VixDoor(c, r, false));
+        yield return Door("Vix", "right", (c, r) => VixDoor(c, r, true));
+        yield return Vent("monsters/Pellik/vent", PellikVent);
+        yield return Vent("monsters/Vix/vent-left", (c, r) => VixVent(c, r, false));
+        yield return Vent("monsters/Vix/vent-right", (c, r) => VixVent(c, r, true));
+    }
+
+    private static PictureSpec Door(string name, string side, Action<SKCanvas, Random> paint)
+    {
+        string path = $"monsters/{name}/office-{side}";
+        return new PictureSpec(path, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint));
+    }
+
+    private static PictureSpec Vent(string path, Action<SKCanvas, Random> paint) =>
+        new(path, () => Painter.Paint(path, MonsterArt.VentW, MonsterArt.VentH, Painter.SeedOf(path), paint));
+
+    /// <summary>Draws a body and sinks it into the dark, lighter towards a point where the office light falls.</summary>
+    private static void InTheDark(SKCanvas c, float lx, float ly, float dark, Action body)
+    {
+        var bounds = new SKRect(0, 0, W, H);
+        c.SaveLayer();
+        body();
+        Figure.Darken(c, bounds, Px.RadAt(lx, ly, H * 0.9f,
+            [Px.A(Px.Rgb(6, 8, 10), dark * 0.55f), Px.A(Px.Rgb(4, 5, 6), dark * 0.9f), Px.A(SKColors.Black, dark)], [0, 0.45f, 1]));
+        c.Restore();
+    }
+
+    private static void BraskRight(SKCanvas c, Random rng)
+    {
+        float s = 360;
+        var feet = new SKPoint(190, 960);
+        InTheDark(c, 60, 300, 0.9f, () => Figure.At(c, feet, s, () => Brask.Front(c, new Random(5), 0)));
+        // the one eye, burning behind the glass
+        Figure.At(c, feet, s, () =>
+        {
+            var dim = new Random(5);
+            _ = dim;
+            float x = Brask.EyeX, y = Brask.EyeY;
+            Px.Glow(c, x, y, 0.3f, Brask.Eye, 0.6f);
+            Px.Oval(c, new SKRect(x - 0.045f, y - 0.03f, x + 0.045f, y + 0.03f), Brask.Eye);
+            Px.Dot(c, x, y, 0.014f, Px.Rgb(30, 10, 0));
+            Px.Dot(c, x - 0.012f, y - 0.01f, 0.007f, SKColors.White);
+            Px.Cracks(c, rng, x + 0.12f, y - 0.05f, 5, 0.22f, Px.A(Px.Rgb(255, 200, 120), 0.25f), 0.004f);
+        });
+    }
+
+    private static void OmbrelLeft(SKCanvas c, Random rng)
+    {
+        float s = 330;
+        var feet = new SKPoint(150, 800);
+        InTheDark(c, 250, 200, 0.95f, () => Figure.At(c, feet, s, () => Ombrel.Draw(c, new Random(9), Ombrel.Pose.Stand)));
+        // fingers curled round the door frame, nearer, caught by the office light
+        var hand = new Random(3);
+        Figure.At(c, new SKPoint(W - 10, 380), 330, () =>
+        {
+            Figure.Fingers(c, Px.Rgb(40, 44, 48), new SKPoint(-0.2f, 0), -10, 40, 0.32f, 0.022f, 4, 0.28f, hand);
+        });
+        Figure.At(c, feet, s, () =>
+        {
+            c.Scale(1.08f, 1.22f);
+            c.Translate(0, -2.02f);
+            c.RotateDegrees(6);
+            Ombrel.Eyes(c, 0.16f, 1.2f);
+        });
+        _ = rng;
+    }
+
+    private static void DravoLeft(SKCanvas c, Random rng)
+    {
+        // clinging to the frame at head height, head turned sideways, fingers round the edge
+        InTheDark(c, 240, 330, 0.85f, () =>
+        {
+            var r = new Random(4);
+            Figure.At(c, new SKPoint(120, 620), 330, () =>
+            {
+                Figure.Limb(c, Px.Mul(Dravo.Skin, 0.7f), [new(-0.4f, -1.2f), new(0.1f, -1.0f), new(0.55f, -0.75f)], [0.14f, 0.1f, 0.07f]);
+                Figure.Limb(c, Px.Mul(Dravo.Skin, 0.6f), [new(-0.3f, -0.6f), new(0.3f, -0.35f), new(0.6f, -0.1f)], [0.13f, 0.09f, 0.06f]);
+                Dravo.Hand(c, new SKPoint(0.55f, -0.75f), -20, 0.32f, 0.03f, r, 0.5f);
+                Dravo.Hand(c, new SKPoint(0.6f, -0.1f), 10, 0.3f, 0.03f, r, 0.45f);
+                Dravo.Head(c, 0.15f, -0.92f, 0.3f, -70, r, 0.9f, 0.8f);
+            });
+        });
+        // the eyes keep their milky shine in the dark
+        var er = new Random(4);
+        Figure.At(c, new SKPoint(120, 620), 330, () =>
+        {
+            c.Translate(0.15f, -0.92f);
+            c.RotateDegrees(-70);
+            foreach (var (x, y, rr) in new[] { (-0.42f, -0.05f, 0.16f), (0.36f, -0.12f, 0.15f), (-0.08f, -0.4f, 0.12f), (0.05f, 0.16f, 0.09f) })
+                Px.Glow(c, x * 0.3f, y * 0.3f, rr * 0.3f * 3, Px.Rgb(200, 230, 220), 0.35f);
+        });
+        _ = er;
+        _ = rng;
+    }
+
+    private static void VixDoor(SKCanvas c, Random rng, bool right)
+    {
+        var pose = Vix.Slouch(new Random(right ? 11 : 12));
+        pose = pose with { Tilt = right ? 34 : -22, Head = new SKPoint(right ? 0.05f : 0.2f, -1.86f) };
+        var feet = new SKPoint(right ? 175 : 150, 790);
+        float s = 340;
+        InTheDark(c, right ? 30 : 300, 170, 0.9f, () => Figure.At(c, feet, s, () => Vix.Draw(c, new Random(2), pose, 0.5f)));
+        // only the glint of the eyes and the pale hint of the grin stay
+        Figure.At(c, feet, s, () =>
+        {
+            c.Scale(1f, 1.12f);
+            c.Translate(pose.Head.X, pose.Head.Y);
+            c.RotateDegrees(pose.Tilt);
+            c.Scale(1f, 1f / 1.12f);
+            foreach (float sx in new[] { -1f, 1f })
+            {
+                float ex = sx * 0.12f * 0.42f, ey = -0.12f * 0.25f;
+                Figure.EyeGlow(c, ex + 0.0075f, ey - 0.0045f, 0.007f, Px.Rgb(255, 235, 210), 5);
+            }
+        });
+        _ = rng;
+    }
+
+    private static void PellikVent(SKCanvas c, Random rng)
+    {
+        var hole = new SKRect(0, 0, MonsterArt.VentW, MonsterArt.VentH);
+        Pellik.GlowIn(c, rng, hole, 1f);
+        for (int i = 0; i < 4; i++)
+        {
+            var a = new SKPoint(Px.R(rng, 40, 300), Px.R(rng, 20, 110));
+            Px.Arc(c, rng, a, new SKPoint(a.X + Px.R(rng, -90, 90), a.Y + Px.R(rng, -40, 40)), Pellik.Light, 1.4f, 14, 10, 1f);
+        }
+    }
+
+    private static void VixVent(SKCanvas c, Random rng, bool right)
+    {
+        // crawling through the duct on elbows and knees, the mask turned to the grille
+        float s = 150;
+        var at = new SKPoint(right ? 230 : 110, 122);
+        InTheDark(c, at.X, 40, 0.8f, () => Figure.At(c, at, s, () =>
+        {
+            var limb = Vix.Limb;
+            Figure.Limb(c, Vix.Coat, [new(-0.05f, -0.35f), new(0.75f, -0.3f)], [0.3f, 0.26f], 0.15f);
+            Figure.Limb(c, limb, [new(0.7f, -0.3f), new(1.0f, -0.55f), new(1.3f, -0.05f)], [0.08f, 0.06f, 0.05f]);
+            Figure.Limb(c, limb, [new(0.65f, -0.25f), new(0.85f, -0.02f), new(1.25f, 0)], [0.08f, 0.06f, 0.05f]);
+            Figure.Limb(c, limb, [new(0.05f, -0.42f), new(-0.2f, -0.15f), new(-0.45f, -0.02f)], [0.07f, 0.055f, 0.04f]);
+            Figure.Limb(c, limb, [new(0.1f, -0.4f), new(0.3f, -0.08f), new(0.0f, 0)], [0.07f, 0.055f, 0.04f]);
+            Figure.Fingers(c, Px.Rgb(160, 150, 130), new SKPoint(-0.45f, -0.02f), 175, 40, 0.15f, 0.02f, 4, -0.1f, rng);
+            c.Save();
+            c.Translate(-0.12f, -0.55f);
+            c.RotateDegrees(-14);
+            Vix.Face(c, rng, 0.15f, 0.2f, 0.6f);
+            c.Restore();
+        }, mirror: right));
+        Figure.At(c, at, s, () =>
+        {
+            c.Translate(-0.12f, -0.55f);
+            c.RotateDegrees(-14);
+            foreach (float sx in new[] { -1f, 1f })
+                Figure.EyeGlow(c, sx * 0.15f * 0.42f + 0.2f * 0.15f * 0.45f, -0.04f, 0.008f, Px.Rgb(255, 235, 210), 5);
+        }, mirror: right);
+    }
+}

@@ -1,0 +1,79 @@
+using Nightvell.Content.Art.Kit;
+using SkiaSharp;
+
+namespace Nightvell.Content.Art.Office;
+
+/// <summary>Every picture of the office view, each painted at the size it is shown on the 1920 x 1080 screen.</summary>
+public static class OfficeArt
+{
+    public static IEnumerable<PictureSpec> Pictures()
+    {
+        yield return Full("office/background", OfficeRoom.Background);
+        yield return At("office/doorway-left", OfficeLayout.DoorwayLeft, (c, r) => OfficeRoom.Corridor(c, r, left: true));
+        yield return At("office/doorway-right", OfficeLayout.DoorwayRight, (c, r) => OfficeRoom.Corridor(c, r, left: false));
+        yield return At("office/door-left", OfficeLayout.DoorLeft, (c, r) => DoorArt.Door(c, r, left: true));
+        yield return At("office/door-right", OfficeLayout.DoorRight, (c, r) => DoorArt.Door(c, r, left: false));
+        foreach (var side in new[] { "left", "right" })
+            foreach (var lit in new[] { true, false })
+                yield return At($"office/door-button-{side}-{(lit ? "on" : "off")}",
+                    side == "left" ? OfficeLayout.DoorButtonLeft : OfficeLayout.DoorButtonRight,
+                    (c, r) => DoorArt.Button(c, r, side == "left", lit));
+
+        yield return At("office/office-button-on", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.On));
+        yield return At("office/office-button-off", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Off));
+        yield return At("office/office-button-broken", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Broken));
+
+        yield return At("office/lamp-on", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.On));
+        yield return At("office/lamp-off", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.Off));
+        yield return At("office/lamp-alert", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.Alert));
+        yield return Full("office/lamp-light", (c, r) => OfficeRoom.LampLight(c, r, Palette.Rgb(0xCFE3EC), 1f));
+        yield return Full("office/lamp-light-alert", (c, r) => OfficeRoom.LampLight(c, r, Palette.Rgb(0xFF2A1E), 1.25f));
+
+        yield return At("office/fan-body", OfficeLayout.FanBody, DeskArt.FanBody);
+        yield return At("office/fan-blades", OfficeLayout.FanBlades, DeskArt.FanBlades);
+
+        yield return At("office/battery-icon", OfficeLayout.Battery, (c, r) => HudArt.Battery(c, r, lit: true));
+        yield return At("office/battery-icon-dark", OfficeLayout.Battery, (c, r) => HudArt.Battery(c, r, lit: false));
+        yield return At("office/clock-on", OfficeLayout.Clock, (c, r) => HudArt.Clock(c, r, lit: true));
+        yield return At("office/clock-off", OfficeLayout.Clock, (c, r) => HudArt.Clock(c, r, lit: false));
+        for (int hour = 0; hour <= 6; hour++)
+        {
+            var h = hour;
+            yield return At($"office/hour-{h}", OfficeLayout.ClockHour, (c, r) => HudArt.Hour(c, r, h));
+        }
+
+        yield return At("office/panel", OfficeLayout.Panel, HudArt.Panel);
+        yield return At("office/cctv-button-on", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, true));
+        yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false));
+        yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true));
+        yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false));
+
+        yield return At("office/plan-lit", OfficeLayout.Plan, (c, r) => WallArt.Plan(c, r, lit: true));
+        yield return At("office/plan-dark", OfficeLayout.Plan, (c, r) => WallArt.Plan(c, r, lit: false));
+        yield return At("office/poster-0", OfficeLayout.Poster, (c, r) => WallArt.Poster(c, r, glitched: false));
+        yield return At("office/poster-1", OfficeLayout.Poster, (c, r) => WallArt.Poster(c, r, glitched: true));
+        yield return At("office/porthole", OfficeLayout.Porthole, WallArt.Porthole);
+        yield return At("office/earth", OfficeLayout.Earth, (c, r) => WallArt.Earth(c, r, OfficeLayout.Earth.Width));
+        yield return At("office/toy", OfficeLayout.Toy, DeskArt.Toy);
+        yield return At("office/speaker-off", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: false));
+        yield return At("office/speaker-on", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: true));
+        yield return At("office/vent", OfficeLayout.Vent, WallArt.Vent);
+
+        yield return Full("office/vignette", (c, _) => OfficeRoom.Vignette(c));
+        yield return Full("office/darkness", OfficeRoom.Darkness);
+        for (int i = 0; i < 3; i++)
+        {
+            var k = i;
+            yield return At($"office/silhouette-{k}", OfficeLayout.SilhouetteLeft, (c, r) => Silhouettes.Figure(c, r, k));
+        }
+        yield return At("april/toy-hat", OfficeLayout.ToyHat, DeskArt.PartyHat);
+    }
+
+    static PictureSpec Full(string path, Action<SKCanvas, Random> draw) => At(path, OfficeLayout.Screen, draw);
+
+    static PictureSpec At(string path, ScreenRect slot, Action<SKCanvas, Random> draw)
+    {
+        var (w, h) = slot.PixelSize;
+        return Sprite.Of(path, w, h, draw);
+    }
+}

@@ -1,0 +1,44 @@
+using Nightvell.Content.Art.Kit;
+
+namespace Nightvell.Content.Art.Ui;
+
+/// <summary>Every picture of the menus and screens around the nights, each at its on-screen size.</summary>
+public static class UiArt
+{
+    public static IEnumerable<PictureSpec> Pictures()
+    {
+        yield return Sprite.Of("ui/menu-background", 1920, 1080, SpaceScenes.Menu);
+        yield return Sprite.Of("ui/button", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Normal));
+        yield return Sprite.Of("ui/button-hover", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Hover));
+        yield return Sprite.Of("ui/button-pressed", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Pressed));
+        yield return Sprite.Of("ui/panel", 1200, 820, UiPlates.Panel);
+        yield return Sprite.Of("ui/card-background", 1920, 1080, SpaceScenes.Card);
+        yield return Sprite.Of("ui/plus", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus));
+        yield return Sprite.Of("ui/minus", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus));
+        yield return Sprite.Of("ui/back", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Back));
+
+        for (int i = 0; i < Emblems.Meanings.Length; i++)
+        {
+            var k = i;
+            yield return Sprite.Of($"achievements/ai-{k}", 160, 160, (c, r) => Emblems.Emblem(c, r, k));
+        }
+
+        foreach (var name in MonsterLooks.Names)
+            yield return Sprite.Of($"custom/portrait-{name}", 200, 200, (c, r) => Portraits.Portrait(c, r, name));
+        yield return Sprite.Of("custom/portrait-SabotageGenerator", 200, 200, Portraits.Sabotage);
+        foreach (var name in MonsterLooks.Names)
+            yield return Sprite.Of($"cards/{name}", 700, 900, (c, r) => Portraits.Card(c, r, name));
+
+        yield return Sprite.Of("conclusion/background", 1920, 1080, SpaceScenes.Dawn);
+        yield return Sprite.Of("app/icon", 64, 64, UiPlates.AppIcon);
+
+        for (int k = 0; k < 2; k++)
+        {
+            var kind = k;
+            yield return Sprite.Of($"particles/winter-{kind}", 48, 48, (c, r) => Particles.Snowflake(c, r, kind));
+            yield return Sprite.Of($"particles/autumn-{kind}", 48, 48, (c, r) => Particles.Leaf(c, r, kind));
+            yield return Sprite.Of($"particles/spring-{kind}", 48, 48, (c, r) => Particles.Petal(c, r, kind));
+            yield return Sprite.Of($"particles/summer-{kind}", 48, 48, (c, r) => Particles.Mote(c, r, kind));
+        }
+    }
+}

@@ -1,0 +1,53 @@
+using Nightvell.Content.Scenes.Menu;
+using Nightvell.Engine.Audio;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Rendering;
+using Nightvell.UI;
+
+namespace Nightvell.Content.Scenes;
+
+/// <summary>Builds "MonsterDescriptionScene": the card of the monster that has just killed the player, and continue.</summary>
+public static class MonsterDescriptionSceneBuilder
+{
+    public const string Name = "MonsterDescriptionScene";
+
+    public static void Build(Scene scene)
+    {
+        UiKit.Camera(scene, ColorF.Hex("#070203"));
+        var background = scene.CreateObject("Background");
+        background.Add<SpriteRenderer>(r =>
+        {
+            r.Sprite = UiKit.Pic(MenuArt.CardBackground);
+            r.Color = ColorF.Hex("#b07070");
+        });
+
+        var controllerObject = scene.CreateObject("MonsterDescription");
+        var controller = controllerObject.Add<MonsterDescriptionSceneController>();
+        controllerObject.Add<AudioSource>(a =>
+        {
+            a.Clip = UiKit.Sound("loop/menu-drone");
+            a.Loop = true;
+            a.Volume = 0.5f;
+            a.PlayOnStart = true;
+        });
+        var click = UiKit.ClickSource(controllerObject);
+
+        var card = scene.CreateObject("MonsterCard");
+        var picture = scene.CreateObject("Picture", card);
+        UiKit.Place(picture, 520, 540);
+        var renderer = picture.Add<SpriteRenderer>(r => r.SortingOrder = 5);
+
+        var canvas = UiKit.Canvas(scene, card, 10);
+        var name = UiKit.Label(scene, "Name", canvas.Object, 96, UiKit.Blood);
+        UiKit.Place(name.Object, 1340, 230);
+        var description = UiKit.Label(scene, "Description", canvas.Object, 34, UiKit.Pale, 860);
+        UiKit.Place(description.Object, 1340, 540);
+        var continueButton = UiKit.Button(scene, "ContinueButton", canvas.Object, click);
+        UiKit.Place(continueButton.Object, 1340, 920);
+        continueButton.OnClick.AddListener(controller.NextScene);
+
+        Sprite?[] images = [.. new[] { MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO }
+            .Select(n => UiKit.Pic(MenuArt.Card(n)))];
+        card.Add<MonsterCard>(m => m.Setup(name, description, continueButton.Object.GetComponent<TextLabel>()!, renderer, images));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+using Nightvell.Engine.Audio;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Rendering;
+using Nightvell.Progress;
+using ScreenMap = Nightvell.Engine.Rendering.Screen;
+
+namespace Nightvell.Content.Scenes.Menu;
+
+/// <summary>The achievements panel: the eleven achievements in a grid of four columns, and back.</summary>
+internal sealed class AchievementsPanelPart
+{
+    private const int COUNT = 11;
+    private const int COLUMNS = 4;
+    private const float CELL_W = 430;
+    private const float CELL_H = 236;
+    private const float COLUMN_STEP = 446;
+    private const float FIRST_ROW_Y = 268;
+    private const float ROW_STEP = 256;
+
+    public required Canvas Canvas { get; init; }
+    public required UIButton BackButton { get; init; }
+
+    public static AchievementsPanelPart Build(Scene scene, AudioSource click)
+    {
+        var root = scene.CreateObject("AchievementsPanel");
+        var list = root.Add<AchievementList>();
+        var canvas = UiKit.Canvas(scene, root, 20);
+        var c = canvas.Object;
+
+        var backdrop = UiKit.Image(scene, "Backdrop", c, UiKit.Pic(MenuArt.Panel), 1860, 1040, blocksPointer: true);
+        UiKit.Place(backdrop.Object, 960, 540);
+
+        var reached = 0;
+        for (var n = 0; n < COUNT; n++)
+            if (DataStorage.GetAchievementStatus(n)) reached++;
+        var counter = UiKit.Label(scene, "Counter", c, 44, UiKit.Teal);
+        counter.Text = reached.ToString(CultureInfo.InvariantCulture) + " / " + COUNT.ToString(CultureInfo.InvariantCulture);
+        UiKit.Place(counter.Object, 960, 92);
+
+        var items = scene.CreateObject("Items", c);
+        var template = ItemTemplate(scene, c);
+        list.Setup(template, items, ItemPosition);
+
+        var back = UiKit.Button(scene, "BackButton", c, click);
+        UiKit.Place(back.Object, 960, 1000);
+
+        return new AchievementsPanelPart { Canvas = canvas, BackButton = back };
+    }
+
+    /// <summary>Rows of four; the last row of three is centred.</summary>
+    internal static Vector3 ItemPosition(int n)
+    {
+        var row = n / COLUMNS;
+        var column = n % COLUMNS;
+        var inRow = Math.Min(COLUMNS, COUNT - row * COLUMNS);
+        var x = 960 + (column - (inRow - 1) / 2f) * COLUMN_STEP;
+        return ScreenMap.At(x, FIRST_ROW_Y + row * ROW_STEP);
+    }
+
+    private static SceneObject ItemTemplate(Scene scene, SceneObject parent)
+    {
+        var o = scene.CreateObject("ItemTemplate", parent);
+        o.SetActive(false);
+        var item = o.Add<AchievementItem>();
+        var panel = UiKit.Pic(MenuArt.Panel);
+        var frame = UiKit.Image(scene, "Frame", o, panel, CELL_W, CELL_H);
+        var icon = UiKit.Image(scene, "Icon", o, null, 136, 136);
+        icon.Transform.LocalPosition = UiKit.Offset(-128, 0);
+        var name = UiKit.Label(scene, "Name", o, 28, UiKit.Pale, 240);
+        name.Transform.LocalPosition = UiKit.Offset(74, -66);
+        var description = UiKit.Label(scene, "Description", o, 21, ColorF.Hex("#b8c8cc"), 240);
+        description.Transform.LocalPosition = UiKit.Offset(74, 24);
+        // own frame pictures when they are painted; the panel plate until then
+        var reachedFrame = UiKit.Pic(MenuArt.FrameReached) ?? panel;
+        var openFrame = UiKit.Pic(MenuArt.FrameOpen) ?? panel;
+        item.Setup(icon, frame, reachedFrame, openFrame, name, description);
+        return o;
+    }
+}

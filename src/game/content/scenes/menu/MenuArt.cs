@@ -1,0 +1,26 @@
+using System.Globalization;
+
+namespace Nightvell.Content.Scenes.Menu;
+
+/// <summary>The paths of the pictures the menu-side scenes show.</summary>
+internal static class MenuArt
+{
+    public const string MenuBackground = "ui/menu-background";
+    public const string CardBackground = "ui/card-background";
+    public const string Button = "ui/button";
+    public const string ButtonHover = "ui/button-hover";
+    public const string ButtonPressed = "ui/button-pressed";
+    public const string Panel = "ui/panel";
+    public const string Plus = "ui/plus";
+    public const string Minus = "ui/minus";
+    public const string Back = "ui/back";
+    public const string FrameReached = "ui/frame-reached";
+    public const string FrameOpen = "ui/frame-open";
+    public const string ConclusionBackground = "conclusion/background";
+
+    public static string Achievement(int n) => "achievements/ai-" + n.ToString(CultureInfo.InvariantCulture);
+
+    public static string Portrait(string systemName) => "custom/portrait-" + systemName;
+
+    public static string Card(string monster) => "cards/" + monster;
+}

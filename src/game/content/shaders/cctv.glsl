@@ -1,0 +1,53 @@
+#version 330
+
+// The security camera look, drawn with each picture of the feed: a green-grey tint, scan lines that
+// crawl slowly, a dark vignette at the edges, a little rolling brightness and fine grain.
+
+in vec2 fragTexCoord;
+in vec4 fragColor;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+
+uniform float time;      // seconds
+uniform float noise;     // grain strength, 0..1
+uniform float tint;      // how far towards the green-grey monochrome, 0..1
+uniform float scan;      // scan line depth, 0..1
+uniform float lines;     // scan lines over the picture's height
+uniform float vignette;  // edge darkening, 0..1
+
+out vec4 finalColor;
+
+float hash(vec2 p)
+{
+    p = fract(p * vec2(443.897, 441.423));
+    p += dot(p, p.yx + 19.19);
+    return fract((p.x + p.y) * p.x);
+}
+
+void main()
+{
+    vec2 uv = fragTexCoord;
+    vec4 texel = texture(texture0, uv) * fragColor * colDiffuse;
+
+    float grey = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
+    vec3 mono = grey * vec3(0.78, 1.0, 0.80);
+    vec3 rgb = mix(texel.rgb, mono, clamp(tint, 0.0, 1.0));
+
+    float n = max(lines, 1.0);
+    float band = 0.5 + 0.5 * sin((uv.y * n + time * 1.5) * 6.2831853);
+    rgb *= 1.0 - clamp(scan, 0.0, 1.0) * band;
+
+    // a slow bright bar rolling down the picture, as a badly synced camera shows
+    float roll = fract(uv.y - time * 0.08);
+    rgb *= 1.0 + 0.06 * smoothstep(0.0, 0.04, roll) * (1.0 - smoothstep(0.04, 0.12, roll));
+
+    vec2 d = uv - 0.5;
+    float edge = clamp(1.0 - dot(d, d) * 2.6, 0.0, 1.0);
+    rgb *= mix(1.0, edge, clamp(vignette, 0.0, 1.0));
+
+    float g = hash(floor(uv * vec2(640.0, 360.0)) + fract(time * 13.0) * 97.0) - 0.5;
+    rgb += g * clamp(noise, 0.0, 1.0) * 0.35;
+
+    finalColor = vec4(clamp(rgb, 0.0, 1.0), texel.a);
+}

@@ -1,0 +1,113 @@
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
+using Nightvell.Engine.Input;
+using Nightvell.Progress;
+using Nightvell.UI;
+
+namespace Nightvell.Core;
+
+/// <summary>
+/// Ends the night: the clock's end becomes a win, a monster's kill a defeat; only the first of them counts.
+/// Remembers a power outage, raises the achievements that depend on how the night ended, records the
+/// killers, and leaves for the transition card. The back key leaves for the menu and records nothing.
+/// </summary>
+public sealed class App : SceneComponent
+{
+    private const float WIN_QUIT_DELAY = 3f;
+    private const int ALL_KILLERS = 31;
+
+    public SceneEvent OnWin = new();
+    public SceneEvent OnEnergyOutageDefeat = new();
+    public SceneEvent OnDeathByAMonster = new();
+    public SceneEventInt OnAchievement = new();
+
+    private bool isActionExecuted;
+    private long startFrame = -1;
+
+    /// <summary>Whether a win or a defeat has begun this night.</summary>
+    internal bool IsActionExecuted => isActionExecuted;
+
+    protected override void SceneStart()
+    {
+        isActionExecuted = false;
+        DataStorage.IsEnergyOutageDefeat = false;
+        startFrame = Host.FrameCount;
+    }
+
+    protected override void FrameUpdate()
+    {
+        // a press is an edge, and the frame that loaded the night ignores it, so the Esc that left a
+        // menu or a card never also leaves the night
+        if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
+        if (Host.Input.WasKeyPressed(Key.Escape)) QuitToMenu();
+    }
+
+    public void EnergyOutageDefeat()
+    {
+        if (Trace.Enabled) Trace.Event("outage");
+        OnEnergyOutageDefeat.Invoke();
+        DataStorage.IsEnergyOutageDefeat = true;
+    }
+
+    public void Win()
+    {
+        if (isActionExecuted) return;
+        isActionExecuted = true;
+        if (Trace.Enabled) Trace.Event("win");
+
+        OnWin.Invoke();
+        DataStorage.TransitionSceneTitle = Localization.GetText("game-win");
+        DataStorage.TransitionNextScene = "MenuScene";
+
+        var controller = DataStorage.gameEndController;
+        var story = controller is DefaultGameEndController;
+        var wonNight = story ? DataStorage.Night : 0;
+        if (DataStorage.IsEnergyOutageDefeat) OnAchievement.Invoke(AchievementCode.ENERGY_EATER);
+        if (story && wonNight == 1) OnAchievement.Invoke(AchievementCode.NIGHTMARE_BEGINNING);
+        if (story && wonNight == 5) OnAchievement.Invoke(AchievementCode.FIVE_NIGHTS);
+
+        controller.OnGameWin();
+
+        // The whole story without a defeat: the fifth night has just been won (the story keeps the night
+        // at 5 after it) and no story night was lost since the last new game.
+        if (story && wonNight == 5 && DataStorage.Night == 5 && DataStorage.CleanGame)
+            OnAchievement.Invoke(AchievementCode.LUCK_OR_SKILL);
+
+        if (DataStorage.IsEnergyOutageDefeat) OnAchievement.Invoke(AchievementCode.SECOND_CHANCE);
+        Schedule(nameof(Quit), WIN_QUIT_DELAY);
+    }
+
+    /// <summary>A monster has killed the player; the scene is left <paramref name="timeToQuit"/> seconds later.</summary>
+    public void KilledDefeat(float timeToQuit)
+    {
+        if (isActionExecuted) return;
+        isActionExecuted = true;
+        if (Trace.Enabled) Trace.Event("defeat", "killer", DataStorage.Killer);
+
+        DataStorage.TransitionSceneTitle = Localization.GetText("game-defeat");
+        DataStorage.gameEndController.OnGameDefeat();
+        OnDeathByAMonster.Invoke();
+        if (DataStorage.IsEnergyOutageDefeat) OnAchievement.Invoke(AchievementCode.ENERGY_EATER);
+
+        var killers = DataStorage.Killers | KillerBit(DataStorage.Killer);
+        DataStorage.Killers = killers;
+        if (killers == ALL_KILLERS) OnAchievement.Invoke(AchievementCode.SEEN_EVERYTHING);
+
+        Schedule(nameof(Quit), timeToQuit);
+    }
+
+    /// <summary>The killers-mask bit of a monster name; none for any other text.</summary>
+    internal static int KillerBit(string killer) => killer switch
+    {
+        MonsterInfo.BRASK => 1,
+        MonsterInfo.OMBREL => 2,
+        MonsterInfo.PELLIK => 4,
+        MonsterInfo.VIX => 8,
+        MonsterInfo.DRAVO => 16,
+        _ => 0,
+    };
+
+    public void Quit() => LoadScene("TransitionScene");
+
+    public void QuitToMenu() => LoadScene("MenuScene");
+}

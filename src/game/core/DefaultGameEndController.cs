@@ -1,0 +1,31 @@
+using Nightvell.Progress;
+
+namespace Nightvell.Core;
+
+/// <summary>
+/// The story: a win advances the stored night, the fifth win unlocks the custom night and leads to the
+/// ending (the night stays 5); a defeat keeps the night, spoils the clean-story record and shows the
+/// killer, or the menu when the power had run out.
+/// </summary>
+public sealed class DefaultGameEndController : IGameEndController
+{
+    public void OnGameWin()
+    {
+        var night = DataStorage.Night;
+        if (night <= 4)
+        {
+            DataStorage.Night = night + 1;
+        }
+        else if (night == 5)
+        {
+            DataStorage.CustomNight = true;
+            DataStorage.TransitionNextScene = "ConclusionScene";
+        }
+    }
+
+    public void OnGameDefeat()
+    {
+        DataStorage.TransitionNextScene = DataStorage.IsEnergyOutageDefeat ? "MenuScene" : "MonsterDescriptionScene";
+        DataStorage.CleanGame = false;
+    }
+}

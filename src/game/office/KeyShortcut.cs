@@ -1,0 +1,46 @@
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Input;
+using Nightvell.Engine.Rendering;
+
+namespace Nightvell.Office;
+
+/// <summary>
+/// Presses its object when its key is pressed, as a click would: only when a click at the object's centre
+/// would reach it (hidden, switched-off or covered things ignore the key), and through the same pointer
+/// calls, so the object's own rules (blocked, broken) apply.
+/// </summary>
+public sealed class KeyShortcut : SceneComponent
+{
+    private Key key;
+
+    public Key Key => key;
+
+    internal void Setup(Key shortcut) => key = shortcut;
+
+    protected override void FrameUpdate()
+    {
+        if (Host.Input.WasKeyPressed(key)) Press(Object);
+    }
+
+    /// <summary>Clicks the object if a click at its centre would land on it; false otherwise.</summary>
+    public static bool Press(SceneObject target)
+    {
+        if (!IsReachable(target)) return false;
+        target.Scene.Host.Pointer.SimulateClick(target);
+        return true;
+    }
+
+    public static bool IsReachable(SceneObject target)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return false;
+        var collider = target.GetComponent<BoxCollider>();
+        if (collider == null || !collider.IsActiveAndEnabled) return false;
+        var scene = target.Scene;
+        var camera = scene.FindComponent<Camera>();
+        var cameraPosition = camera != null
+            ? new System.Numerics.Vector2(camera.Transform.Position.X, camera.Transform.Position.Y)
+            : System.Numerics.Vector2.Zero;
+        var picture = Screen.ToPicture(collider.WorldCenter, cameraPosition, camera?.OrthographicSize ?? 5f);
+        return scene.Host.Pointer.HitTest(scene, picture.X, picture.Y) == target;
+    }
+}

@@ -1,0 +1,78 @@
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
+using Nightvell.Progress;
+
+namespace Nightvell.Ship;
+
+/// <summary>
+/// Walks toward his door and, in the upper engine, presses the button that charges Pellik unless the
+/// camera catches him there on a second watched tick.
+/// </summary>
+public class OmbrelMonster : Monster
+{
+    private bool readyPressButton = true;
+    private int cameraVisibleDelay = 1;
+
+    /// <summary>Ombrel pressed the button.</summary>
+    public SceneEvent OnButtonPressed = new();
+
+    internal bool ReadyPressButton => readyPressButton;
+    internal int CameraVisibleDelay => cameraVisibleDelay;
+
+    private bool MonsterIsReadyToPressButton() =>
+        readyPressButton && room != null && room.Id == RoomInfo.ROOM_ENGINE_RIGHT;
+
+    public override void ProcessTick()
+    {
+        if (level <= 0) return;
+        CountDown();
+        if (MonsterIsReadyToPressButton() && room!.IsViewedByCamera)
+        {
+            if (cameraVisibleDelay <= 0) CancelPressButton();
+            else cameraVisibleDelay--;
+        }
+        if (room == null || movementDelay <= 0 || officeMovementDelay <= 0 || patience <= 0)
+        {
+            Action();
+            UpdateStats();
+        }
+    }
+
+    private void CancelPressButton()
+    {
+        var here = room!;
+        here.RemoveMonster(this);
+        readyPressButton = false;
+        here.AddMonster(this);
+        Trace.Event("cancel", "monster", Name);
+        UpdateStats();
+    }
+
+    public override void Action()
+    {
+        if (MonsterIsReadyToPressButton())
+        {
+            Trace.Event("press", "monster", Name);
+            OnButtonPressed.Invoke();
+        }
+        base.Action();
+    }
+
+    public override void ChangeRoom(Room newRoom)
+    {
+        room?.RemoveMonster(this);
+        MoveTo(newRoom);
+        readyPressButton = true;
+        newRoom.AddMonster(this);
+    }
+
+    public override void UpdateStats()
+    {
+        base.UpdateStats();
+        cameraVisibleDelay = 1;
+    }
+
+    public override MonsterView GetMonsterView(int roomId) => views[roomId][readyPressButton ? 0 : 1];
+
+    protected override void BeforeKillPlayer() => DataStorage.Killer = "Ombrel";
+}

@@ -1,0 +1,68 @@
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
+using Nightvell.Progress;
+
+namespace Nightvell.Ship;
+
+/// <summary>
+/// The restless one: wanders the whole ship, may dance once a night in storage when Brask is not about,
+/// and between the doors faces the side he came from.
+/// </summary>
+public class VixMonster : Monster
+{
+    private const int DANCE_TICKS = 73;
+
+    private int lastRoomId = -1;
+    private bool isDance;
+    private bool isDanceBefore;
+
+    /// <summary>Vix starts to dance.</summary>
+    public SceneEvent OnDance = new();
+
+    /// <summary>The dancing picture was shown or hidden.</summary>
+    public SceneEvent OnCaughtDancing = new();
+
+    internal int LastRoomId => lastRoomId;
+    internal bool IsDance => isDance;
+    internal bool IsDanceBefore => isDanceBefore;
+
+    /// <summary>Makes the dance draw; a fresh generator each time unless a test fixes it.</summary>
+    internal Func<Random> DanceGenerator { get; set; } = RandomSeeds.NewGenerator;
+
+    public override void ChangeRoom(Room newRoom)
+    {
+        if (room != null) lastRoomId = room.Id;
+        if (newRoom.Id == RoomInfo.ROOM_STORAGE && !isDanceBefore && DataStorage.LevelProvider.GetLevel("Brask") <= 0
+            && DanceGenerator().Next(0, 5) == 0)
+        {
+            isDance = true;
+            isDanceBefore = true;
+            Trace.Event("dance", "monster", Name);
+            OnDance.Invoke();
+            base.ChangeRoom(newRoom);
+            return;
+        }
+        base.ChangeRoom(newRoom);
+        isDance = false;
+    }
+
+    public override void UpdateStats()
+    {
+        base.UpdateStats();
+        if (isDance) movementDelay = DANCE_TICKS;
+    }
+
+    public override MonsterView GetMonsterView(int roomId)
+    {
+        if (roomId == RoomInfo.ROOM_STORAGE && isDance)
+        {
+            OnCaughtDancing.Invoke();
+            return views[roomId][1];
+        }
+        if (roomId == RoomInfo.ROOM_OFFICE_MIDDLE)
+            return views[roomId][lastRoomId == RoomInfo.ROOM_OFFICE_RIGHT ? 0 : 1];
+        return base.GetMonsterView(roomId);
+    }
+
+    protected override void BeforeKillPlayer() => DataStorage.Killer = "Vix";
+}

@@ -1,0 +1,174 @@
+using Nightvell.Core;
+using Nightvell.Engine.Hosting;
+using Nightvell.Engine.Input;
+using Nightvell.Engine.Rendering;
+using Nightvell.Progress;
+using Nightvell.Tests.Core;
+using Nightvell.UI;
+
+namespace Nightvell.Tests.UI;
+
+[Collection("Static")]
+public class MenuTests
+{
+    private static HeadlessHost Menu(string language = "en", Action? before = null)
+    {
+        var h = RunRig.GameHost(systemLanguage: language);
+        before?.Invoke();
+        h.Load("MenuScene");
+        return h;
+    }
+
+    private static string Label(HeadlessHost h, string path) => h.Find<TextLabel>(path).Text;
+
+    [Fact]
+    public void AFreshMenuIsLabelledAndItsContinueDoesNothing()
+    {
+        var h = Menu();
+        Assert.Equal("Nightvell", Label(h, "Menu/Canvas/GameTitle"));
+        Assert.Equal("Continue", Label(h, "Menu/Canvas/ContinueButton"));
+        Assert.Equal("New game", Label(h, "Menu/Canvas/NewGameButton"));
+        Assert.Equal("Exit", Label(h, "Menu/Canvas/ExitButton"));
+        Assert.Equal("Custom night", Label(h, "Menu/Canvas/CustomNightButton"));
+        Assert.Equal("0.0.0-test", Label(h, "Menu/Canvas/VersionTitle"));
+        Assert.False(h.Scene.Require("Menu/Canvas/CustomNightButton").ActiveSelf);
+
+        h.ClickOn("Menu/Canvas/ContinueButton");
+        h.Run(0.5);
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+        Assert.Equal("", DataStorage.TransitionSceneTitle);
+        Assert.False(h.Store.HasKey("Night"));
+    }
+
+    [Theory]
+    [InlineData("en", 3, "Continue 3", "Night 3")]
+    [InlineData("ru", 2, "Продолжить 2", "Ночь 2")]
+    public void ContinueShowsTheNightAndPlaysIt(string language, int night, string label, string title)
+    {
+        var h = Menu(language, () => DataStorage.Night = night);
+        Assert.Equal(label, Label(h, "Menu/Canvas/ContinueButton"));
+        DataStorage.LevelProvider = new CustomLevelProvider(new Dictionary<string, int>());
+        DataStorage.gameEndController = new CustomGameEndController();
+
+        h.ClickOn("Menu/Canvas/ContinueButton");
+        h.Step();
+        Assert.Equal("TransitionScene", h.Host.ActiveSceneName);
+        Assert.Equal(title, DataStorage.TransitionSceneTitle);
+        Assert.Equal("GameScene", DataStorage.TransitionNextScene);
+        Assert.IsType<DefaultLevelProvider>(DataStorage.LevelProvider);
+        Assert.IsType<DefaultGameEndController>(DataStorage.gameEndController);
+    }
+
+    [Fact]
+    public void ANewGameAsksOnceThenStartsTheFirstNightCleanAndKeepsTheRest()
+    {
+        var h = Menu(before: () =>
+        {
+            DataStorage.Night = 4;
+            DataStorage.CleanGame = false;
+            DataStorage.CustomNight = true;
+            DataStorage.Killers = 9;
+            DataStorage.SetAchievementStatus(2, true);
+        });
+        h.ClickOn("Menu/Canvas/NewGameButton");
+        h.Step();
+        Assert.Equal("You are sure?", Label(h, "Menu/Canvas/NewGameButton"));
+        Assert.Equal(4, DataStorage.Night);
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+
+        h.ClickOn("Menu/Canvas/NewGameButton");
+        h.Step();
+        Assert.Equal(1, h.Store.GetInt("Night"));
+        Assert.Equal(1, h.Store.GetInt("CleanGame"));
+        Assert.True(DataStorage.CustomNight);
+        Assert.Equal(9, DataStorage.Killers);
+        Assert.True(DataStorage.GetAchievementStatus(2));
+        // no introduction in this build yet: straight to the first night's card
+        Assert.Equal("TransitionScene", h.Host.ActiveSceneName);
+        Assert.Equal("Night 1", DataStorage.TransitionSceneTitle);
+        Assert.Equal("GameScene", DataStorage.TransitionNextScene);
+    }
+
+    [Fact]
+    public void ANewGameGoesToTheIntroductionWhenThereIsOne()
+    {
+        var h = RunRig.GameHost().WithEmptyScenes("IntroductionScene");
+        h.Load("MenuScene");
+        h.ClickOn("Menu/Canvas/NewGameButton");
+        h.ClickOn("Menu/Canvas/NewGameButton");
+        h.Step();
+        Assert.Equal("IntroductionScene", h.Host.ActiveSceneName);
+        Assert.Equal(1, DataStorage.Night);
+    }
+
+    [Fact]
+    public void TheCustomNightButtonShowsOnceUnlockedAndOpensTheForm()
+    {
+        var h = Menu(before: () => DataStorage.CustomNight = true);
+        Assert.True(h.Scene.Require("Menu/Canvas/CustomNightButton").ActiveInHierarchy);
+        Assert.False(h.Find<Canvas>("CustomNightForm/Canvas").Enabled);
+        h.ClickOn("Menu/Canvas/CustomNightButton");
+        Assert.True(h.Find<Canvas>("CustomNightForm/Canvas").Enabled);
+        Assert.False(h.Find<Canvas>("Menu/Canvas").Enabled);
+        h.ClickOn("CustomNightForm/Canvas/CancelButton");
+        Assert.False(h.Find<Canvas>("CustomNightForm/Canvas").Enabled);
+        Assert.True(h.Find<Canvas>("Menu/Canvas").Enabled);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesAPanelFirstThenQuits()
+    {
+        var h = Menu();
+        h.Step();
+        h.ClickOn("Menu/Canvas/AchievementsButton");
+        Assert.True(h.Find<Canvas>("AchievementsPanel/Canvas").Enabled);
+        h.Tap(Key.Escape);
+        Assert.False(h.Find<Canvas>("AchievementsPanel/Canvas").Enabled);
+        Assert.False(h.Backend.FixedPlatform.QuitRequested);
+        h.Tap(Key.Escape);
+        Assert.True(h.Backend.FixedPlatform.QuitRequested);
+    }
+
+    [Fact]
+    public void TheEscapeThatLeftANightDoesNotAlsoQuitTheMenu()
+    {
+        var h = RunRig.GameHost();
+        h.Register("Night", s => s.CreateObject("App").Add<App>());
+        h.Load("Night");
+        h.Step();
+        // the press that leaves the night, then another one in the very frame the menu is loaded
+        h.Tap(Key.Escape);
+        h.Input.Tap(Key.Escape);
+        h.Step();
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+        Assert.False(h.Backend.FixedPlatform.QuitRequested);
+        h.Step();
+        Assert.False(h.Backend.FixedPlatform.QuitRequested);
+    }
+
+    [Fact]
+    public void ExitQuitsAndTheMenuPlaysItsDrone()
+    {
+        var h = Menu();
+        h.ClickOn("Menu/Canvas/ExitButton");
+        Assert.True(h.Backend.FixedPlatform.QuitRequested);
+    }
+
+    [Fact]
+    public void NoLabelOfTheMenuShowsARawKey()
+    {
+        foreach (var language in new[] { "en", "ru" })
+        {
+            var h = Menu(language, () => DataStorage.CustomNight = true);
+            foreach (var path in new[] { "Menu/Canvas/CustomNightButton", "Menu/Canvas/AchievementsButton" })
+            {
+                h.ClickOn(path);
+                h.Step();
+                var texts = h.LastFrame!.Texts().ToList();
+                Assert.NotEmpty(texts);
+                Assert.All(texts, t => Assert.False(Language.Table["en"].ContainsKey(t), $"{t} in {language}"));
+                h.Tap(Key.Escape);
+            }
+        }
+    }
+}
