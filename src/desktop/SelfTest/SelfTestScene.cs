@@ -99,6 +99,9 @@ internal static class SelfTestScene
         var uiButton = button.Add<UIButton>();
         var buttonCounter = button.Add<SelfTestCounter>(c => { c.Label = buttonLabel; c.Caption = "button"; });
         uiButton.OnClick.AddListener(buttonCounter.Add);
+        var audioLabel = Label(scene, canvasObject, "Sound", "", 960, 1000, 28, TextAlign.Center, 0, true);
+        var audio = scene.CreateObject("Audio").Add<SelfTestAudio>(a => a.Label = audioLabel);
+        uiButton.OnClick.AddListener(audio.Beep);
         Label(scene, button, "Caption", "Нажми / Press", 700, 820, 34, TextAlign.Center, 0, false);
 
         var boxLabel = Label(scene, canvasObject, "BoxCount", "", 1220, 900, 32, TextAlign.Center, 0, true);

@@ -91,7 +91,7 @@ public sealed class SceneRenderer
     private void Walk(SceneObject o, Canvas? canvas, bool canvasHidden, long canvasKey)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
-        var order = dfs++;
+        var objectOrder = dfs++;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -106,6 +106,8 @@ public sealed class SceneRenderer
         {
             var comp = comps[i];
             if (comp.IsDestroyed) continue;
+            // the sort is not stable: things drawn by one object keep their component order by key
+            var order = (long)objectOrder * 256 + Math.Min(i, 255);
             switch (comp)
             {
                 case SpriteRenderer sr when sr.Enabled && sr.Sprite != null:
@@ -150,7 +152,7 @@ public sealed class SceneRenderer
 
     private float DepthKey(Vector3 p) => ortho ? 0 : -Vector3.Transform(p, camInverse).Z;
 
-    private void AddSprite(SpriteRenderer sr, int order)
+    private void AddSprite(SpriteRenderer sr, long order)
     {
         var sprite = sr.Sprite!;
         var t = sr.Transform;
@@ -190,7 +192,7 @@ public sealed class SceneRenderer
         };
     }
 
-    private void AddParticles(ParticleSystem ps, int order)
+    private void AddParticles(ParticleSystem ps, long order)
     {
         if (ps.Sprite == null) return;
         var baseSize = ps.Sprite.WorldSize;
@@ -214,7 +216,7 @@ public sealed class SceneRenderer
         }
     }
 
-    private void AddWorldText(TextLabel t, int order)
+    private void AddWorldText(TextLabel t, long order)
     {
         var pos = t.Transform.Position;
         if (!Project(pos, out var x, out var y, out var ppu)) return;
@@ -253,7 +255,7 @@ public sealed class SceneRenderer
         if (!Project(p, out x, out y, out ppu)) { x = y = -10000; }
     }
 
-    private void AddText(TextLabel t, Canvas canvas, long canvasKey, int order)
+    private void AddText(TextLabel t, Canvas canvas, long canvasKey, long order)
     {
         CanvasPoint(canvas, t.Transform.Position, out var x, out var y, out var ppu);
         ref var item = ref NextUi();
@@ -262,7 +264,7 @@ public sealed class SceneRenderer
         item.Command = TextCommand(t, x, y, ppu);
     }
 
-    private void AddImage(UIImage img, Canvas canvas, long canvasKey, int order)
+    private void AddImage(UIImage img, Canvas canvas, long canvasKey, long order)
     {
         CanvasPoint(canvas, img.Transform.Position, out var x, out var y, out var ppu);
         var size = img.WorldSize;

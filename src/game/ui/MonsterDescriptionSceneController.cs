@@ -1,5 +1,6 @@
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Input;
+using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
 
 namespace Nightvell.UI;
@@ -8,10 +9,23 @@ namespace Nightvell.UI;
 public sealed class MonsterDescriptionSceneController : SceneComponent
 {
     private long startFrame = -1;
+    private Canvas? cardCanvas;
+    private SpriteRenderer? cardPicture;
+
+    /// <summary>What the card draws, hidden when the scene is only passed through.</summary>
+    internal void Setup(Canvas canvas, SpriteRenderer picture)
+    {
+        cardCanvas = canvas;
+        cardPicture = picture;
+    }
 
     protected override void Create()
     {
-        if (DataStorage.Killer.Length == 0 || DataStorage.IsEnergyOutageDefeat) NextScene();
+        if (DataStorage.Killer.Length > 0 && !DataStorage.IsEnergyOutageDefeat) return;
+        // the card still runs its steps (and forgets the killer) but must not flash up for a frame
+        if (cardCanvas != null) cardCanvas.Enabled = false;
+        if (cardPicture != null) cardPicture.Enabled = false;
+        NextScene();
     }
 
     protected override void SceneStart() => startFrame = Host.FrameCount;

@@ -147,7 +147,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void ExitQuitsAndTheMenuPlaysItsDrone()
+    public void ExitQuits()
     {
         var h = Menu();
         h.ClickOn("Menu/Canvas/ExitButton");
@@ -169,6 +169,34 @@ public class MenuTests
                 Assert.All(texts, t => Assert.False(Language.Table["en"].ContainsKey(t), $"{t} in {language}"));
                 h.Tap(Key.Escape);
             }
+        }
+    }
+}
+
+[Collection("Static")]
+public class MenuDrawingTests
+{
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ru", true)]
+    public void EveryButtonLabelIsDrawnOverItsPlate(string language, bool customNight)
+    {
+        Nightvell.Content.GameContent.LoadAll();
+        var h = RunRig.GameHost(systemLanguage: language);
+        if (customNight) DataStorage.CustomNight = true;
+        h.Load("MenuScene");
+        h.Step();
+        var items = h.LastFrame!.Items.ToArray();
+        var buttons = h.Scene.Require("Menu/Canvas").Children.Where(c => c.ActiveSelf && c.GetComponent<UIButton>() != null).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            var text = b.GetComponent<TextLabel>()!.Text;
+            var t = Array.FindIndex(items, i => i.Kind == DrawKind.Text && i.Text == text);
+            Assert.True(t >= 0, text);
+            var plate = Array.FindIndex(items, i => i.Kind == DrawKind.Sprite && i.Image?.Name.StartsWith("ui/button") == true
+                && Math.Abs(i.X - items[t].X) < 1 && Math.Abs(i.Y - items[t].Y) < 1);
+            Assert.True(plate >= 0 && plate < t, $"{text}: plate {plate}, label {t}");
         }
     }
 }

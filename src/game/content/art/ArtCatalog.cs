@@ -6,6 +6,7 @@ public static class ArtCatalog
     /// <summary>The picture sets; each returns its pictures in a stable order.</summary>
     public static IEnumerable<PictureSpec> All() =>
         Office.OfficeArt.Pictures()
+            .Concat(Ui.UiArt.Pictures())
             .Concat(Ship.ShipArt.Pictures())
             .Concat(Monsters.MonsterArt.Pictures());
 }

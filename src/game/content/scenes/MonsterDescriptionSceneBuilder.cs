@@ -49,5 +49,6 @@ public static class MonsterDescriptionSceneBuilder
         Sprite?[] images = [.. new[] { MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO }
             .Select(n => UiKit.Pic(MenuArt.Card(n)))];
         card.Add<MonsterCard>(m => m.Setup(name, description, continueButton.Object.GetComponent<TextLabel>()!, renderer, images));
+        controller.Setup(canvas, renderer);
     }
 }

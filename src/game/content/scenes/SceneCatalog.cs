@@ -14,6 +14,7 @@ public static class SceneCatalog
         host.RegisterScene(TransitionSceneBuilder.Name, TransitionSceneBuilder.Build);
         host.RegisterScene(ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build);
         host.RegisterScene(MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build);
+        host.RegisterScene(IntroductionSceneBuilder.Name, IntroductionSceneBuilder.Build);
         // further scenes are registered here as their builders are written
     }
 }

@@ -16,9 +16,9 @@ public static class ArtPreview
 {
     public sealed record Painted(string Path, PixelImage Image, double Milliseconds);
 
-    public static List<Painted> PaintAll(IEnumerable<PictureSpec> specs)
+    public static List<Painted> PaintAll(IEnumerable<PictureSpec> pictures)
     {
-        var list = specs.ToList();
+        var list = pictures.ToList();
         var result = new Painted[list.Count];
         Parallel.For(0, list.Count, i =>
         {

@@ -8,18 +8,18 @@ namespace Nightvell.Tests.Content.Art;
 
 public class OfficeArtTests
 {
-    static List<PictureSpec> AllSpecs() => OfficeArt.Pictures().Concat(UiArt.Pictures()).ToList();
+    static List<PictureSpec> AllPictures() => OfficeArt.Pictures().Concat(UiArt.Pictures()).ToList();
 
     [Fact]
     public void Every_picture_paints_something_with_detail()
     {
-        var specs = AllSpecs();
+        var pictures = AllPictures();
         var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.ForEach(specs, spec =>
+        Parallel.ForEach(pictures, picture =>
         {
-            var image = spec.Paint();
+            var image = picture.Paint();
             var fault = Fault(image);
-            if (fault is not null) problems.Add($"{spec.Path}: {fault}");
+            if (fault is not null) problems.Add($"{picture.Path}: {fault}");
         });
         Assert.True(problems.IsEmpty, string.Join("\n", problems.OrderBy(p => p)));
     }
@@ -27,7 +27,7 @@ public class OfficeArtTests
     [Fact]
     public void Paths_are_unique_and_the_office_scene_finds_its_pictures()
     {
-        var paths = AllSpecs().Select(s => s.Path).ToList();
+        var paths = AllPictures().Select(s => s.Path).ToList();
         Assert.Equal(paths.Count, paths.Distinct().Count());
         string[] needed =
         [
@@ -64,10 +64,10 @@ public class OfficeArtTests
     [Fact]
     public void Painting_twice_gives_the_same_pixels()
     {
-        var specs = AllSpecs().Where(s => s.Path is "office/poster-1" or "cards/Pellik" or "office/darkness").ToList();
-        Assert.Equal(3, specs.Count);
-        foreach (var spec in specs)
-            Assert.True(spec.Paint().Rgba.AsSpan().SequenceEqual(spec.Paint().Rgba), spec.Path);
+        var pictures = AllPictures().Where(s => s.Path is "office/poster-1" or "cards/Pellik" or "office/darkness").ToList();
+        Assert.Equal(3, pictures.Count);
+        foreach (var picture in pictures)
+            Assert.True(picture.Paint().Rgba.AsSpan().SequenceEqual(picture.Paint().Rgba), picture.Path);
     }
 
     [Theory]

@@ -62,9 +62,14 @@ public static class IntroArt
     {
         var all = new SKRect(0, 0, 1024, 1024);
         var tile = new SKSizeI(1024, 1024);
-        Px.ShadeRect(c, all, Px.NoiseMask(0.0039f, 0.0039f, 4, rng.Next(100), Px.Rgb(40, 70, 140), 1.3f, 0.42f, tile), SKBlendMode.SrcOver, 0.55f);
-        Px.ShadeRect(c, all, Px.NoiseMask(0.0059f, 0.0059f, 4, rng.Next(100), Px.Rgb(120, 40, 90), 1.4f, 0.5f, tile), SKBlendMode.SrcOver, 0.35f);
-        Px.ShadeRect(c, all, Px.NoiseMask(0.0117f, 0.0117f, 3, rng.Next(100), Px.Rgb(60, 170, 160), 1.6f, 0.55f, tile), SKBlendMode.SrcOver, 0.2f);
+        int s1 = rng.Next(100), s2 = rng.Next(100), s3 = rng.Next(100);
+        // haze needs no fine detail: painted at a quarter size, the tile still stitches
+        Px.LowRes(c, all, 4, SKBlendMode.SrcOver, 1f, cc =>
+        {
+            Px.ShadeRect(cc, all, Px.NoiseMask(0.0039f, 0.0039f, 4, s1, Px.Rgb(40, 70, 140), 1.3f, 0.42f, tile), SKBlendMode.SrcOver, 0.55f);
+            Px.ShadeRect(cc, all, Px.NoiseMask(0.0059f, 0.0059f, 4, s2, Px.Rgb(120, 40, 90), 1.4f, 0.5f, tile), SKBlendMode.SrcOver, 0.35f);
+            Px.ShadeRect(cc, all, Px.NoiseMask(0.0117f, 0.0117f, 3, s3, Px.Rgb(60, 170, 160), 1.6f, 0.55f, tile), SKBlendMode.SrcOver, 0.2f);
+        });
     }
 
     private static void EngineGlow(SKCanvas c, Random rng)
@@ -95,7 +100,7 @@ public static class IntroArt
         c.Scale(1.0f, 1.0f);
         c.Translate(-cx, -cy);
         var seed = rng.Next(100);
-        Px.ShadeRect(c, new SKRect(0, 0, 512, 512), Px.NoiseMask(0.008f, 0.01f, 5, seed, Px.Rgb(70, 110, 60), 7f, 0.53f));
+        Px.ShadeRect(c, new SKRect(0, 0, 512, 512), Px.NoiseMask(0.008f, 0.01f, 5, seed, Px.Rgb(70, 110, 60), 7f, 0.49f));
         Px.ShadeRect(c, new SKRect(0, 0, 512, 512), Px.NoiseMask(0.02f, 0.02f, 3, seed + 3, Px.Rgb(140, 120, 80), 3f, 0.6f), SKBlendMode.SrcATop, 0.5f);
         Px.ShadeRect(c, new SKRect(0, 0, 30 + 512, 60), Px.Lin(0, 0, 0, 60, Px.A(SKColors.White, 0.9f), Px.A(SKColors.White, 0)));
         c.Restore();

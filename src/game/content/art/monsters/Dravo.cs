@@ -37,7 +37,8 @@ internal static class Dravo
             c.Restore();
         }
         Px.Dot(c, x + Px.R(rng, -0.2f, 0.2f) * er, y + Px.R(rng, -0.1f, 0.25f) * er, er * 0.55f, Px.A(Px.Rgb(130, 145, 150), 0.6f), er * 0.22f);
-        Px.Dot(c, x - er * 0.35f, y - er * 0.38f, er * 0.1f, Px.A(SKColors.White, 0.7f));
+        Px.Dot(c, x - er * 0.35f, y - er * 0.38f, er * 0.08f, Px.A(SKColors.White, 0.55f));
+        Px.Dot(c, x, y, er * 1.02f, Px.A(Px.Rgb(200, 210, 205), 0.25f), er * 0.25f);
         using (var lid = new SKPath())
         {
             lid.AddArc(new SKRect(x - er * 1.1f, y - er * 1.15f, x + er * 1.1f, y + er * 1.05f), 200, 140);
@@ -65,6 +66,8 @@ internal static class Dravo
             // veins and blotches under the skin
             c.Save();
             c.ClipPath(skull, SKClipOperation.Intersect, true);
+            Px.Grime(c, new SKRect(-r * 2, -r * 2, r * 2, r * 2), 2.5f / r, 11, 0.9f, 4, SKBlendMode.Overlay);
+            Px.Grime(c, new SKRect(-r * 2, -r * 2, r * 2, r * 2), 12f / r, 12, 0.5f, 2, SKBlendMode.Overlay);
             for (int i = 0; i < 7; i++)
             {
                 float a = Px.R(rng, 0, MathF.Tau);
@@ -98,13 +101,17 @@ internal static class Dravo
             mouth.QuadTo(0, my + mh * 1.6f, -mw, my);
             mouth.Close();
             Px.FillPath(c, mouth, Px.Rgb(18, 10, 10));
-            for (int i = 0; i < 11; i++)
+            for (int i = 0; i < 9; i++)
             {
-                float t = i / 10f;
-                float tx = -mw * 0.9f + t * mw * 1.8f;
+                float t = (i + 0.5f) / 9f;
+                float tx = -mw * 0.85f + t * mw * 1.7f;
                 float edge = MathF.Sin(t * MathF.PI);
-                Px.Seg(c, tx, my - mh * 0.25f * edge, tx + r * 0.01f, my + mh * 0.5f * edge, Px.Rgb(210, 200, 170), r * 0.025f);
-                Px.Seg(c, tx + r * 0.04f, my + mh * 1.1f * edge, tx + r * 0.045f, my + mh * 0.4f * edge, Px.Rgb(190, 180, 150), r * 0.022f);
+                float tw = r * 0.035f;
+                float top = my - mh * 0.3f * edge, bot = my + mh * 1.0f * edge;
+                using var up = Px.Poly(tx - tw, top, tx + tw, top, tx + tw * 0.2f, top + (bot - top) * 0.75f);
+                Px.FillPath(c, up, Px.Rgb(200, 190, 160));
+                using var dn = Px.Poly(tx - tw * 0.8f + tw, bot, tx + tw * 1.8f, bot, tx + tw * 1.1f, bot - (bot - top) * 0.6f);
+                Px.FillPath(c, dn, Px.Rgb(170, 160, 130));
             }
         }
         c.Restore();

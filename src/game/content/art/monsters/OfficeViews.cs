@@ -46,7 +46,7 @@ internal static class OfficeViews
     private static void BraskRight(SKCanvas c, Random rng)
     {
         float s = 360;
-        var feet = new SKPoint(190, 960);
+        var feet = new SKPoint(150, 940);
         InTheDark(c, 60, 300, 0.9f, () => Figure.At(c, feet, s, () => Brask.Front(c, new Random(5), 0)));
         // the one eye, burning behind the glass
         Figure.At(c, feet, s, () =>
@@ -64,8 +64,8 @@ internal static class OfficeViews
 
     private static void OmbrelLeft(SKCanvas c, Random rng)
     {
-        float s = 330;
-        var feet = new SKPoint(150, 800);
+        float s = 290;
+        var feet = new SKPoint(160, 800);
         InTheDark(c, 250, 200, 0.95f, () => Figure.At(c, feet, s, () => Ombrel.Draw(c, new Random(9), Ombrel.Pose.Stand)));
         // fingers curled round the door frame, nearer, caught by the office light
         var hand = new Random(3);
@@ -117,7 +117,7 @@ internal static class OfficeViews
         pose = pose with { Tilt = right ? 34 : -22, Head = new SKPoint(right ? 0.05f : 0.2f, -1.86f) };
         var feet = new SKPoint(right ? 175 : 150, 790);
         float s = 340;
-        InTheDark(c, right ? 30 : 300, 170, 0.9f, () => Figure.At(c, feet, s, () => Vix.Draw(c, new Random(2), pose, 0.5f)));
+        InTheDark(c, right ? 40 : 290, 700, 0.97f, () => Figure.At(c, feet, s, () => Vix.Draw(c, new Random(2), pose, 0.5f)));
         // only the glint of the eyes and the pale hint of the grin stay
         Figure.At(c, feet, s, () =>
         {

@@ -60,8 +60,8 @@ public static class DeskArt
         using (var dp = Fx.Radial(cx - 12, cy - 28, 62, [red.Shade(state == ButtonState.On ? 1.7f : 1.4f), red, red.Shade(0.45f)], [0f, 0.45f, 1f]))
             c.DrawPath(dome, dp);
         Fx.Gloss(c, dome, state == ButtonState.Broken ? 0.12f : 0.38f);
-        using (var spec = Fx.Soft(SKColors.White.Fade(state == ButtonState.Broken ? 0.15f : 0.55f), 3))
-            c.DrawOval(cx - 16, cy - 26, 11, 5, spec);
+        using (var shine = Fx.Soft(SKColors.White.Fade(state == ButtonState.Broken ? 0.15f : 0.55f), 3))
+            c.DrawOval(cx - 16, cy - 26, 11, 5, shine);
 
         if (state == ButtonState.Broken)
         {

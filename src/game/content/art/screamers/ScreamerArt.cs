@@ -194,8 +194,8 @@ public static class ScreamerArt
 
     private static void DravoFace(SKCanvas c, Random rng)
     {
-        var ctr = new SKPoint(W / 2f, H / 2f - 60);
-        Figure.At(c, ctr, 700, () =>
+        var ctr = new SKPoint(W / 2f, 232);
+        Figure.At(c, ctr, 520, () =>
         {
             foreach (float sx in new[] { -1f, 1f })
             {
@@ -203,7 +203,7 @@ public static class ScreamerArt
                 Figure.Limb(c, Px.Mul(Dravo.Skin, 0.6f), [new(sx * 0.7f, 0.5f), new(sx * 0.55f, 0.1f), new(sx * 0.42f, -0.2f)], [0.09f, 0.05f, 0.04f]);
                 Dravo.Hand(c, new SKPoint(sx * 0.42f, -0.2f), sx > 0 ? -130 : -50, 0.36f, 0.026f, r, sx * 0.3f);
             }
-            Dravo.Head(c, 0, 0, 0.34f, 10, rng, 1f, 1f);
+            Dravo.Head(c, 0, 0, 0.34f, 10, rng, 0.6f, 1f);
         });
     }
 

@@ -199,6 +199,36 @@ internal static class Px
         p.Shader.Dispose();
     }
 
+    /// <summary>
+    /// Paints something soft (noise, haze) at a fraction of the resolution and stretches it over the
+    /// rectangle: noise shaders cost per pixel, and haze loses nothing at a quarter of the pixels.
+    /// </summary>
+    public static void LowRes(SKCanvas c, SKRect rect, float ds, SKBlendMode mode, float alpha, Action<SKCanvas> draw)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(rect.Width / ds)), h = Math.Max(1, (int)MathF.Ceiling(rect.Height / ds));
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var cc = new SKCanvas(bmp))
+        {
+            cc.Clear(SKColors.Transparent);
+            cc.Scale(w / rect.Width, h / rect.Height);
+            cc.Translate(-rect.Left, -rect.Top);
+            draw(cc);
+        }
+        using var img = SKImage.FromBitmap(bmp);
+        using var p = new SKPaint { BlendMode = mode, Color = SKColors.White.WithAlpha((byte)(alpha * 255)) };
+        c.DrawImage(img, rect, new SKSamplingOptions(SKFilterMode.Linear), p);
+    }
+
+    /// <summary>Grime as <see cref="Grime"/>, painted at a fraction of the resolution.</summary>
+    public static void GrimeLow(SKCanvas c, SKRect r, float freq, float seed, float alpha, int octaves, float ds, SKBlendMode mode = SKBlendMode.SoftLight) =>
+        LowRes(c, r, ds, mode, alpha, cc =>
+        {
+            using var p = Fill(SKColors.White);
+            p.Shader = GreyNoise(freq, freq, octaves, seed);
+            cc.DrawRect(r, p);
+            p.Shader.Dispose();
+        });
+
     /// <summary>Draws into an offscreen layer that is then blurred onto the canvas.</summary>
     public static void Blurred(SKCanvas c, float sx, float sy, Action draw, SKBlendMode mode = SKBlendMode.SrcOver, float alpha = 1f)
     {

@@ -164,7 +164,7 @@ internal static class RoomKit
     /// <summary>Large grime: stains and soot over walls, stronger low down.</summary>
     public static void Dirt(SKCanvas c, float seed, float alpha = 0.5f)
     {
-        Px.Grime(c, Full, 0.012f, seed, alpha, 4);
-        Px.Grime(c, Full, 0.06f, seed + 7, alpha * 0.6f, 3);
+        Px.GrimeLow(c, Full, 0.012f, seed, alpha, 4, 4);
+        Px.GrimeLow(c, Full, 0.06f, seed + 7, alpha * 0.6f, 3, 2);
     }
 }

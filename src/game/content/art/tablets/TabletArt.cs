@@ -14,7 +14,7 @@ public static class TabletArt
         yield return Pic("tablet/map-button-off", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, false));
         for (int i = 0; i < 4; i++)
             yield return Pic($"tablet/noise-{i}", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 2.6f, 240));
-        yield return Pic("tablet/light-noise", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 1.6f, 70, 0.1f, true));
+        yield return Pic("tablet/light-noise", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 1.2f, 34, 0.1f, true));
         yield return Pic("tablet/scanlines", RoomKit.W, RoomKit.H, ShipArt.FeedScale, Scanlines);
         yield return Pic("tablet/feed-vignette", RoomKit.W, RoomKit.H, ShipArt.FeedScale, FeedVignette);
         yield return Pic("tablet/tech-frame", 1920, 1080, 1f, TechFrame);
@@ -37,8 +37,8 @@ public static class TabletArt
             Px.ShadePath(c, shell, Px.Lin(0, 0, 0, 1080, Px.Rgb(52, 56, 60), Px.Rgb(24, 26, 28)));
             c.Save();
             c.ClipPath(shell, SKClipOperation.Intersect, true);
-            Px.Grime(c, outer, 0.004f, 17, 0.22f, 3);
-            Px.Grime(c, outer, 0.5f, 18, 0.3f, 1);
+            Px.GrimeLow(c, outer, 0.004f, 17, 0.22f, 3, 8);
+            Px.GrimeLow(c, outer, 0.25f, 18, 0.3f, 1, 2);
             c.Restore();
             Px.StrokePath(c, shell, Px.Rgb(12, 12, 14), 6);
         }

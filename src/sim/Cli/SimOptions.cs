@@ -1,0 +1,32 @@
+namespace Nightvell.Sim.Cli;
+
+/// <summary>What the simulator's command line asked for.</summary>
+internal sealed class SimOptions
+{
+    /// <summary>The level sets to play, in the order given (story nights and custom tables).</summary>
+    public List<LevelSet> LevelSets { get; } = [];
+
+    public List<string> Policies { get; } = [];
+    public int Runs { get; set; } = 100;
+    public int Seed { get; set; } = 1;
+    public bool Json { get; set; }
+
+    /// <summary>Nights of the soak run; 0 when not soaking.</summary>
+    public int Soak { get; set; }
+
+    /// <summary>Worker processes; 1 plays every night in this process.</summary>
+    public int Jobs { get; set; } = 1;
+
+    /// <summary>Where the markdown table goes (null: standard output).</summary>
+    public string? TableFile { get; set; }
+
+    /// <summary>Hidden: the child of the crash-during-save test writes progress into this folder.</summary>
+    public string? StoreStressDir { get; set; }
+    public long StoreStressFrom { get; set; }
+
+    /// <summary>Hidden: plays only the runs whose index modulo <see cref="ShardCount"/> is this (worker processes).</summary>
+    public int Shard { get; set; }
+    public int ShardCount { get; set; } = 1;
+
+    public bool ShowHelp { get; set; }
+}

@@ -1,0 +1,63 @@
+using Nightvell.Desktop.Cli;
+
+namespace Nightvell.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void ReadsEveryOptionInBothForms()
+    {
+        var o = CommandLine.Parse([
+            "--data-dir", "/tmp/d", "--time-scale=20", "--script", "s.txt", "--shots=/tmp/s", "--scene", "GameScene",
+            "--trace", "t.jsonl", "--seed=-7", "--lang", "RU",
+        ]);
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(20, o.TimeScale);
+        Assert.Equal("s.txt", o.ScriptFile);
+        Assert.Equal("/tmp/s", o.ShotsDir);
+        Assert.Equal("GameScene", o.Scene);
+        Assert.Equal("t.jsonl", o.TraceFile);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal("ru", o.Language);
+        Assert.False(o.Bench);
+    }
+
+    [Fact]
+    public void DefaultsLeaveTheGameAsItIs()
+    {
+        var o = CommandLine.Parse([]);
+        Assert.Equal(1.0, o.TimeScale);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Language);
+        Assert.Null(o.ScriptFile);
+    }
+
+    [Theory]
+    [InlineData("unknown option --fast", "--fast")]
+    [InlineData("unexpected argument", "GameScene")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene=")]
+    [InlineData("above 0", "--time-scale", "0")]
+    [InlineData("above 0", "--time-scale", "fast")]
+    [InlineData("above 0", "--time-scale", "NaN")]
+    [InlineData("whole number", "--seed", "1.5")]
+    [InlineData("ru or en", "--lang", "de")]
+    [InlineData("--shots needs --script", "--shots", "x")]
+    [InlineData("cannot run together", "--bench", "--script", "s.txt")]
+    [InlineData("takes no value", "--bench=1")]
+    public void RefusesWhatCannotRun(string expected, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void HelpNamesEveryOption()
+    {
+        var help = CommandLine.HelpText("/home/x/.local/share/nightvell");
+        foreach (var option in new[] { "--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--bench", "--version", "--help" })
+            Assert.Contains(option, help);
+        Assert.Contains("/home/x/.local/share/nightvell", help);
+    }
+}

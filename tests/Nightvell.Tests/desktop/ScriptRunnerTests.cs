@@ -1,0 +1,192 @@
+using System.Numerics;
+using Nightvell.Desktop.Scripting;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Hosting;
+using Nightvell.Engine.Input;
+using Nightvell.Engine.Rendering;
+using Nightvell.Tests.Engine;
+
+namespace Nightvell.Tests.Desktop;
+
+public class ScriptRunnerTests
+{
+    private sealed class Driver(HeadlessHost h) : IScriptDriver
+    {
+        public List<string> Shots { get; } = [];
+        public string? Error { get; set; }
+
+        public void SetPointer(float x, float y, bool down)
+        {
+            h.Input.Move(x, y);
+            h.Input.Down = down;
+        }
+
+        public void TapKey(Key key) => h.Input.Tap(key);
+        public void RequestShot(string name) => Shots.Add(name);
+        public string? ShotError() => Error;
+    }
+
+    private sealed class KeyWatcher : SceneComponent
+    {
+        public List<Key> Pressed { get; } = [];
+
+        protected internal override void FrameUpdate()
+        {
+            foreach (var k in Enum.GetValues<Key>())
+                if (Host.Input.WasKeyPressed(k)) Pressed.Add(k);
+        }
+    }
+
+    /// <summary>
+    /// A screen-space button at (400, 300) that counts clicks, a world box at picture (1400, 700) seen
+    /// through a camera moved off the origin, a hidden canvas with a button, an inactive box, and a box
+    /// covered by a larger one above it.
+    /// </summary>
+    private static (HeadlessHost h, List<string> log, Func<int> clicks) Setup()
+    {
+        var log = new List<string>();
+        var clicks = 0;
+        var h = new HeadlessHost();
+        h.Register("Office", s =>
+        {
+            var cam = s.CreateObject("Camera");
+            cam.Transform.LocalPosition = new Vector3(2, -1, 0);
+            cam.Add<Camera>();
+
+            var canvas = s.CreateObject("Canvas");
+            canvas.Add<Canvas>();
+            var button = s.CreateObject("Button", canvas);
+            button.Transform.LocalPosition = Screen.At(400, 300);
+            button.Add<UIButton>(b => b.Size = new Vector2(Screen.Units(120), Screen.Units(60))).OnClick.AddListener(() => clicks++);
+            button.Add<Probe>(p => { p.Log = log; p.Tag = "button"; });
+
+            var hidden = s.CreateObject("Hidden");
+            hidden.Add<Canvas>(c => c.Enabled = false);
+            s.CreateObject("Button", hidden).Add<UIButton>(b => b.Size = Vector2.One);
+
+            // world (x, y) = camera + picture offset / 108
+            var box = s.CreateObject("Box");
+            box.Transform.LocalPosition = new Vector3(2 + (1400 - 960) / 108f, -1 - (700 - 540) / 108f, 0);
+            box.Add<BoxCollider>(c => c.Size = new Vector2(1, 1));
+            box.Add<Probe>(p => { p.Log = log; p.Tag = "box"; });
+
+            var off = s.CreateObject("Off");
+            off.Add<BoxCollider>(c => c.Size = Vector2.One);
+            off.SetActive(false);
+
+            s.CreateObject("Bare");
+
+            var under = s.CreateObject("Under");
+            under.Add<BoxCollider>(c => { c.Size = Vector2.One; c.OrderOverride = 1; });
+            var over = s.CreateObject("Over");
+            over.Add<BoxCollider>(c => { c.Size = new Vector2(3, 3); c.OrderOverride = 2; });
+
+            s.CreateObject("Keys").Add<KeyWatcher>();
+        });
+        h.Register("Empty", _ => { });
+        h.Load("Office");
+        return (h, log, () => clicks);
+    }
+
+    private static ScriptRunner Run(HeadlessHost h, string script, IScriptDriver driver, int maxFrames = 100_000)
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse(script), driver);
+        for (var i = 0; i < maxFrames; i++)
+        {
+            runner.BeforeFrame(h.Host);
+            if (!runner.Running) break;
+            h.Step();
+        }
+        return runner;
+    }
+
+    private static List<string> PointerEvents(List<string> log) =>
+        log.Where(l => l.StartsWith("press") || l.StartsWith("release") || l.StartsWith("leave")).ToList();
+
+    [Fact]
+    public void ClickOnPressesButtonsAndCollidersThroughThePointer()
+    {
+        var (h, log, clicks) = Setup();
+        var runner = Run(h, "click-on Canvas/Button\nclick-on Box", new Driver(h));
+
+        Assert.True(runner.Finished, runner.Failure);
+        Assert.Equal(1, clicks());
+        Assert.Equal(["press button", "release button", "leave button", "press box", "release box"], PointerEvents(log));
+    }
+
+    [Theory]
+    [InlineData("click-on Nowhere", "no object at Nowhere")]
+    [InlineData("click-on Off", "inactive")]
+    [InlineData("click-on Bare", "no enabled button or collider")]
+    [InlineData("click-on Hidden/Button", "canvas of Hidden/Button is hidden")]
+    [InlineData("click-on Under", "Over lies over Under")]
+    public void ClickOnRefusesWhatAPlayerCouldNotPress(string line, string reason)
+    {
+        var (h, log, _) = Setup();
+        var runner = Run(h, $"wait 0.1\n{line}\nshot never", new Driver(h));
+
+        Assert.NotNull(runner.Failure);
+        Assert.StartsWith($"line 2 ({line}): ", runner.Failure);
+        Assert.Contains(reason, runner.Failure);
+        Assert.Empty(PointerEvents(log));
+    }
+
+    [Fact]
+    public void ClickAtAPointIsAPressFrameAndAReleaseFrame()
+    {
+        var (h, log, clicks) = Setup();
+        var runner = Run(h, "click 400 300\npress 400 300\nmove 900 900\nrelease 900 900", new Driver(h));
+
+        Assert.True(runner.Finished, runner.Failure);
+        Assert.Equal(1, clicks());
+        // the second press is dragged off and released elsewhere: no second click
+        Assert.Equal(["press button", "release button", "press button", "leave button"], PointerEvents(log));
+    }
+
+    [Fact]
+    public void WaitsCountGameTime()
+    {
+        var (h, _, _) = Setup();
+        h.Host.TimeScale = 20;
+        var start = h.Host.Time;
+        var frames = 0;
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 61"), new Driver(h));
+        while (true)
+        {
+            runner.BeforeFrame(h.Host);
+            if (!runner.Running) break;
+            h.Step();
+            frames++;
+        }
+        Assert.InRange(h.Host.Time - start, 61, 61 + 20.0 / 60 + 1e-6);
+        // 61 game seconds at 20x are about 3 real seconds of 60 Hz frames
+        Assert.InRange(frames, 182, 185);
+    }
+
+    [Fact]
+    public void UntilSceneWaitsForTheLoadAndGivesUpAfterItsLimit()
+    {
+        var (h, _, _) = Setup();
+        h.Host.LoadScene("Empty");
+        Assert.True(Run(h, "until-scene Empty 1", new Driver(h)).Finished);
+
+        var late = Run(h, "until-scene Office 2", new Driver(h));
+        Assert.Contains("line 1 (until-scene Office 2): Office was not active after 2 s", late.Failure);
+        Assert.InRange(h.Host.Time, 2, 3);
+
+        Assert.Contains("no scene named Lobby", Run(h, "until-scene Lobby", new Driver(h)).Failure);
+    }
+
+    [Fact]
+    public void KeysArriveAsPressesAndShotsReportTheirFailure()
+    {
+        var (h, _, _) = Setup();
+        var driver = new Driver(h);
+        Assert.True(Run(h, "key Space\nkey 1\nshot office", driver).Finished);
+        Assert.Equal([Key.Space, Key.D1], h.Find<KeyWatcher>("Keys").Pressed);
+        Assert.Equal(["office"], driver.Shots);
+
+        driver.Error = "disk full";
+        Assert.Equal("line 1 (shot again): disk full", Run(h, "shot again", driver).Failure);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Nightvell.Content;
+using Nightvell.Content.Scenes;
+using Nightvell.Content.Scenes.Game;
+using Nightvell.Core;
+using Nightvell.Engine.Diagnostics;
+using Nightvell.Engine.Hosting;
+using Nightvell.Progress;
+
+namespace Nightvell.Tests.Ship;
+
+/// <summary>Whole nights of the built game scene, headless and seeded.</summary>
+[Collection("Static")]
+public sealed class NightTests
+{
+    private sealed record Night(HeadlessHost H, List<JsonElement> Events)
+    {
+        public IEnumerable<JsonElement> Named(string name) => Events.Where(e => e.GetProperty("event").GetString() == name);
+
+        public string? Killer => Named("defeat").Select(e => e.GetProperty("killer").GetString()).FirstOrDefault();
+
+        public bool Won => Named("win").Any();
+
+        public bool Over => Won || Killer != null;
+
+        /// <summary>Runs until the night is won or lost (or the time is up), in tenth-of-a-second frames.</summary>
+        public void Play(double seconds = 400, Func<bool>? stop = null) =>
+            H.RunUntil(() => Over || (stop?.Invoke() ?? false), seconds);
+    }
+
+    private static Night Start(ILevelProvider levels, int seed, int night = 1)
+    {
+        GameContent.LoadAll();
+        var h = new HeadlessHost(seed) { FrameTime = 0.1 };
+        DataStorage.Night = night;
+        DataStorage.Killer = "";
+        DataStorage.LevelProvider = levels;
+        DataStorage.gameEndController = levels is DefaultLevelProvider ? new DefaultGameEndController() : new CustomGameEndController();
+        var events = new List<JsonElement>();
+        Trace.Configure(line => events.Add(JsonDocument.Parse(line).RootElement.Clone()), () => h.Host.Time);
+        h.Register(GameSceneBuilder.Name, GameSceneBuilder.Build);
+        h.Load(GameSceneBuilder.Name);
+        return new Night(h, events);
+    }
+
+    private static TestLevels Alone(string monster, int level, string? with = null) =>
+        new(with == null ? new() { [monster] = level } : new() { [monster] = level, [with] = level });
+
+    public static TheoryData<string, string?> Killers => new()
+    {
+        { "Brask", null }, { "Ombrel", null }, { "Vix", null }, { "Dravo", null },
+        // Pellik walks nowhere: Ombrel's first press releases him, with the doors open
+        { "Pellik", "Ombrel" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Killers))]
+    public void Each_monster_alone_at_level_5_kills_through_an_open_door(string monster, string? with)
+    {
+        var night = Start(Alone(monster, 5, with), seed: 21);
+        try
+        {
+            night.Play();
+            Assert.Equal(monster, night.Killer);
+            Assert.Equal(monster, night.Named("kill").First().GetProperty("monster").GetString());
+            Assert.Contains(night.Named("level"), e => e.TryGetProperty("monster", out var m) && m.GetString() == monster
+                && e.GetProperty("level").GetInt32() == 5);
+        }
+        finally
+        {
+            Trace.Configure(null, () => 0);
+        }
+    }
+
+    [Fact]
+    public void All_five_on_story_night_5_with_the_doors_left_open_lose_the_night()
+    {
+        var night = Start(new DefaultLevelProvider(), seed: 5, night: 5);
+        try
+        {
+            night.Play();
+            Assert.False(night.Won);
+            var killer = night.Killer;
+            Assert.Contains(killer, new[] { "Brask", "Ombrel", "Pellik", "Vix", "Dravo" });
+            Assert.Equal(App.KillerBit(killer!), DataStorage.Killers & App.KillerBit(killer!));
+            Assert.Equal(5, night.Named("level").Count(e => e.TryGetProperty("monster", out _)));
+        }
+        finally
+        {
+            Trace.Configure(null, () => 0);
+        }
+    }
+
+    [Fact]
+    public void A_seeded_night_3_shows_the_walks_the_stages_and_the_presses()
+    {
+        var night = Start(new DefaultLevelProvider(), seed: 1, night: 3);
+        try
+        {
+            night.Play();
+            var moves = night.Named("move").Select(e => (e.GetProperty("monster").GetString(), e.GetProperty("to").GetInt32())).ToList();
+            Assert.Contains(moves, m => m.Item1 == "Vix");
+            Assert.Contains(moves, m => m.Item1 == "Ombrel" && m.Item2 == 9);
+            Assert.Contains(night.Named("stage"), e => e.GetProperty("room").GetInt32() == 8 && e.GetProperty("stage").GetInt32() > 0);
+            Assert.Contains(night.Named("stage"), e => e.GetProperty("room").GetInt32() == 2 && e.GetProperty("stage").GetInt32() > 0);
+            Assert.NotEmpty(night.Named("press"));
+        }
+        finally
+        {
+            Trace.Configure(null, () => 0);
+        }
+    }
+}

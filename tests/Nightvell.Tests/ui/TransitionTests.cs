@@ -1,0 +1,123 @@
+using Nightvell.Content;
+using Nightvell.Content.Scenes;
+using Nightvell.Engine.Hosting;
+using Nightvell.Engine.Rendering;
+using Nightvell.Progress;
+using Nightvell.UI;
+using Nightvell.Tests.Core;
+
+namespace Nightvell.Tests.UI;
+
+[Collection("Static")]
+public class TransitionTests
+{
+    private static HeadlessHost Card(string title, string next, string language = "en")
+    {
+        GameContent.LoadAll();
+        var h = RunRig.GameHost(systemLanguage: language);
+        DataStorage.TransitionSceneTitle = title;
+        DataStorage.TransitionNextScene = next;
+        h.Load("TransitionScene");
+        return h;
+    }
+
+    [Theory]
+    [InlineData("en", "Night 2", null)]
+    [InlineData("en", "Custom night", null)]
+    [InlineData("en", "The night is over!", "sfx/win-chime")]
+    [InlineData("en", "Game over", "sfx/defeat-sting")]
+    [InlineData("ru", "Ночь пройдена!", "sfx/win-chime")]
+    [InlineData("ru", "Игра окончена", "sfx/defeat-sting")]
+    [InlineData("ru", "Game over", null)]
+    public void TheCardShowsItsTitleAndPlaysTheWinOrDefeatSound(string language, string title, string? sound)
+    {
+        var h = Card(title, "MenuScene", language);
+        Assert.Equal(title, h.Find<TextLabel>("TransitionCard/Canvas/Title").Text);
+        Assert.Equal(sound == null ? [] : [sound], h.Audio.Played.Select(p => p.Clip));
+    }
+
+    [Fact]
+    public void TheCardGoesOnToTheNextSceneWhenItsAnimationEnds()
+    {
+        var h = Card("Night 1", "MonsterDescriptionScene");
+        DataStorage.Killer = "Vix";
+        h.Run(TransitionSceneBuilder.CARD_SECONDS - 0.2);
+        Assert.Equal("TransitionScene", h.Host.ActiveSceneName);
+        h.Run(0.4);
+        Assert.Equal("MonsterDescriptionScene", h.Host.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("NoSuchScene")]
+    public void ACardWithoutAKnownNextSceneReturnsToTheMenu(string next)
+    {
+        var h = Card("Night 1", next);
+        h.Run(TransitionSceneBuilder.CARD_SECONDS + 0.2);
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheKillersCardShowsPellikThenContinueLeadsToTheMenu()
+    {
+        var h = RunRig.GameHost(systemLanguage: "ru");
+        DataStorage.Killer = "Pellik";
+        h.Load("MonsterDescriptionScene");
+        Assert.Equal("Пеллик", h.Find<TextLabel>("MonsterCard/Canvas/Name").Text);
+        Assert.StartsWith("Смотрите на Омбрела", h.Find<TextLabel>("MonsterCard/Canvas/Description").Text);
+        Assert.Equal("Продолжить", h.Find<TextLabel>("MonsterCard/Canvas/ContinueButton").Text);
+        Assert.Equal("", DataStorage.Killer);
+        h.Run(1);
+        Assert.Equal("MonsterDescriptionScene", h.Host.ActiveSceneName);
+        h.ClickOn("MonsterCard/Canvas/ContinueButton");
+        h.Step();
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheKillersCardShowsTheThirdPictureForPellik()
+    {
+        var h = RunRig.NewHost();
+        var pictures = new[] { "Brask", "Ombrel", "Pellik", "Vix", "Dravo" }.Select(n => (Sprite?)RunRig.TinySprite(n)).ToArray();
+        h.Register("Card", s =>
+        {
+            var card = s.CreateObject("Card");
+            var picture = card.Add<SpriteRenderer>();
+            TextLabel Label() => s.CreateObject("Label", card).Add<TextLabel>();
+            card.Add<MonsterCard>(m => m.Setup(Label(), Label(), Label(), picture, pictures));
+        });
+        DataStorage.Killer = "Pellik";
+        h.Load("Card");
+        Assert.Same(pictures[2], h.Find<SpriteRenderer>("Card").Sprite);
+    }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("Vix", true)]
+    public void TheKillersCardIsSkippedWithoutAKillerOrAfterAnOutage(string killer, bool outage)
+    {
+        var h = RunRig.GameHost();
+        DataStorage.Killer = killer;
+        DataStorage.IsEnergyOutageDefeat = outage;
+        h.Load("MonsterDescriptionScene");
+        Assert.DoesNotContain(h.LastFrame!.Texts(), t => t.Contains(killer.Length > 0 ? killer : "Continue"));
+        Assert.DoesNotContain(h.LastFrame!.ImageNames(), n => n.StartsWith("cards/"));
+        Assert.Equal("", DataStorage.Killer);
+        h.Step();
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+    }
+
+    [Fact]
+    public void TheEndingReturnsToTheMenuFifteenSecondsAfterItsAnimation()
+    {
+        var h = RunRig.GameHost();
+        h.Load("ConclusionScene");
+        h.FrameTime = 0.1;
+        h.Run(ConclusionSceneBuilder.ENDING_SECONDS + 14.8);
+        Assert.Equal("ConclusionScene", h.Host.ActiveSceneName);
+        Assert.Contains("Nightvell", h.LastFrame!.Texts());
+        Assert.Contains("The night is over!", h.LastFrame!.Texts());
+        h.Run(0.4);
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+    }
+}
