@@ -16,6 +16,8 @@ internal sealed class RaylibInput : IInputSource
     private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alt)[] Keys = BuildKeys();
 
     private readonly Queue<Key> taps = new();
+    private readonly HashSet<KeyboardKey> pressedThisPoll = [];
+    private bool releasePending;
     private float scriptX = -1, scriptY = -1;
     private bool scriptDown;
     private bool fullScreenRequested;
@@ -55,15 +57,17 @@ internal sealed class RaylibInput : IInputSource
             state.PointerX = p.X;
             state.PointerY = p.Y;
             state.PointerInside = inside && Raylib.IsCursorOnScreen();
-            state.SetPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
+            state.SetPrimary(PrimaryDown());
         }
 
+        // presses since the last poll, including keys already let go again
+        pressedThisPoll.Clear();
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed()) pressedThisPoll.Add((KeyboardKey)code);
         foreach (var (key, main, alt) in Keys)
         {
             var down = Raylib.IsKeyDown(main) || (alt != KeyboardKey.Null && Raylib.IsKeyDown(alt));
             state.SetKey(key, down);
-            // a press and release between two frames still counts as a press
-            var pressed = Raylib.IsKeyPressed(main) || (alt != KeyboardKey.Null && Raylib.IsKeyPressed(alt));
+            var pressed = pressedThisPoll.Contains(main) || (alt != KeyboardKey.Null && pressedThisPoll.Contains(alt));
             if (pressed && !down) state.TapKey(key);
             if (pressed && key == Key.F11) fullScreenRequested = true;
         }
@@ -72,6 +76,27 @@ internal sealed class RaylibInput : IInputSource
             state.TapKey(k);
             if (k == Key.F11) fullScreenRequested = true;
         }
+    }
+
+    /// <summary>
+    /// The left button, with a click that began and ended between two frames (a touchpad tap, say) held
+    /// down for one frame so the game sees its press and, a frame later, its release. Raylib keeps only
+    /// the button's last state; its tap gesture is what still tells of such a click.
+    /// </summary>
+    private bool PrimaryDown()
+    {
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (releasePending)
+        {
+            releasePending = false;
+            return down;
+        }
+        if (!down && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap)))
+        {
+            releasePending = true;
+            return true;
+        }
+        return down;
     }
 
     private static (Key, KeyboardKey, KeyboardKey)[] BuildKeys()

@@ -1,3 +1,5 @@
+using Nightvell.Sim.Nights;
+
 namespace Nightvell.Sim.Cli;
 
 /// <summary>What the simulator's command line asked for.</summary>

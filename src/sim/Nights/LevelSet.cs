@@ -1,6 +1,4 @@
 using System.Globalization;
-using Nightvell.Core;
-
 namespace Nightvell.Sim.Nights;
 
 /// <summary>
@@ -36,10 +34,6 @@ internal sealed record LevelSet(int? StoryNight, int[]? Custom)
         table["CctvTabletButton"] = 1;
         return table;
     }
-
-    /// <summary>The level of every monster tonight, for the policies' knowledge of who is playing.</summary>
-    public int LevelOf(string name) =>
-        StoryNight is int n ? LevelPolicy.MonsterLevel[name][n] : CustomTable()[name];
 
     public bool Equals(LevelSet? other) =>
         other != null && StoryNight == other.StoryNight &&

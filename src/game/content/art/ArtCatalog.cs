@@ -8,5 +8,8 @@ public static class ArtCatalog
         Office.OfficeArt.Pictures()
             .Concat(Ui.UiArt.Pictures())
             .Concat(Ship.ShipArt.Pictures())
-            .Concat(Monsters.MonsterArt.Pictures());
+            .Concat(Monsters.MonsterArt.Pictures())
+            .Concat(Tablets.TabletArt.Pictures())
+            .Concat(Screamers.ScreamerArt.Pictures())
+            .Concat(Intro.IntroArt.Pictures());
 }

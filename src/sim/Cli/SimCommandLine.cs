@@ -1,0 +1,181 @@
+using System.Globalization;
+using Nightvell.Sim.Nights;
+
+namespace Nightvell.Sim.Cli;
+
+/// <summary>Reads the simulator's options; "--name value" and "--name=value" both work.</summary>
+internal static class SimCommandLine
+{
+    public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "monkey"];
+
+    private static readonly HashSet<string> Flags = ["--json", "--help", "-h"];
+
+    private static readonly HashSet<string> Valued =
+        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--from", "--shard"];
+
+    public static SimOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new SimOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var name = arg;
+            string? value = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                value = arg[(eq + 1)..];
+            }
+            if (Flags.Contains(name))
+            {
+                if (value != null) throw new SimUsageException($"{name} takes no value");
+                if (name == "--json") o.Json = true;
+                else o.ShowHelp = true;
+                continue;
+            }
+            if (!Valued.Contains(name))
+                throw new SimUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
+            if (value == null)
+            {
+                if (i + 1 >= args.Count) throw new SimUsageException($"{name} needs a value");
+                value = args[++i];
+            }
+            if (value.Length == 0) throw new SimUsageException($"{name} needs a value");
+
+            switch (name)
+            {
+                case "--night": o.LevelSets.AddRange(ParseNights(value)); break;
+                case "--custom": o.LevelSets.Add(ParseCustom(value)); break;
+                case "--policy": o.Policies.AddRange(ParsePolicies(value)); break;
+                case "--runs": o.Runs = ParseCount(name, value, 1); break;
+                case "--seed": o.Seed = ParseInt(name, value); break;
+                case "--soak": o.Soak = ParseCount(name, value, 1); break;
+                case "--jobs": o.Jobs = ParseCount(name, value, 1); break;
+                case "--table": o.TableFile = value; break;
+                case "--store-stress": o.StoreStressDir = value; break;
+                case "--from": o.StoreStressFrom = ParseCount(name, value, 0); break;
+                case "--shard": (o.Shard, o.ShardCount) = ParseShard(value); break;
+            }
+        }
+        if (o.ShowHelp || o.StoreStressDir != null) return o;
+        if (o.Soak > 0)
+        {
+            if (o.LevelSets.Count > 0 || o.Policies.Count > 0)
+                throw new SimUsageException("--soak picks its own nights and policies; leave out --night, --custom and --policy");
+            return o;
+        }
+        if (o.LevelSets.Count == 0) throw new SimUsageException("say which nights to play: --night 1..5 or --custom B,O,P,V,D,S");
+        if (o.Policies.Count == 0) throw new SimUsageException("say how to play: --policy " + string.Join("|", PolicyNames));
+        return o;
+    }
+
+    /// <summary>"3", "1..5" or "1,3,5".</summary>
+    private static IEnumerable<LevelSet> ParseNights(string value)
+    {
+        var nights = new List<int>();
+        foreach (var part in value.Split(','))
+        {
+            var range = part.Split("..");
+            if (range.Length == 2)
+            {
+                int a = ParseNight(range[0]), b = ParseNight(range[1]);
+                if (b < a) throw new SimUsageException($"--night {part}: the range runs backwards");
+                for (var n = a; n <= b; n++) nights.Add(n);
+            }
+            else if (range.Length == 1)
+            {
+                nights.Add(ParseNight(part));
+            }
+            else
+            {
+                throw new SimUsageException($"--night takes 1 to 5, a range like 1..5 or a list like 1,3, not \"{value}\"");
+            }
+        }
+        return nights.Select(LevelSet.Story);
+    }
+
+    private static int ParseNight(string s)
+    {
+        if (!int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is < 1 or > 5)
+            throw new SimUsageException($"--night takes story nights 1 to 5, not \"{s}\"");
+        return n;
+    }
+
+    private static LevelSet ParseCustom(string value)
+    {
+        var parts = value.Split(',');
+        if (parts.Length != LevelSet.CustomNames.Length)
+            throw new SimUsageException($"--custom takes six levels B,O,P,V,D,S (Brask, Ombrel, Pellik, Vix, Dravo, sabotage), not \"{value}\"");
+        var levels = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out var l) || l > LevelSet.MAX_LEVEL)
+                throw new SimUsageException($"--custom levels are 0 to {LevelSet.MAX_LEVEL}, not \"{parts[i]}\"");
+            levels[i] = l;
+        }
+        return LevelSet.CustomLevels(levels);
+    }
+
+    private static IEnumerable<string> ParsePolicies(string value)
+    {
+        foreach (var p in value.Split(','))
+        {
+            if (!PolicyNames.Contains(p)) throw new SimUsageException($"--policy is one of {string.Join(", ", PolicyNames)}, not \"{p}\"");
+            yield return p;
+        }
+    }
+
+    private static int ParseInt(string name, string s)
+    {
+        if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            throw new SimUsageException($"{name} needs a whole number, not \"{s}\"");
+        return n;
+    }
+
+    private static int ParseCount(string name, string s, int min)
+    {
+        var n = ParseInt(name, s);
+        if (n < min) throw new SimUsageException($"{name} needs a number of at least {min}, not \"{s}\"");
+        return n;
+    }
+
+    private static (int, int) ParseShard(string s)
+    {
+        var parts = s.Split('/');
+        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var i) &&
+            int.TryParse(parts[1], CultureInfo.InvariantCulture, out var n) && n >= 1 && i >= 0 && i < n)
+            return (i, n);
+        throw new SimUsageException($"--shard takes I/N, not \"{s}\"");
+    }
+
+    public const string HelpText = """
+        Nightvell.Sim: plays nights of the real game headless with a player policy and reports the outcomes.
+
+        Usage: dotnet run --project src/sim -- (--night NIGHTS | --custom B,O,P,V,D,S)... --policy POLICIES
+                                               [--runs N] [--seed S] [--json] [--jobs J] [--table FILE]
+               dotnet run --project src/sim -- --soak N [--seed S] [--jobs J] [--json]
+
+        Nights:
+          --night NIGHTS     story nights: 3, a range 1..5 or a list 1,3,5
+          --custom LEVELS    a custom night: the levels of Brask, Ombrel, Pellik, Vix, Dravo and the
+                             sabotage, 0 to 6 each (Pellik above 3 plays as 3, as the custom form allows);
+                             may be given more than once
+        Play:
+          --policy POLICIES  idle (touches nothing), turtle (both doors shut from the start), attentive
+                             (a careful player) or monkey (random presses); a list plays each in turn
+          --runs N           nights per row (default 100)
+          --seed S           run i of a row is seeded from S and i, so every figure can be repeated (default 1)
+          --jobs J           play in J worker processes (the figures do not depend on J)
+        Output:
+                             a markdown table, one row per night and policy: runs, wins, win rate, deaths
+                             by each monster, outage defeats, mean battery at 6 AM, mean time of death
+          --json             also one JSON object a line per night, on standard output, before the table
+          --table FILE       write the table to FILE instead of standard output
+        Soak:
+          --soak N           N seeded nights over story nights 1 to 5 and custom levels 0 to 6 with the
+                             monkey and attentive policies, checking the game's invariants after every
+                             tick; exits 1 naming the night and tick of the first broken one
+        Exit status: 0 done, 1 a night failed or an invariant broke, 2 a command line that cannot run.
+        """;
+}
