@@ -15,6 +15,7 @@ using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Rendering;
 using Nightvell.Engine.Storage;
+using Nightvell.UI;
 using Raylib_cs;
 
 namespace Nightvell.Desktop;
@@ -126,13 +127,10 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>
-    /// --lang sets Nightvell.UI.Localization.OverrideLanguage for this run (the store's "lang" stays as it
-    /// is); the value is kept in the options until the game's text table offers that property.
-    /// </summary>
+    /// <summary>--lang: the language for this run only; the store's "lang" stays as it is.</summary>
     private static void ApplyLanguage(string? language)
     {
-        _ = language;
+        if (language != null) Localization.OverrideLanguage = language;
     }
 
     private static int ExportAudio(string dir)

@@ -17,7 +17,6 @@ internal sealed class RaylibInput : IInputSource
 
     private readonly Queue<Key> taps = new();
     private readonly HashSet<KeyboardKey> pressedThisPoll = [];
-    private bool releasePending;
     private float scriptX = -1, scriptY = -1;
     private bool scriptDown;
     private bool fullScreenRequested;
@@ -57,7 +56,7 @@ internal sealed class RaylibInput : IInputSource
             state.PointerX = p.X;
             state.PointerY = p.Y;
             state.PointerInside = inside && Raylib.IsCursorOnScreen();
-            state.SetPrimary(PrimaryDown());
+            state.SetPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
         }
 
         // presses since the last poll, including keys already let go again
@@ -76,27 +75,6 @@ internal sealed class RaylibInput : IInputSource
             state.TapKey(k);
             if (k == Key.F11) fullScreenRequested = true;
         }
-    }
-
-    /// <summary>
-    /// The left button, with a click that began and ended between two frames (a touchpad tap, say) held
-    /// down for one frame so the game sees its press and, a frame later, its release. Raylib keeps only
-    /// the button's last state; its tap gesture is what still tells of such a click.
-    /// </summary>
-    private bool PrimaryDown()
-    {
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (releasePending)
-        {
-            releasePending = false;
-            return down;
-        }
-        if (!down && (Raylib.IsGestureDetected(Gesture.Tap) || Raylib.IsGestureDetected(Gesture.DoubleTap)))
-        {
-            releasePending = true;
-            return true;
-        }
-        return down;
     }
 
     private static (Key, KeyboardKey, KeyboardKey)[] BuildKeys()

@@ -60,8 +60,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return t;
     }
 
+    public static double RenderMs, SceneMs, BlitMs, SwapMs; public static long Frames;
     public void Render(DrawList frame)
     {
+        var sw = System.Diagnostics.Stopwatch.StartNew(); Frames++;
         text ??= new RaylibText(null, warn);
         blend = Blend.None;
 
@@ -81,6 +83,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         UseMaterial(null);
         Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive(); BenchGl.glFinish(); SceneMs += sw.Elapsed.TotalMilliseconds;
 
         foreach (var pass in frame.Passes) RunPass(pass);
 
@@ -96,8 +99,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             PendingShot = null;
             LastShotError = SaveWindow(path);
         }
+        Rlgl.DrawRenderBatchActive(); BenchGl.glFinish(); BlitMs += sw.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
         Presented++;
+        RenderMs += sw.Elapsed.TotalMilliseconds;
     }
 
     private void DrawSprite(in DrawCommand cmd)

@@ -35,6 +35,6 @@ public sealed class FeedLook : SceneComponent
         if (whole == shownSecond) return;
         shownSecond = whole;
         var t = TimeSpan.FromSeconds(whole);
-        timestamp.Text = string.Create(CultureInfo.InvariantCulture, $"● {t.Hours:00}:{t.Minutes:00}:{t.Seconds:00}");
+        timestamp.Text = string.Create(CultureInfo.InvariantCulture, $"{t.Hours:00}:{t.Minutes:00}:{t.Seconds:00}");
     }
 }

@@ -46,6 +46,7 @@ public sealed class BackgroundFlashGeneratorTests
         Assert.Equal(flashes, counter.Flashes);
         if (flashes == 1) Assert.Equal(fresh, flash.FlashDelay);
         else Assert.Equal(delay - (float)frame, flash.FlashDelay, 5);
+        flash.FlashDelay = 100;
         h.Run(0.5);
         Assert.Equal(flashes, ends);
     }

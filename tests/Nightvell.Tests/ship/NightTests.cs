@@ -5,7 +5,9 @@ using Nightvell.Content.Scenes.Game;
 using Nightvell.Core;
 using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Hosting;
+using Nightvell.Engine.Input;
 using Nightvell.Progress;
+using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
@@ -104,6 +106,76 @@ public sealed class NightTests
             Assert.Contains(night.Named("stage"), e => e.GetProperty("room").GetInt32() == 8 && e.GetProperty("stage").GetInt32() > 0);
             Assert.Contains(night.Named("stage"), e => e.GetProperty("room").GetInt32() == 2 && e.GetProperty("stage").GetInt32() > 0);
             Assert.NotEmpty(night.Named("press"));
+        }
+        finally
+        {
+            Trace.Configure(null, () => 0);
+        }
+    }
+
+    [Fact]
+    public void Shutting_the_right_door_when_Brask_arrives_saves_the_night()
+    {
+        var night = Start(Alone("Brask", 5), seed: 21);
+        try
+        {
+            var brask = night.H.Scene.FindComponent<BraskMonster>()!;
+            night.Play(stop: () => brask.CurrentRoom?.Id == RoomInfo.ROOM_OFFICE_RIGHT);
+            Assert.False(night.Over);
+            night.H.Tap(Key.D);
+            night.Play();
+            Assert.True(night.Won);
+            Assert.Null(night.Killer);
+            Assert.Equal(RoomInfo.ROOM_OFFICE_RIGHT, brask.CurrentRoom!.Id);
+        }
+        finally
+        {
+            Trace.Configure(null, () => 0);
+        }
+    }
+
+    [Fact]
+    public void Dravo_hits_the_shut_left_door_and_starts_again_in_the_electrical_room()
+    {
+        var night = Start(Alone("Dravo", 5), seed: 21);
+        try
+        {
+            var dravo = night.H.Scene.FindComponent<DravoMonster>()!;
+            night.Play(stop: () => dravo.CurrentRoom?.Id == RoomInfo.ROOM_ENGINE_LEFT);
+            night.H.Tap(Key.A);
+            night.Play(stop: () => night.Named("hit-door").Any());
+            Assert.Null(night.Killer);
+            Assert.Equal(RoomInfo.ROOM_ELECTRICAL, dravo.CurrentRoom!.Id);
+            Assert.Contains(night.Named("stage"), e => e.GetProperty("room").GetInt32() == 8 && e.GetProperty("stage").GetInt32() == 0);
+        }
+        finally
+        {
+            Trace.Configure(null, () => 0);
+        }
+    }
+
+    [Fact]
+    public void Pellik_waits_between_shut_doors_and_kills_half_a_second_after_one_opens()
+    {
+        var night = Start(Alone("Pellik", 5, with: "Ombrel"), seed: 21);
+        try
+        {
+            night.H.Tap(Key.A);
+            night.H.Tap(Key.D);
+            // one shut door is one blocking element
+            Assert.Equal(1, night.H.Scene.Require("Rooms/RightRoom").GetComponent<PreOfficeRoom>()!.BlockingElements);
+            night.Play(stop: () => night.Named("release").Any());
+            Assert.Null(night.Killer);
+            var pellik = night.H.Scene.FindComponent<PellikMonster>()!;
+            Assert.Equal(RoomInfo.ROOM_OFFICE_MIDDLE, pellik.CurrentRoom!.Id);
+
+            night.H.Run(1);
+            night.H.Tap(Key.D);
+            var opened = night.H.Host.Time;
+            night.Play(5);
+            Assert.Equal("Pellik", night.Killer);
+            var killedAt = night.Named("kill").Single().GetProperty("t").GetDouble();
+            Assert.InRange(killedAt - opened, 0.45, 0.65);
         }
         finally
         {

@@ -19,7 +19,8 @@ public sealed class ShipSceneTests
         h.Register("T", scene =>
         {
             var ctx = new GameSceneContext(scene);
-            ship = ShipSection.Build(ctx, RunSection.Build(ctx), new OfficeParts());
+            var run = RunSection.Build(ctx);
+            ship = ShipSection.Build(ctx, run, OfficeSection.Build(ctx, run));
         });
         h.Load("T");
         return (h, ship);

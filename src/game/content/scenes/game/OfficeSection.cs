@@ -23,6 +23,7 @@ public static class OfficeSection
 
     private static readonly ColorF LabelColor = ColorF.Hex("#7fe3d8");
     private static readonly ColorF DarkLabelColor = ColorF.Hex("#1d3431");
+    private static readonly ColorF PanelWithoutPower = new(0.3f, 0.32f, 0.34f);
 
     public static OfficeParts Build(GameSceneContext ctx, RunParts run)
     {
@@ -81,9 +82,12 @@ public static class OfficeSection
 
         battery.OnDecharge.AddListener(office.Deactivate);
         battery.OnDecharge.AddListener(run.App.EnergyOutageDefeat);
+        // the panel sits over everything (tablets included), so the darkness cannot reach it: dim it
+        var panelParts = panel.Object.Parent!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
         battery.OnDecharge.AddListener(() =>
         {
             powerDown.Play();
+            foreach (var r in panelParts) r.Color = PanelWithoutPower;
             batteryIcon.Sprite = Resources.TryGet<Sprite>("office/battery-icon-dark") ?? batteryIcon.Sprite;
             batteryLabel.Color = DarkLabelColor;
         });

@@ -4,6 +4,7 @@ using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
+using Nightvell.Office;
 using Nightvell.Content.Art.Tablets;
 using Nightvell.Ship;
 using Nightvell.Tablets;
@@ -183,11 +184,23 @@ public static class ShipSection
             run.Tick.OnTick.AddListener(walker.ProcessTick);
         foreach (var monster in ship.Monsters)
             monster.OnKillPlayer.AddListener(() => run.App.KilledDefeat(KILL_TIME_TO_QUIT));
+        // a door counts as shut from the moment it starts to close until it starts to open; Pellik tests
+        // the doors after the count has dropped
+        WireDoor(office.LeftDoor, ship.LeftRoom, ship.Pellik);
+        WireDoor(office.RightDoor, ship.RightRoom, ship.Pellik);
+
         ship.Ombrel.OnButtonPressed.AddListener(ship.Utility.NextState);
         ship.Utility.OnMonsterRun.AddListener(ship.Pellik.Run);
         ship.Electrical.OnMonsterRun.AddListener(ship.Dravo.ElectricalRun);
         ctx.OnNightWon.Add(ship.Utility.GiveAchievementIfAchieved);
         ctx.AchievementSources.Add(ship.Utility.OnAchievement);
+    }
+
+    private static void WireDoor(Door door, PreOfficeRoom room, PellikMonster pellik)
+    {
+        door.OnClose.AddListener(room.AddBlockingElement);
+        door.OnOpen.AddListener(room.RemoveBlockingElement);
+        door.OnOpen.AddListener(pellik.CheckAndKill);
     }
 
     /// <summary>Where the ship's pictures go on the 1920 x 1080 screen, and their sorting orders in the office.</summary>
@@ -199,8 +212,8 @@ public static class ShipSection
             At(Art.Office.OfficeLayout.DoorwayLeft),
             At(Art.Office.OfficeLayout.DoorwayRight),
             At(Art.Office.OfficeLayout.Vent),
-            DoorViewOrder: 15,
-            VentViewOrder: 12);
+            DoorViewOrder: OfficeParts.DOOR_VIEW_ORDER,
+            VentViewOrder: OfficeParts.VENT_VIEW_ORDER);
 
         private static Vector3 At(Art.Office.ScreenRect r) => Screen.At(r.X, r.Y);
     }

@@ -1,7 +1,362 @@
+using System.Globalization;
+using System.Numerics;
+using Nightvell.Content.Anim;
+using Nightvell.Content.Art.Tablets;
+using Nightvell.Engine.Animation;
+using Nightvell.Engine.Audio;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Input;
+using Nightvell.Engine.Rendering;
+using Nightvell.Office;
+using Nightvell.Ship;
+using Nightvell.Tablets;
+using Nightvell.UI;
+using ScreenMap = Nightvell.Engine.Rendering.Screen;
+
 namespace Nightvell.Content.Scenes.Game;
 
-/// <summary>The CCTV tablet, the technical tablet and sabotage.</summary>
+/// <summary>
+/// The CCTV tablet with its map and picture, the technical tablet with its fault rows, the sabotage that
+/// feeds them, and their wiring to the office (power, view, lamp) and the ship (rooms, noise).
+/// </summary>
 public static class TabletsSection
 {
-    public static TabletsParts Build(GameSceneContext ctx, RunParts run, OfficeParts office, ShipParts ship) => new();
+    private static readonly ColorF Teal = ColorF.Hex("#7fe3d8");
+    private static readonly ColorF Pale = ColorF.Hex("#d9ecea");
+    private static readonly ColorF Amber = ColorF.Hex("#ffb347");
+
+    /// <summary>Number keys pick cameras 0 to 9 of the map's order.</summary>
+    private static readonly Key[] CameraKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
+
+    public static TabletsParts Build(GameSceneContext ctx, RunParts run, OfficeParts office, ShipParts ship)
+    {
+        var scene = ctx.Scene;
+        var cover = BuildCover(scene);
+        var feedMaterial = FeedMaterial();
+        var (cctv, schema, camera, location, cameraButtons) = BuildCctv(scene, ship, feedMaterial);
+        var technical = BuildTechnical(scene);
+        var sabotage = scene.CreateObject("Sabotage").Add<ProblemsGenerator>();
+
+        WireTablets(office, ship, cover, cctv, technical);
+        WireSabotage(ctx, run, office, camera, technical, sabotage);
+        WireShip(office, ship, camera);
+
+        // no power, no tablets: the technical one is dead for the night, the CCTV one goes down
+        office.Battery.OnDecharge.AddListener(technical.Break);
+        office.Battery.OnDecharge.AddListener(cctv.Deactivate);
+
+        return new TabletsParts
+        {
+            Cctv = cctv,
+            Camera = camera,
+            Schema = schema,
+            Location = location,
+            Technical = technical,
+            Sabotage = sabotage,
+            Cover = cover,
+            CameraButtons = cameraButtons,
+        };
+    }
+
+    private static OfficeCover BuildCover(Scene scene)
+    {
+        var o = scene.CreateObject("OfficeCover");
+        o.Add<BoxCollider>(c =>
+        {
+            c.Size = new Vector2(ScreenMap.Units(ScreenMap.Width), ScreenMap.Units(ScreenMap.Height));
+            c.OrderOverride = TabletsParts.COVER_ORDER;
+        });
+        o.Add<PointerBlocker>();
+        return o.Add<OfficeCover>();
+    }
+
+    /// <summary>The camera look shared by every picture of the feed (rooms, monsters, noise).</summary>
+    private static Material? FeedMaterial()
+    {
+        var shader = Resources.TryGet<ShaderSource>("shaders/cctv");
+        if (shader == null) return null;
+        var m = new Material(shader);
+        m.SetFloat("time", 0);
+        m.SetFloat("noise", 0.22f);
+        m.SetFloat("tint", 0.25f);
+        m.SetFloat("scan", 0.16f);
+        m.SetFloat("lines", TabletLayout.Feed.H / 3f);
+        m.SetFloat("vignette", 0.35f);
+        return m;
+    }
+
+    private static (CCTVTablet, Schema, TabletCamera, Location, IReadOnlyList<SceneObject>) BuildCctv(Scene scene, ShipParts ship, Material? feedMaterial)
+    {
+        var feedCentre = ScreenMap.At(TabletLayout.Feed.CenterX, TabletLayout.Feed.CenterY);
+
+        var t = scene.CreateObject("CCTVTablet");
+        t.Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/camera-switch"));
+        t.Add<Animator>(a => a.Controller = TabletAnimation.Create("cctv", contentsRide: false));
+        var visibility = t.Add<VisibilityTagController>();
+        var tablet = t.Add<CCTVTablet>();
+        var location = t.Add<Location>(l => l.rooms = ship.CameraRooms.ToArray());
+        Sprite(scene, TabletAnimation.BODY, t, ScreenMap.At(960, 540), "tablet/cctv-frame", TabletsParts.CCTV_FRAME_ORDER, tagged: false);
+
+        // the map: a root of its own, so that its mark sits at "Schema/Canvas/Text"
+        var map = scene.CreateObject("Schema");
+        var schema = map.Add<Schema>();
+        Sprite(scene, "Map", map, ScreenMap.At(TabletLayout.Map.CenterX, TabletLayout.Map.CenterY), "tablet/map", TabletsParts.MAP_ORDER);
+        var mapCanvas = TaggedCanvas(scene, map);
+        // under the office's pictogram, not over it
+        var you = Label(scene, "Text", mapCanvas, TabletLayout.You.X, TabletLayout.You.Y + 48, 20, Amber);
+        you.Width = ScreenMap.Units(90);
+
+        var on = Resources.TryGet<Sprite>("tablet/map-button-on");
+        var off = Resources.TryGet<Sprite>("tablet/map-button-off");
+        var buttons = new AbstractButton[TabletLayout.CameraButtons.Count];
+        var buttonObjects = new SceneObject[buttons.Length];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var box = TabletLayout.CameraButtons[i];
+            var b = Sprite(scene, "Camera" + Number(i), map, ScreenMap.At(box.CenterX, box.CenterY), null, TabletsParts.MAP_BUTTON_ORDER);
+            b.GetComponent<SpriteRenderer>()!.Sprite = off;
+            b.Add<BoxCollider>(c => c.Size = new Vector2(ScreenMap.Units(box.W), ScreenMap.Units(box.H)));
+            if (i < CameraKeys.Length)
+            {
+                var key = CameraKeys[i];
+                b.Add<KeyShortcut>(k => k.Setup(key));
+            }
+            var index = i;
+            var button = b.Add<NoReactionButton>(x => x.SetSprites(on, off));
+            button.OnPress.AddListener(() => tablet.HandleButtonClick(index));
+            buttons[i] = button;
+            buttonObjects[i] = b;
+            Label(scene, "Number" + Number(i), mapCanvas, box.CenterX, box.CenterY, 19, Pale).Text = Number(i + 1);
+        }
+        schema.CameraButtons = buttons;
+        map.Add<CameraCycleShortcut>(c => c.Setup(Key.Q, Key.E, buttons));
+
+        // the picture: its title at "TabletCamera/Canvas/RoomTitle"
+        var cam = scene.CreateObject("TabletCamera");
+        var noiseFrames = Enumerable.Range(0, 4).Select(k => Resources.TryGet<Sprite>("tablet/noise-" + Number(k))).ToArray();
+        cam.Add<Animator>(a => a.Controller = CameraNoiseAnimation.Create(noiseFrames));
+        cam.Add<AudioSource>(a => a.Volume = 0.7f);
+        var camera = cam.Add<TabletCamera>(c => c.SetNoiseClips(
+            Resources.TryGet<AudioClip>("sfx/noise-burst"), Resources.TryGet<AudioClip>("loop/static")));
+        var noise = Sprite(scene, CameraNoiseAnimation.NOISE, cam, feedCentre, null, TabletsParts.FEED_NOISE_ORDER);
+        noise.GetComponent<SpriteRenderer>()!.Material = feedMaterial;
+        Sprite(scene, "Vignette", cam, feedCentre, "tablet/feed-vignette", TabletsParts.FEED_OVERLAY_ORDER);
+        var camCanvas = TaggedCanvas(scene, cam);
+        var bar = TabletLayout.TopBar;
+        // centred over the feed, clear of the battery readout in the corner
+        var title = Label(scene, "RoomTitle", camCanvas, TabletLayout.Feed.CenterX, bar.CenterY, 40, Pale);
+        var stamp = Label(scene, "Timestamp", camCanvas, bar.Right - 220 - 200, bar.CenterY, 34, Teal);
+        stamp.Align = TextAlign.Right;
+        stamp.Width = ScreenMap.Units(400);
+        var number = Label(scene, "CameraNumber", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.CenterY, 34, Teal);
+        number.Text = CameraNumber(0, buttons.Length);
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var index = i;
+            buttons[i].OnPress.AddListener(() => number.Text = CameraNumber(index, buttons.Length));
+        }
+        cam.Add<FeedLook>(f => f.Setup(feedMaterial, camera, stamp));
+
+        // every feed picture of the ship wears the camera look
+        if (feedMaterial != null)
+        {
+            foreach (var r in ship.RoomsRoot.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+                if (r.SortingOrder >= ShipParts.FEED_ROOM_ORDER && r.SortingOrder <= ShipParts.FEED_TOP_ORDER) r.Material = feedMaterial;
+        }
+
+        // the dead camera hisses while it is shown
+        var noSignal = ship.NoSignal.Object;
+        noSignal.Add<AudioSource>(a =>
+        {
+            a.Clip = Resources.TryGet<AudioClip>("loop/static");
+            a.Loop = true;
+            a.Volume = 0.6f;
+        });
+        noSignal.Add<RoomStatic>();
+
+        tablet.Setup(schema, location, camera);
+        visibility.Link(map);
+        visibility.Link(cam);
+        return (tablet, schema, camera, location, buttonObjects);
+    }
+
+    private static TechnicalTablet BuildTechnical(Scene scene)
+    {
+        var t = scene.CreateObject("TechTablet");
+        t.Add<AudioSource>(a =>
+        {
+            a.Clip = Resources.TryGet<AudioClip>("loop/tech-alarm");
+            a.Loop = true;
+            a.Volume = 0.8f;
+        });
+        t.Add<Animator>(a => a.Controller = TabletAnimation.Create("tech", contentsRide: true));
+        var tablet = t.Add<TechnicalTablet>();
+        var body = Sprite(scene, TabletAnimation.BODY, t, ScreenMap.At(960, 540), "tablet/tech-frame", TabletsParts.TECH_FRAME_ORDER, tagged: false);
+        var repairDone = scene.CreateObject("RepairDone", t).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/repair-done"));
+
+        var headerCanvas = scene.CreateObject("Canvas", t);
+        headerCanvas.Add<Canvas>(c => c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER);
+        var header = TabletLayout.TechHeader;
+        var heading = Label(scene, "Heading", headerCanvas, header.X + 40 + 500, header.CenterY, 44, Teal);
+        heading.Align = TextAlign.Left;
+        heading.Width = ScreenMap.Units(1000);
+        heading.Text = Localization.GetText("sabotage");
+
+        var ok = Resources.TryGet<Sprite>("tablet/indicator-ok");
+        var fault = Resources.TryGet<Sprite>("tablet/indicator-fault");
+        var repair = Resources.TryGet<Sprite>("tablet/indicator-repair");
+        var dark = Resources.TryGet<Sprite>("tablet/indicator-off");
+        var live = Resources.TryGet<Sprite>("tablet/fix-button-on");
+        string[] keys = ["tech-tablet-electrical", "tech-tablet-security-cameras"];
+        var rows = new List<IndicatorRow>();
+        for (var id = 0; id < TabletLayout.FaultRows.Length; id++)
+        {
+            var layout = TabletLayout.FaultRows[id];
+            var row = scene.CreateObject("Row" + Number(id), t);
+            row.Transform.Position = ScreenMap.At(layout.Row.CenterX, layout.Row.CenterY);
+
+            var light = Sprite(scene, "Light", row, ScreenMap.At(layout.Indicator.CenterX, layout.Indicator.CenterY), "tablet/indicator-ok",
+                TabletsParts.TECH_PARTS_ORDER, tagged: false);
+            var lightAnimator = light.Add<Animator>(a => a.Controller = IndicatorAnimation.Create(ok, repair, fault, dark));
+
+            var titleCanvasObject = scene.CreateObject("Canvas", row);
+            var titleCanvas = titleCanvasObject.Add<Canvas>(c => c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER);
+            var rowTitle = Label(scene, "ProblemTitle", titleCanvasObject, layout.Title.X + 30 + 450, layout.Title.CenterY, 46, Pale);
+            rowTitle.Align = TextAlign.Left;
+            rowTitle.Width = ScreenMap.Units(900);
+
+            var fix = Sprite(scene, "Fix", row, ScreenMap.At(layout.FixButton.CenterX, layout.FixButton.CenterY), "tablet/fix-button-on",
+                TabletsParts.TECH_PARTS_ORDER + 2, tagged: false);
+            fix.GetComponent<SpriteRenderer>()!.Enabled = false;
+            fix.Add<BoxCollider>(c =>
+            {
+                c.Size = new Vector2(ScreenMap.Units(layout.FixButton.W), ScreenMap.Units(layout.FixButton.H));
+                c.Enabled = false;
+            });
+            var fixCanvasObject = scene.CreateObject("Canvas", fix);
+            var fixCanvas = fixCanvasObject.Add<Canvas>(c =>
+            {
+                c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER;
+                c.Enabled = false;
+            });
+            Label(scene, "Text", fixCanvasObject, layout.FixButton.CenterX + 22, layout.FixButton.CenterY, 32, ColorF.Hex("#1b1406"))
+                .Shadow = false;
+            var solve = fix.Add<SolveButton>(b =>
+            {
+                b.SetSprites(live, live);
+                b.SetLabelCanvas(fixCanvas);
+            });
+
+            var indicator = row.Add<IndicatorRow>(r => r.Setup(id, keys[id], solve, light.GetComponent<SpriteRenderer>(), lightAnimator, titleCanvas));
+            solve.OnSwitchOn.AddListener(indicator.Fix);
+            indicator.OnProblemFixed.AddListener(repairDone.Play);
+            rows.Add(indicator);
+        }
+        tablet.Setup(rows, body.GetComponent<SpriteRenderer>());
+        return tablet;
+    }
+
+    private static void WireTablets(OfficeParts office, ShipParts ship, OfficeCover cover, CCTVTablet cctv, TechnicalTablet technical)
+    {
+        // One tablet at a time: raising one puts the other away and turns its button off.
+        var cctvButton = office.CctvTabletButton;
+        var techButton = office.TechnicalTabletButton;
+        cctvButton.OnSwitchOn.AddListener(() =>
+        {
+            techButton.OnOffState = false;
+            technical.Deactivate();
+            cctv.Activate();
+        });
+        cctvButton.OnSwitchOff.AddListener(cctv.Deactivate);
+        techButton.OnSwitchOn.AddListener(() =>
+        {
+            cctvButton.OnOffState = false;
+            cctv.Deactivate();
+            technical.Activate();
+        });
+        techButton.OnSwitchOff.AddListener(technical.Deactivate);
+
+        foreach (var (turnOn, turnOff) in new[] { (cctv.OnTurnOn, cctv.OnTurnOff), (technical.OnTurnOn, technical.OnTurnOff) })
+        {
+            turnOn.AddListener(office.Battery.IncreaseTabletComnsumption);
+            turnOff.AddListener(office.Battery.DecreaseTabletComnsumption);
+            turnOn.AddListener(ship.TakeOfficeView);
+            turnOff.AddListener(ship.RestoreOfficeView);
+            turnOn.AddListener(cover.Raise);
+            turnOff.AddListener(cover.Lower);
+        }
+        // a tablet closed by the power loss leaves its button dark already (the office switched it off)
+    }
+
+    private static void WireSabotage(GameSceneContext ctx, RunParts run, OfficeParts office, TabletCamera camera,
+        TechnicalTablet technical, ProblemsGenerator sabotage)
+    {
+        run.Tick.OnTick.AddListener(sabotage.ProcessTick);
+        run.Tick.OnTick.AddListener(technical.ProcessTick);
+
+        sabotage.OnCameraProblem.AddListener(() => technical.SetProblem(ProblemsGenerator.FAULT_CAMERA));
+        sabotage.OnCameraProblem.AddListener(camera.Break);
+        sabotage.OnEnergyProblem.AddListener(() => technical.SetProblem(ProblemsGenerator.FAULT_ENERGY));
+        sabotage.OnEnergyProblem.AddListener(office.EnergyEater.Activate);
+        technical.Rows[ProblemsGenerator.FAULT_CAMERA].OnProblemFixed.AddListener(camera.Repair);
+        technical.Rows[ProblemsGenerator.FAULT_ENERGY].OnProblemFixed.AddListener(office.EnergyEater.Deactivate);
+
+        technical.OnAlertStart.AddListener(office.Lamp.EnableAlertMode);
+        technical.OnAlertEnd.AddListener(office.Lamp.DisableAlertMode);
+        ctx.AchievementSources.Add(technical.OnAchievement);
+        ctx.OnNightWon.Add(technical.GiveAchievementIfAchieved);
+    }
+
+    private static void WireShip(OfficeParts office, ShipParts ship, TabletCamera camera)
+    {
+        foreach (var e in ship.CameraNoiseEvents) e.AddListener(camera.PlayScreenNoise);
+
+        // a shut door bars the way in from the room before it; OnClose and OnOpen strictly alternate
+        office.LeftDoor.OnClose.AddListener(ship.LeftRoom.AddBlockingElement);
+        office.LeftDoor.OnOpen.AddListener(ship.LeftRoom.RemoveBlockingElement);
+        office.RightDoor.OnClose.AddListener(ship.RightRoom.AddBlockingElement);
+        office.RightDoor.OnOpen.AddListener(ship.RightRoom.RemoveBlockingElement);
+    }
+
+    private static SceneObject Sprite(Scene scene, string name, SceneObject parent, Vector3 at, string? path, int order, bool tagged = true)
+    {
+        var o = scene.CreateObject(name, parent);
+        if (tagged) o.Tag = VisibilityController.TAG_CONTROLLED;
+        o.Transform.Position = at;
+        o.Add<SpriteRenderer>(r =>
+        {
+            r.Sprite = path == null ? null : Resources.TryGet<Sprite>(path);
+            r.SortingOrder = order;
+            r.Enabled = !tagged;
+        });
+        return o;
+    }
+
+    private static SceneObject TaggedCanvas(Scene scene, SceneObject parent)
+    {
+        var o = scene.CreateObject("Canvas", parent);
+        o.Tag = VisibilityController.TAG_CONTROLLED;
+        o.Add<Canvas>(c =>
+        {
+            c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER;
+            c.Enabled = false;
+        });
+        return o;
+    }
+
+    private static TextLabel Label(Scene scene, string name, SceneObject parent, float px, float py, float size, ColorF color)
+    {
+        var o = scene.CreateObject(name, parent);
+        o.Transform.Position = ScreenMap.At(px, py);
+        return o.Add<TextLabel>(t =>
+        {
+            t.FontSize = size;
+            t.Color = color;
+        });
+    }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string CameraNumber(int index, int count) =>
+        string.Create(CultureInfo.InvariantCulture, $"{index + 1:00} / {count:00}");
 }
