@@ -29,9 +29,9 @@ internal static class FrameBench
         host.LoadScene(officeScene);
         host.RunFrame(0);
         var office = Measure(() => host.RunFrame(Raylib.GetFrameTime()));
-        var f = (double)Nightvell.Desktop.Rendering.RaylibRenderer.Frames;
-        Console.Error.WriteLine($"render {Nightvell.Desktop.Rendering.RaylibRenderer.RenderMs / f:0.00} scene {Nightvell.Desktop.Rendering.RaylibRenderer.SceneMs / f:0.00} blit(cum) {Nightvell.Desktop.Rendering.RaylibRenderer.BlitMs / f:0.00}");
 
+        var f = (double)Nightvell.Desktop.Rendering.RaylibRenderer.Frames; var R = typeof(Nightvell.Desktop.Rendering.RaylibRenderer);
+        Console.Error.WriteLine($"pic(cpu) {Nightvell.Desktop.Rendering.RaylibRenderer.PicMs / f:0.00} finish {Nightvell.Desktop.Rendering.RaylibRenderer.FinishMs / f:0.00} total {Nightvell.Desktop.Rendering.RaylibRenderer.TotalMs / f:0.00}");
         var bareMs = Median(bare);
         var officeMs = Median(office);
         var inv = CultureInfo.InvariantCulture;
@@ -66,22 +66,4 @@ internal static class FrameBench
         var mid = values.Count / 2;
         return values.Count % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) / 2;
     }
-}
-internal static class BenchProbe
-{
-    public static void Dump(Nightvell.Engine.Rendering.DrawList f)
-    {
-        double area = 0; int sprites = 0, texts = 0, add = 0, mats = 0;
-        foreach (var c in f.Items)
-        {
-            if (c.Kind == Nightvell.Engine.Rendering.DrawKind.Text) { texts++; continue; }
-            sprites++; area += c.W * c.H; if (c.Additive) add++; if (c.Material != null) mats++;
-            Console.Error.WriteLine($"  {c.Image?.Name} {c.W:0}x{c.H:0} at {c.X:0},{c.Y:0} a={c.Color.A:0.00} add={c.Additive} img={c.Image?.Width}x{c.Image?.Height}");
-        }
-        Console.Error.WriteLine($"sprites {sprites} texts {texts} additive {add} materials {mats} passes {f.Passes.Count} area {area / (1920.0 * 1080):0.00} screens");
-    }
-}
-internal static class BenchGl
-{
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] public static extern void glFinish();
 }

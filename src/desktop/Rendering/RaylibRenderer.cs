@@ -6,33 +6,29 @@ using RlMaterial = Nightvell.Engine.Rendering.Material;
 namespace Nightvell.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame into a 1920 x 1080 render texture, runs the full-screen passes over it (ping-pong
-/// between two such textures), and shows the result letterboxed in the window. Sprites blend with
-/// straight alpha (alpha accumulates so the picture stays opaque), additive ones add their light;
-/// passes and the final copy replace what is below them.
+/// Draws a frame's list (coordinates of the 1920 x 1080 picture) letterboxed into the window. The picture
+/// is rendered at the size it is shown, so no pixel is drawn twice: straight into the window when the
+/// frame has no full-screen passes; otherwise into a render texture of that size, through the passes
+/// (ping-pong between two such textures), the last pass writing into the window. Sprites blend with
+/// straight alpha (alpha accumulates, so the picture stays opaque), additive ones add their light; passes
+/// replace what is below them.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private enum Blend { None, Normal, Additive, Copy }
 
-    private const int W = Screen.Width;
-    private const int H = Screen.Height;
-
     private readonly Action<string> warn;
-    private readonly HashSet<string> warned = [];
     private RenderTexture2D picture;
     private RenderTexture2D spare;
+    private int targetWidth, targetHeight;
     private RaylibText? text;
     private Blend blend;
     private CompiledShader? activeShader;
     private RlMaterial? activeMaterial;
+    private readonly List<CompiledShader> passShaders = [];
+    private readonly List<RlMaterial> passMaterials = [];
 
-    public RaylibRenderer(Action<string> warn)
-    {
-        this.warn = warn;
-        picture = NewTarget();
-        spare = NewTarget();
-    }
+    public RaylibRenderer(Action<string> warn) => this.warn = warn;
 
     /// <summary>Where the next frame's window picture is saved (a .png path), or null.</summary>
     public string? PendingShot { get; set; }
@@ -52,24 +48,73 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    private static RenderTexture2D NewTarget()
-    {
-        var t = Raylib.LoadRenderTexture(W, H);
-        Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp);
-        return t;
-    }
-
-    public static double RenderMs, SceneMs, BlitMs, SwapMs; public static long Frames;
+    public static double PicMs, FinishMs, SwapMs, TotalMs; public static long Frames;
+    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glFinish();
     public void Render(DrawList frame)
     {
         var sw = System.Diagnostics.Stopwatch.StartNew(); Frames++;
         text ??= new RaylibText(null, warn);
-        blend = Blend.None;
+        var box = CurrentLetterbox();
+        var w = Math.Max(1, (int)MathF.Round(box.Width));
+        var h = Math.Max(1, (int)MathF.Round(box.Height));
 
-        Raylib.BeginTextureMode(picture);
-        var bg = frame.Background;
-        Raylib.ClearBackground(ToColor(bg with { A = 1 }));
+        passShaders.Clear();
+        passMaterials.Clear();
+        foreach (var pass in frame.Passes)
+        {
+            var shader = CompiledShader.For(pass.Shader, warn);
+            if (!shader.Valid) continue;
+            passShaders.Add(shader);
+            passMaterials.Add(pass);
+        }
+
+        blend = Blend.None;
+        if (passShaders.Count == 0)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.BeginScissorMode((int)box.X, (int)box.Y, w, h);
+            DrawPicture(frame, new Vector2(box.X, box.Y), box.Scale, w, h);
+            PicMs += sw.Elapsed.TotalMilliseconds;
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            EnsureTargets(w, h);
+            Raylib.BeginTextureMode(picture);
+            DrawPicture(frame, Vector2.Zero, box.Scale, w, h);
+            Raylib.EndTextureMode(); glFinish();
+            PicMs += sw.Elapsed.TotalMilliseconds;
+            var last = passShaders.Count - 1;
+            for (var i = 0; i < last; i++)
+            {
+                Raylib.BeginTextureMode(spare);
+                RunPass(i, new Rectangle(0, 0, w, h));
+                Raylib.EndTextureMode();
+                (picture, spare) = (spare, picture);
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            RunPass(last, new Rectangle(box.X, box.Y, w, h));
+        }
+        SetBlend(Blend.Normal);
+        if (PendingShot is { } path)
+        {
+            PendingShot = null;
+            LastShotError = SaveWindow(path);
+        }
+        Rlgl.DrawRenderBatchActive(); glFinish(); FinishMs += sw.Elapsed.TotalMilliseconds;
+        Raylib.EndDrawing();
+        TotalMs += sw.Elapsed.TotalMilliseconds;
+        Presented++;
+    }
+
+    /// <summary>The frame's sprites and texts, mapped from picture pixels into a w x h area at <paramref name="origin"/>.</summary>
+    private void DrawPicture(DrawList frame, Vector2 origin, float scale, int w, int h)
+    {
+        SetBlend(Blend.Copy);
+        Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
+        Raylib.BeginMode2D(new Camera2D { Offset = origin, Target = Vector2.Zero, Rotation = 0, Zoom = scale });
         SetBlend(Blend.Normal);
         foreach (ref readonly var cmd in frame.Items)
         {
@@ -78,39 +123,41 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             {
                 UseMaterial(null);
                 SetBlend(Blend.Normal);
-                text.Draw(cmd);
+                text!.Draw(cmd);
             }
         }
         UseMaterial(null);
-        Raylib.EndTextureMode();
-        Rlgl.DrawRenderBatchActive(); BenchGl.glFinish(); SceneMs += sw.Elapsed.TotalMilliseconds;
+        Raylib.EndMode2D();
+    }
 
-        foreach (var pass in frame.Passes) RunPass(pass);
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        SetBlend(Blend.Copy);
-        var box = CurrentLetterbox();
-        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, W, -H), new Rectangle(box.X, box.Y, box.Width, box.Height),
-            Vector2.Zero, 0, Color.White);
-        SetBlend(Blend.Normal);
-        if (PendingShot is { } path)
+    private void EnsureTargets(int w, int h)
+    {
+        if (w == targetWidth && h == targetHeight) return;
+        if (targetWidth > 0)
         {
-            PendingShot = null;
-            LastShotError = SaveWindow(path);
+            Raylib.UnloadRenderTexture(picture);
+            Raylib.UnloadRenderTexture(spare);
         }
-        Rlgl.DrawRenderBatchActive(); BenchGl.glFinish(); BlitMs += sw.Elapsed.TotalMilliseconds;
-        Raylib.EndDrawing();
-        Presented++;
-        RenderMs += sw.Elapsed.TotalMilliseconds;
+        picture = NewTarget(w, h);
+        spare = NewTarget(w, h);
+        targetWidth = w;
+        targetHeight = h;
+    }
+
+    private static RenderTexture2D NewTarget(int w, int h)
+    {
+        var t = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp);
+        return t;
     }
 
     private void DrawSprite(in DrawCommand cmd)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
         // a rotated sprite stays within the circle around its diagonal
-        var r = (MathF.Abs(cmd.W) + MathF.Abs(cmd.H)) * 0.5f;
-        if (cmd.X + r < 0 || cmd.X - r > W || cmd.Y + r < 0 || cmd.Y - r > H) return;
+        var r = (cmd.W + cmd.H) * 0.5f;
+        if (cmd.X + r < 0 || cmd.X - r > Screen.Width || cmd.Y + r < 0 || cmd.Y - r > Screen.Height) return;
 
         var texture = RaylibTextures.Get(cmd.Image);
         SetBlend(cmd.Additive ? Blend.Additive : Blend.Normal);
@@ -150,19 +197,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         activeShader = shader;
     }
 
-    private void RunPass(RlMaterial pass)
+    /// <summary>Pass i over the picture so far, replacing what is at <paramref name="dest"/> of the current target.</summary>
+    private void RunPass(int i, Rectangle dest)
     {
-        var shader = CompiledShader.For(pass.Shader, warn);
-        if (!shader.Valid) return;
-        Raylib.BeginTextureMode(spare);
+        var shader = passShaders[i];
         SetBlend(Blend.Copy);
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Apply(pass, Raylib.GetTime());
-        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, W, -H), Vector2.Zero, Color.White);
+        shader.Apply(passMaterials[i], Raylib.GetTime());
+        Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), dest, Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
-        SetBlend(Blend.Normal);
-        Raylib.EndTextureMode();
-        (picture, spare) = (spare, picture);
     }
 
     private void SetBlend(Blend mode)
@@ -174,17 +217,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             case Blend.Normal:
                 // colour: straight alpha over; alpha: accumulate, so an opaque picture stays opaque
                 Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
                 break;
             case Blend.Additive:
                 Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
                 break;
             case Blend.Copy:
                 Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-                Raylib.BeginBlendMode(BlendMode.CustomSeparate);
                 break;
         }
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Reads back the window as drawn so far and writes it as an opaque PNG.</summary>
@@ -208,14 +249,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    public void WarnOnce(string key, string message)
-    {
-        if (warned.Add(key)) warn(message);
-    }
-
     public void Dispose()
     {
         text?.Dispose();
+        if (targetWidth == 0) return;
         Raylib.UnloadRenderTexture(picture);
         Raylib.UnloadRenderTexture(spare);
     }

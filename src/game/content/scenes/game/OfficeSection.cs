@@ -24,6 +24,7 @@ public static class OfficeSection
     private static readonly ColorF LabelColor = ColorF.Hex("#7fe3d8");
     private static readonly ColorF DarkLabelColor = ColorF.Hex("#1d3431");
     private static readonly ColorF PanelWithoutPower = new(0.3f, 0.32f, 0.34f);
+    private static readonly ColorF ClockWithoutPower = new(0.22f, 0.2f, 0.2f);
 
     public static OfficeParts Build(GameSceneContext ctx, RunParts run)
     {
@@ -54,9 +55,10 @@ public static class OfficeSection
 
         // The office's powered members, in the order the power reaches them. The doors come before the
         // battery, so their opening on power loss is counted while the battery still listens.
+        // The clock is not among them: a night without power still ends at 6 AM, the player can only
+        // hope to last that long. It goes dark with the office below instead.
         office.Add(lamp);
         office.Add(fan);
-        office.Add(run.Clock);
         office.Add(leftDoor);
         office.Add(rightDoor);
         office.Add(leftButton);
@@ -84,10 +86,12 @@ public static class OfficeSection
         battery.OnDecharge.AddListener(run.App.EnergyOutageDefeat);
         // the panel sits over everything (tablets included), so the darkness cannot reach it: dim it
         var panelParts = panel.Object.Parent!.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        var clockParts = run.Clock.Object.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
         battery.OnDecharge.AddListener(() =>
         {
             powerDown.Play();
             foreach (var r in panelParts) r.Color = PanelWithoutPower;
+            foreach (var r in clockParts) r.Color = ClockWithoutPower;
             batteryIcon.Sprite = Resources.TryGet<Sprite>("office/battery-icon-dark") ?? batteryIcon.Sprite;
             batteryLabel.Color = DarkLabelColor;
         });
