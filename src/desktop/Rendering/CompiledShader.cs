@@ -70,7 +70,7 @@ internal sealed unsafe class CompiledShader
         foreach (var (name, image) in material.Textures)
         {
             var loc = Location(name);
-            if (loc >= 0) Raylib.SetShaderValueTexture(Shader, loc, RaylibTextures.Get(image));
+            if (loc >= 0) Raylib.SetShaderValueTexture(Shader, loc, RaylibTextures.Get(image).Texture);
         }
     }
 }

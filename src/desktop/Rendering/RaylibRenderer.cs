@@ -113,7 +113,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void DrawPicture(DrawList frame, Vector2 origin, float scale, int w, int h)
     {
         SetBlend(Blend.Copy);
-        Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
+        if (!CoversPicture(frame)) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
         Raylib.BeginMode2D(new Camera2D { Offset = origin, Target = Vector2.Zero, Rotation = 0, Zoom = scale });
         SetBlend(Blend.Normal);
         foreach (ref readonly var cmd in frame.Items)
@@ -128,6 +128,22 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         UseMaterial(null);
         Raylib.EndMode2D();
+    }
+
+    /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
+    private const float CopyArea = 256 * 256;
+
+    private static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) =>
+        texture.Opaque && cmd.Color.A >= 1f && !cmd.Additive && cmd.Material == null;
+
+    /// <summary>Whether the first thing drawn is an opaque picture over the whole frame, so the background never shows.</summary>
+    private static bool CoversPicture(DrawList frame)
+    {
+        if (frame.Count == 0) return false;
+        ref readonly var cmd = ref frame.Items[0];
+        if (cmd.Kind != DrawKind.Sprite || cmd.Image?.BackendHandle is not GpuTexture texture || !HidesBelow(cmd, texture)) return false;
+        if (cmd.Angle % 360 != 0) return false;
+        return cmd.X - cmd.W / 2 <= 0 && cmd.X + cmd.W / 2 >= Screen.Width && cmd.Y - cmd.H / 2 <= 0 && cmd.Y + cmd.H / 2 >= Screen.Height;
     }
 
     private void EnsureTargets(int w, int h)
@@ -159,8 +175,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var r = (cmd.W + cmd.H) * 0.5f;
         if (cmd.X + r < 0 || cmd.X - r > Screen.Width || cmd.Y + r < 0 || cmd.Y - r > Screen.Height) return;
 
-        var texture = RaylibTextures.Get(cmd.Image);
-        SetBlend(cmd.Additive ? Blend.Additive : Blend.Normal);
+        var gpu = RaylibTextures.Get(cmd.Image);
+        var texture = gpu.Texture;
+        SetBlend(cmd.Additive ? Blend.Additive : cmd.W * cmd.H >= CopyArea && HidesBelow(cmd, gpu) ? Blend.Copy : Blend.Normal);
         var s = cmd.Source;
         var source = new Rectangle(s.X, s.Y, cmd.FlipX ? -s.W : s.W, cmd.FlipY ? -s.H : s.H);
         var dest = new Rectangle(cmd.X, cmd.Y, cmd.W, cmd.H);

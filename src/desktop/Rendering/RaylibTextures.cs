@@ -6,11 +6,8 @@ namespace Nightvell.Desktop.Rendering;
 /// <summary>Uploads each picture once, bilinear, and remembers the texture on the picture itself.</summary>
 internal static unsafe class RaylibTextures
 {
-    public static Texture2D Get(PixelImage image)
-    {
-        if (image.BackendHandle is GpuTexture t) return t.Texture;
-        return Upload(image, AlphaBleed.Apply(image.Rgba, image.Width, image.Height) ?? image.Rgba);
-    }
+    public static GpuTexture Get(PixelImage image) =>
+        image.BackendHandle as GpuTexture ?? Upload(image, AlphaBleed.Apply(image.Rgba, image.Width, image.Height) ?? image.Rgba);
 
     /// <summary>
     /// The pixels to upload for every picture not yet on the GPU, worked out in parallel; safe off the
@@ -32,7 +29,14 @@ internal static unsafe class RaylibTextures
             if (image.BackendHandle is not GpuTexture) Upload(image, rgba);
     }
 
-    private static Texture2D Upload(PixelImage image, byte[] rgba)
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
+    private static GpuTexture Upload(PixelImage image, byte[] rgba)
     {
         Texture2D texture;
         fixed (byte* p = rgba)
@@ -49,7 +53,8 @@ internal static unsafe class RaylibTextures
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        image.BackendHandle = new GpuTexture(texture);
-        return texture;
+        var gpu = new GpuTexture(texture, AllOpaque(rgba));
+        image.BackendHandle = gpu;
+        return gpu;
     }
 }

@@ -27,6 +27,8 @@ public class OfficeSceneTests
         Assert.Equal(["closing", "closing"], night.Named("door").Select(e => e.GetProperty("state").GetString()));
 
         var battery = night.Find<Battery>("Battery");
+        night.H.Step();
+        Assert.Equal("office/plan-lit", night.Find<SpriteRenderer>("OfficeRoom/Plan/Board").Sprite!.Name);
         night.RunTicks(257);
         Assert.True(battery.Charge > 0);
         night.RunTicks(1);
@@ -43,6 +45,8 @@ public class OfficeSceneTests
         night.H.Run(1);
         Assert.Equal("off", night.Find<Animator>("OfficeRoom/Lamp").CurrentState);
         Assert.True(night.Find<SpriteRenderer>("OfficeRoom/Lamp/Darkness").Enabled);
+        Assert.Equal("office/plan-dark", night.Find<SpriteRenderer>("OfficeRoom/Plan/Board").Sprite!.Name);
+        Assert.False(night.Find<SwitchButton>("Panel/Buttons/CctvButton").OnOffState);
 
         var refusals = night.H.Audio.CountPlayed("sfx/door-refused");
         night.H.Tap(Key.A);

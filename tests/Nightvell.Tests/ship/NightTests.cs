@@ -99,13 +99,19 @@ public sealed class NightTests
         var night = Start(new DefaultLevelProvider(), seed: 1, night: 3);
         try
         {
-            night.Play();
-            var moves = night.Named("move").Select(e => (e.GetProperty("monster").GetString(), e.GetProperty("to").GetInt32())).ToList();
-            Assert.Contains(moves, m => m.Item1 == "Vix");
-            Assert.Contains(moves, m => m.Item1 == "Ombrel" && m.Item2 == 9);
-            Assert.Contains(night.Named("stage"), e => e.GetProperty("room").GetInt32() == 8 && e.GetProperty("stage").GetInt32() > 0);
-            Assert.Contains(night.Named("stage"), e => e.GetProperty("room").GetInt32() == 2 && e.GetProperty("stage").GetInt32() > 0);
-            Assert.NotEmpty(night.Named("press"));
+            // both doors shut, so that the night lasts long enough for Dravo's first stage
+            night.H.Tap(Key.A);
+            night.H.Tap(Key.D);
+            bool Stage(int room) => night.Named("stage").Any(e => e.GetProperty("room").GetInt32() == room && e.GetProperty("stage").GetInt32() > 0);
+            night.H.RunUntil(() => Stage(8) && Stage(2), 200);
+            var moves = night.Named("move").Select(e => e.GetProperty("monster").GetString()).ToList();
+            Assert.Contains("Vix", moves);
+            Assert.Contains("Ombrel", moves);
+            Assert.True(Stage(8));
+            Assert.True(Stage(2));
+            var press = night.Named("press").First().GetProperty("t").GetDouble();
+            var charged = night.Named("stage").First(e => e.GetProperty("room").GetInt32() == 2).GetProperty("t").GetDouble();
+            Assert.Equal(press, charged);
         }
         finally
         {

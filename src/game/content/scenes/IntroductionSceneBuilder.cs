@@ -45,6 +45,9 @@ public static class IntroductionSceneBuilder
     /// <summary>Where the capsule sits in the camera's view: left of and below the centre, ten units ahead.</summary>
     private static readonly Vector3 CapsuleInView = new(-2.2f, -0.6f, 10f);
 
+    /// <summary>Where the ship's hull hangs from the ship's place on the flight line: above, and further on.</summary>
+    private static readonly Vector3 ShipOffset = new(0, 3.5f, 8f);
+
     private static readonly Vector3[] ShardDirections =
     [
         new(0.9f, 0.5f, 0), new(-0.8f, 0.7f, 0), new(0.2f, -1f, 0), new(-0.6f, -0.6f, 0), new(1f, -0.2f, 0),
@@ -167,10 +170,10 @@ public static class IntroductionSceneBuilder
             p.LifeRange = new Vector2(7.5f, 9.5f);
             p.VelocityMin = new Vector3(-0.05f, -0.05f, -0.2f);
             p.VelocityMax = new Vector3(0.05f, 0.05f, 0.2f);
-            p.SizeRange = new Vector2(0.04f, 0.09f);
+            p.SizeRange = new Vector2(0.12f, 0.26f);
             p.SpinRange = 0;
             p.Sway = 0;
-            p.Tint = new ColorF(0.75f, 0.85f, 1f, 0.8f);
+            p.Tint = new ColorF(0.8f, 0.88f, 1f, 0.9f);
             p.Prewarm = 8;
         });
     }
@@ -218,43 +221,45 @@ public static class IntroductionSceneBuilder
         return o;
     }
 
-    /// <summary>The derelict, huge and dark, with a couple of warning lights still blinking.</summary>
+    /// <summary>
+    /// The derelict, huge and dark, with a couple of warning lights still blinking. The ship object stands on
+    /// the flight line; its hull hangs above and beyond it, so the capsule comes to rest under its spine.
+    /// </summary>
     private static SceneObject ShipTemplate(Scene scene, SceneObject parent)
     {
         var o = scene.CreateObject("ShipTemplate", parent);
         o.SetActive(false);
-        o.Transform.LocalScale = new Vector3(SHIP_SCALE, SHIP_SCALE, SHIP_SCALE);
-        var sprite = Resources.TryGet<Sprite>("intro/ship");
-        o.Add<SpriteRenderer>(r =>
-        {
-            r.Sprite = sprite;
-            r.SortingOrder = SPACE_ORDER;
-            r.Color = ColorF.White.WithAlpha(0f);
-        });
-        o.Add<Animator>(a => a.Controller = IntroAnimations.ShipEmerge());
         o.Add<AudioSource>(a =>
         {
             a.Clip = Resources.TryGet<AudioClip>(SoundPaths.ShipPass);
             a.PlayOnStart = true;
         });
-        if (sprite != null)
+        var hull = scene.CreateObject("Hull", o, ShipOffset);
+        hull.Transform.LocalScale = new Vector3(SHIP_SCALE, SHIP_SCALE, SHIP_SCALE);
+        var sprite = Resources.TryGet<Sprite>("intro/ship");
+        hull.Add<SpriteRenderer>(r =>
         {
-            var size = sprite.WorldSize;
-            Vector3[] lights = [new(-size.X * 0.44f, size.Y * 0.06f, -0.05f), new(size.X * 0.41f, -size.Y * 0.1f, -0.05f)];
-            for (var i = 0; i < lights.Length; i++)
+            r.Sprite = sprite;
+            r.SortingOrder = SPACE_ORDER;
+            r.Color = ColorF.White.WithAlpha(0f);
+        });
+        hull.Add<Animator>(a => a.Controller = IntroAnimations.ShipEmerge());
+        if (sprite == null) return o;
+        var size = sprite.WorldSize;
+        Vector3[] lights = [new(-size.X * 0.44f, size.Y * 0.06f, -0.05f), new(size.X * 0.41f, -size.Y * 0.1f, -0.05f)];
+        for (var i = 0; i < lights.Length; i++)
+        {
+            var k = i;
+            var beacon = scene.CreateObject("Beacon" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), hull, lights[k]);
+            beacon.Transform.LocalScale = new Vector3(0.12f, 0.12f, 1f);
+            beacon.Add<SpriteRenderer>(r =>
             {
-                var k = i;
-                var beacon = scene.CreateObject("Beacon" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), o, lights[k]);
-                beacon.Transform.LocalScale = new Vector3(0.12f, 0.12f, 1f);
-                beacon.Add<SpriteRenderer>(r =>
-                {
-                    r.Sprite = Resources.TryGet<Sprite>("intro/engine-glow");
-                    r.SortingOrder = SPACE_ORDER;
-                    r.Additive = true;
-                    r.Color = ColorF.Clear;
-                });
-                beacon.Add<Animator>(a => a.Controller = IntroAnimations.Beacon(k * 1.1f));
-            }
+                r.Sprite = Resources.TryGet<Sprite>("intro/engine-glow");
+                r.SortingOrder = SPACE_ORDER;
+                r.Additive = true;
+                r.Color = ColorF.Clear;
+            });
+            beacon.Add<Animator>(a => a.Controller = IntroAnimations.Beacon(k * 1.1f));
         }
         return o;
     }

@@ -39,7 +39,7 @@ public static class TabletsSection
 
         WireTablets(office, ship, cover, cctv, technical);
         WireSabotage(ctx, run, office, camera, technical, sabotage);
-        WireShip(office, ship, camera);
+        WireShip(ship, camera);
 
         // no power, no tablets: the technical one is dead for the night, the CCTV one goes down
         office.Battery.OnDecharge.AddListener(technical.Break);
@@ -307,15 +307,10 @@ public static class TabletsSection
         ctx.OnNightWon.Add(technical.GiveAchievementIfAchieved);
     }
 
-    private static void WireShip(OfficeParts office, ShipParts ship, TabletCamera camera)
+    private static void WireShip(ShipParts ship, TabletCamera camera)
     {
+        // (the doors' blocking elements are the ship's own wiring)
         foreach (var e in ship.CameraNoiseEvents) e.AddListener(camera.PlayScreenNoise);
-
-        // a shut door bars the way in from the room before it; OnClose and OnOpen strictly alternate
-        office.LeftDoor.OnClose.AddListener(ship.LeftRoom.AddBlockingElement);
-        office.LeftDoor.OnOpen.AddListener(ship.LeftRoom.RemoveBlockingElement);
-        office.RightDoor.OnClose.AddListener(ship.RightRoom.AddBlockingElement);
-        office.RightDoor.OnOpen.AddListener(ship.RightRoom.RemoveBlockingElement);
     }
 
     private static SceneObject Sprite(Scene scene, string name, SceneObject parent, Vector3 at, string? path, int order, bool tagged = true)

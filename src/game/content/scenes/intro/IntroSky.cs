@@ -20,7 +20,7 @@ internal static class IntroSky
 
     private static readonly Layer[] Layers =
     [
-        new("intro/nebula", 1500, 0, 0.04f, 240, new ColorF(1f, 1f, 1f, 0.85f), false),
+        new("intro/nebula", 1500, 0, 0.04f, 240, new ColorF(1f, 1f, 1f, 0.6f), false),
         new("intro/stars-0", 1200, 1, 0.05f, 200, ColorF.White, true),
         new("intro/stars-1", 900, 2, 0.08f, 150, ColorF.White, true),
         new("intro/stars-2", 600, 3, 0.12f, 110, ColorF.White, true),

@@ -1,0 +1,50 @@
+using Nightvell.Engine.Hosting;
+
+namespace Nightvell.Sim.Policies;
+
+/// <summary>
+/// A way of playing a night. It is shown the night through <see cref="PlayerView"/> (what is drawn and heard)
+/// and acts only through <see cref="Hands"/> (the pointer and keys), once per frame.
+/// </summary>
+internal abstract class Policy
+{
+    protected PlayerView View { get; private set; } = null!;
+    protected Hands Hands { get; private set; } = null!;
+    protected Random Random { get; private set; } = null!;
+
+    public abstract string Name { get; }
+
+    public void Begin(PlayerView view, Hands hands, Random random)
+    {
+        View = view;
+        Hands = hands;
+        Random = random;
+        Start();
+    }
+
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>One frame; <paramref name="time"/> is the player's own sense of time, seconds since the office appeared.</summary>
+    public abstract void Frame(double time);
+
+    public static Policy Create(string name) => name switch
+    {
+        "idle" => new IdlePolicy(),
+        "turtle" => new TurtlePolicy(),
+        "attentive" => new AttentivePolicy(),
+        "monkey" => new MonkeyPolicy(),
+        _ => throw new ArgumentException($"no policy named {name}"),
+    };
+}
+
+/// <summary>Touches nothing.</summary>
+internal sealed class IdlePolicy : Policy
+{
+    public override string Name => "idle";
+
+    public override void Frame(double time)
+    {
+    }
+}
