@@ -25,7 +25,17 @@ internal static class SimApp
             return 0;
         }
         if (o.StoreStressDir != null) return StoreStress.Run(o.StoreStressDir, o.StoreStressFrom, Console.Out);
-        Console.Error.WriteLine("nightvell-sim: nights are not played yet");
-        return 1;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Nights.NightRunner.LoadContent();
+        Console.Error.WriteLine($"content {clock.Elapsed.TotalSeconds:F1} s");
+        foreach (var set in o.LevelSets)
+            foreach (var p in o.Policies)
+                for (var i = 0; i < o.Runs; i++)
+                {
+                    var c2 = System.Diagnostics.Stopwatch.StartNew();
+                    var r = Nights.NightRunner.Play(set, p, o.Seed, i, false);
+                    Console.Out.WriteLine(r.ToJson() + $" {c2.Elapsed.TotalSeconds:F2}s");
+                }
+        return 0;
     }
 }

@@ -62,6 +62,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         passMaterials.Clear();
         foreach (var pass in frame.Passes)
         {
+            if (Environment.GetEnvironmentVariable("NV_EXP") == "nopass") break;
             var shader = CompiledShader.For(pass.Shader, warn);
             if (!shader.Valid) continue;
             passShaders.Add(shader);
@@ -133,7 +134,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
     private const float CopyArea = 256 * 256;
 
-    private static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) =>
+    private static readonly bool NoCopy = Environment.GetEnvironmentVariable("NV_EXP") == "nocopy";
+    private static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) => !NoCopy &&
         texture.Opaque && cmd.Color.A >= 1f && !cmd.Additive && cmd.Material == null;
 
     /// <summary>Whether the first thing drawn is an opaque picture over the whole frame, so the background never shows.</summary>

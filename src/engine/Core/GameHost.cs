@@ -93,6 +93,9 @@ public sealed class GameHost
     /// <summary>Fired whenever an audio source starts a clip (for traces and tests).</summary>
     public event Action<AudioSource>? SoundPlayed;
 
+    /// <summary>Extra fields for the "scene" trace line (the game adds what it hands from scene to scene).</summary>
+    public Func<(string Key, object? Value)[]>? SceneTraceFields { get; set; }
+
     /// <summary>Skips drawing (the night simulator runs without a picture).</summary>
     public bool DrawingEnabled { get; set; } = true;
 
@@ -205,7 +208,11 @@ public sealed class GameHost
         {
             building = false;
         }
-        if (Trace.Enabled) Trace.Event("scene", "name", name);
+        if (Trace.Enabled)
+        {
+            var extra = SceneTraceFields?.Invoke() ?? [];
+            Trace.Write("scene", [("name", name), .. extra]);
+        }
         SceneLoaded?.Invoke(name);
     }
 

@@ -9,11 +9,12 @@ namespace Nightvell.Sim.Policies;
 /// <summary>
 /// The player's hands: the pointer and the keys of the headless host's scripted input, so every press goes
 /// through the engine's pointer path (hit test, press, release-over) exactly as a mouse click would. A click
-/// holds the button down for one frame and lets it go on the next.
+/// holds the button down for one frame and lets it go on the next; the hands are busy until the frame that
+/// sees the release has run.
 /// </summary>
 internal sealed class Hands(HeadlessHost host)
 {
-    private enum Phase { Idle, Down }
+    private enum Phase { Idle, Down, Up }
 
     private Phase phase;
     private Vector2? releaseAt;
@@ -51,12 +52,19 @@ internal sealed class Hands(HeadlessHost host)
     /// <summary>Called once before every frame: finishes a click begun on the frame before.</summary>
     public void BeforeFrame()
     {
-        if (phase != Phase.Down) return;
-        // the press was sampled last frame; release now
-        if (releaseAt is { } r) host.Input.Move(r.X, r.Y);
-        host.Input.Down = false;
-        phase = Phase.Idle;
-        releaseAt = null;
+        switch (phase)
+        {
+            case Phase.Down:
+                // the press was sampled last frame; the release is sampled by this one
+                if (releaseAt is { } r) host.Input.Move(r.X, r.Y);
+                host.Input.Down = false;
+                releaseAt = null;
+                phase = Phase.Up;
+                break;
+            case Phase.Up:
+                phase = Phase.Idle;
+                break;
+        }
     }
 
     /// <summary>Where an object's collider or button sits in the picture, through the scene's camera.</summary>

@@ -46,7 +46,7 @@ internal sealed class PlayerView
         feedNoise = scene.Require("TabletCamera/" + CameraNoiseAnimation.NOISE).RequireComponent<SpriteRenderer>();
         cctvBody = scene.Require("CCTVTablet/" + TabletAnimation.BODY).RequireComponent<SpriteRenderer>();
         techTablet = scene.Require("TechTablet");
-        techBody = techTablet.Require(TabletAnimation.BODY).RequireComponent<SpriteRenderer>();
+        techBody = scene.Require("TechTablet/" + TabletAnimation.BODY).RequireComponent<SpriteRenderer>();
         alertLight = scene.Require("OfficeRoom/Lamp/" + LampAnimation.ALERT_LIGHT).RequireComponent<SpriteRenderer>();
         alarm = techTablet.RequireComponent<AudioSource>();
         foreach (var row in night.Technical.Rows)
@@ -157,6 +157,13 @@ internal sealed class PlayerView
     public bool TechButtonLit => ButtonLit(night.TechButton);
 
     public int CameraCount => cameraButtonRenderers.Length;
+
+    // What the player can reach for: the office's buttons and the map's camera buttons.
+    public SceneObject LeftDoorButton => night.LeftDoorButton;
+    public SceneObject RightDoorButton => night.RightDoorButton;
+    public SceneObject CctvButton => night.CctvButton;
+    public SceneObject TechButton => night.TechButton;
+    public SceneObject CameraButton(int index) => night.CameraButtons[index];
 
     private static bool ButtonLit(SceneObject button)
     {

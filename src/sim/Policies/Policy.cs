@@ -38,13 +38,3 @@ internal abstract class Policy
         _ => throw new ArgumentException($"no policy named {name}"),
     };
 }
-
-/// <summary>Touches nothing.</summary>
-internal sealed class IdlePolicy : Policy
-{
-    public override string Name => "idle";
-
-    public override void Frame(double time)
-    {
-    }
-}

@@ -192,4 +192,19 @@ public class CCTVTabletTests
             if (r.Camera.IsActive && r.Camera.IsBroken) Assert.True(r.FullNoise);
         }
     }
+
+    [Fact]
+    public void TheFrameSlidesDownAfterTheContentsAreHidden()
+    {
+        var r = CctvRig.Build();
+        r.Open();
+        r.Tablet.Deactivate();
+        r.H.Run(0.1);
+        var body = r.H.Scene.Require("CCTVTablet/Body").RequireComponent<Nightvell.Engine.Rendering.SpriteRenderer>();
+        Assert.False(r.Rooms[0].IsViewedByCamera);
+        Assert.True(body.Enabled);
+        Assert.InRange(r.Tablet.Transform.LocalPosition.Y, -Nightvell.Content.Anim.TabletAnimation.AWAY * 0.9f, -0.5f);
+        r.H.Run(0.3);
+        Assert.False(body.Enabled);
+    }
 }

@@ -1,3 +1,4 @@
+using Nightvell.Content.Scenes;
 using Nightvell.Core;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Input;
@@ -11,9 +12,11 @@ namespace Nightvell.Tests.UI;
 [Collection("Static")]
 public class MenuTests
 {
-    private static HeadlessHost Menu(string language = "en", Action? before = null)
+    private static HeadlessHost Menu(string language = "en", Action? before = null) =>
+        Load(RunRig.GameHost(systemLanguage: language), before);
+
+    private static HeadlessHost Load(HeadlessHost h, Action? before)
     {
-        var h = RunRig.GameHost(systemLanguage: language);
         before?.Invoke();
         h.Load("MenuScene");
         return h;
@@ -62,7 +65,11 @@ public class MenuTests
     [Fact]
     public void ANewGameAsksOnceThenStartsTheFirstNightCleanAndKeepsTheRest()
     {
-        var h = Menu(before: () =>
+        // a build without the introduction: only the menu and the card
+        var h = RunRig.NewHost();
+        h.Register(MenuSceneBuilder.Name, MenuSceneBuilder.Build);
+        h.Register(TransitionSceneBuilder.Name, TransitionSceneBuilder.Build);
+        Load(h, () =>
         {
             DataStorage.Night = 4;
             DataStorage.CleanGame = false;
@@ -83,7 +90,7 @@ public class MenuTests
         Assert.True(DataStorage.CustomNight);
         Assert.Equal(9, DataStorage.Killers);
         Assert.True(DataStorage.GetAchievementStatus(2));
-        // no introduction in this build yet: straight to the first night's card
+        // without the introduction: straight to the first night's card
         Assert.Equal("TransitionScene", h.Host.ActiveSceneName);
         Assert.Equal("Night 1", DataStorage.TransitionSceneTitle);
         Assert.Equal("GameScene", DataStorage.TransitionNextScene);

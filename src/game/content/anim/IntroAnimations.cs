@@ -23,19 +23,18 @@ public static class IntroAnimations
     public static AnimatorController MeteoriteBreak(IReadOnlyList<Vector3> shardDirections)
     {
         var clip = new AnimationClip(BREAKING, BREAK_LENGTH)
-            .Track(new ColorTrack("", [0f, 0.08f, 0.45f], [ColorF.White, new ColorF(1.6f, 1.2f, 0.9f, 1f), ColorF.White.WithAlpha(0f)]))
-            .Track(new ScaleTrack("", [0f, 0.45f], [Vector3.One, new Vector3(0.7f, 0.7f, 0.7f)]))
+            .Track(new ColorTrack("", [0f, 0.05f, 0.22f], [ColorF.White, new ColorF(1f, 0.85f, 0.7f, 0.9f), new ColorF(1f, 0.7f, 0.5f, 0f)]))
             .Track(new EnabledTrack<SpriteRenderer>("Burst", [0f], [true]))
-            .Track(new ScaleTrack("Burst", [0f, 0.15f, 1.4f], [new Vector3(0.3f), new Vector3(1.6f), new Vector3(3.2f)]))
-            .Track(new ColorTrack("Burst", [0f, 0.15f, 1.4f],
-                [new ColorF(1f, 0.75f, 0.45f, 0.9f), new ColorF(1f, 0.6f, 0.35f, 0.55f), new ColorF(0.6f, 0.5f, 0.45f, 0f)]));
+            .Track(new ScaleTrack("Burst", [0f, 0.12f, 1.2f], [new Vector3(0.8f), new Vector3(2.4f), new Vector3(3.6f)]))
+            .Track(new ColorTrack("Burst", [0f, 0.12f, 1.2f],
+                [new ColorF(1f, 0.8f, 0.55f, 1f), new ColorF(1f, 0.6f, 0.35f, 0.6f), new ColorF(0.6f, 0.5f, 0.45f, 0f)]));
         for (var i = 0; i < shardDirections.Count; i++)
         {
             var path = "Shard" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var d = shardDirections[i];
             var spin = (i % 2 == 0 ? 1 : -1) * (220f + 60f * i);
             clip.Track(new EnabledTrack<SpriteRenderer>(path, [0f], [true]))
-                .Track(new PositionTrack(path, [0f, BREAK_LENGTH], [Vector3.Zero, d * 3.2f]))
+                .Track(new PositionTrack(path, [0f, 0.3f, BREAK_LENGTH], [d * 0.35f, d * 1.4f, d * 4.2f]))
                 .Track(new AngleTrack(path, [0f, BREAK_LENGTH], [0f, spin * BREAK_LENGTH]))
                 .Track(new ColorTrack(path, [0f, 0.2f, BREAK_LENGTH], [ColorF.White, ColorF.White, ColorF.White.WithAlpha(0f)]));
         }

@@ -1,4 +1,5 @@
 using Nightvell.Engine.Core;
+using Nightvell.Progress;
 
 namespace Nightvell.Content.Scenes;
 
@@ -15,6 +16,15 @@ public static class SceneCatalog
         host.RegisterScene(ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build);
         host.RegisterScene(MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build);
         host.RegisterScene(IntroductionSceneBuilder.Name, IntroductionSceneBuilder.Build);
-        // further scenes are registered here as their builders are written
+        host.SceneTraceFields = TransitionFields;
+    }
+
+    // the card's title and the scene after it, when a scene has handed them over
+    private static (string Key, object? Value)[] TransitionFields()
+    {
+        var title = DataStorage.TransitionSceneTitle;
+        var next = DataStorage.TransitionNextScene;
+        if (title.Length == 0 && next.Length == 0) return [];
+        return [("title", title), ("next", next)];
     }
 }

@@ -12,7 +12,7 @@ public static class ScreamerArt
 
     public static IEnumerable<PictureSpec> Pictures()
     {
-        yield return Pic("screamers/Brask", (c, r) => Lunge(c, r, Px.Rgb(60, 30, 6), () => BraskFace(c, r)));
+        yield return Pic("screamers/Brask", (c, r) => ScareKit.Frame(c, r, new ScareKit.Look(BraskScare.Centre, Px.Rgb(40, 24, 10), Px.Rgb(255, 190, 120)), BraskScare.Paint));
         yield return Pic("screamers/Ombrel", (c, r) => Lunge(c, r, Px.Rgb(20, 24, 30), () => OmbrelFace(c, r)));
         yield return Pic("screamers/Pellik", (c, r) => Lunge(c, r, Px.Rgb(10, 40, 80), () => PellikFace(c, r)));
         yield return Pic("screamers/Vix", (c, r) => Lunge(c, r, Px.Rgb(50, 10, 16), () => VixFace(c, r)));

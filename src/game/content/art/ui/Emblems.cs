@@ -12,13 +12,17 @@ public static class Emblems
     /// <summary>What each emblem stands for, in order.</summary>
     public static readonly string[] Meanings =
     [
-        "broke the office button", "power ran out", "squeaky toy while a monster danced", "won after the power loss",
-        "five nights", "first night", "a night without shutting a door on the big one", "caught by every monster",
-        "kept the utility cradle empty", "the whole story without a defeat", "won without the cameras",
+        "broke the office button", "power ran out", "kept the utility cradle empty", "won after the power loss",
+        "five nights", "first night", "won without the cameras", "caught by every monster",
+        "a night without the big one at the door", "the whole story without a defeat", "squeaky toy while a monster danced",
     ];
+
+    // the designs were drawn in another order; this maps an achievement to the design that shows it
+    private static readonly int[] Design = [0, 1, 8, 3, 4, 5, 10, 7, 6, 9, 2];
 
     public static void Emblem(SKCanvas c, Random rng, int index)
     {
+        index = Design[index];
         var (frame, glow, sides) = index switch
         {
             0 => (Palette.Rgb(0x8A5A4A), Palette.Red, 6),

@@ -12,6 +12,8 @@ public static class UiArt
         yield return Sprite.Of("ui/button-hover", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Hover));
         yield return Sprite.Of("ui/button-pressed", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Pressed));
         yield return Sprite.Of("ui/panel", 1200, 820, UiPlates.Panel);
+        yield return Sprite.Of("ui/frame-reached", 430, 236, (c, r) => UiPlates.AchievementFrame(c, r, true));
+        yield return Sprite.Of("ui/frame-open", 430, 236, (c, r) => UiPlates.AchievementFrame(c, r, false));
         yield return Sprite.Of("ui/card-background", 1920, 1080, SpaceScenes.Card);
         yield return Sprite.Of("ui/plus", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus));
         yield return Sprite.Of("ui/minus", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus));

@@ -89,6 +89,31 @@ public static class UiPlates
             for (int i = 0; i < 3; i++) c.DrawRect(w - 70 - i * 14, 26, 8, 8, dots);
     }
 
+    /// <summary>The frame of one achievement in the list: warm and lit once reached, cold and dim while open.</summary>
+    public static void AchievementFrame(SKCanvas c, Random rng, bool reached)
+    {
+        const float w = 430, h = 236;
+        var r = new SKRect(5, 5, w - 5, h - 5);
+        using var plate = Shapes.Chamfer(r, 22, 8, 22, 8);
+        var edge = reached ? Palette.Amber : Palette.TealDim.Shade(1.3f);
+        var (top, bottom) = reached
+            ? (Palette.Rgb(0x22180C, 230), Palette.Rgb(0x0C0806, 236))
+            : (Palette.Rgb(0x0A121A, 215), Palette.Rgb(0x05080C, 225));
+        if (reached) Fx.Halo(c, plate, Palette.Amber.Fade(0.45f), 6, 3);
+        using (var fill = Fx.Vertical(r, top, bottom)) c.DrawPath(plate, fill);
+        c.Save();
+        c.ClipPath(plate, antialias: true);
+        if (reached) Fx.GlowOval(c, new SKRect(-60, -60, 200, h + 60), Palette.Amber, 0.16f);
+        Fx.Scanlines(c, r, 4, SKColors.Black.Fade(0.14f));
+        Grain.Apply(c, r, 0.10f, rng.Next(), 2f);
+        c.Restore();
+        using (var ep = Fx.Stroke(edge.Fade(reached ? 0.95f : 0.6f), reached ? 2.4f : 1.6f)) c.DrawPath(plate, ep);
+        using var br = Fx.Stroke(edge, 4);
+        br.StrokeCap = SKStrokeCap.Butt;
+        c.DrawLine(r.Left + 26, r.Bottom - 6, r.Left + 110, r.Bottom - 6, br);
+        c.DrawLine(r.Right - 110, r.Top + 6, r.Right - 26, r.Top + 6, br);
+    }
+
     public enum Icon { Plus, Minus, Back }
 
     /// <summary>A small square key with a glyph.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
 using Nightvell.Scenes;
+using Nightvell.UI;
 using ScreenMap = Nightvell.Engine.Rendering.Screen;
 
 namespace Nightvell.Content.Scenes.Menu;
@@ -48,23 +49,23 @@ public static class MenuDecorSection
             case "winter":
                 p.Transform.LocalPosition = top;
                 p.Area = new Vector2(19, 0.4f);
-                p.Rate = id == 0 ? 9 : 6;
-                p.VelocityMin = new Vector3(-0.25f, -0.75f, 0);
-                p.VelocityMax = new Vector3(0.15f, -0.35f, 0);
-                p.LifeRange = new Vector2(16, 26);
-                p.SizeRange = id == 0 ? new Vector2(0.3f, 0.7f) : new Vector2(0.45f, 0.9f);
-                p.SpinRange = 40;
+                p.Rate = id == 0 ? 2.2f : 1.2f;
+                p.VelocityMin = new Vector3(-0.2f, -0.6f, 0);
+                p.VelocityMax = new Vector3(0.1f, -0.3f, 0);
+                p.LifeRange = new Vector2(18, 30);
+                p.SizeRange = id == 0 ? new Vector2(0.22f, 0.45f) : new Vector2(0.35f, 0.6f);
+                p.SpinRange = 35;
                 p.Sway = 0.25f;
-                p.Tint = new ColorF(1, 1, 1, 0.85f);
+                p.Tint = new ColorF(1, 1, 1, 0.7f);
                 break;
             case "autumn":
                 p.Transform.LocalPosition = top;
                 p.Area = new Vector2(19, 0.4f);
-                p.Rate = id == 0 ? 2.2f : 1.6f;
+                p.Rate = id == 0 ? 0.8f : 0.6f;
                 p.VelocityMin = new Vector3(-0.5f, -0.9f, 0);
                 p.VelocityMax = new Vector3(0.1f, -0.5f, 0);
                 p.LifeRange = new Vector2(13, 20);
-                p.SizeRange = new Vector2(0.7f, 1.1f);
+                p.SizeRange = new Vector2(0.55f, 0.85f);
                 p.SpinRange = 110;
                 p.Sway = 0.8f;
                 p.Tint = new ColorF(0.9f, 0.85f, 0.8f, 0.9f);
@@ -72,11 +73,11 @@ public static class MenuDecorSection
             case "spring":
                 p.Transform.LocalPosition = top + new Vector3(-2, 0, 0);
                 p.Area = new Vector2(19, 0.4f);
-                p.Rate = id == 0 ? 3 : 2;
+                p.Rate = id == 0 ? 1.2f : 0.8f;
                 p.VelocityMin = new Vector3(0.15f, -0.6f, 0);
                 p.VelocityMax = new Vector3(0.55f, -0.3f, 0);
                 p.LifeRange = new Vector2(16, 26);
-                p.SizeRange = new Vector2(0.5f, 0.85f);
+                p.SizeRange = new Vector2(0.4f, 0.65f);
                 p.SpinRange = 80;
                 p.Sway = 0.6f;
                 p.Tint = new ColorF(1, 1, 1, 0.85f);
@@ -84,11 +85,11 @@ public static class MenuDecorSection
             default:
                 p.Transform.LocalPosition = bottom;
                 p.Area = new Vector2(19, 0.4f);
-                p.Rate = id == 0 ? 2.5f : 1.5f;
+                p.Rate = id == 0 ? 1.2f : 0.8f;
                 p.VelocityMin = new Vector3(-0.15f, 0.2f, 0);
                 p.VelocityMax = new Vector3(0.15f, 0.45f, 0);
                 p.LifeRange = new Vector2(18, 28);
-                p.SizeRange = new Vector2(0.35f, 0.7f);
+                p.SizeRange = new Vector2(0.3f, 0.55f);
                 p.SpinRange = 20;
                 p.Sway = 0.45f;
                 p.Additive = true;
@@ -103,7 +104,9 @@ public static class MenuDecorSection
         var canvas = scene.Find("Menu/Canvas");
         if (canvas == null) return;
         var hat = scene.CreateObject("AprilHat", canvas);
-        hat.Transform.Position = ScreenMap.At(196, 148);
+        // the title is centred, so its first letter starts further left in the longer Russian word
+        var firstLetter = Localization.LanguageShortName == Localization.LANGUAGE_RUSSIAN ? 238f : 276f;
+        hat.Transform.Position = ScreenMap.At(firstLetter, 166);
         hat.Transform.LocalAngle = 16f;
         hat.Add<UIImage>(i => i.Sprite = Resources.TryGet<Sprite>("april/toy-hat"));
         hat.SetActive(false);

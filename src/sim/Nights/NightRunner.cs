@@ -1,0 +1,169 @@
+using Nightvell.Content;
+using Nightvell.Content.Scenes;
+using Nightvell.Core;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Hosting;
+using Nightvell.Progress;
+using Nightvell.Sim.Policies;
+using Nightvell.Sim.Soak;
+using Nightvell.UI;
+
+namespace Nightvell.Sim.Nights;
+
+/// <summary>
+/// Plays one night of the real "GameScene" headless at 60 frames a second of game time: a fresh host with
+/// an in-memory store, the night's level provider and game end controller installed as the menus would,
+/// the policy acting before every frame, until the night's outcome (or, for the soak, until the scene is
+/// left, so that nothing after the outcome goes unchecked).
+/// </summary>
+internal static class NightRunner
+{
+    public const double FRAME_TIME = 1.0 / 60.0;
+
+    /// <summary>A night with power runs 360 s; this leaves room for anything that delays the clock.</summary>
+    public const double MAX_NIGHT_SECONDS = 900;
+
+    /// <summary>Without power the clock stands still; a night that no monster ends in this time is called stalled.</summary>
+    public const double MAX_DARK_SECONDS = 600;
+
+    /// <summary>The salt the simulator's stores are signed with (the game's own is never used or shown).</summary>
+    private const string SALT = "SimulatorSalt0123456";
+
+    private static bool contentLoaded;
+
+    /// <summary>Paints the pictures and makes the sounds once per process.</summary>
+    public static void LoadContent()
+    {
+        if (contentLoaded) return;
+        GameContent.LoadAll();
+        contentLoaded = true;
+    }
+
+    /// <summary>The seed of run <paramref name="run"/> of a row: the same for every row, so rows differ only by their levels and policy.</summary>
+    public static int RunSeed(int seed, int run)
+    {
+        unchecked
+        {
+            ulong z = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL + (ulong)(run + 1) * 0xD1B54A32D192ED03UL;
+            z = (z ^ (z >> 29)) * 0xBF58476D1CE4E5B9UL;
+            z ^= z >> 32;
+            return (int)(z & 0x7fffffff);
+        }
+    }
+
+    public static NightResult Play(LevelSet levels, string policyName, int seed, int run, bool soak)
+    {
+        LoadContent();
+        var runSeed = RunSeed(seed, run);
+        var validator = new StoreValidator(SALT);
+        var store = new CheckedStore(validator);
+        var h = new HeadlessHost(runSeed, store) { FrameTime = FRAME_TIME };
+        h.Host.DrawingEnabled = false;
+        DataStorage.ResetForTests(SALT);
+        Localization.ResetForTests();
+        SceneCatalog.RegisterAll(h.Host);
+        Install(levels);
+
+        var policy = Policy.Create(policyName);
+        Outcome? outcome = null;
+        string? killer = null, failure = null;
+        double end = 0, battery = 0;
+        double? outageAt = null;
+        int ticks = 0;
+        InvariantChecker? checker = null;
+        NightScene? night = null;
+        Hands? hands = null;
+        double start = 0;
+        try
+        {
+            h.Load(GameSceneBuilder.Name);
+            night = new NightScene(h.Scene);
+            var view = new PlayerView(night);
+            hands = new Hands(h);
+            if (soak) checker = new InvariantChecker(night, store);
+            start = h.Host.Time;
+            var scene = h.Scene;
+            var n = night;
+            n.App.OnWin.AddListener(() => Decide(Outcome.Win));
+            n.App.OnDeathByAMonster.AddListener(() =>
+            {
+                killer = DataStorage.Killer;
+                Decide(outageAt != null ? Outcome.OutageKilled : Outcome.Killed);
+            });
+            n.App.OnEnergyOutageDefeat.AddListener(() => outageAt ??= h.Host.Time - start);
+            policy.Begin(view, hands, new Random(runSeed ^ 0x5EED));
+
+            void Decide(Outcome o)
+            {
+                if (outcome != null) return;
+                outcome = o;
+                end = h.Host.Time - start;
+                ticks = n.Clock.TickAccumulator;
+                battery = n.Battery.Charge;
+            }
+
+            double? decidedAt = null;
+            while (true)
+            {
+                var t = h.Host.Time - start;
+                hands.BeforeFrame();
+                policy.Frame(t);
+                h.Step();
+                if (h.Host.ActiveScene != scene)
+                {
+                    // left: by the outcome's own exit, or by Escape to the menu
+                    if (outcome == null) Decide(Outcome.Left);
+                    break;
+                }
+                checker?.AfterFrame(h.Host.Time - start);
+                if (checker?.Failure != null) break;
+                if (outcome != null)
+                {
+                    decidedAt ??= h.Host.Time;
+                    // the soak watches the seconds between the outcome and the card, where a second outcome could hide
+                    if (!soak || h.Host.Time - decidedAt > 10) break;
+                    continue;
+                }
+                var now = h.Host.Time - start;
+                if (outageAt is double dark && now - dark > MAX_DARK_SECONDS)
+                {
+                    Decide(Outcome.OutageStalled);
+                    break;
+                }
+                if (outageAt == null && now > MAX_NIGHT_SECONDS)
+                {
+                    Decide(Outcome.Stalled);
+                    break;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            failure = $"at {h.Host.Time - start:0.000} s: {e}";
+            if (outcome == null)
+            {
+                outcome = Outcome.Stalled;
+                end = h.Host.Time - start;
+            }
+        }
+        failure ??= checker?.Failure;
+        return new NightResult(levels.Label, policyName, run, runSeed, outcome ?? Outcome.Stalled,
+            killer, end, ticks, battery, outageAt, hands?.Clicks ?? 0, failure);
+    }
+
+    /// <summary>The level provider and the game end controller, as the menu's continue or the custom-night form installs them.</summary>
+    private static void Install(LevelSet levels)
+    {
+        if (levels.StoryNight is int n)
+        {
+            DataStorage.Night = n;
+            DataStorage.LevelProvider = new DefaultLevelProvider();
+            DataStorage.gameEndController = new DefaultGameEndController();
+        }
+        else
+        {
+            DataStorage.LevelProvider = new CustomLevelProvider(levels.CustomTable());
+            DataStorage.gameEndController = new CustomGameEndController();
+        }
+    }
+}
