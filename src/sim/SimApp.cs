@@ -1,11 +1,21 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using System.Globalization;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Sim.Cli;
 using Nightvell.Sim.Faults;
+using Nightvell.Sim.Nights;
+using Nightvell.Sim.Report;
+using Nightvell.Sim.Soak;
+using Nightvell.Sim.Workers;
 
 namespace Nightvell.Sim;
 
 /// <summary>The simulator's entry: exit 0 done, 1 a night failed or an invariant broke, 2 a bad command line.</summary>
 internal static class SimApp
 {
+    private sealed record Item(int Index, LevelSet Levels, string Policy, int Run);
+
     public static int Run(string[] args)
     {
         SimOptions o;
@@ -25,17 +35,140 @@ internal static class SimApp
             return 0;
         }
         if (o.StoreStressDir != null) return StoreStress.Run(o.StoreStressDir, o.StoreStressFrom, Console.Out);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        Nights.NightRunner.LoadContent();
-        Console.Error.WriteLine($"content {clock.Elapsed.TotalSeconds:F1} s");
-        foreach (var set in o.LevelSets)
-            foreach (var p in o.Policies)
-                for (var i = 0; i < o.Runs; i++)
-                {
-                    var c2 = System.Diagnostics.Stopwatch.StartNew();
-                    var r = Nights.NightRunner.Play(set, p, o.Seed, i, false);
-                    Console.Out.WriteLine(r.ToJson() + $" {c2.Elapsed.TotalSeconds:F2}s");
-                }
+
+        var items = Items(o);
+        if (o.ShardCount > 1 || o.Shard > 0) return Worker(o, items);
+
+        var clock = Stopwatch.StartNew();
+        var lastReport = TimeSpan.Zero;
+        void Progress(int done)
+        {
+            if (clock.Elapsed - lastReport < TimeSpan.FromSeconds(10) && done != items.Count) return;
+            lastReport = clock.Elapsed;
+            Console.Error.WriteLine($"nightvell-sim: {done}/{items.Count} nights, {done / clock.Elapsed.TotalSeconds:0.0} a second");
+        }
+
+        SortedDictionary<int, NightResult> results;
+        try
+        {
+            results = o.Jobs > 1 ? WorkerPool.Run(WorkerArgs(args), o.Jobs, items.Count, Progress) : PlayHere(o, items, Progress);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"nightvell-sim: {e.Message}");
+            return 1;
+        }
+        var seconds = clock.Elapsed.TotalSeconds;
+
+        if (o.Json)
+            foreach (var r in results.Values) Console.Out.WriteLine(r.ToJson());
+
+        var failures = results.Values.Where(r => r.Failure != null).ToList();
+        if (o.Soak > 0) return SoakSummary(o, results.Values, failures, seconds);
+
+        var table = BalanceTable.Render(results.Values);
+        if (o.TableFile != null) File.WriteAllText(o.TableFile, table);
+        else Console.Out.Write(table);
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"nightvell-sim: {results.Count} nights in {seconds:0.0} s ({results.Count / seconds:0.00} a second, {o.Jobs} process{(o.Jobs == 1 ? "" : "es")})"));
+        foreach (var f in failures.Take(10)) Console.Error.WriteLine($"nightvell-sim: {f.Level}, {f.Policy}, run {f.Run} failed {f.Failure}");
+        return failures.Count == 0 ? 0 : 1;
+    }
+
+    private static List<Item> Items(SimOptions o)
+    {
+        var items = new List<Item>();
+        if (o.Soak > 0)
+        {
+            for (var k = 0; k < o.Soak; k++)
+            {
+                var (levels, policy) = SoakPlan.For(o.Seed, k);
+                items.Add(new Item(items.Count, levels, policy, k));
+            }
+            return items;
+        }
+        foreach (var levels in o.LevelSets)
+            foreach (var policy in o.Policies)
+                for (var run = 0; run < o.Runs; run++)
+                    if (o.OnlyRun == null || o.OnlyRun == run) items.Add(new Item(items.Count, levels, policy, run));
+        return items;
+    }
+
+    private static SortedDictionary<int, NightResult> PlayHere(SimOptions o, List<Item> items, Action<int> progress)
+    {
+        StreamWriter? trace = null;
+        if (o.TraceFile != null)
+        {
+            trace = new StreamWriter(o.TraceFile, false);
+            Trace.Configure(trace.WriteLine, () => GameHost.Current?.Time ?? 0);
+        }
+        try
+        {
+            var results = new SortedDictionary<int, NightResult>();
+            foreach (var item in items)
+            {
+                if (Trace.Enabled) Trace.Event("sim-night", "level", item.Levels.Label, "policy", item.Policy, "run", item.Run);
+                results[item.Index] = NightRunner.Play(item.Levels, item.Policy, o.Seed, item.Run, o.Soak > 0);
+                progress(results.Count);
+            }
+            return results;
+        }
+        finally
+        {
+            if (trace != null)
+            {
+                Trace.Configure(null, () => 0);
+                trace.Dispose();
+            }
+        }
+    }
+
+    /// <summary>A worker plays its share and prints one line per night for the parent.</summary>
+    private static int Worker(SimOptions o, List<Item> items)
+    {
+        foreach (var item in items.Where(i => i.Index % o.ShardCount == o.Shard))
+        {
+            var r = NightRunner.Play(item.Levels, item.Policy, o.Seed, item.Run, o.Soak > 0);
+            Console.Out.WriteLine(WorkerPool.Line(item.Index, r));
+            Console.Out.Flush();
+        }
         return 0;
+    }
+
+    /// <summary>The command's own arguments for its workers, less what only the parent does.</summary>
+    private static List<string> WorkerArgs(string[] args)
+    {
+        var result = new List<string>();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            var name = a.Split('=')[0];
+            if (name is "--json") continue;
+            if (name is "--jobs" or "--table")
+            {
+                if (!a.Contains('=')) i++;
+                continue;
+            }
+            result.Add(a);
+        }
+        return result;
+    }
+
+    private static int SoakSummary(SimOptions o, IEnumerable<NightResult> results, List<NightResult> failures, double seconds)
+    {
+        var all = results.ToList();
+        var byOutcome = all.GroupBy(r => NightResult.OutcomeName(r.Outcome)).OrderBy(g => g.Key)
+            .Select(g => $"{g.Key} {g.Count()}");
+        var byPolicy = all.GroupBy(r => r.Policy).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}");
+        var story = all.Count(r => r.Level.StartsWith("night", StringComparison.Ordinal));
+        var frames = all.Sum(r => r.Seconds) * 60;
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: {all.Count} nights (seed {o.Seed}; {string.Join(", ", byPolicy)}; {story} story, {all.Count - story} custom) in {seconds:0.0} s, {all.Count / seconds:0.00} nights a second"));
+        Console.Out.WriteLine($"soak: outcomes: {string.Join(", ", byOutcome)}");
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: invariants checked after each of about {frames:0} frames"));
+        foreach (var f in failures.Take(20))
+            Console.Out.WriteLine($"soak: FAILED {f.Level}, {f.Policy}, night {f.Run} (seed {f.Seed}): {f.Failure}");
+        Console.Out.WriteLine($"soak: {all.Count - failures.Count} passed, {failures.Count} failed");
+        return failures.Count == 0 ? 0 : 1;
     }
 }

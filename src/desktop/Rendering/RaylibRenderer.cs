@@ -134,6 +134,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
     private const float CopyArea = 256 * 256;
 
+    private static readonly HashSet<string> Skip = (Environment.GetEnvironmentVariable("NV_SKIP") ?? "").Split(',').ToHashSet();
     private static readonly bool NoCopy = Environment.GetEnvironmentVariable("NV_EXP") == "nocopy";
     private static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) => !NoCopy &&
         texture.Opaque && cmd.Color.A >= 1f && !cmd.Additive && cmd.Material == null;
@@ -173,6 +174,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void DrawSprite(in DrawCommand cmd)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
+        if (Skip.Contains(cmd.Image.Name)) return;
         // a rotated sprite stays within the circle around its diagonal
         var r = (cmd.W + cmd.H) * 0.5f;
         if (cmd.X + r < 0 || cmd.X - r > Screen.Width || cmd.Y + r < 0 || cmd.Y - r > Screen.Height) return;

@@ -11,7 +11,7 @@ internal static class SimCommandLine
     private static readonly HashSet<string> Flags = ["--json", "--help", "-h"];
 
     private static readonly HashSet<string> Valued =
-        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--from", "--shard"];
+        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--from", "--shard", "--only-run", "--trace"];
 
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
@@ -56,6 +56,8 @@ internal static class SimCommandLine
                 case "--store-stress": o.StoreStressDir = value; break;
                 case "--from": o.StoreStressFrom = ParseCount(name, value, 0); break;
                 case "--shard": (o.Shard, o.ShardCount) = ParseShard(value); break;
+                case "--only-run": o.OnlyRun = ParseCount(name, value, 0); break;
+                case "--trace": o.TraceFile = value; break;
             }
         }
         if (o.ShowHelp || o.StoreStressDir != null) return o;
@@ -63,8 +65,10 @@ internal static class SimCommandLine
         {
             if (o.LevelSets.Count > 0 || o.Policies.Count > 0)
                 throw new SimUsageException("--soak picks its own nights and policies; leave out --night, --custom and --policy");
+            if (o.OnlyRun != null) throw new SimUsageException("--only-run is for rows of nights, not the soak");
             return o;
         }
+        if (o.TraceFile != null && o.Jobs > 1) throw new SimUsageException("--trace needs one process: leave out --jobs");
         if (o.LevelSets.Count == 0) throw new SimUsageException("say which nights to play: --night 1..5 or --custom B,O,P,V,D,S");
         if (o.Policies.Count == 0) throw new SimUsageException("say how to play: --policy " + string.Join("|", PolicyNames));
         return o;
@@ -167,6 +171,8 @@ internal static class SimCommandLine
           --runs N           nights per row (default 100)
           --seed S           run i of a row is seeded from S and i, so every figure can be repeated (default 1)
           --jobs J           play in J worker processes (the figures do not depend on J)
+          --only-run I       play only run I of each row, to look at one night again
+          --trace FILE       the game's trace events and the policy's clicks, one JSON object a line
         Output:
                              a markdown table, one row per night and policy: runs, wins, win rate, deaths
                              by each monster, outage defeats, mean battery at 6 AM, mean time of death

@@ -30,5 +30,11 @@ internal sealed class SimOptions
     public int Shard { get; set; }
     public int ShardCount { get; set; } = 1;
 
+    /// <summary>Plays only this run of each row (to look at one night, with <see cref="TraceFile"/>).</summary>
+    public int? OnlyRun { get; set; }
+
+    /// <summary>The game's trace events and the policy's clicks, one JSON object a line.</summary>
+    public string? TraceFile { get; set; }
+
     public bool ShowHelp { get; set; }
 }

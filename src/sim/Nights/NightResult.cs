@@ -97,5 +97,4 @@ internal sealed record NightResult(
 
     public override string ToString() => ToJson();
 
-    internal static string Seconds3(double s) => s.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
@@ -44,6 +45,7 @@ internal sealed class Hands(HeadlessHost host)
     {
         if (Busy || PixelOf(target) is not { } p) return false;
         if (host.Host.Pointer.HitTest(target.Scene, p.X, p.Y) != target) return false;
+        if (Trace.Enabled) Trace.Event("sim-click", "target", target.Path);
         return ClickAt(p.X, p.Y);
     }
 

@@ -16,7 +16,7 @@ public static class GlitchAnimations
 
     public const float CALM_INTENSITY = 0.08f;
     public const float CALM_FLIP = 0.05f;
-    public const float CALM_COLOR = 0.08f;
+    public const float CALM_COLOR = 0f;
 
     public static AnimatorController Moods()
     {

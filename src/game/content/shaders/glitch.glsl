@@ -2,6 +2,7 @@
 
 // The office picture tearing like a failing monitor. Each effect is scaled by a parameter that is
 // exactly 0 (or 1 for flip_down) when the pass is idle, so an idle pass returns the picture untouched.
+// The branches test uniforms only, so a quiet frame costs one texture read a pixel.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -22,28 +23,32 @@ out vec4 finalColor;
 void main()
 {
     vec2 uv = fragTexCoord;
+    float seam = 0.0;
 
     // a band at the bottom (flip_up) or the top (flip_down) slips: it shows the rows from the other side
-    float below = step(uv.y, flip_up) * step(0.0001, flip_up);
-    float above = step(flip_down, uv.y) * step(flip_down, 0.9999);
-    uv.y = mix(uv.y, fract(uv.y + 1.0 - flip_up), below);
-    uv.y = mix(uv.y, fract(uv.y - flip_down), above);
+    if (flip_up > 0.0 && uv.y < flip_up) uv.y = fract(uv.y + 1.0 - flip_up);
+    if (flip_down < 1.0 && uv.y > flip_down) uv.y = fract(uv.y - flip_down);
 
     // the tear: whole strips pushed sideways by the noise, more where the noise is bright
-    vec4 noise = texture(_DispTex, vec2(uv.x, uv.y) * max(scale, 0.05));
-    vec2 push = (noise.rg - 0.5) * vec2(1.0, 0.25);
-    uv += push * displace * (0.6 + 0.4 * clamp(_Intensity, 0.0, 1.0));
-    uv = clamp(uv, vec2(0.0), vec2(1.0));
+    if (displace > 0.0)
+    {
+        vec4 noise = texture(_DispTex, uv * max(scale, 0.05));
+        uv += (noise.rg - 0.5) * vec2(1.0, 0.25) * displace * (0.6 + 0.4 * clamp(_Intensity, 0.0, 1.0));
+        uv = clamp(uv, vec2(0.0), vec2(1.0));
+        seam = abs(noise.r - 0.5) * 2.0 * displace;
+    }
+
+    vec4 colour = texture(texture0, uv);
 
     // the colour split: red one way, blue the other, along the direction
-    vec2 shift = normalize(direction.xy + vec2(1e-6)) * filterRadius * 0.0035;
-    vec4 base = texture(texture0, uv);
-    float r = texture(texture0, clamp(uv + shift, 0.0, 1.0)).r;
-    float b = texture(texture0, clamp(uv - shift, 0.0, 1.0)).b;
-    vec4 colour = vec4(r, base.g, b, base.a);
+    if (filterRadius != 0.0)
+    {
+        vec2 shift = normalize(direction.xy + vec2(1e-6)) * filterRadius * 0.0035;
+        colour.r = texture(texture0, clamp(uv + shift, 0.0, 1.0)).r;
+        colour.b = texture(texture0, clamp(uv - shift, 0.0, 1.0)).b;
+    }
 
     // a torn frame also loses a little brightness along its seams
-    float seam = abs(noise.r - 0.5) * 2.0 * displace;
     colour.rgb *= 1.0 - 0.35 * clamp(seam, 0.0, 1.0);
 
     finalColor = colour * fragColor;

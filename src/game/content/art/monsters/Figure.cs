@@ -129,6 +129,45 @@ internal static class Figure
         Px.Dot(c, x, y, r * 0.45f, SKColors.White);
     }
 
+    /// <summary>
+    /// Gives a body form in the light that falls on it from (lx, ly): the far side sinks into shade, and a
+    /// thin rim of light runs along the edge that faces the lamp. The body is drawn up to three times, so it
+    /// must paint the same shape every time.
+    /// </summary>
+    public static void Rimmed(SKCanvas c, SKRect bounds, Action body, float lx, float ly, float d, SKColor rim, float rimAlpha, float shade, bool drawBody = true)
+    {
+        var mid = new SKPoint(bounds.MidX, bounds.MidY);
+        float reach = bounds.Width / 2;
+        if (drawBody)
+        {
+            c.SaveLayer();
+            body();
+            using (var p = new SKPaint { BlendMode = SKBlendMode.SrcATop })
+            {
+                p.Shader = SKShader.CreateLinearGradient(new SKPoint(mid.X + lx * reach * 0.6f, mid.Y + ly * reach * 0.6f), new SKPoint(mid.X - lx * reach, mid.Y - ly * reach),
+                    [Px.A(SKColors.Black, 0), Px.A(SKColors.Black, shade)], SKShaderTileMode.Clamp);
+                c.DrawRect(bounds, p);
+                p.Shader.Dispose();
+            }
+            c.Restore();
+        }
+        if (rimAlpha <= 0) return;
+        using var lp = new SKPaint { BlendMode = SKBlendMode.Screen, Color = SKColors.White.WithAlpha((byte)(255 * rimAlpha)) };
+        c.SaveLayer(lp);
+        body();
+        using (var fill = new SKPaint { Color = rim, BlendMode = SKBlendMode.SrcIn }) c.DrawRect(bounds, fill);
+        c.Save();
+        c.Translate(-lx * d, -ly * d);
+        using (var cut = new SKPaint { BlendMode = SKBlendMode.DstOut })
+        {
+            c.SaveLayer(cut);
+            body();
+            c.Restore();
+        }
+        c.Restore();
+        c.Restore();
+    }
+
     /// <summary>A smeared copy for things that move too fast for the shutter.</summary>
     public static void Smear(SKCanvas c, float dx, int copies, float blurX, Action draw)
     {

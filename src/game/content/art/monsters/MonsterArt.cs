@@ -16,21 +16,21 @@ public static class MonsterArt
         // Brask, along his corridor of rooms to the right door
         yield return Feed("Brask", -1, 0, (c, r) => BraskGhost(c, r));
         foreach (var (room, x, z) in new[] { (6, -0.45f, 5.2f), (8, -0.9f, 4.6f), (5, -0.8f, 5.0f), (4, -1.1f, 5.0f), (3, -2.3f, 5.6f), (1, 0f, 8.5f), (22, -1.4f, 5.6f) })
-            yield return Feed("Brask", room, 0, (c, r) => Stand(c, room, x, z, 1.2f, () => Brask.Front(c, r)));
+            yield return Feed("Brask", room, 0, (c, r) => Stand(c, room, x, z, 1.2f, rr => Brask.Front(c, rr)));
         yield return Feed("Brask", 4, 1, (c, r) => StandAtWindow(c, r));
 
         // Dravo: crawling into the open, and a smear when he runs
         foreach (var (room, x, z) in new[] { (6, -0.45f, 4.6f), (0, -0.6f, 4.4f), (21, 1.2f, 5.3f) })
         {
-            yield return Feed("Dravo", room, 0, (c, r) => Stand(c, room, x, z, 1.0f, () => Dravo.Crawl(c, r, 0f, 0.7f)));
+            yield return Feed("Dravo", room, 0, (c, r) => Stand(c, room, x, z, 1.0f, rr => Dravo.Crawl(c, rr, 0f, 0.7f)));
         }
         foreach (var (room, x, z) in new[] { (6, -0.45f, 5.4f), (0, -0.8f, 5.0f) })
             yield return Feed("Dravo", room, 1, (c, r) => Run(c, room, x, z, r));
 
         // Ombrel
         foreach (var (room, x, z) in new[] { (6, -0.6f, 6.4f), (7, -2.6f, 5.6f), (0, -1.0f, 5.4f), (21, 1.4f, 6.1f) })
-            yield return Feed("Ombrel", room, 0, (c, r) => Stand(c, room, x, z, 0.5f, () => Ombrel.Draw(c, r, Ombrel.Pose.Stand)));
-        yield return Feed("Ombrel", 9, 0, (c, r) => Stand(c, 9, -1.8f, 5.0f, 0.5f, () => Ombrel.Draw(c, r, Ombrel.Pose.Stand)));
+            yield return Feed("Ombrel", room, 0, (c, r) => Stand(c, room, x, z, 0.5f, rr => Ombrel.Draw(c, rr, Ombrel.Pose.Stand)));
+        yield return Feed("Ombrel", 9, 0, (c, r) => Stand(c, 9, -1.8f, 5.0f, 0.5f, rr => Ombrel.Draw(c, rr, Ombrel.Pose.Stand)));
         yield return Feed("Ombrel", 9, 1, (c, r) => AtButton(c, r, Ombrel.Pose.Reach));
         yield return Feed("Ombrel", 9, 2, (c, r) => AtButton(c, r, Ombrel.Pose.Recoil));
 
@@ -40,11 +40,11 @@ public static class MonsterArt
                      (6, 0.0f, 6.2f), (9, -0.6f, 5.2f), (7, -1.6f, 4.6f), (0, -1.4f, 6.4f), (8, -1.0f, 4.4f), (5, 1.0f, 7.6f),
                      (4, 1.0f, 6.0f), (3, 1.7f, 4.6f), (1, 0.3f, 12f), (2, -1.8f, 5.0f), (21, 1.3f, 5.7f), (22, -1.3f, 5.7f),
                  })
-            yield return Feed("Vix", room, 0, (c, r) => Stand(c, room, x, z, 0.5f, () => Vix.Draw(c, r, Vix.Slouch(r))));
-        yield return Feed("Vix", 5, 1, (c, r) => Stand(c, 5, RoomViews.LampX, RoomViews.LampZ, 0.5f, () => Vix.Draw(c, r, Vix.DanceA(), 1.6f)));
-        yield return Feed("Vix", 5, 2, (c, r) => Stand(c, 5, RoomViews.LampX + 0.1f, RoomViews.LampZ, 0.5f, () => Vix.Draw(c, r, Vix.DanceB(), 1.6f)));
-        yield return Feed("Vix", 23, 0, (c, r) => Stand(c, 23, -0.9f, 3.1f, 0.5f, () => Vix.Draw(c, r, Vix.Turned())));
-        yield return Feed("Vix", 23, 1, (c, r) => Stand(c, 23, -0.9f, 3.1f, 0.5f, () => Vix.Draw(c, r, Vix.Turned()), mirror: true));
+            yield return Feed("Vix", room, 0, (c, r) => Stand(c, room, x, z, 0.5f, rr => Vix.Draw(c, rr, Vix.Slouch(rr))));
+        yield return Feed("Vix", 5, 1, (c, r) => Stand(c, 5, RoomViews.LampX, RoomViews.LampZ, 0.5f, rr => Vix.Draw(c, rr, Vix.DanceA(), 1.6f)));
+        yield return Feed("Vix", 5, 2, (c, r) => Stand(c, 5, RoomViews.LampX + 0.1f, RoomViews.LampZ, 0.5f, rr => Vix.Draw(c, rr, Vix.DanceB(), 1.6f)));
+        yield return Feed("Vix", 23, 0, (c, r) => Stand(c, 23, -0.9f, 3.1f, 0.5f, rr => Vix.Draw(c, rr, Vix.Turned())));
+        yield return Feed("Vix", 23, 1, (c, r) => Stand(c, 23, -0.9f, 3.1f, 0.5f, rr => Vix.Draw(c, rr, Vix.Turned()), mirror: true));
 
         // Pellik only ever shows as light in the vent
         yield return Feed("Pellik", 23, 0, (c, r) => VentLight(c, r));
@@ -59,13 +59,37 @@ public static class MonsterArt
             (c, rng) => Px.Graded(c, 0.45f, () => paint(c, rng))), ShipArt.FeedScale);
     }
 
-    /// <summary>Stands a body on the room's floor at (x, z) metres, with its contact shadow.</summary>
-    private static void Stand(SKCanvas c, int room, float x, float z, float shadow, Action body, bool mirror = false)
+    /// <summary>
+    /// Stands a body on the room's floor at (x, z) metres, with its contact shadow, shaded away from the
+    /// room's light (overhead, towards the middle of the room) and rimmed where that light grazes it.
+    /// </summary>
+    private static void Stand(SKCanvas c, int room, float x, float z, float shadow, Action<Random> body, bool mirror = false)
     {
         var v = RoomViews.Of(room);
-        if (shadow > 0) v.FloorShadow(c, x, z, shadow, 0.6f);
-        Figure.At(c, v.P(x, 0, z), v.S(z), body, mirror);
+        if (shadow > 0)
+        {
+            v.FloorShadow(c, x, z, shadow, 0.6f);
+            // the dark core right under the feet, where no light gets at all
+            var f = v.P(x, 0, z);
+            float s0 = v.S(z);
+            Px.Oval(c, new SKRect(f.X - s0 * 0.45f * shadow, f.Y - s0 * 0.05f, f.X + s0 * 0.45f * shadow, f.Y + s0 * 0.06f), Px.A(SKColors.Black, 0.55f), s0 * 0.04f);
+        }
+        int seed = Painter.SeedOf($"{room}:{x}:{z}");
+        // the light sits overhead towards the middle of the room; mirrored bodies see it from the other side
+        float lx = (x > 0.15f ? -1f : x < -0.15f ? 1f : 0.4f) * (mirror ? -1 : 1);
+        var rim = RoomLight(room);
+        Figure.At(c, v.P(x, 0, z), v.S(z), () =>
+            Figure.Rimmed(c, new SKRect(-1.4f, -2.8f, 1.4f, 0.1f), () => body(new Random(seed)), lx * 0.8f, -0.6f, 0.035f, rim, 0.75f, 0.55f), mirror);
     }
+
+    /// <summary>The colour of the light a room throws on whoever stands in it.</summary>
+    private static SKColor RoomLight(int room) => room switch
+    {
+        7 or 2 or 23 => Px.Rgb(150, 230, 240),
+        0 or 5 => Px.Rgb(255, 200, 130),
+        3 or 1 => Px.Rgb(255, 140, 120),
+        _ => Px.Rgb(200, 225, 215),
+    };
 
     private static void StandAtWindow(SKCanvas c, Random rng)
     {

@@ -41,6 +41,19 @@ internal static class OfficeViews
         Figure.Darken(c, bounds, Px.RadAt(lx, ly, H * 0.9f,
             [Px.A(Px.Rgb(6, 8, 10), dark * 0.55f), Px.A(Px.Rgb(4, 5, 6), dark * 0.9f), Px.A(SKColors.Black, dark)], [0, 0.45f, 1]));
         c.Restore();
+        // the office's cold light grazing the edge that faces the door: a thin line that draws the shape
+        float side = lx > W / 2f ? 1 : -1;
+        using var lp = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(1.2f, 1.2f) };
+        c.SaveLayer(lp);
+        Figure.Rimmed(c, bounds, body, side, -0.35f, 5, Px.Rgb(120, 200, 215), 0.7f, 0, drawBody: false);
+        // the rim fades out away from the light and down into the dark
+        using (var fade = new SKPaint { BlendMode = SKBlendMode.DstIn })
+        {
+            fade.Shader = Px.RadAt(lx, ly, H * 0.8f, [SKColors.White, Px.A(SKColors.White, 0.45f), Px.A(SKColors.White, 0)], [0, 0.55f, 1]);
+            c.DrawRect(bounds, fade);
+            fade.Shader.Dispose();
+        }
+        c.Restore();
     }
 
     private static void BraskRight(SKCanvas c, Random rng)

@@ -217,7 +217,7 @@ internal static class BraskScare
         c.Save();
         c.ClipPath(glass, SKClipOperation.Intersect, true);
         // behind the glass: black, and the face he has left lit only by his own eye
-        Px.ShadeRect(c, vr, Px.RadAt(ex, ey, vr.Width * 0.8f, [Px.Rgb(110, 44, 8), Px.Rgb(26, 9, 4), Px.Rgb(2, 2, 2)], [0, 0.3f, 0.8f]));
+        Px.ShadeRect(c, vr, Px.RadAt(ex, ey, vr.Width * 0.5f, [Px.Rgb(90, 34, 6), Px.Rgb(20, 7, 3), Px.Rgb(2, 2, 2)], [0, 0.35f, 1]));
         using (var brow = new SKPath())
         {
             brow.MoveTo(ex - 140, ey - 40);
@@ -278,7 +278,7 @@ internal static class BraskScare
 
     private static void EyeAt(SKCanvas c, Random rng, float ex, float ey)
     {
-        Px.Glow(c, ex, ey, 230, Amber, 0.55f, SKBlendMode.Screen);
+        Px.Glow(c, ex, ey, 200, Amber, 0.4f, SKBlendMode.Screen);
         // lids and socket: a wet dark hollow around a swollen eye
         Px.Oval(c, new SKRect(ex - 86, ey - 52, ex + 86, ey + 52), Px.A(Px.Rgb(20, 6, 2), 0.9f), 10);
         using var ball = new SKPath();

@@ -24,6 +24,7 @@ public static class TabletsSection
     private static readonly ColorF Teal = ColorF.Hex("#7fe3d8");
     private static readonly ColorF Pale = ColorF.Hex("#d9ecea");
     private static readonly ColorF Amber = ColorF.Hex("#ffb347");
+    private static readonly ColorF OnLit = ColorF.Hex("#06201c");
 
     /// <summary>Number keys pick cameras 0 to 9 of the map's order.</summary>
     private static readonly Key[] CameraKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
@@ -110,6 +111,7 @@ public static class TabletsSection
         var off = Resources.TryGet<Sprite>("tablet/map-button-off");
         var buttons = new AbstractButton[TabletLayout.CameraButtons.Count];
         var buttonObjects = new SceneObject[buttons.Length];
+        var numbers = new TextLabel[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             var box = TabletLayout.CameraButtons[i];
@@ -126,7 +128,9 @@ public static class TabletsSection
             button.OnPress.AddListener(() => tablet.HandleButtonClick(index));
             buttons[i] = button;
             buttonObjects[i] = b;
-            Label(scene, "Number" + Number(i), mapCanvas, box.CenterX, box.CenterY, 19, Pale).Text = Number(i + 1);
+            numbers[i] = Label(scene, "Number" + Number(i), mapCanvas, box.CenterX, box.CenterY, 19, i == 0 ? OnLit : Pale);
+            numbers[i].Text = Number(i + 1);
+            numbers[i].Shadow = false;
         }
         schema.CameraButtons = buttons;
         map.Add<CameraCycleShortcut>(c => c.Setup(Key.Q, Key.E, buttons));
@@ -153,7 +157,12 @@ public static class TabletsSection
         for (var i = 0; i < buttons.Length; i++)
         {
             var index = i;
-            buttons[i].OnPress.AddListener(() => number.Text = CameraNumber(index, buttons.Length));
+            buttons[i].OnPress.AddListener(() =>
+            {
+                number.Text = CameraNumber(index, buttons.Length);
+                // the lit button's number stays readable
+                for (var k = 0; k < numbers.Length; k++) numbers[k].Color = k == index ? OnLit : Pale;
+            });
         }
         cam.Add<FeedLook>(f => f.Setup(feedMaterial, camera, stamp));
 
