@@ -153,7 +153,7 @@ internal static class DesktopApp
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         // the bench measures uncapped frames; play waits for the display
         Raylib.SetConfigFlags(o.Bench ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Environment.GetEnvironmentVariable("NV_BIG") != null ? 1920 : WindowWidth, Environment.GetEnvironmentVariable("NV_BIG") != null ? 1080 : WindowHeight, "Nightvell");
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Nightvell");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("nightvell: the window could not be opened");

@@ -30,9 +30,6 @@ internal static class FrameBench
         host.RunFrame(0);
         var office = Measure(() => host.RunFrame(Raylib.GetFrameTime()));
 
-        var f = (double)Nightvell.Desktop.Rendering.RaylibRenderer.Frames; var R = typeof(Nightvell.Desktop.Rendering.RaylibRenderer);
-        Console.Error.WriteLine($"pic(cpu) {Nightvell.Desktop.Rendering.RaylibRenderer.PicMs / f:0.00} finish {Nightvell.Desktop.Rendering.RaylibRenderer.FinishMs / f:0.00} total {Nightvell.Desktop.Rendering.RaylibRenderer.TotalMs / f:0.00}");
-        Console.Error.WriteLine($"uploads {Nightvell.Desktop.Rendering.RaylibTextures.Uploads} renderTotal/frame {Nightvell.Desktop.Rendering.RaylibRenderer.TotalMs / Nightvell.Desktop.Rendering.RaylibRenderer.Frames:0.00}");
         var bareMs = Median(bare);
         var officeMs = Median(office);
         var inv = CultureInfo.InvariantCulture;
@@ -47,7 +44,6 @@ internal static class FrameBench
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < WarmUpSeconds && !Raylib.WindowShouldClose()) frame();
 
-        var cpu0 = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         var times = new List<double>(4096);
         var one = new Stopwatch();
         clock.Restart();
@@ -58,8 +54,6 @@ internal static class FrameBench
             one.Stop();
             times.Add(one.Elapsed.TotalMilliseconds);
         }
-        var cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / times.Count;
-        Console.Error.WriteLine($"cpu per frame {cpu:0.00} ms over {times.Count} frames");
         return times;
     }
 

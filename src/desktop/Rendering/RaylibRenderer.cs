@@ -48,11 +48,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    public static double PicMs, FinishMs, SwapMs, TotalMs; public static long Frames;
-    [System.Runtime.InteropServices.DllImport("libGL.so.1")] static extern void glFinish();
     public void Render(DrawList frame)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew(); Frames++;
         text ??= new RaylibText(null, warn);
         var box = CurrentLetterbox();
         var w = Math.Max(1, (int)MathF.Round(box.Width));
@@ -62,7 +59,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         passMaterials.Clear();
         foreach (var pass in frame.Passes)
         {
-            if (Environment.GetEnvironmentVariable("NV_EXP") == "nopass") break;
             var shader = CompiledShader.For(pass.Shader, warn);
             if (!shader.Valid) continue;
             passShaders.Add(shader);
@@ -76,7 +72,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Raylib.ClearBackground(Color.Black);
             Raylib.BeginScissorMode((int)box.X, (int)box.Y, w, h);
             DrawPicture(frame, new Vector2(box.X, box.Y), box.Scale, w, h);
-            PicMs += sw.Elapsed.TotalMilliseconds;
             Raylib.EndScissorMode();
         }
         else
@@ -84,8 +79,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             EnsureTargets(w, h);
             Raylib.BeginTextureMode(picture);
             DrawPicture(frame, Vector2.Zero, box.Scale, w, h);
-            Raylib.EndTextureMode(); glFinish();
-            PicMs += sw.Elapsed.TotalMilliseconds;
+            Raylib.EndTextureMode();
             var last = passShaders.Count - 1;
             for (var i = 0; i < last; i++)
             {
@@ -104,9 +98,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             PendingShot = null;
             LastShotError = SaveWindow(path);
         }
-        Rlgl.DrawRenderBatchActive(); glFinish(); FinishMs += sw.Elapsed.TotalMilliseconds;
         Raylib.EndDrawing();
-        TotalMs += sw.Elapsed.TotalMilliseconds;
         Presented++;
     }
 
@@ -134,9 +126,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
     private const float CopyArea = 256 * 256;
 
-    private static readonly HashSet<string> Skip = (Environment.GetEnvironmentVariable("NV_SKIP") ?? "").Split(',').ToHashSet();
-    private static readonly bool NoCopy = Environment.GetEnvironmentVariable("NV_EXP") == "nocopy";
-    private static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) => !NoCopy &&
+    private static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) =>
         texture.Opaque && cmd.Color.A >= 1f && !cmd.Additive && cmd.Material == null;
 
     /// <summary>Whether the first thing drawn is an opaque picture over the whole frame, so the background never shows.</summary>
@@ -174,7 +164,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void DrawSprite(in DrawCommand cmd)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
-        if (Skip.Contains(cmd.Image.Name)) return;
         // a rotated sprite stays within the circle around its diagonal
         var r = (cmd.W + cmd.H) * 0.5f;
         if (cmd.X + r < 0 || cmd.X - r > Screen.Width || cmd.Y + r < 0 || cmd.Y - r > Screen.Height) return;

@@ -36,10 +36,8 @@ internal static unsafe class RaylibTextures
         return true;
     }
 
-    public static int Uploads;
     private static GpuTexture Upload(PixelImage image, byte[] rgba)
     {
-        Uploads++;
         Texture2D texture;
         fixed (byte* p = rgba)
         {

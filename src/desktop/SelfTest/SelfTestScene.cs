@@ -112,7 +112,9 @@ internal static class SelfTestScene
         box.Add<BoxCollider>();
         box.Add<SelfTestCounter>(c => { c.Label = boxLabel; c.Caption = "collider"; c.CountsReleases = true; });
 
-        var pass = scene.CreateObject("Pass").Add<PostProcessPass>();
+        var passObject = scene.CreateObject("Pass");
+        passObject.Add<SelfTestPassToggle>();
+        var pass = passObject.Add<PostProcessPass>();
         pass.Material = new Material(new ShaderSource("selftest-vignette", PassShader));
         pass.Material.SetFloat("strength", 0.9f);
         pass.Material.SetVector("tint", new Vector4(1f, 0.97f, 0.92f, 1f));

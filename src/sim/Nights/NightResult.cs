@@ -7,7 +7,7 @@ namespace Nightvell.Sim.Nights;
 /// <summary>How one night ended.</summary>
 internal enum Outcome
 {
-    /// <summary>The clock reached 6 AM.</summary>
+    /// <summary>The clock reached 6 AM (with or without power: see <see cref="NightResult.OutageAt"/>).</summary>
     Win,
 
     /// <summary>A monster killed the player while the office had power.</summary>
@@ -16,7 +16,7 @@ internal enum Outcome
     /// <summary>The power ran out and then a monster killed the player.</summary>
     OutageKilled,
 
-    /// <summary>The power ran out and nothing ended the night in the time allowed (the clock stops without power).</summary>
+    /// <summary>The power ran out and nothing ended the night in the time allowed.</summary>
     OutageStalled,
 
     /// <summary>The night was left for the menu (Escape).</summary>

@@ -23,7 +23,7 @@ internal static class NightRunner
     /// <summary>A night with power runs 360 s; this leaves room for anything that delays the clock.</summary>
     public const double MAX_NIGHT_SECONDS = 900;
 
-    /// <summary>Without power the clock stands still; a night that no monster ends in this time is called stalled.</summary>
+    /// <summary>A night that nothing ends this long after its power loss is called stalled.</summary>
     public const double MAX_DARK_SECONDS = 600;
 
     /// <summary>The salt the simulator's stores are signed with (the game's own is never used or shown).</summary>
@@ -99,7 +99,6 @@ internal static class NightRunner
                 outcome = o;
                 end = h.Host.Time - start;
                 ticks = n.Clock.TickAccumulator;
-                battery = n.Battery.Charge;
             }
 
             double? decidedAt = null;
@@ -112,9 +111,15 @@ internal static class NightRunner
                 if (h.Host.ActiveScene != scene)
                 {
                     // left: by the outcome's own exit, or by Escape to the menu
-                    if (outcome == null) Decide(Outcome.Left);
+                    if (outcome == null)
+                    {
+                        Decide(Outcome.Left);
+                        battery = n.Battery.Charge;
+                    }
                     break;
                 }
+                // the charge once the whole tick has run (the clock ends the night before the battery drains)
+                if (outcome != null && decidedAt == null) battery = n.Battery.Charge;
                 checker?.AfterFrame(h.Host.Time - start);
                 if (checker?.Failure != null) break;
                 if (outcome != null)
@@ -125,14 +130,10 @@ internal static class NightRunner
                     continue;
                 }
                 var now = h.Host.Time - start;
-                if (outageAt is double dark && now - dark > MAX_DARK_SECONDS)
+                if (outageAt is double dark && now - dark > MAX_DARK_SECONDS || outageAt == null && now > MAX_NIGHT_SECONDS)
                 {
-                    Decide(Outcome.OutageStalled);
-                    break;
-                }
-                if (outageAt == null && now > MAX_NIGHT_SECONDS)
-                {
-                    Decide(Outcome.Stalled);
+                    Decide(outageAt != null ? Outcome.OutageStalled : Outcome.Stalled);
+                    battery = n.Battery.Charge;
                     break;
                 }
             }

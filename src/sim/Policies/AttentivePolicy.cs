@@ -73,7 +73,7 @@ internal sealed class AttentivePolicy : Policy
         if (time < nextDecision || Hands.Busy) return;
         nextDecision = time + REACTION;
         // without power nothing in the office answers any more
-        if (View.Hour < 0) return;
+        if (View.Battery == 0) return;
 
         switch (phase)
         {

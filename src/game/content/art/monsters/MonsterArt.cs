@@ -79,7 +79,7 @@ public static class MonsterArt
         float lx = (x > 0.15f ? -1f : x < -0.15f ? 1f : 0.4f) * (mirror ? -1 : 1);
         var rim = RoomLight(room);
         Figure.At(c, v.P(x, 0, z), v.S(z), () =>
-            Figure.Rimmed(c, new SKRect(-1.4f, -2.8f, 1.4f, 0.1f), () => body(new Random(seed)), lx * 0.8f, -0.6f, 0.035f, rim, 0.75f, 0.55f), mirror);
+            Figure.Rimmed(c, new SKRect(-1.4f, -2.8f, 1.4f, 0.1f), () => body(new Random(seed)), lx * 0.8f, -0.6f, 0.025f, rim, 0.7f, 0.5f), mirror);
     }
 
     /// <summary>The colour of the light a room throws on whoever stands in it.</summary>

@@ -39,13 +39,13 @@ internal static class OfficeViews
         c.SaveLayer();
         body();
         Figure.Darken(c, bounds, Px.RadAt(lx, ly, H * 0.9f,
-            [Px.A(Px.Rgb(6, 8, 10), dark * 0.55f), Px.A(Px.Rgb(4, 5, 6), dark * 0.9f), Px.A(SKColors.Black, dark)], [0, 0.45f, 1]));
+            [Px.A(Px.Rgb(6, 8, 10), dark * 0.72f), Px.A(Px.Rgb(4, 5, 6), dark * 0.93f), Px.A(SKColors.Black, dark)], [0, 0.45f, 1]));
         c.Restore();
         // the office's cold light grazing the edge that faces the door: a thin line that draws the shape
         float side = lx > W / 2f ? 1 : -1;
         using var lp = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(1.2f, 1.2f) };
         c.SaveLayer(lp);
-        Figure.Rimmed(c, bounds, body, side, -0.35f, 5, Px.Rgb(120, 200, 215), 0.7f, 0, drawBody: false);
+        Figure.Rimmed(c, bounds, body, side, -0.35f, 3, Px.Rgb(120, 200, 215), 0.7f, 0, drawBody: false);
         // the rim fades out away from the light and down into the dark
         using (var fade = new SKPaint { BlendMode = SKBlendMode.DstIn })
         {
@@ -99,7 +99,7 @@ internal static class OfficeViews
     private static void DravoLeft(SKCanvas c, Random rng)
     {
         // clinging to the frame at head height, head turned sideways, fingers round the edge
-        InTheDark(c, 240, 330, 0.85f, () =>
+        InTheDark(c, 240, 330, 0.92f, () =>
         {
             var r = new Random(4);
             Figure.At(c, new SKPoint(120, 620), 330, () =>
