@@ -205,7 +205,15 @@ internal static class DesktopApp
             if (o.Bench)
             {
                 if (!host.HasScene(OfficeScene)) return Usage($"no scene named {OfficeScene} to measure");
-                FrameBench.Run(host, OfficeScene, Console.Out);
+                try
+                {
+                    FrameBench.Run(host, OfficeScene, Console.Out);
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    Console.Error.WriteLine($"nightvell: the game failed during the bench: {e}");
+                    return 1;
+                }
                 return 0;
             }
 
@@ -235,7 +243,13 @@ internal static class DesktopApp
                 Console.Error.WriteLine($"nightvell: script {scriptFile} {runner.Current!.Where}: the window was closed");
                 return 1;
             }
-            if (platform.QuitRequested) return 0;
+            if (platform.QuitRequested)
+            {
+                // a script may end by pressing the exit button; quitting earlier cuts it short
+                if (runner is not { Running: true } || runner.OnLastCommand) return 0;
+                Console.Error.WriteLine($"nightvell: script {scriptFile} {runner.Current!.Where}: the game quit before the script ended");
+                return 1;
+            }
 
             if (runner != null)
             {
@@ -253,7 +267,7 @@ internal static class DesktopApp
             {
                 host.RunFrame(Raylib.GetFrameTime());
             }
-            catch (Exception e)
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
                 var during = runner?.Current is { } c ? $" during script {scriptFile} {c.Where}" : "";
                 Console.Error.WriteLine($"nightvell: the game failed{during}: {e}");

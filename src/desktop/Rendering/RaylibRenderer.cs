@@ -108,6 +108,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetBlend(Blend.Copy);
         if (!CoversPicture(frame)) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
         Raylib.BeginMode2D(new Camera2D { Offset = origin, Target = Vector2.Zero, Rotation = 0, Zoom = scale });
+        text!.PixelScale = scale;
         SetBlend(Blend.Normal);
         foreach (ref readonly var cmd in frame.Items)
         {

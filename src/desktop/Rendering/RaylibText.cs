@@ -53,6 +53,9 @@ internal sealed unsafe class RaylibText : IDisposable
         spacingPerPixel = 0.1f;
     }
 
+    /// <summary>Target pixels per picture pixel this frame; text starts on whole target pixels, so it stays sharp.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     /// <summary>Latin, Cyrillic, Latin-1 and the dashes, quotes, ellipsis, guillemets and number sign of the texts.</summary>
     public static int[] Codepoints()
     {
@@ -89,12 +92,14 @@ internal sealed unsafe class RaylibText : IDisposable
                     TextAlign.Right => cmd.X + boxWidth / 2 - w,
                     _ => cmd.X - w / 2,
                 };
-                var pos = new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight));
+                var pos = new Vector2(Snap(x), Snap(top + i * lineHeight));
                 if (pass == 0) DrawShadow(layout.Line(i), pos, size, spacing, cmd.Color.A);
                 else Raylib.DrawTextEx(font, layout.Line(i), pos, size, spacing, color);
             }
         }
     }
+
+    private float Snap(float v) => PixelScale > 0 ? MathF.Round(v * PixelScale) / PixelScale : v;
 
     /// <summary>A soft dark halo: the text in translucent black at a ring of small offsets, and a drop below.</summary>
     private void DrawShadow(sbyte* line, Vector2 pos, float size, float spacing, float alpha)

@@ -20,6 +20,8 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
     public string? Failure { get; private set; }
     public bool Running => Failure == null && index < commands.Count;
 
+    public bool OnLastCommand => index == commands.Count - 1;
+
     /// <summary>The command being run, for messages about a fault that arrives mid-command.</summary>
     public ScriptCommand? Current => index < commands.Count ? commands[index] : null;
 

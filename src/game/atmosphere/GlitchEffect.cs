@@ -8,7 +8,8 @@ namespace Nightvell.Atmosphere;
 /// The full-screen glitch: after every rendered frame it feeds fresh random glitch parameters (row flips,
 /// displacement, a colour split) to its shader, which the pass on its object draws over the next picture.
 /// With all three intensities at 0 the picture passes through unchanged. Every draw uses the engine's
-/// shared generator.
+/// shared generator. A frame whose parameters would leave the picture as it is skips the pass, which
+/// costs a software renderer dearly for nothing.
 /// </summary>
 public sealed class GlitchEffect : SceneComponent
 {
@@ -24,6 +25,7 @@ public sealed class GlitchEffect : SceneComponent
     private float _glitchdownTime = 0.05f;
     private float _flickerTime = 0.5f;
     private Material? _material;
+    private PostProcessPass? pass;
 
     internal void Setup(ShaderSource shader, PixelImage? displacement)
     {
@@ -43,7 +45,7 @@ public sealed class GlitchEffect : SceneComponent
         _material = new Material(Shader);
         // until the first displacement draw the map is read at its own size
         _material.SetFloat("scale", 1f);
-        var pass = GetComponent<PostProcessPass>();
+        pass = GetComponent<PostProcessPass>();
         if (pass != null) pass.Material = _material;
     }
 
@@ -97,5 +99,11 @@ public sealed class GlitchEffect : SceneComponent
             _material.SetFloat("displace", 0f);
         }
         // step 9, drawing the picture through the material, is the pass on this object
+        if (pass != null) pass.Enabled = !LeavesPictureAlone(_material);
     }
+
+    /// <summary>No row slips, no tear, no colour split: the pass would copy the picture.</summary>
+    private static bool LeavesPictureAlone(Material m) =>
+        m.GetFloat("displace") == 0 && m.GetFloat("filterRadius") == 0 && m.GetFloat("flip_up") == 0 &&
+        (!m.Floats.TryGetValue("flip_down", out var down) || down == 1);
 }

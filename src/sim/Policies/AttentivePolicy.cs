@@ -10,7 +10,9 @@ namespace Nightvell.Sim.Policies;
 /// <list type="bullet">
 /// <item>a monster in a doorway: that door is shut, and opened again once the doorway has been seen empty;</item>
 /// <item>Brask in the right doorway: he never leaves, so the right door stays shut;</item>
-/// <item>Ombrel in the cafeteria or the upper engine: the upper engine is watched until he gives up his press;</item>
+/// <item>Ombrel in the cafeteria or the upper engine: the upper engine is watched until he gives up his press;
+/// once he has been seen, the upper engine and the utility room are part of every look;</item>
+/// <item>Brask near the end of his walk: his room is part of every look (watched, he stands still);</item>
 /// <item>the utility room one press from full: both doors are shut while Ombrel may be at the button;
 /// Pellik in the vent: both doors stay shut for the rest of the night;</item>
 /// <item>the electrical room at its last stage, or Dravo on the way: the left door is shut until the room
@@ -48,6 +50,9 @@ internal sealed class AttentivePolicy : Policy
     private int utilityStage, utilityJump = 1;
     private double ombrelUpperSince = double.NegativeInfinity;
     private bool ombrelCaught;
+    private bool ombrelSeen;
+    private int braskRoom = ROOM_VOID;
+    private int electricalStage;
     private double dravoAlertSince = double.NegativeInfinity;
     private double noiseSince = double.NegativeInfinity;
 
@@ -109,6 +114,7 @@ internal sealed class AttentivePolicy : Policy
         var room = RoomOf(View.CameraIndex);
         foreach (var (monster, picture) in View.OnFeedPictures)
         {
+            if (monster == "Ombrel") ombrelSeen = true;
             switch (monster)
             {
                 case "Ombrel" when room == ROOM_CAFETERIA:
@@ -122,6 +128,9 @@ internal sealed class AttentivePolicy : Policy
                 case "Ombrel":
                     ombrelUpperSince = double.NegativeInfinity;
                     break;
+                case "Brask":
+                    braskRoom = room;
+                    break;
                 case "Dravo" when room is ROOM_CAFETERIA or ROOM_ENGINE_LEFT:
                     dravoAlertSince = time;
                     break;
@@ -134,6 +143,7 @@ internal sealed class AttentivePolicy : Policy
         }
         if (Stage(View.FeedRoomPicture(ROOM_ELECTRICAL)) is int e)
         {
+            electricalStage = e;
             if (e >= 4) dravoAlertSince = Math.Max(dravoAlertSince, time);
             else if (time - dravoAlertSince > 1) dravoAlertSince = double.NegativeInfinity;
         }
@@ -235,8 +245,15 @@ internal sealed class AttentivePolicy : Policy
     {
         plan.Clear();
         planIndex = 0;
-        if (OmbrelMayPress(time)) plan.Add(CameraOf(ROOM_ENGINE_RIGHT));
-        while (plan.Count < CAMERAS_PER_LOOK)
+        // the upper engine is where Ombrel comes back to; the utility room shows what his presses did
+        if (OmbrelMayPress(time) || ombrelSeen && !pellikOut) plan.Add(CameraOf(ROOM_ENGINE_RIGHT));
+        if (ombrelSeen && !pellikOut && rotation % 2 == 0) plan.Add(CameraOf(ROOM_UTILITY));
+        // watched, Brask stands still; near the end of his walk he is worth a look every time
+        if (braskRoom is ROOM_CORRIDOR or ROOM_WEAPONS or ROOM_NAVIGATION && !braskAtRight) plan.Add(CameraOf(braskRoom));
+        // Dravo builds up in the electrical room: once he is halfway, it is worth a look every other time
+        if (electricalStage >= 2 && rotation % 2 == 1 && !plan.Contains(CameraOf(ROOM_ELECTRICAL))) plan.Add(CameraOf(ROOM_ELECTRICAL));
+        var size = Math.Max(CAMERAS_PER_LOOK, plan.Count + (plan.Count < 3 ? 1 : 0));
+        while (plan.Count < size)
         {
             var c = Rotation[rotation++ % Rotation.Length];
             if (!plan.Contains(c)) plan.Add(c);

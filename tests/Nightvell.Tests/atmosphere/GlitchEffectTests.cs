@@ -45,6 +45,7 @@ public sealed class GlitchEffectTests
             Assert.Equal(0f, m.Floats["displace"]);
             Assert.Equal(1f, m.Floats["scale"]);
             Assert.Equal((0f, 0f, 0f), effect.Accumulators);
+            Assert.False(pass.Enabled, "an idle frame skips the pass");
         }
         Assert.False(m.Vectors.ContainsKey("direction"));
         Assert.True(m.Textures.ContainsKey("_DispTex"));
@@ -84,7 +85,7 @@ public sealed class GlitchEffectTests
     [Fact]
     public void DisplacementTearsAboutOneFrameInTwentyAndOtherwiseKeepsTheLastScale()
     {
-        var (h, effect, _) = Start(1f, 0, 0);
+        var (h, effect, pass) = Start(1f, 0, 0);
         var m = effect.Material!;
         var torn = 0;
         var lastScale = 1f;
@@ -99,6 +100,7 @@ public sealed class GlitchEffectTests
                 torn++;
                 Assert.InRange(displace, 0f, 1f);
                 Assert.InRange(scale, 0f, 1f);
+                Assert.True(pass.Enabled, "a torn frame runs the pass");
             }
             else
             {

@@ -36,7 +36,7 @@ public static class IntroAnimations
             clip.Track(new EnabledTrack<SpriteRenderer>(path, [0f], [true]))
                 .Track(new PositionTrack(path, [0f, 0.3f, BREAK_LENGTH], [d * 0.35f, d * 1.4f, d * 4.2f]))
                 .Track(new AngleTrack(path, [0f, BREAK_LENGTH], [0f, spin * BREAK_LENGTH]))
-                .Track(new ColorTrack(path, [0f, 0.2f, BREAK_LENGTH], [ColorF.White, ColorF.White, ColorF.White.WithAlpha(0f)]));
+                .Track(new ColorTrack(path, [0f, 0.2f, 1.8f], [ColorF.White, ColorF.White, ColorF.White.WithAlpha(0f)]));
         }
         return new AnimatorController()
             .Trigger(DESTROY)

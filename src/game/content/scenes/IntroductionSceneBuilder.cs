@@ -208,7 +208,7 @@ public static class IntroductionSceneBuilder
         {
             var k = i;
             var shard = scene.CreateObject("Shard" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), o, new Vector3(0, 0, -0.02f * (k + 1)));
-            shard.Transform.LocalScale = new Vector3(0.8f + 0.15f * (k % 3));
+            shard.Transform.LocalScale = new Vector3(0.55f + 0.12f * (k % 3));
             shard.Add<SpriteRenderer>(r =>
             {
                 r.Sprite = Resources.TryGet<Sprite>("intro/shard-" + (k % 3).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -278,7 +278,7 @@ public static class AtmosphereSection
     private static (GlitchEffect, Animator) BuildGlitchPass(Scene scene, SceneObject root)
     {
         var o = scene.CreateObject("GlitchPass", root);
-        o.Add<PostProcessPass>(p => p.Enabled = Environment.GetEnvironmentVariable("NV_NOPASS") != "1");
+        o.Add<PostProcessPass>();
         var shader = Resources.TryGet<ShaderSource>("shaders/glitch") ?? new ShaderSource("glitch", "");
         var effect = o.Add<GlitchEffect>(g => g.Setup(shader, GlitchDisplacement.Value));
         var moods = o.Add<Animator>(a => a.Controller = GlitchAnimations.Moods());
