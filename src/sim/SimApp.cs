@@ -161,11 +161,11 @@ internal static class SimApp
             .Select(g => $"{g.Key} {g.Count()}");
         var byPolicy = all.GroupBy(r => r.Policy).OrderBy(g => g.Key).Select(g => $"{g.Key} {g.Count()}");
         var story = all.Count(r => r.Level.StartsWith("night", StringComparison.Ordinal));
-        var frames = all.Sum(r => r.Seconds) * 60;
+        var frames = all.Sum(r => (long)r.Frames);
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {all.Count} nights (seed {o.Seed}; {string.Join(", ", byPolicy)}; {story} story, {all.Count - story} custom) in {seconds:0.0} s, {all.Count / seconds:0.00} nights a second"));
         Console.Out.WriteLine($"soak: outcomes: {string.Join(", ", byOutcome)}");
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: invariants checked after each of about {frames:0} frames"));
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: invariants checked after each of {frames} frames ({frames / 60.0 / 3600:0.0} hours of game time)"));
         foreach (var f in failures.Take(20))
             Console.Out.WriteLine($"soak: FAILED {f.Level}, {f.Policy}, night {f.Run} (seed {f.Seed}): {f.Failure}");
         Console.Out.WriteLine($"soak: {all.Count - failures.Count} passed, {failures.Count} failed");

@@ -39,6 +39,7 @@ internal sealed record NightResult(
     double Battery,
     double? OutageAt,
     int Clicks,
+    int Frames,
     string? Failure)
 {
     public bool Won => Outcome == Outcome.Win;
@@ -63,6 +64,7 @@ internal sealed record NightResult(
             if (OutageAt is double o) w.WriteNumber("outage_at", Math.Round(o, 3));
             else w.WriteNull("outage_at");
             w.WriteNumber("clicks", Clicks);
+            w.WriteNumber("frames", Frames);
             if (Failure != null) w.WriteString("failure", Failure);
             w.WriteEndObject();
         }
@@ -79,7 +81,7 @@ internal sealed record NightResult(
             Str("level")!, Str("policy")!, r.GetProperty("run").GetInt32(), r.GetProperty("seed").GetInt32(),
             ParseOutcome(Str("outcome")!), Str("killer"), r.GetProperty("seconds").GetDouble(), r.GetProperty("ticks").GetInt32(),
             r.GetProperty("battery").GetDouble(), Num("outage_at"), r.GetProperty("clicks").GetInt32(),
-            r.TryGetProperty("failure", out var f) ? f.GetString() : null);
+            r.GetProperty("frames").GetInt32(), r.TryGetProperty("failure", out var f) ? f.GetString() : null);
     }
 
     public static string OutcomeName(Outcome o) => o switch

@@ -69,7 +69,7 @@ internal static class NightRunner
         string? killer = null, failure = null;
         double end = 0, battery = 0;
         double? outageAt = null;
-        int ticks = 0;
+        int ticks = 0, frames = 0;
         InvariantChecker? checker = null;
         NightScene? night = null;
         Hands? hands = null;
@@ -108,6 +108,7 @@ internal static class NightRunner
                 hands.BeforeFrame();
                 policy.Frame(t);
                 h.Step();
+                frames++;
                 if (h.Host.ActiveScene != scene)
                 {
                     // left: by the outcome's own exit, or by Escape to the menu
@@ -149,7 +150,7 @@ internal static class NightRunner
         }
         failure ??= checker?.Failure;
         return new NightResult(levels.Label, policyName, run, runSeed, outcome ?? Outcome.Stalled,
-            killer, end, ticks, battery, outageAt, hands?.Clicks ?? 0, failure);
+            killer, end, ticks, battery, outageAt, hands?.Clicks ?? 0, frames, failure);
     }
 
     /// <summary>The level provider and the game end controller, as the menu's continue or the custom-night form installs them.</summary>
