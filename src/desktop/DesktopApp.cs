@@ -2,6 +2,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using Nightvell.Content;
 using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes;
+using Nightvell.Progress;
 using Nightvell.Desktop.Audio;
 using Nightvell.Desktop.Bench;
 using Nightvell.Desktop.Cli;
@@ -200,6 +201,9 @@ internal static class DesktopApp
                 // the entry scene may not be written yet; the office always is
                 first = o.Scene ?? (host.HasScene(SceneCatalog.EntryScene) ? SceneCatalog.EntryScene : OfficeScene);
                 if (!host.HasScene(first)) return Usage($"no scene named {first}");
+                // the night reads its levels from the stored night; starting it directly needs one
+                if (o.Night is int night) DataStorage.Night = night;
+                else if ((first == OfficeScene || o.Bench) && DataStorage.Night == 0) DataStorage.Night = 1;
             }
 
             if (o.Bench)

@@ -5,10 +5,15 @@ namespace Nightvell.Desktop.Cli;
 /// <summary>Reads the program's options; "--name value" and "--name=value" both work.</summary>
 internal static class CommandLine
 {
+    private static int ParseNight(string s) =>
+        int.TryParse(s, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 5
+            ? n
+            : throw new CommandLineException($"--night needs a story night from 1 to 5, not \"{s}\"");
+
     private static readonly HashSet<string> Flags = ["--bench", "--selftest", "--version", "--help", "-h"];
 
     private static readonly HashSet<string> Valued =
-        ["--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio"];
+        ["--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--night"];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -57,6 +62,7 @@ internal static class CommandLine
                 case "--scene": o.Scene = value; break;
                 case "--trace": o.TraceFile = value; break;
                 case "--seed": o.Seed = ParseSeed(value); break;
+                case "--night": o.Night = ParseNight(value); break;
                 case "--lang": o.Language = ParseLanguage(value); break;
                 case "--export-audio": o.ExportAudioDir = value; break;
             }
@@ -108,6 +114,7 @@ internal static class CommandLine
           --trace FILE        write one JSON object a line for every event, each with "t"
                               (game seconds since the start) and "event"
           --seed N            seed every random generator from N, so that a run can be repeated
+          --night N           store story night N (1 to 5) before starting (for testing; it is saved)
           --lang ru|en        the language for this run only (nothing is stored)
           --export-audio DIR  write every sound as a WAV file into DIR, then quit
           --bench             time a bare frame and the office frame of "GameScene", uncapped,

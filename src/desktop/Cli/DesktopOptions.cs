@@ -13,6 +13,9 @@ internal sealed class DesktopOptions
     public string? ShotsDir { get; set; }
 
     public string? Scene { get; set; }
+
+    /// <summary>A story night to store before the first scene.</summary>
+    public int? Night { get; set; }
     public string? TraceFile { get; set; }
     public int? Seed { get; set; }
 

@@ -23,6 +23,8 @@ public sealed class UIButton : SceneComponent
 
     private ColorF? baseColor;
 
+    protected internal override void SceneStart() => Refresh();
+
     public Vector2 WorldSize
     {
         get
@@ -86,9 +88,10 @@ public sealed class UIButton : SceneComponent
                 : NormalSprite;
             return;
         }
+        // at rest a little below full brightness, so hovering has room to light it up
         baseColor ??= image.Color;
         var c = baseColor.Value;
-        var k = !Interactable ? 1f : IsHeld ? 0.8f : IsHovered ? 1.25f : 1f;
+        var k = !Interactable ? 0.6f : IsHeld ? 0.65f : IsHovered ? 1f : 0.82f;
         image.Color = new ColorF(Math.Min(1, c.R * k), Math.Min(1, c.G * k), Math.Min(1, c.B * k), c.A);
     }
 }
