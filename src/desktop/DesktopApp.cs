@@ -223,6 +223,7 @@ internal static class DesktopApp
 
             host.LoadScene(first);
             var runner = script == null ? null : new ScriptRunner(script, new WindowScriptDriver(input, renderer, shotsDir));
+            if (runner != null) Trace.Watch(runner.Hear);
             return Loop(host, backend, runner, o.ScriptFile);
         }
         finally

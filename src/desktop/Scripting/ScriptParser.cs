@@ -91,6 +91,13 @@ internal static class ScriptParser
                     Name = args[0],
                     Seconds = args.Length == 2 ? Seconds(1, false) : DefaultSceneLimit,
                 };
+            case "until-event":
+                Count(1, 2, "until-event NAME [S]");
+                return new ScriptCommand(line, text, ScriptOp.UntilEvent)
+                {
+                    Name = args[0],
+                    Seconds = args.Length == 2 ? Seconds(1, false) : DefaultSceneLimit,
+                };
             default:
                 throw Bad($"unknown command \"{word}\"");
         }

@@ -15,6 +15,11 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
     private double deadline;
     private bool down;
     private float targetX, targetY;
+    private readonly Dictionary<string, int> heard = [];
+    private int heardBefore;
+
+    /// <summary>Counts the game's trace events by name, for until-event.</summary>
+    public void Hear(string eventName) => heard[eventName] = heard.GetValueOrDefault(eventName) + 1;
 
     public bool Finished => Failure == null && index >= commands.Count;
     public string? Failure { get; private set; }
@@ -65,6 +70,17 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
                 if (host.ActiveSceneName == c.Name) return true;
                 if (host.Time >= deadline)
                     return Fail(c, $"{c.Name} was not active after {c.Seconds:0.###} s of game time (active: {Named(host.ActiveSceneName)})");
+                return false;
+
+            case ScriptOp.UntilEvent:
+                if (phase++ == 0)
+                {
+                    deadline = host.Time + c.Seconds;
+                    heardBefore = heard.GetValueOrDefault(c.Name);
+                }
+                if (heard.GetValueOrDefault(c.Name) > heardBefore) return true;
+                if (host.Time >= deadline)
+                    return Fail(c, $"no \"{c.Name}\" event came within {c.Seconds:0.###} s of game time");
                 return false;
 
             case ScriptOp.Click:

@@ -13,8 +13,12 @@ public static class Trace
     // per thread: the game runs on one; tests run side by side on several
     [ThreadStatic] private static Action<string>? sink;
     [ThreadStatic] private static Func<double>? clock;
+    [ThreadStatic] private static Action<string>? watcher;
 
-    public static bool Enabled => sink != null;
+    public static bool Enabled => sink != null || watcher != null;
+
+    /// <summary>Hears the name of every event, whether or not lines are written (an input script waits on these).</summary>
+    public static void Watch(Action<string>? eventWatcher) => watcher = eventWatcher;
 
     public static void Configure(Action<string>? lineSink, Func<double> gameClock)
     {
@@ -33,6 +37,7 @@ public static class Trace
 
     public static void Write(string name, (string Key, object? Value)[] fields)
     {
+        watcher?.Invoke(name);
         var s = sink;
         if (s == null) return;
         var sb = new StringBuilder(64);

@@ -9,7 +9,8 @@ namespace Nightvell.UI;
 
 /// <summary>
 /// The main menu: labels it, continues the story at the saved night, starts a new one, opens the
-/// achievements and the custom night, and quits. The back key closes an open panel, or quits.
+/// achievements, the custom night, the settings and how to play, and quits. The back key closes an open
+/// panel (the first-start notice counts as dismissed), or quits. On a first start the notice shows first.
 /// </summary>
 public sealed class Menu : SceneComponent
 {
@@ -24,6 +25,8 @@ public sealed class Menu : SceneComponent
     private Canvas? mainCanvas;
     private readonly List<Canvas> panels = [];
     private long startFrame = -1;
+    private Canvas? noticeCanvas;
+    private FirstStartNotice? notice;
 
     /// <summary>The menu's own canvas and the panels that open over it (shown one at a time, hidden at the start).</summary>
     internal void Setup(Canvas main, params Canvas[] panelCanvases)
@@ -31,6 +34,14 @@ public sealed class Menu : SceneComponent
         mainCanvas = main;
         panels.Clear();
         panels.AddRange(panelCanvases);
+    }
+
+    /// <summary>The first-start notice, shown over everything before the menu until it is dismissed.</summary>
+    internal void SetupNotice(Canvas canvas, FirstStartNotice firstStartNotice)
+    {
+        noticeCanvas = canvas;
+        notice = firstStartNotice;
+        if (!panels.Contains(canvas)) panels.Add(canvas);
     }
 
     protected override void Create()
@@ -58,7 +69,8 @@ public sealed class Menu : SceneComponent
         if (mainTitle != null) mainTitle.Text = Localization.GetText("menu-title");
         if (exitTitle != null) exitTitle.Text = Localization.GetText("menu-exit");
         if (customNightTitle != null) customNightTitle.Text = Localization.GetText("menu-custom-game");
-        ShowMain();
+        if (noticeCanvas != null && FirstStartNotice.Due) ShowPanel(noticeCanvas);
+        else ShowMain();
     }
 
     protected override void FrameUpdate()
@@ -66,7 +78,8 @@ public sealed class Menu : SceneComponent
         // the frame that loaded the menu ignores the back key: the Esc that left a night must not also quit
         if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
         if (!Host.Input.WasKeyPressed(Key.Escape)) return;
-        if (IsPanelOpen) ShowMain();
+        if (noticeCanvas is { Enabled: true } && notice != null) notice.Continue();
+        else if (IsPanelOpen) ShowMain();
         else Quit();
     }
 

@@ -5,7 +5,8 @@ namespace Nightvell.Content.Scenes;
 
 /// <summary>
 /// Builds "MenuScene", the entry scene: the menu over the derelict ship, the achievements panel and the
-/// custom-night form that open over it.
+/// custom-night form, the settings and the "How to play" card that open over it, and the first-start
+/// notice in front of it all.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -16,7 +17,16 @@ public static class MenuSceneBuilder
         var main = MainMenuPart.Build(scene);
         var achievements = AchievementsPanelPart.Build(scene, main.Click);
         var form = CustomNightFormPart.Build(scene, main.Click);
-        main.Menu.Setup(main.Canvas, achievements.Canvas, form.Canvas);
+        var settings = SettingsPanelPart.Build(scene, main.Click);
+        var howToPlay = HowToPlayPanelPart.Build(scene, main.Click);
+        var notice = FirstStartNoticePart.Build(scene, main.Click);
+        main.Menu.Setup(main.Canvas, achievements.Canvas, form.Canvas, settings.Canvas, howToPlay.Canvas);
+        main.Menu.SetupNotice(notice.Canvas, notice.Notice);
+        notice.Notice.Setup(main.Menu);
+        main.SettingsButton.OnClick.AddListener(() => main.Menu.ShowPanel(settings.Canvas));
+        main.HowToPlayButton.OnClick.AddListener(() => main.Menu.ShowPanel(howToPlay.Canvas));
+        settings.BackButton.OnClick.AddListener(main.Menu.ShowMain);
+        howToPlay.BackButton.OnClick.AddListener(main.Menu.ShowMain);
         main.AchievementsButton.OnClick.AddListener(() => main.Menu.ShowPanel(achievements.Canvas));
         main.CustomNightButton.OnClick.AddListener(() => main.Menu.ShowPanel(form.Canvas));
         achievements.BackButton.OnClick.AddListener(main.Menu.ShowMain);

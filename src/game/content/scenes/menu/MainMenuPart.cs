@@ -21,6 +21,8 @@ internal sealed class MainMenuPart
     public required AudioSource Click { get; init; }
     public required UIButton AchievementsButton { get; init; }
     public required UIButton CustomNightButton { get; init; }
+    public required UIButton SettingsButton { get; init; }
+    public required UIButton HowToPlayButton { get; init; }
 
     public static MainMenuPart Build(Scene scene)
     {
@@ -66,6 +68,10 @@ internal sealed class MainMenuPart
         UiKit.Place(achievements.Object, COLUMN_X, NextY());
         AchievementsLabel(scene, achievements);
 
+        var howToPlay = UiKit.Button(scene, "HowToPlayButton", c, click);
+        UiKit.Place(howToPlay.Object, COLUMN_X, NextY());
+        howToPlay.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("how-to-play");
+
         var exit = UiKit.Button(scene, "ExitButton", c, click);
         UiKit.Place(exit.Object, COLUMN_X, NextY());
         exit.OnClick.AddListener(menu.Quit);
@@ -74,15 +80,15 @@ internal sealed class MainMenuPart
         UiKit.Place(language.Object, 1590, 62);
         language.Object.Add<LanguageButton>();
 
-        // a place for the settings to come; it opens nothing yet
-        var settings = UiKit.Button(scene, "SettingsButton", c, click, 180, 64, 34);
-        UiKit.Place(settings.Object, 1790, 62);
-        settings.Object.GetComponent<TextLabel>()!.Text = "...";
+        var settings = UiKit.Button(scene, "SettingsButton", c, click, 220, 64, 30);
+        UiKit.Place(settings.Object, 1800, 62);
+        settings.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("settings");
 
         var version = UiKit.Label(scene, "VersionTitle", c, 22, UiKit.Dim);
         UiKit.Place(version.Object, 1800, 1050);
 
-        return new MainMenuPart { Menu = menu, Canvas = canvas, Click = click, AchievementsButton = achievements, CustomNightButton = customNight };
+        return new MainMenuPart { Menu = menu, Canvas = canvas, Click = click, AchievementsButton = achievements, CustomNightButton = customNight,
+            SettingsButton = settings, HowToPlayButton = howToPlay };
     }
 
     private static void Background(Scene scene)

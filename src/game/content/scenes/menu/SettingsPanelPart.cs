@@ -1,0 +1,77 @@
+using Nightvell.Engine.Audio;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Rendering;
+using Nightvell.UI;
+
+namespace Nightvell.Content.Scenes.Menu;
+
+/// <summary>The settings panel: a row per setting, the caption on the left and its control on the right; back.</summary>
+internal sealed class SettingsPanelPart
+{
+    private const float CAPTION_X = 720;
+    private const float CONTROL_X = 1220;
+    private const float FIRST_ROW_Y = 360;
+    private const float ROW_STEP = 130;
+    private const float TOGGLE_WIDTH = 300;
+
+    public required Canvas Canvas { get; init; }
+    public required SettingsPanel Panel { get; init; }
+    public required UIButton BackButton { get; init; }
+
+    public static SettingsPanelPart Build(Scene scene, AudioSource click)
+    {
+        var root = scene.CreateObject("SettingsPanel");
+        var panel = root.Add<SettingsPanel>();
+        var canvas = UiKit.Canvas(scene, root, 20);
+        var c = canvas.Object;
+
+        var backdrop = UiKit.Image(scene, "Backdrop", c, UiKit.Pic(MenuArt.Panel), 1860, 1040, blocksPointer: true);
+        UiKit.Place(backdrop.Object, 960, 540);
+
+        var title = UiKit.Label(scene, "Title", c, 60, UiKit.Teal);
+        title.Text = ExtraTexts.GetText("settings");
+        UiKit.Place(title.Object, 960, 200);
+
+        var row = 0;
+        float NextY() => FIRST_ROW_Y + ROW_STEP * row++;
+
+        var y = NextY();
+        Caption(scene, c, "VolumeCaption", "settings-volume", y);
+        var down = UiKit.Key(scene, "VolumeDown", c, MenuArt.Minus, click);
+        UiKit.Place(down.Object, CONTROL_X - 130, y);
+        down.OnClick.AddListener(panel.VolumeDown);
+        var volume = UiKit.Label(scene, "VolumeValue", c, 44, UiKit.Amber);
+        UiKit.Place(volume.Object, CONTROL_X, y);
+        var up = UiKit.Key(scene, "VolumeUp", c, MenuArt.Plus, click);
+        UiKit.Place(up.Object, CONTROL_X + 130, y);
+        up.OnClick.AddListener(panel.VolumeUp);
+
+        var fullScreen = Toggle(scene, c, click, "FullScreen", "settings-full-screen", NextY(), panel.ToggleFullScreen);
+        var reduced = Toggle(scene, c, click, "ReducedFlashing", "settings-reduced-flashing", NextY(), panel.ToggleReducedFlashing);
+        var subtitles = Toggle(scene, c, click, "Subtitles", "settings-subtitles", NextY(), panel.ToggleSubtitles);
+        panel.Setup(volume, fullScreen, reduced, subtitles);
+
+        var back = UiKit.Button(scene, "BackButton", c, click);
+        back.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("back");
+        UiKit.Place(back.Object, 960, 960);
+
+        return new SettingsPanelPart { Canvas = canvas, Panel = panel, BackButton = back };
+    }
+
+    private static void Caption(Scene scene, SceneObject parent, string name, string key, float y)
+    {
+        var caption = UiKit.Label(scene, name, parent, 44, UiKit.Pale);
+        caption.Text = ExtraTexts.GetText(key);
+        UiKit.Place(caption.Object, CAPTION_X, y);
+    }
+
+    /// <summary>A caption and an on/off button; returns the button's label, which the panel fills.</summary>
+    private static TextLabel Toggle(Scene scene, SceneObject parent, AudioSource click, string name, string key, float y, Action toggle)
+    {
+        Caption(scene, parent, name + "Caption", key, y);
+        var button = UiKit.Button(scene, name, parent, click, TOGGLE_WIDTH);
+        UiKit.Place(button.Object, CONTROL_X, y);
+        button.OnClick.AddListener(toggle);
+        return button.Object.GetComponent<TextLabel>()!;
+    }
+}
