@@ -12,6 +12,7 @@ using Nightvell.Desktop.Platform;
 using Nightvell.Desktop.Rendering;
 using Nightvell.Desktop.Scripting;
 using Nightvell.Desktop.SelfTest;
+using Nightvell.Desktop.Settings;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Rendering;
@@ -164,16 +165,27 @@ internal static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(o.Bench ? 0 : FrameRate());
 
+        // settings.json beside the store; the bench measures the window as it opens, so it leaves them alone
+        var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
+        var settingsFile = new SettingsFile(Path.Combine(dataDir, SettingsFile.FileName), Warn);
+        var keeper = o.Bench ? null : new WindowKeeper(settingsFile);
+        if (keeper != null)
+        {
+            GameSettings.Load(settingsFile);
+            keeper.Restore();
+        }
+
         RaylibAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
         try
         {
             audio = new RaylibAudioDevice(Warn, RaylibLogLevel);
+            keeper?.Attach(audio);
             if (!LoadContent(o.SelfTest)) return 0;
+            WindowIcon.Apply();
             renderer = new RaylibRenderer(Warn);
             renderer.LoadFont(Resources.TryGet<FontAsset>("fonts/main"));
 
-            var dataDir = Path.GetFullPath(o.DataDir ?? DataFolder.Default());
             try
             {
                 Directory.CreateDirectory(dataDir);
@@ -224,17 +236,22 @@ internal static class DesktopApp
             host.LoadScene(first);
             var runner = script == null ? null : new ScriptRunner(script, new WindowScriptDriver(input, renderer, shotsDir));
             if (runner != null) Trace.Watch(runner.Hear);
-            return Loop(host, backend, runner, o.ScriptFile);
+            return Loop(host, backend, runner, o.ScriptFile, keeper);
         }
         finally
         {
+            keeper?.Save();
             renderer?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile)
+    /// <summary>
+    /// Frames until the end. A minimised window keeps running frames (its drawing still paces the loop), so
+    /// the night goes on behind it as it would on a phone in the pocket.
+    /// </summary>
+    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper)
     {
         var renderer = backend.RaylibRenderer;
         var input = backend.RaylibInput;
@@ -280,7 +297,12 @@ internal static class DesktopApp
             }
             if (renderer.Presented == presented) Raylib.PollInputEvents();
 
-            if (input.TakeFullScreenRequest()) Raylib.ToggleBorderlessWindowed();
+            if (input.TakeFullScreenRequest())
+            {
+                GameSettings.FullScreen = !GameSettings.FullScreen;
+                GameSettings.Save();
+            }
+            keeper?.Sync();
             var pressable = host.Input.PointerInside && host.Pointer.HoverIsPressable;
             if (pressable != hand)
             {

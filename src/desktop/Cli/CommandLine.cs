@@ -104,7 +104,7 @@ internal static class CommandLine
                dotnet run --project src/desktop -- [options]
 
         Options:
-          --data-dir DIR      where the save store (store.json) lives
+          --data-dir DIR      where the save store (store.json) and settings.json live
                               (default: {defaultDataDir})
           --time-scale X      game time runs X times as fast as real time
           --script FILE       run an input script against the window, then quit with

@@ -187,7 +187,28 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         else
         {
             UseMaterial(null);
-            Raylib.DrawTexturePro(texture, source, dest, origin, cmd.Angle, ToColor(cmd.Color));
+            if (gpu.Runs is { } runs && cmd.Angle % 360 == 0 && s.X == 0 && s.Y == 0 && s.W == texture.Width && s.H == texture.Height)
+                DrawRuns(cmd, texture, runs);
+            else
+                Raylib.DrawTexturePro(texture, source, dest, origin, cmd.Angle, ToColor(cmd.Color));
+        }
+    }
+
+    /// <summary>Only the parts of a mostly clear picture that are not clear, each where it falls in the whole.</summary>
+    private static void DrawRuns(in DrawCommand cmd, Texture2D texture, VisibleRuns.Rect[] runs)
+    {
+        var left = cmd.X - cmd.W / 2;
+        var top = cmd.Y - cmd.H / 2;
+        var kx = cmd.W / texture.Width;
+        var ky = cmd.H / texture.Height;
+        var color = ToColor(cmd.Color);
+        foreach (var r in runs)
+        {
+            var dx = cmd.FlipX ? texture.Width - (r.X + r.W) : r.X;
+            var dy = cmd.FlipY ? texture.Height - (r.Y + r.H) : r.Y;
+            var source = new Rectangle(r.X, r.Y, cmd.FlipX ? -r.W : r.W, cmd.FlipY ? -r.H : r.H);
+            var dest = new Rectangle(left + dx * kx, top + dy * ky, r.W * kx, r.H * ky);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
         }
     }
 

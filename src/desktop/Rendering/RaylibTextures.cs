@@ -53,7 +53,8 @@ internal static unsafe class RaylibTextures
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        var gpu = new GpuTexture(texture, AllOpaque(rgba));
+        var opaque = AllOpaque(rgba);
+        var gpu = new GpuTexture(texture, opaque, opaque ? null : VisibleRuns.Find(image.Rgba, image.Width, image.Height));
         image.BackendHandle = gpu;
         return gpu;
     }

@@ -30,6 +30,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     private void Load()
     {
+        RemoveStaleTemporaries();
         byte[] bytes;
         try
         {
@@ -41,6 +42,20 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             return;
         }
         foreach (var (k, v) in Parse(bytes)) values[k] = v;
+    }
+
+    // a save killed before its rename leaves its temporary file behind; the store itself is whole
+    private void RemoveStaleTemporaries()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            if (!Directory.Exists(dir)) return;
+            foreach (var tmp in Directory.EnumerateFiles(dir, "." + Path.GetFileName(path) + ".*.tmp")) File.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>The members of a stored file, or none (but a readable "lang") when anything in it is off.</summary>

@@ -53,6 +53,8 @@ public sealed class GlitchEffect : SceneComponent
     {
         if (_material == null) return;
         var dt = Host.DeltaTime;
+        // reduced flashing holds the pass at the safe level; the moods underneath run as always
+        var (intensity, flipIntensity, colorIntensity) = UI.SafeFlashing.Glitch(this.intensity, this.flipIntensity, this.colorIntensity);
 
         _material.SetFloat("_Intensity", intensity);
         _material.SetFloat("_ColorIntensity", colorIntensity);

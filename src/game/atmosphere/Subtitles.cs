@@ -53,7 +53,7 @@ public sealed class Subtitles : SceneComponent
             if (radio != null && click != null) radio.Play(click);
             wasSpeaking = speaking;
         }
-        label.Text = speaking ? CueAt(Host.Time - speaker.StartedAt) : "";
+        label.Text = speaking && UI.GameSettings.Subtitles ? CueAt(Host.Time - speaker.StartedAt) : "";
     }
 
     private string CueAt(double seconds)

@@ -35,6 +35,9 @@ internal static class RunRig
         DataStorage.ResetForTests(salt);
         Localization.ResetForTests();
         CustomNightForm.ResetForTests();
+        GameSettings.ResetForTests();
+        // the first-start notice has its own tests; every other test meets the menu itself
+        GameSettings.FirstStartNoticeSeen = true;
     }
 
     /// <summary>Registers empty scenes under these names, so loads of them can be seen.</summary>

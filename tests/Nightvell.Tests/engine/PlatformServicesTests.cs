@@ -57,7 +57,10 @@ public class PlatformServicesTests
         store.SetString("lang", "ru");
         store.Save();
         Assert.Empty(Directory.GetFiles(dir.FullName, "*.tmp", SearchOption.AllDirectories));
+        var stale = Path.Combine(dir.FullName, ".store.json.99999.tmp");
+        File.WriteAllText(stale, "{\"Night\": 9");
         var again = new FileKeyValueStore(path);
+        Assert.False(File.Exists(stale));
         Assert.Equal(3, again.GetInt("Night"));
         Assert.Equal("ru", again.GetString("lang"));
 

@@ -131,7 +131,7 @@ public static class AtmosphereSection
         var home = o.Transform.LocalPosition;
         o.Add<Animator>(a =>
         {
-            a.Controller = ScreamerAnimations.Shake(home);
+            a.Controller = UI.GameSettings.ReducedFlashing ? UI.SafeFlashing.Shake(home, ScreamerAnimations.SHAKE_LENGTH) : ScreamerAnimations.Shake(home);
             a.Enabled = false;
         });
         return (o, o.Add<Shaker>());
@@ -267,7 +267,8 @@ public static class AtmosphereSection
             });
             s.Add<Silhouette>(x => x.Setup(chances));
         }
-        o.Add<Animator>(a => a.Controller = ScreamerAnimations.BackgroundFlash());
+        o.Add<Animator>(a => a.Controller = UI.GameSettings.ReducedFlashing
+            ? UI.SafeFlashing.BackgroundFlash(ScreamerAnimations.FLASH, ScreamerAnimations.FLASH_LENGTH) : ScreamerAnimations.BackgroundFlash());
         var generator = o.Add<BackgroundFlashGenerator>();
         foreach (var silhouette in o.GetComponentsInChildren<Silhouette>(includeInactive: true))
             generator.OnFlashEnd.AddListener(silhouette.UpdateSihouette);
@@ -376,7 +377,7 @@ public static class AtmosphereSection
             });
             o.Add<Animator>(a =>
             {
-                a.Controller = ScreamerAnimations.Lunge();
+                a.Controller = UI.GameSettings.ReducedFlashing ? UI.SafeFlashing.Lunge(ScreamerAnimations.LUNGE_LENGTH) : ScreamerAnimations.Lunge();
                 a.Enabled = false;
             });
             o.Add<VisibilityController>();

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Nightvell.Desktop.Audio;
+using Nightvell.UI;
+using Raylib_cs;
+
+namespace Nightvell.Desktop.Settings;
+
+/// <summary>
+/// Keeps the window and the sound device in step with the settings: puts the window back where it was
+/// left, follows full screen and master volume as they change (F11 or the settings panel), and on the
+/// way out records the window's last placement outside full screen.
+/// </summary>
+internal sealed class WindowKeeper(SettingsFile file)
+{
+    private RaylibAudioDevice? audio;
+    private bool fullScreen;
+    private float volume = float.NaN;
+    private WindowPlacement? windowed;
+
+    /// <summary>The saved size and position, then full screen if it was left in full screen.</summary>
+    public void Restore()
+    {
+        if (file.Window is { } p)
+        {
+            Raylib.SetWindowSize(p.Width, p.Height);
+            Raylib.SetWindowPosition(p.X, p.Y);
+            windowed = p;
+        }
+        Sync();
+    }
+
+    public void Attach(RaylibAudioDevice device)
+    {
+        audio = device;
+        volume = float.NaN;
+        Sync();
+    }
+
+    /// <summary>Once a frame: applies what changed.</summary>
+    public void Sync()
+    {
+        if (audio != null && GameSettings.MasterVolume != volume)
+        {
+            volume = GameSettings.MasterVolume;
+            audio.MasterVolume = volume;
+        }
+        if (GameSettings.FullScreen != fullScreen)
+        {
+            if (!fullScreen) windowed = Current() ?? windowed;
+            Raylib.ToggleBorderlessWindowed();
+            fullScreen = GameSettings.FullScreen;
+        }
+        else if (!fullScreen && Current() is { } now)
+        {
+            windowed = now;
+        }
+    }
+
+    /// <summary>Keeps the placement the window had outside full screen, with the settings.</summary>
+    public void Save()
+    {
+        if (!fullScreen && Current() is { } now) windowed = now;
+        if (windowed is { } p) file.Window = p;
+        GameSettings.Save();
+    }
+
+    /// <summary>The window as it is; null while it is minimised (its position then means nothing).</summary>
+    private static WindowPlacement? Current()
+    {
+        if (Raylib.IsWindowMinimized()) return null;
+        Vector2 pos = Raylib.GetWindowPosition();
+        var p = new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return p.IsUsable ? p : null;
+    }
+}
