@@ -46,6 +46,10 @@ internal static class DesktopApp
 
     public static int Run(string[] args)
     {
+        // the bench's child process: a bare window, measured as the game is
+        if (args is [BareWindow.Flag]) return BareWindow.Run();
+        // --verbose only adds the bench's breakdown; the bench reads it itself
+        if (args.Contains("--bench")) args = [.. args.Where(a => a != FrameBench.VerboseFlag)];
         DesktopOptions o;
         try
         {

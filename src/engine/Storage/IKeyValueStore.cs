@@ -7,6 +7,9 @@ namespace Nightvell.Engine.Storage;
 public interface IKeyValueStore
 {
     bool HasKey(string key);
+
+    /// <summary>Whether the key holds an integer (false when absent or a string).</summary>
+    bool HoldsInt(string key);
     int GetInt(string key, int defaultValue = 0);
     void SetInt(string key, int value);
     string GetString(string key, string defaultValue = "");

@@ -13,6 +13,8 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    public bool HoldsInt(string key) => values.TryGetValue(key, out var v) && v is int;
+
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;

@@ -156,7 +156,17 @@ public static class DataStorage
         customNight = store.HasKey(KEY_CUSTOM_NIGHT) ? store.GetInt(KEY_CUSTOM_NIGHT) == 1 : null;
         cleanGame = store.HasKey(KEY_CLEAN_GAME) ? store.GetInt(KEY_CLEAN_GAME) == 1 : null;
         killers = store.HasKey(KEY_KILLERS) ? store.GetInt(KEY_KILLERS) : null;
-        if (!ValidateSignature()) Clear();
+        // a number edited into text would read as 0 and could still match a signed 0: that is tampering too
+        if (!StoredKindsHold(store) || !ValidateSignature()) Clear();
+    }
+
+    private static bool StoredKindsHold(IKeyValueStore store)
+    {
+        foreach (var key in (ReadOnlySpan<string>)[KEY_NIGHT, KEY_CUSTOM_NIGHT, KEY_CLEAN_GAME, KEY_KILLERS])
+            if (store.HasKey(key) && !store.HoldsInt(key)) return false;
+        foreach (var key in (ReadOnlySpan<string>)[KEY_ACHIEVEMENTS, KEY_SIGNATURE])
+            if (store.HoldsInt(key)) return false;
+        return true;
     }
 
     private static void SignAndSave()

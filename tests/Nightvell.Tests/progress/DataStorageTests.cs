@@ -135,6 +135,21 @@ public class DataStorageTests
     }
 
     [Theory]
+    [InlineData("Killers")]
+    [InlineData("Night")]
+    public void ANumberEditedIntoTextIsTamperingEvenWhenItReadsAsTheSignedValue(string key)
+    {
+        // a signed 0 and a text value both read as 0; the edit must still wipe
+        var h = RunRig.NewHost();
+        DataStorage.Killers = 0;
+        DataStorage.Night = 0;
+        h.Store.SetString(key, "x");
+        Restart();
+        Assert.Equal(0, DataStorage.Killers);
+        Assert.All(ProgressKeys, k => Assert.False(h.Store.HasKey(k), k));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("20270304050607089")]
     [InlineData(":")]

@@ -1,0 +1,283 @@
+using System.Diagnostics;
+using Nightvell.Atmosphere;
+using Nightvell.Content;
+using Nightvell.Content.Scenes;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Rendering;
+using Nightvell.Progress;
+using Nightvell.Ship;
+using Nightvell.Tablets;
+using Raylib_cs;
+
+namespace Nightvell.Desktop.Bench;
+
+/// <summary>
+/// The game's benchmark, in the real window, uncapped: start-up against a bare window's, memory, the bare
+/// frame and every case of play set up through the real scenes, how the cost grows with the work, the
+/// headless night and the allocations of a steady frame. Prints "name: value" lines, then a table.
+/// </summary>
+internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
+{
+    private const string CctvButton = "Panel/Buttons/CctvButton";
+    private const string TechButton = "Panel/Buttons/TechButton";
+
+    private readonly BenchReport report = new(output);
+    private double bareMs = double.NaN;
+
+    public void Run()
+    {
+        Raylib.SetTargetFPS(0);
+
+        // start-up: this process up to the menu's first presented frame, against a bare window's
+        Load(MenuSceneBuilder.Name);
+        var startup = BareWindow.SinceProcessStart();
+        var menuRss = BareWindow.RssMegabytes();
+        var (bareStartup, bareRss) = BareWindow.Measure();
+        report.Add("startup_ms", startup, "0.0");
+        report.Add("bare_startup_ms", bareStartup, "0.0");
+        report.Add("startup_vs_bare", startup / bareStartup, "0.00", "target <= 4");
+        report.Add("paint_ms", GameContent.PaintMilliseconds, "0.0");
+        report.Add("paint_pictures", GameContent.PictureCount, "0");
+
+        var bare = FrameSampler.Measure(() =>
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.EndDrawing();
+        });
+        bareMs = bare.Median;
+        report.Add("bare_frame_ms", bare.Median);
+        report.Add("bare_frame_p99_ms", bare.P99);
+
+        Case("menu", MenuSceneBuilder.Name, null);
+        Case("office", GameSceneBuilder.Name, null);
+        Case("cctv", GameSceneBuilder.Name, OpenCctvWithMonsters);
+        Case("tech", GameSceneBuilder.Name, OpenTechnicalWithAlarm);
+        Case("jumpscare", GameSceneBuilder.Name, JumpScare);
+        Case("intro", IntroductionSceneBuilder.Name, ToMeteoritePeak);
+        Case("transition", TransitionSceneBuilder.Name, null, () =>
+        {
+            DataStorage.TransitionSceneTitle = "Night 2";
+            DataStorage.TransitionNextScene = MenuSceneBuilder.Name;
+        });
+
+        Allocations();
+        Growth();
+
+        report.Add("rss_menu_mb", menuRss, "0.0");
+        report.Add("rss_night_minute_mb", NightMinuteRss(), "0.0");
+        report.Add("rss_bare_mb", bareRss, "0.0");
+
+        var (wallMs, restarts) = NightSimBench.Run();
+        report.Add("night_sim_ms", wallMs, "0.0", restarts > 0 ? $"the unguarded night was begun again {restarts} time(s)" : "");
+        report.Add("night_sim_speedup", NightSimBench.NightSeconds * 1000 / wallMs, "0", "target >= 2000");
+        report.WriteTable();
+    }
+
+    private void Load(string scene)
+    {
+        host.LoadScene(scene);
+        host.RunFrame(0);
+    }
+
+    private void Frame() => host.RunFrame(Raylib.GetFrameTime());
+
+    /// <summary>A case: its scene loaded fresh, set up, then its frames timed (the set-up may also hold the state each frame).</summary>
+    private void Case(string name, string scene, Func<Action?>? setUp, Action? beforeLoad = null)
+    {
+        beforeLoad?.Invoke();
+        Load(scene);
+        var hold = setUp?.Invoke();
+        var stats = FrameSampler.Measure(() =>
+        {
+            // a case whose scene moves on (the card ends, a scare ends the night) starts over
+            if (host.ActiveSceneName != scene)
+            {
+                beforeLoad?.Invoke();
+                Load(scene);
+                hold = setUp?.Invoke();
+            }
+            hold?.Invoke();
+            Frame();
+        });
+        report.Add($"{name}_frame_ms", stats.Median);
+        report.Add($"{name}_frame_p99_ms", stats.P99);
+        report.Add($"{name}_vs_bare", stats.Median / bareMs, "0.00", "target <= 3");
+        if (verbose) Breakdown(name, stats);
+    }
+
+    /// <summary>--verbose: the frame split into the game's own work (no drawing) and the drawing, and what the draw list holds.</summary>
+    private void Breakdown(string name, FrameStats full)
+    {
+        var frame = host.Frame;
+        var sprites = 0;
+        var texts = 0;
+        double pixels = 0;
+        for (var i = 0; i < frame.Count; i++)
+        {
+            ref readonly var cmd = ref frame.Items[i];
+            if (cmd.Kind == DrawKind.Sprite) { sprites++; pixels += cmd.W * cmd.H; }
+            else texts++;
+        }
+        host.DrawingEnabled = false;
+        var update = FrameSampler.Measure(Frame, 0.5);
+        host.DrawingEnabled = true;
+        report.Detail($"{name}: {full.Frames} frames; update {update.Median:0.000} ms, drawing and present {full.Median - update.Median:0.000} ms; " +
+            $"{sprites} sprites covering {pixels / (1920.0 * 1080.0):0.00} screens, {texts} texts, {frame.Passes.Count} passes");
+    }
+
+    private Scene Scene => host.ActiveScene!;
+
+    private void Click(string path) => host.Pointer.SimulateClick(Scene.Require(path));
+
+    /// <summary>The CCTV tablet open on the camera room that most monsters can be seen in, with them in it, and a noise burst now and then.</summary>
+    private Action? OpenCctvWithMonsters() => OpenCctvWithMonsters(int.MaxValue);
+
+    private Action? OpenCctvWithMonsters(int monsterCount)
+    {
+        Click(CctvButton);
+        Frame();
+        var location = Scene.FindComponents<Location>().Single();
+        var monsters = Scene.FindComponents<Monster>();
+        var best = Enumerable.Range(0, location.rooms.Length)
+            .MaxBy(i => monsters.Count(m => m.Views.ContainsKey(location.rooms[i].Id)));
+        var room = location.rooms[best];
+        Click("Schema/Camera" + best);
+        Frame();
+        foreach (var m in monsters.Where(m => m.Views.ContainsKey(room.Id)).Take(monsterCount)) m.ChangeRoom(room);
+        Frame();
+        var camera = Scene.FindComponents<TabletCamera>().Single();
+        var nextBurst = 0.0;
+        return () =>
+        {
+            if (host.Time < nextBurst) return;
+            camera.PlayScreenNoise();
+            nextBurst = host.Time + 0.9;
+        };
+    }
+
+    private Action? OpenTechnicalWithAlarm()
+    {
+        Click(TechButton);
+        Frame();
+        var sabotage = Scene.FindComponents<ProblemsGenerator>().Single();
+        sabotage.OnEnergyProblem.Invoke();
+        sabotage.OnCameraProblem.Invoke();
+        return null;
+    }
+
+    /// <summary>A monster's scare through the activator, the glitch pass held at full intensity.</summary>
+    private Action? JumpScare()
+    {
+        var activator = Scene.FindComponents<ScreamerActivator>().Single();
+        activator.ActivateScreamer(Scene.FindComponents<Screamer>().First());
+        var glitch = Scene.FindComponents<GlitchEffect>().Single();
+        return () =>
+        {
+            glitch.Intensity = 1;
+            glitch.FlipIntensity = 1;
+            glitch.ColorIntensity = 1;
+        };
+    }
+
+    private SceneObject Meteorites => Scene.Require("Space/Meteorites");
+
+    /// <summary>The flight run on (not drawn) until the meteorite field stops growing.</summary>
+    private Action? ToMeteoritePeak()
+    {
+        host.DrawingEnabled = false;
+        try
+        {
+            var peak = 0;
+            var peakAt = host.Time;
+            var start = host.Time;
+            while (host.Time - peakAt < 3 && host.Time - start < 30)
+            {
+                host.RunFrame(1 / 30.0);
+                if (host.ActiveSceneName != IntroductionSceneBuilder.Name) break;
+                var n = Meteorites.Children.Count;
+                if (n > peak) { peak = n; peakAt = host.Time; }
+            }
+            if (verbose) report.Detail($"intro: {peak} meteorites at the peak");
+        }
+        finally
+        {
+            host.DrawingEnabled = true;
+        }
+        return null;
+    }
+
+    /// <summary>The steady office frame's allocations on this thread, from the runtime's counter.</summary>
+    private void Allocations()
+    {
+        Load(GameSceneBuilder.Name);
+        for (var i = 0; i < 120; i++) Frame();
+        const int frames = 600;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) Frame();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        report.Add("gc_alloc_bytes_per_frame", bytes / (double)frames, "0", "steady office frame");
+    }
+
+    private void Growth()
+    {
+        foreach (var n in new[] { 10, 70, 280 })
+        {
+            Load(IntroductionSceneBuilder.Name);
+            ToMeteoritePeak();
+            SetMeteorites(n);
+            var stats = FrameSampler.Measure(Frame, 1.0);
+            report.Add($"meteorites_{n}_frame_ms", stats.Median);
+        }
+        foreach (var n in new[] { 1, 5, 20 })
+        {
+            Load(GameSceneBuilder.Name);
+            var hold = OpenCctvWithMonsters(n);
+            var shown = CloneMonsterViews(n);
+            var stats = FrameSampler.Measure(() => { hold?.Invoke(); Frame(); }, 1.0);
+            report.Add($"monsters_{n}_frame_ms", stats.Median, "0.000", $"{shown} monster pictures on camera");
+        }
+    }
+
+    /// <summary>Exactly n meteorites in the field: the generator stopped, extras destroyed, clones of live ones added beside them.</summary>
+    private void SetMeteorites(int n)
+    {
+        foreach (var g in Scene.FindComponents<Nightvell.Scenes.MeteoriteGenerator>()) g.StopGenerate();
+        var field = Meteorites;
+        var live = field.Children.Where(c => c.ActiveSelf && !c.IsDestroyed).ToList();
+        for (var i = n; i < live.Count; i++) host.Destroy(live[i]);
+        var rng = new Random(n);
+        for (var i = live.Count; i < n && live.Count > 0; i++)
+        {
+            var from = live[i % live.Count];
+            var copy = Scene.Instantiate(from, field, from.Transform.LocalPosition);
+            copy.Transform.Position = from.Transform.Position + new System.Numerics.Vector3(rng.NextSingle() * 8 - 4, rng.NextSingle() * 8 - 4, rng.NextSingle() * 40);
+        }
+        Frame();
+        if (verbose) report.Detail($"meteorites: asked {n}, {field.Children.Count(c => c.ActiveSelf && !c.IsDestroyed)} in the field");
+    }
+
+    /// <summary>Up to n monster pictures on the camera: those shown, then copies of them beside them.</summary>
+    private int CloneMonsterViews(int n)
+    {
+        var shown = Scene.FindComponents<MonsterView>().Where(v => v.Object.ActiveInHierarchy && v.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: not null }).ToList();
+        var count = Math.Min(shown.Count, n);
+        for (var i = count; i < n && shown.Count > 0; i++)
+        {
+            var from = shown[i % shown.Count].Object;
+            var offset = new System.Numerics.Vector3((i % 5 - 2) * 0.6f, (i / 5 % 4 - 1.5f) * 0.4f, 0);
+            Scene.Instantiate(from, from.Parent, from.Transform.LocalPosition + offset);
+            count++;
+        }
+        Frame();
+        return count;
+    }
+
+    private double NightMinuteRss()
+    {
+        Load(GameSceneBuilder.Name);
+        var end = host.Time + 60;
+        while (host.Time < end && host.ActiveSceneName == GameSceneBuilder.Name) host.RunFrame(0.25);
+        return BareWindow.RssMegabytes();
+    }
+}

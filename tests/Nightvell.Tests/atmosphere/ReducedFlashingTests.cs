@@ -1,0 +1,97 @@
+using Nightvell.Atmosphere;
+using Nightvell.Content;
+using Nightvell.Content.Anim;
+using Nightvell.Engine.Rendering;
+using Nightvell.Progress;
+using Nightvell.Ship;
+using Nightvell.Tests.Core;
+using Nightvell.UI;
+
+namespace Nightvell.Tests.Atmosphere;
+
+/// <summary>A night with reduced flashing: the glitch pass stays under its cap through spikes and the storm, and the scare still plays.</summary>
+[Collection("Static")]
+public sealed class ReducedFlashingTests
+{
+    /// <summary>
+    /// Plays 90 s of the fifth night with a spike every 7 s, then a kill and its storm; returns the worst
+    /// glitch values the pass was ever drawn with or left with, and the scream count.
+    /// </summary>
+    private static (float Displace, float FlipUp, float FlipDown, float Radius, int DrawnFrames, int Screams) Night(bool reduced)
+    {
+        GameContent.LoadAll();
+        var h = RunRig.GameHost();
+        GameSettings.ReducedFlashing = reduced;
+        DataStorage.Night = 5;
+        h.Load("GameScene");
+        var glitch = h.Scene.FindComponent<GlitchEffect>()!;
+        var moods = glitch.Object.GetComponent<Nightvell.Engine.Animation.Animator>()!;
+        var monsters = h.Scene.FindComponents<Monster>().ToList();
+        float displace = 0, flipUp = 0, flipDown = 1, radius = 0;
+        var drawn = 0;
+
+        void Frames(double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += h.FrameTime)
+            {
+                h.Step();
+                var materials = h.LastFrame!.Passes.Where(m => ReferenceEquals(m, glitch.Material)).Append(glitch.Material!);
+                foreach (var m in materials)
+                {
+                    displace = Math.Max(displace, m.GetFloat("displace"));
+                    flipUp = Math.Max(flipUp, m.GetFloat("flip_up"));
+                    if (m.Floats.TryGetValue("flip_down", out var down)) flipDown = Math.Min(flipDown, down);
+                    radius = Math.Max(radius, Math.Abs(m.GetFloat("filterRadius")));
+                }
+                if (h.LastFrame.Passes.Any(m => ReferenceEquals(m, glitch.Material))) drawn++;
+            }
+        }
+
+        for (var spike = 0; spike < 13; spike++)
+        {
+            moods.SetTrigger(GlitchAnimations.SPIKE);
+            Frames(7);
+        }
+        DataStorage.Killer = monsters[0].Name;
+        monsters[0].OnKillPlayer.Invoke();
+        Frames(ScreamerAnimations.LUNGE_LENGTH);
+        return (displace, flipUp, flipDown, radius, drawn, h.Audio.CountPlayed("scream/" + monsters[0].Name));
+    }
+
+    [Fact]
+    public void ARecordedNightsGlitchPassNeverGoesAboveTheSafeLevelAndTheScareStillPlays()
+    {
+        var safe = Night(reduced: true);
+        Assert.InRange(safe.Displace, 0f, SafeFlashing.MAX_INTENSITY);
+        Assert.Equal(0f, safe.FlipUp);
+        Assert.Equal(1f, safe.FlipDown);
+        Assert.InRange(safe.Radius, 0f, SafeFlashing.MAX_FILTER_RADIUS + 1e-5f);
+        Assert.True(safe.DrawnFrames > 0, "the pass still glitches a little");
+        Assert.Equal(1, safe.Screams);
+
+        // the same night at full strength goes well past the cap, so the cap is what held it
+        var full = Night(reduced: false);
+        Assert.True(full.Displace > SafeFlashing.MAX_INTENSITY && full.FlipUp > 0 && full.Radius > SafeFlashing.MAX_FILTER_RADIUS,
+            $"full: displace {full.Displace}, flip {full.FlipUp}, radius {full.Radius}");
+        Assert.Equal(1, full.Screams);
+    }
+
+    [Fact]
+    public void SubtitlesOffHidesTheMessagesWordsButNotItsVoice()
+    {
+        GameContent.LoadAll();
+        var h = RunRig.GameHost();
+        GameSettings.Subtitles = false;
+        DataStorage.Night = 2;
+        h.Load("GameScene");
+        var subtitles = h.Scene.FindComponent<Subtitles>()!;
+        var sawLine = false;
+        for (var t = 0.0; t < 14; t += h.FrameTime)
+        {
+            h.Step();
+            sawLine |= subtitles.Line != "";
+        }
+        Assert.Contains(h.Audio.Played, p => p.Clip == "voice/en-2");
+        Assert.False(sawLine);
+    }
+}

@@ -1,0 +1,60 @@
+using Nightvell.Desktop.Settings;
+using Nightvell.Engine.Storage;
+using Nightvell.Tests.Core;
+using Nightvell.UI;
+
+namespace Nightvell.Tests.Desktop;
+
+[Collection("Static")]
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("nightvell-settings-").FullName;
+    private readonly List<string> warnings = [];
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private SettingsFile File() => new(Path.Combine(dir, SettingsFile.FileName), warnings.Add);
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("not json at all {{{")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\u0000\u00ff\u0001garbage")]
+    [InlineData("{\"masterVolume\": \"loud\", \"fullScreen\": 1, \"reducedFlashing\": null, \"subtitles\": \"no\", \"window\": {\"x\": \"a\"}}")]
+    [InlineData("{\"masterVolume\": 7, \"window\": {\"x\": 0, \"y\": 0, \"width\": 10, \"height\": 10}}")]
+    public void AFileThatCannotBeReadGivesTheDefaultsAndLeavesTheProgressAlone(string? content)
+    {
+        RunRig.ResetStatics();
+        var store = new FileKeyValueStore(Path.Combine(dir, "store.json"));
+        store.SetInt("Night", 4);
+        store.Save();
+        if (content != null) System.IO.File.WriteAllText(Path.Combine(dir, SettingsFile.FileName), content);
+
+        var file = File();
+        GameSettings.Load(file);
+        Assert.Equal(GameSettings.Defaults, GameSettings.Current);
+        Assert.Null(file.Window);
+        Assert.Equal(4, new FileKeyValueStore(Path.Combine(dir, "store.json")).GetInt("Night"));
+
+        // the next save replaces the garbage with a file that reads back
+        GameSettings.ReducedFlashing = true;
+        GameSettings.Save();
+        Assert.True(File().Read()!.ReducedFlashing);
+    }
+
+    [Fact]
+    public void TheSettingsAndTheWindowComeBackAsTheyWereLeftAndNoTemporaryFileStays()
+    {
+        var values = new SettingsValues(0.3f, FullScreen: true, ReducedFlashing: true, Subtitles: false, FirstStartNoticeSeen: true);
+        var file = File();
+        file.Window = new WindowPlacement(40, 60, 800, 450);
+        file.Write(values);
+
+        var again = File();
+        Assert.Equal(values, again.Read());
+        Assert.Equal(new WindowPlacement(40, 60, 800, 450), again.Window);
+        Assert.Equal([SettingsFile.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
+        Assert.Empty(warnings);
+    }
+}

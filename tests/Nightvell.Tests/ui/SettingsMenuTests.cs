@@ -1,0 +1,129 @@
+using Nightvell.Engine.Hosting;
+using Nightvell.Engine.Input;
+using Nightvell.Engine.Rendering;
+using Nightvell.Tests.Core;
+using Nightvell.UI;
+
+namespace Nightvell.Tests.UI;
+
+/// <summary>The first-start notice, the settings panel and the "How to play" card of the menu.</summary>
+[Collection("Static")]
+public sealed class SettingsMenuTests
+{
+    private static HeadlessHost Menu(MemorySettingsStore store, string language = "en")
+    {
+        var h = RunRig.GameHost(systemLanguage: language);
+        GameSettings.Load(store);
+        h.Load("MenuScene");
+        h.Step();
+        return h;
+    }
+
+    private static bool Shown(HeadlessHost h, string root) => h.Find<Canvas>(root + "/Canvas").Enabled;
+
+    [Theory]
+    [InlineData("FirstStartNotice/Canvas/ContinueButton", false)]
+    [InlineData("FirstStartNotice/Canvas/ReducedFlashingButton", true)]
+    [InlineData("Escape", false)]
+    public void TheNoticeComesFirstUntilItIsDismissedOnce(string how, bool reduced)
+    {
+        var store = new MemorySettingsStore();
+        var h = Menu(store);
+        Assert.True(Shown(h, "FirstStartNotice"));
+        Assert.False(Shown(h, "Menu"));
+        Assert.Contains("Warning", h.LastFrame!.Texts());
+
+        if (how == "Escape") h.Tap(Key.Escape);
+        else h.ClickOn(how);
+        h.Step();
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+        Assert.False(Shown(h, "FirstStartNotice"));
+        Assert.True(Shown(h, "Menu"));
+        Assert.Equal(reduced, GameSettings.ReducedFlashing);
+        Assert.True(store.Saved!.FirstStartNoticeSeen);
+        Assert.Equal(reduced, store.Saved.ReducedFlashing);
+
+        // the next start, from what was kept
+        var again = Menu(new MemorySettingsStore(store.Saved));
+        Assert.False(Shown(again, "FirstStartNotice"));
+        Assert.True(Shown(again, "Menu"));
+    }
+
+    [Fact]
+    public void TheSettingsPanelsControlsChangeTheSettingsAndKeepThem()
+    {
+        var store = new MemorySettingsStore(GameSettings.Defaults with { FirstStartNoticeSeen = true });
+        var h = Menu(store);
+        h.ClickOn("Menu/Canvas/SettingsButton");
+        h.Step();
+        Assert.True(Shown(h, "SettingsPanel"));
+        Assert.False(Shown(h, "Menu"));
+        string Value(string path) => h.Find<TextLabel>("SettingsPanel/Canvas/" + path).Text;
+        Assert.Equal("100%", Value("VolumeValue"));
+
+        void Press(string control, int times = 1)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                h.ClickOn("SettingsPanel/Canvas/" + control);
+                h.Step();
+            }
+        }
+
+        Press("VolumeUp");
+        Assert.Equal(1f, GameSettings.MasterVolume);
+        Press("VolumeDown", 3);
+        Assert.Equal(0.7f, GameSettings.MasterVolume, 3);
+        Assert.Equal("70%", Value("VolumeValue"));
+        Press("VolumeDown", 12);
+        Assert.Equal(0f, GameSettings.MasterVolume);
+        Assert.Equal("0%", Value("VolumeValue"));
+
+        Press("FullScreen");
+        Press("ReducedFlashing");
+        Press("Subtitles");
+        Assert.True(GameSettings.FullScreen);
+        Assert.True(GameSettings.ReducedFlashing);
+        Assert.False(GameSettings.Subtitles);
+        Assert.Equal(["On", "On", "Off"], new[] { Value("FullScreen"), Value("ReducedFlashing"), Value("Subtitles") });
+        Assert.Equal(new SettingsValues(0f, true, true, false, true), store.Saved);
+
+        h.Tap(Key.Escape);
+        h.Step();
+        Assert.False(Shown(h, "SettingsPanel"));
+        Assert.True(Shown(h, "Menu"));
+        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("en", "How to play", "A / D: the left / right door")]
+    [InlineData("ru", "Как играть", "A / D: левая / правая дверь")]
+    public void HowToPlayShowsTheGoalAndTheControlsInThePlayersLanguage(string language, string title, string controlsLine)
+    {
+        var h = Menu(new MemorySettingsStore(GameSettings.Defaults with { FirstStartNoticeSeen = true }), language);
+        Assert.Equal(title, h.Find<TextLabel>("Menu/Canvas/HowToPlayButton").Text);
+        h.ClickOn("Menu/Canvas/HowToPlayButton");
+        h.Step();
+        Assert.True(Shown(h, "HowToPlayPanel"));
+        var texts = h.LastFrame!.Texts();
+        Assert.Contains(ExtraTexts.GetText(language, "how-to-play-goal"), texts);
+        Assert.Contains(texts, t => t.Contains(controlsLine, StringComparison.Ordinal));
+
+        h.ClickOn("HowToPlayPanel/Canvas/BackButton");
+        h.Step();
+        Assert.False(Shown(h, "HowToPlayPanel"));
+        Assert.True(Shown(h, "Menu"));
+    }
+
+    [Fact]
+    public void TheNewTextsAreCompleteInBothLanguagesAndLeaveTheMainTableAlone()
+    {
+        var ru = ExtraTexts.Table[Localization.LANGUAGE_RUSSIAN];
+        var en = ExtraTexts.Table[Localization.LANGUAGE_ENGLISH];
+        Assert.Equal(ru.Keys.Order(), en.Keys.Order());
+        Assert.All(ru.Values.Concat(en.Values), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        Assert.All(ru.Keys, k => Assert.NotEqual(ru[k], en[k]));
+        Assert.Equal(63, Language.Table[Localization.LANGUAGE_ENGLISH].Count);
+        Assert.Empty(ru.Keys.Intersect(Language.Table[Localization.LANGUAGE_ENGLISH].Keys));
+    }
+}
