@@ -137,6 +137,9 @@ internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
     {
         Click(CctvButton);
         Frame();
+        // the feed shows its room (and so the monsters in it) only once the tablet has finished rising
+        var camera = Scene.FindComponents<TabletCamera>().Single();
+        for (var end = host.Time + 3; !camera.IsActive && host.Time < end;) host.RunFrame(1 / 30.0);
         var location = Scene.FindComponents<Location>().Single();
         var monsters = Scene.FindComponents<Monster>();
         var best = Enumerable.Range(0, location.rooms.Length)
@@ -146,7 +149,6 @@ internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
         Frame();
         foreach (var m in monsters.Where(m => m.Views.ContainsKey(room.Id)).Take(monsterCount)) m.ChangeRoom(room);
         Frame();
-        var camera = Scene.FindComponents<TabletCamera>().Single();
         var nextBurst = 0.0;
         return () =>
         {
@@ -260,7 +262,7 @@ internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
     /// <summary>Up to n monster pictures on the camera: those shown, then copies of them beside them.</summary>
     private int CloneMonsterViews(int n)
     {
-        var shown = Scene.FindComponents<MonsterView>().Where(v => v.Object.ActiveInHierarchy && v.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: not null }).ToList();
+        var shown = Scene.FindComponents<MonsterView>().Where(IsDrawn).ToList();
         var count = Math.Min(shown.Count, n);
         for (var i = count; i < n && shown.Count > 0; i++)
         {
@@ -270,8 +272,11 @@ internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
             count++;
         }
         Frame();
-        return count;
+        return Scene.FindComponents<MonsterView>().Count(IsDrawn);
     }
+
+    private static bool IsDrawn(MonsterView v) =>
+        v.Object.ActiveInHierarchy && v.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: not null };
 
     private double NightMinuteRss()
     {

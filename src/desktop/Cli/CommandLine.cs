@@ -117,8 +117,9 @@ internal static class CommandLine
           --night N           store story night N (1 to 5) before starting (for testing; it is saved)
           --lang ru|en        the language for this run only (nothing is stored)
           --export-audio DIR  write every sound as a WAV file into DIR, then quit
-          --bench             time a bare frame and the office frame of "GameScene", uncapped,
-                              and print bare_frame_ms, office_frame_ms and office_vs_bare (medians)
+          --bench             the game's benchmark, uncapped: every case of play against a bare
+                              window, start-up, memory and a headless night, one "name: value"
+                              line a figure and a table (add --verbose for a breakdown)
           --selftest          show the drawing self-test picture instead of the game
           --version           print the version and quit
           --help              print this help and quit

@@ -3,7 +3,6 @@ using Nightvell.Content;
 using Nightvell.Content.Anim;
 using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
-using Nightvell.Ship;
 using Nightvell.Tests.Core;
 using Nightvell.UI;
 
@@ -14,48 +13,40 @@ namespace Nightvell.Tests.Atmosphere;
 public sealed class ReducedFlashingTests
 {
     /// <summary>
-    /// Plays 90 s of the fifth night with a spike every 7 s, then a kill and its storm; returns the worst
-    /// glitch values the pass was ever drawn with or left with, and the scream count.
+    /// Plays the first night with nobody at the controls, a spike of the glitch every 7 s, until the night's
+    /// own kill has played its jump scare and the scene moves on; returns the worst glitch values the pass
+    /// was ever left with, the frames it drew, and the screams.
     /// </summary>
     private static (float Displace, float FlipUp, float FlipDown, float Radius, int DrawnFrames, int Screams) Night(bool reduced)
     {
         GameContent.LoadAll();
         var h = RunRig.GameHost();
         GameSettings.ReducedFlashing = reduced;
-        DataStorage.Night = 5;
+        DataStorage.Night = 1;
         h.Load("GameScene");
         var glitch = h.Scene.FindComponent<GlitchEffect>()!;
         var moods = glitch.Object.GetComponent<Nightvell.Engine.Animation.Animator>()!;
-        var monsters = h.Scene.FindComponents<Monster>().ToList();
         float displace = 0, flipUp = 0, flipDown = 1, radius = 0;
         var drawn = 0;
-
-        void Frames(double seconds)
+        var nextSpike = 0.0;
+        while (h.Host.ActiveSceneName == "GameScene" && h.Host.Time < 600)
         {
-            for (var t = 0.0; t < seconds; t += h.FrameTime)
+            if (h.Host.Time >= nextSpike)
             {
-                h.Step();
-                var materials = h.LastFrame!.Passes.Where(m => ReferenceEquals(m, glitch.Material)).Append(glitch.Material!);
-                foreach (var m in materials)
-                {
-                    displace = Math.Max(displace, m.GetFloat("displace"));
-                    flipUp = Math.Max(flipUp, m.GetFloat("flip_up"));
-                    if (m.Floats.TryGetValue("flip_down", out var down)) flipDown = Math.Min(flipDown, down);
-                    radius = Math.Max(radius, Math.Abs(m.GetFloat("filterRadius")));
-                }
-                if (h.LastFrame.Passes.Any(m => ReferenceEquals(m, glitch.Material))) drawn++;
+                moods.SetTrigger(GlitchAnimations.SPIKE);
+                nextSpike += 7;
             }
+            h.Step();
+            if (h.Host.ActiveSceneName != "GameScene") break;
+            var m = glitch.Material!;
+            displace = Math.Max(displace, m.GetFloat("displace"));
+            flipUp = Math.Max(flipUp, m.GetFloat("flip_up"));
+            if (m.Floats.TryGetValue("flip_down", out var down)) flipDown = Math.Min(flipDown, down);
+            radius = Math.Max(radius, Math.Abs(m.GetFloat("filterRadius")));
+            if (h.LastFrame!.Passes.Any(p => ReferenceEquals(p, m))) drawn++;
         }
-
-        for (var spike = 0; spike < 13; spike++)
-        {
-            moods.SetTrigger(GlitchAnimations.SPIKE);
-            Frames(7);
-        }
-        DataStorage.Killer = monsters[0].Name;
-        monsters[0].OnKillPlayer.Invoke();
-        Frames(ScreamerAnimations.LUNGE_LENGTH);
-        return (displace, flipUp, flipDown, radius, drawn, h.Audio.CountPlayed("scream/" + monsters[0].Name));
+        Assert.NotEqual("GameScene", h.Host.ActiveSceneName);
+        return (displace, flipUp, flipDown, radius, drawn, h.Audio.Played.Count(p => p.Clip.StartsWith("scream/", StringComparison.Ordinal)));
     }
 
     [Fact]
