@@ -263,13 +263,12 @@ internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
     private int CloneMonsterViews(int n)
     {
         var shown = Scene.FindComponents<MonsterView>().Where(IsDrawn).ToList();
-        var count = Math.Min(shown.Count, n);
-        for (var i = count; i < n && shown.Count > 0; i++)
+        for (var i = Math.Min(shown.Count, n); i < n && shown.Count > 0; i++)
         {
             var from = shown[i % shown.Count].Object;
             var offset = new System.Numerics.Vector3((i % 5 - 2) * 0.6f, (i / 5 % 4 - 1.5f) * 0.4f, 0);
-            Scene.Instantiate(from, from.Parent, from.Transform.LocalPosition + offset);
-            count++;
+            // a copy starts hidden where an animator drives the picture: show it as the room would
+            Scene.Instantiate(from, from.Parent, from.Transform.LocalPosition + offset).GetComponent<MonsterView>()?.Show();
         }
         Frame();
         return Scene.FindComponents<MonsterView>().Count(IsDrawn);

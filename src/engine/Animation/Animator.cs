@@ -157,8 +157,10 @@ public sealed class Animator : SceneComponent
     {
         var clip = state?.Clip;
         if (clip == null) return;
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = track.Path.Length == 0 ? Object : Object.Find(track.Path);
             if (target != null) track.Apply(target, time);
         }
@@ -167,8 +169,10 @@ public sealed class Animator : SceneComponent
     private bool TryTransition(bool allowExitTime)
     {
         if (Controller == null || state == null) return false;
-        foreach (var t in Controller.Transitions)
+        var transitions = Controller.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != null && t.From != state.Name) continue;
             if (t.From == null && t.To == state.Name) continue;
             if (t.ExitTime is float exit)

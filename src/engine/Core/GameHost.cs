@@ -138,6 +138,8 @@ public sealed class GameHost
             for (var i = 0; i < frameBuffer.Count; i++)
             {
                 var c = frameBuffer[i];
+                // most components have no per-frame step: skip them before the hierarchy walk
+                if (c.started && !c.hasUpdate) continue;
                 if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 if (!c.started)
                 {
@@ -145,7 +147,7 @@ public sealed class GameHost
                     c.SceneStart();
                     if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 }
-                if (TypeTraits.HasUpdate(c.GetType())) c.FrameUpdate();
+                if (c.hasUpdate) c.FrameUpdate();
             }
 
             // 5. animators
@@ -169,7 +171,7 @@ public sealed class GameHost
                 frameBuffer.Clear();
                 frameBuffer.AddRange(drawn.Components);
                 foreach (var c in frameBuffer)
-                    if (!c.IsDestroyed && c.IsActiveAndEnabled && TypeTraits.HasAfterRender(c.GetType())) c.AfterRender();
+                    if (c.hasAfterRender && !c.IsDestroyed && c.IsActiveAndEnabled) c.AfterRender();
             }
         }
         frameBuffer.Clear();

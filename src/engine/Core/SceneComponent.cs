@@ -14,6 +14,16 @@ public abstract class SceneComponent
     internal bool started;
     private bool enabled = true;
 
+    // asked for every component every frame; fixed by the type, so looked up once
+    internal readonly bool hasUpdate;
+    internal readonly bool hasAfterRender;
+
+    protected SceneComponent()
+    {
+        hasUpdate = TypeTraits.HasUpdate(GetType());
+        hasAfterRender = TypeTraits.HasAfterRender(GetType());
+    }
+
     public SceneObject Object { get; internal set; } = null!;
     public Transform Transform => Object.Transform;
     public Scene Scene => Object.Scene;

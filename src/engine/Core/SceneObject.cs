@@ -140,12 +140,18 @@ public sealed class SceneObject
     /// <summary>A descendant by relative path ("Canvas/Label"), or null.</summary>
     public SceneObject? Find(string relativePath)
     {
+        // walked in place: animators look their tracks' targets up every frame
         var o = this;
-        foreach (var part in relativePath.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = relativePath.AsSpan();
+        while (rest.Length > 0)
         {
+            var cut = rest.IndexOf('/');
+            var part = cut < 0 ? rest : rest[..cut];
+            rest = cut < 0 ? [] : rest[(cut + 1)..];
+            if (part.IsEmpty) continue;
             SceneObject? next = null;
             foreach (var child in o.children)
-                if (child.Name == part && !child.IsDestroyed) { next = child; break; }
+                if (!child.IsDestroyed && part.SequenceEqual(child.Name)) { next = child; break; }
             if (next == null) return null;
             o = next;
         }

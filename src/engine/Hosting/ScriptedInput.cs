@@ -5,6 +5,7 @@ namespace Nightvell.Engine.Hosting;
 /// <summary>Input set by a test or a script: a pointer position and button, and keys tapped for one frame.</summary>
 public sealed class ScriptedInput : IInputSource
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly Queue<Key> taps = new();
     private readonly HashSet<Key> held = [];
 
@@ -28,7 +29,7 @@ public sealed class ScriptedInput : IInputSource
         state.PointerY = Y;
         state.PointerInside = X >= 0 && Y >= 0;
         state.SetPrimary(Down);
-        foreach (Key k in Enum.GetValues<Key>()) state.SetKey(k, held.Contains(k));
+        foreach (var k in AllKeys) state.SetKey(k, held.Contains(k));
         while (taps.TryDequeue(out var k)) state.TapKey(k);
     }
 }

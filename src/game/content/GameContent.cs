@@ -39,17 +39,17 @@ public static class GameContent
     private static void LoadPictures()
     {
         var watch = Stopwatch.StartNew();
-        var specs = ArtCatalog.All().ToArray();
-        var sprites = new Sprite[specs.Length];
-        Parallel.For(0, specs.Length, i =>
+        var recipes = ArtCatalog.All().ToArray();
+        var sprites = new Sprite[recipes.Length];
+        Parallel.For(0, recipes.Length, i =>
         {
-            var spec = specs[i];
-            var image = spec.Paint();
-            sprites[i] = new Sprite(image, Sprite.DefaultPixelsPerUnit / spec.Scale, name: spec.Path);
+            var recipe = recipes[i];
+            var image = recipe.Paint();
+            sprites[i] = new Sprite(image, Sprite.DefaultPixelsPerUnit / recipe.Scale, name: recipe.Path);
         });
-        for (var i = 0; i < specs.Length; i++) Resources.Register(specs[i].Path, sprites[i]);
+        for (var i = 0; i < recipes.Length; i++) Resources.Register(recipes[i].Path, sprites[i]);
         PaintMilliseconds = watch.Elapsed.TotalMilliseconds;
-        PictureCount = specs.Length;
+        PictureCount = recipes.Length;
     }
 
     private static void LoadSounds()

@@ -4,7 +4,7 @@ namespace Nightvell.Content.Art;
 public static class ArtCatalog
 {
     /// <summary>The picture sets; each returns its pictures in a stable order.</summary>
-    public static IEnumerable<PictureSpec> All() =>
+    public static IEnumerable<PictureRecipe> All() =>
         Office.OfficeArt.Pictures()
             .Concat(Ui.UiArt.Pictures())
             .Concat(Ship.ShipArt.Pictures())

@@ -16,7 +16,7 @@ public static class ArtPreview
 {
     public sealed record Painted(string Path, PixelImage Image, double Milliseconds);
 
-    public static List<Painted> PaintAll(IEnumerable<PictureSpec> pictures)
+    public static List<Painted> PaintAll(IEnumerable<PictureRecipe> pictures)
     {
         var list = pictures.ToList();
         var result = new Painted[list.Count];

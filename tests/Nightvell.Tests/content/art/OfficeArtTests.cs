@@ -8,7 +8,7 @@ namespace Nightvell.Tests.Content.Art;
 
 public class OfficeArtTests
 {
-    static List<PictureSpec> AllPictures() => OfficeArt.Pictures().Concat(UiArt.Pictures()).ToList();
+    static List<PictureRecipe> AllPictures() => OfficeArt.Pictures().Concat(UiArt.Pictures()).ToList();
 
     [Fact]
     public void Every_picture_paints_something_with_detail()

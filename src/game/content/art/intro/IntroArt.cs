@@ -6,7 +6,7 @@ namespace Nightvell.Content.Art.Intro;
 /// <summary>The flight in: star layers, haze, rocks and debris, the capsule and its plume, the ship, the Earth.</summary>
 public static class IntroArt
 {
-    public static IEnumerable<PictureSpec> Pictures()
+    public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Pic("intro/stars-0", 1024, 1024, (c, r) => Stars(c, r, 900, 0.5f, 0.9f));
         yield return Pic("intro/stars-1", 1024, 1024, (c, r) => Stars(c, r, 260, 0.9f, 1.5f));
@@ -29,7 +29,7 @@ public static class IntroArt
         yield return Pic("intro/earth", 512, 512, Earth);
     }
 
-    private static PictureSpec Pic(string path, int w, int h, Action<SKCanvas, Random> paint) =>
+    private static PictureRecipe Pic(string path, int w, int h, Action<SKCanvas, Random> paint) =>
         new(path, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint));
 
     /// <summary>Stars scattered so the tile repeats seamlessly: each near an edge is drawn again across it.</summary>

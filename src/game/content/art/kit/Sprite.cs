@@ -6,7 +6,7 @@ namespace Nightvell.Content.Art.Kit;
 /// <summary>Shorthand for a picture painted at its own size with the seed of its path.</summary>
 public static class Sprite
 {
-    public static PictureSpec Of(string path, int width, int height, Action<SKCanvas, Random> draw, float scale = 1f) =>
+    public static PictureRecipe Of(string path, int width, int height, Action<SKCanvas, Random> draw, float scale = 1f) =>
         new(path, () => Paint(path, width, height, draw), scale);
 
     /// <summary>

@@ -11,7 +11,7 @@ public static class MonsterArt
 {
     public const int DoorW = 330, DoorH = 760, VentW = 340, VentH = 130;
 
-    public static IEnumerable<PictureSpec> Pictures()
+    public static IEnumerable<PictureRecipe> Pictures()
     {
         // Brask, along his corridor of rooms to the right door
         yield return Feed("Brask", -1, 0, (c, r) => BraskGhost(c, r));
@@ -49,13 +49,13 @@ public static class MonsterArt
         // Pellik only ever shows as light in the vent
         yield return Feed("Pellik", 23, 0, (c, r) => VentLight(c, r));
 
-        foreach (var spec in OfficeViews.Pictures()) yield return spec;
+        foreach (var recipe in OfficeViews.Pictures()) yield return recipe;
     }
 
-    private static PictureSpec Feed(string name, int room, int code, Action<SKCanvas, Random> paint)
+    private static PictureRecipe Feed(string name, int room, int code, Action<SKCanvas, Random> paint)
     {
         string path = $"monsters/{name}/{room}-{code}";
-        return new PictureSpec(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
+        return new PictureRecipe(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
             (c, rng) => Px.Graded(c, 0.45f, () => paint(c, rng))), ShipArt.FeedScale);
     }
 

@@ -11,7 +11,7 @@ internal static class OfficeViews
 {
     private const int W = MonsterArt.DoorW, H = MonsterArt.DoorH;
 
-    public static IEnumerable<PictureSpec> Pictures()
+    public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Door("Brask", "right", BraskRight);
         yield return Door("Dravo", "left", DravoLeft);
@@ -23,13 +23,13 @@ internal static class OfficeViews
         yield return Vent("monsters/Vix/vent-right", (c, r) => VixVent(c, r, true));
     }
 
-    private static PictureSpec Door(string name, string side, Action<SKCanvas, Random> paint)
+    private static PictureRecipe Door(string name, string side, Action<SKCanvas, Random> paint)
     {
         string path = $"monsters/{name}/office-{side}";
-        return new PictureSpec(path, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint));
+        return new PictureRecipe(path, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint));
     }
 
-    private static PictureSpec Vent(string path, Action<SKCanvas, Random> paint) =>
+    private static PictureRecipe Vent(string path, Action<SKCanvas, Random> paint) =>
         new(path, () => Painter.Paint(path, MonsterArt.VentW, MonsterArt.VentH, Painter.SeedOf(path), paint));
 
     /// <summary>Draws a body and sinks it into the dark, lighter towards a point where the office light falls.</summary>

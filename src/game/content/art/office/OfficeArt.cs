@@ -6,7 +6,7 @@ namespace Nightvell.Content.Art.Office;
 /// <summary>Every picture of the office view, each painted at the size it is shown on the 1920 x 1080 screen.</summary>
 public static class OfficeArt
 {
-    public static IEnumerable<PictureSpec> Pictures()
+    public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Full("office/background", OfficeRoom.Background);
         yield return At("office/doorway-left", OfficeLayout.DoorwayLeft, (c, r) => OfficeRoom.Corridor(c, r, left: true));
@@ -69,9 +69,9 @@ public static class OfficeArt
         yield return At("april/toy-hat", OfficeLayout.ToyHat, DeskArt.PartyHat);
     }
 
-    static PictureSpec Full(string path, Action<SKCanvas, Random> draw) => At(path, OfficeLayout.Screen, draw);
+    static PictureRecipe Full(string path, Action<SKCanvas, Random> draw) => At(path, OfficeLayout.Screen, draw);
 
-    static PictureSpec At(string path, ScreenRect slot, Action<SKCanvas, Random> draw)
+    static PictureRecipe At(string path, ScreenRect slot, Action<SKCanvas, Random> draw)
     {
         var (w, h) = slot.PixelSize;
         return Sprite.Of(path, w, h, draw);

@@ -180,11 +180,11 @@ internal static class BraskScare
         Px.Glow(c, -R * 0.28f, R * 0.25f, R * 0.9f, Amber, 0.35f, SKBlendMode.Screen);
         c.Restore();
         // a thin specular band where the teal light rakes across the dome
-        using (var spec = new SKPath())
+        using (var shine = new SKPath())
         {
-            spec.AddArc(new SKRect(-R * 0.93f, -R * 0.93f, R * 0.93f, R * 0.93f), 190, 70);
-            Px.StrokePath(c, spec, Px.A(Px.Rgb(200, 240, 240), 0.35f), 14, 7, SKBlendMode.Screen);
-            Px.StrokePath(c, spec, Px.A(SKColors.White, 0.45f), 3, 1, SKBlendMode.Screen);
+            shine.AddArc(new SKRect(-R * 0.93f, -R * 0.93f, R * 0.93f, R * 0.93f), 190, 70);
+            Px.StrokePath(c, shine, Px.A(Px.Rgb(200, 240, 240), 0.35f), 14, 7, SKBlendMode.Screen);
+            Px.StrokePath(c, shine, Px.A(SKColors.White, 0.45f), 3, 1, SKBlendMode.Screen);
         }
         ScareKit.Rim(c, shell, Teal, -1, -0.35f, 22, 0.6f);
         ScareKit.Rim(c, shell, Px.Rgb(200, 70, 30), 1, 0.6f, 20, 0.35f);

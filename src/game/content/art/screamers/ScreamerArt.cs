@@ -9,7 +9,7 @@ public static class ScreamerArt
     public const int W = 960, H = 540;
     public const float Scale = 2f;
 
-    public static IEnumerable<PictureSpec> Pictures()
+    public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Pic("screamers/Brask", (c, r) => ScareKit.Frame(c, r,
             new ScareKit.Look(BraskScare.Centre, Px.Rgb(40, 24, 10), Px.Rgb(255, 190, 120)), BraskScare.Paint));
@@ -24,7 +24,7 @@ public static class ScreamerArt
         yield return Pic("screamers/flash-red", (c, r) => Flash(c));
     }
 
-    private static PictureSpec Pic(string path, Action<SKCanvas, Random> paint) =>
+    private static PictureRecipe Pic(string path, Action<SKCanvas, Random> paint) =>
         new(path, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint), Scale);
 
     private static void Flash(SKCanvas c)

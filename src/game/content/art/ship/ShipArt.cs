@@ -7,7 +7,7 @@ public static class ShipArt
 {
     public const float FeedScale = 1.7f;
 
-    public static IEnumerable<PictureSpec> Pictures()
+    public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Room("rooms/6", CrewRooms.Cafeteria);
         yield return Room("rooms/5", CrewRooms.Storage);
@@ -34,10 +34,10 @@ public static class ShipArt
         yield return Card("rooms/-1", TvStatic.Dead);
     }
 
-    private static PictureSpec Card(string path, Action<SKCanvas, Random> paint) =>
+    private static PictureRecipe Card(string path, Action<SKCanvas, Random> paint) =>
         new(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path), paint), FeedScale);
 
-    private static PictureSpec Room(string path, Action<SKCanvas, Random> paint, float keep = 0.45f) =>
+    private static PictureRecipe Room(string path, Action<SKCanvas, Random> paint, float keep = 0.45f) =>
         new(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
             (c, rng) => RoomKit.Feed(c, Painter.SeedOf(path) % 1000, () => paint(c, rng), keep)), FeedScale);
 }

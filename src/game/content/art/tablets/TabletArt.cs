@@ -6,7 +6,7 @@ namespace Nightvell.Content.Art.Tablets;
 /// <summary>The CCTV tablet, the technical tablet and the feed's camera effects.</summary>
 public static class TabletArt
 {
-    public static IEnumerable<PictureSpec> Pictures()
+    public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Pic("tablet/cctv-frame", 1920, 1080, 1f, CctvFrame);
         yield return Pic("tablet/map", 430, 520, 1f, ShipMap.Paint);
@@ -24,7 +24,7 @@ public static class TabletArt
         yield return Pic("tablet/fix-button-off", 200, 70, 1f, (c, r) => FixButton(c, false));
     }
 
-    private static PictureSpec Pic(string path, int w, int h, float scale, Action<SKCanvas, Random> paint) =>
+    private static PictureRecipe Pic(string path, int w, int h, float scale, Action<SKCanvas, Random> paint) =>
         new(path, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint), scale);
 
     /// <summary>The rugged shell both tablets share: rubber corners, a gunmetal face, screws, grip ribs.</summary>

@@ -5,7 +5,7 @@ namespace Nightvell.Content.Art.Ui;
 /// <summary>Every picture of the menus and screens around the nights, each at its on-screen size.</summary>
 public static class UiArt
 {
-    public static IEnumerable<PictureSpec> Pictures()
+    public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Sprite.Of("ui/menu-background", 1920, 1080, SpaceScenes.Menu);
         yield return Sprite.Of("ui/button", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Normal));

@@ -9,17 +9,17 @@ namespace Nightvell.Tests.Content.Art.Ship;
 
 public class ShipArtTests
 {
-    private static IEnumerable<PictureSpec> All() =>
+    private static IEnumerable<PictureRecipe> All() =>
         ShipArt.Pictures().Concat(MonsterArt.Pictures()).Concat(TabletArt.Pictures()).Concat(ScreamerArt.Pictures()).Concat(IntroArt.Pictures());
 
     [Fact]
     public void EveryPictureHasPaintAndVariation()
     {
-        var specs = All().ToList();
-        var images = new Nightvell.Engine.Rendering.PixelImage[specs.Count];
-        Parallel.For(0, specs.Count, i => images[i] = specs[i].Paint());
+        var recipes = All().ToList();
+        var images = new Nightvell.Engine.Rendering.PixelImage[recipes.Count];
+        Parallel.For(0, recipes.Count, i => images[i] = recipes[i].Paint());
         var faults = new List<string>();
-        for (int i = 0; i < specs.Count; i++)
+        for (int i = 0; i < recipes.Count; i++)
         {
             var px = images[i].Rgba;
             int visible = 0;
@@ -36,8 +36,8 @@ public class ShipArtTests
                 maxL = Math.Max(maxL, l);
             }
             // a picture needs something to see, and either tones or a shape (alpha) that varies
-            if (visible == 0) faults.Add($"{specs[i].Path}: fully transparent");
-            else if (maxL - minL < 12 && maxA - minA < 12) faults.Add($"{specs[i].Path}: flat");
+            if (visible == 0) faults.Add($"{recipes[i].Path}: fully transparent");
+            else if (maxL - minL < 12 && maxA - minA < 12) faults.Add($"{recipes[i].Path}: flat");
         }
         Assert.Empty(faults);
     }
@@ -45,9 +45,9 @@ public class ShipArtTests
     [Fact]
     public void PathsAreUniqueAndSizesMatchTheirUse()
     {
-        var specs = All().ToList();
-        Assert.Equal(specs.Count, specs.Select(s => s.Path).Distinct().Count());
-        foreach (var s in specs.Where(s => s.Path.StartsWith("rooms/") || (s.Path.StartsWith("monsters/") && !s.Path.Contains("office") && !s.Path.Contains("vent"))))
+        var recipes = All().ToList();
+        Assert.Equal(recipes.Count, recipes.Select(s => s.Path).Distinct().Count());
+        foreach (var s in recipes.Where(s => s.Path.StartsWith("rooms/") || (s.Path.StartsWith("monsters/") && !s.Path.Contains("office") && !s.Path.Contains("vent"))))
             Assert.Equal(ShipArt.FeedScale, s.Scale);
         // a feed picture times its scale must fill the tablet's feed window
         Assert.Equal(TabletLayout.Feed.W, (int)Math.Round(800 * ShipArt.FeedScale));
