@@ -187,6 +187,7 @@ internal static class DesktopApp
             keeper?.Attach(audio);
             if (!LoadContent(o.SelfTest)) return 0;
             WindowIcon.Apply();
+            RaylibTextures.ReleaseUploaded(Resources.Paths().Select(p => Resources.TryGet<Sprite>(p)?.Image).OfType<PixelImage>());
             renderer = new RaylibRenderer(Warn);
             renderer.LoadFont(Resources.TryGet<FontAsset>("fonts/main"));
 

@@ -29,6 +29,19 @@ internal static unsafe class RaylibTextures
             if (image.BackendHandle is not GpuTexture) Upload(image, rgba);
     }
 
+    /// <summary>
+    /// Drops the memory copy of every uploaded picture (nothing reads pixels after the upload but the
+    /// window icon, which is set first), then gives the freed memory back at once rather than at some
+    /// later collection.
+    /// </summary>
+    public static void ReleaseUploaded(IEnumerable<PixelImage> images)
+    {
+        foreach (var image in images)
+            if (image.BackendHandle is GpuTexture) image.ReleasePixels();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     private static bool AllOpaque(byte[] rgba)
     {
         for (var i = 3; i < rgba.Length; i += 4)

@@ -19,7 +19,14 @@ public sealed class PixelImage
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[] Rgba { get; }
+    /// <summary>The pixels; empty once a backend that keeps its own copy has released them.</summary>
+    public byte[] Rgba { get; private set; }
+
+    /// <summary>
+    /// Drops the pixel array (a backend calls it once the picture lives on the GPU, so start-up's pictures
+    /// are not held twice); <see cref="Rgba"/> is empty from then on.
+    /// </summary>
+    public void ReleasePixels() => Rgba = [];
 
     /// <summary>Backend-owned handle (a GPU texture id, say); the engine never reads it.</summary>
     public object? BackendHandle { get; set; }

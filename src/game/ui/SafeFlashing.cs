@@ -42,27 +42,11 @@ public static class SafeFlashing
     /// The background flash as one slow swell of dim light, the figures fading in and out with it: the
     /// same trigger, tracks, length and end call as the full flash.
     /// </summary>
-    public static AnimatorController BackgroundFlash(string trigger, float length)
-    {
-        float[] t = [0f, length * 0.45f, length];
-        ColorF[] light = [Glow(0), Glow(FLASH_LIGHT_ALPHA), Glow(0)];
-        ColorF[] figure = [Shade(0), Shade(0.6f), Shade(0)];
-        var flash = new AnimationClip(trigger, length)
-            .Track(new ColorTrack("Light", t, light))
-            .Track(new ColorTrack("SilhouetteLeft", t, figure))
-            .Track(new ColorTrack("SilhouetteRight", t, figure))
-            .OnEnd("OnFlashAnimationEnd");
-        var dark = new AnimationClip("dark", 0f)
-            .Track(new ColorTrack("Light", [0f], [Glow(0)]))
-            .Track(new ColorTrack("SilhouetteLeft", [0f], [Shade(0)]))
-            .Track(new ColorTrack("SilhouetteRight", [0f], [Shade(0)]));
-        return new AnimatorController()
-            .Trigger(trigger)
-            .State("dark", dark)
-            .State(trigger, flash)
-            .Go(null, trigger, AnimatorController.IsTrue(trigger))
-            .After(trigger, "dark");
-    }
+    public static AnimatorController BackgroundFlash(string trigger, float length) =>
+        Content.Anim.ScreamerAnimations.FlashController(trigger, length,
+            [0f, length * 0.45f, length],
+            [Glow(0), Glow(FLASH_LIGHT_ALPHA), Glow(0)],
+            [Shade(0), Shade(0.6f), Shade(0)]);
 
     /// <summary>The view nudged and settling around <paramref name="home"/>, a quarter as wide, over the same time.</summary>
     public static AnimatorController Shake(Vector3 home, float length)

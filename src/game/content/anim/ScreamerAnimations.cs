@@ -57,7 +57,13 @@ public static class ScreamerAnimations
         float[] t = [0f, 0.04f, 0.12f, 0.2f, 0.26f, 0.36f, 0.6f, FLASH_LENGTH];
         ColorF[] light = [Glow(0), Glow(0.55f), Glow(0.1f), Glow(0), Glow(0.7f), Glow(0.35f), Glow(0.08f), Glow(0)];
         ColorF[] figure = [Shade(0), Shade(0.8f), Shade(0.3f), Shade(0), Shade(0.95f), Shade(0.7f), Shade(0.2f), Shade(0)];
-        var flash = new AnimationClip(FLASH, FLASH_LENGTH)
+        return FlashController(FLASH, FLASH_LENGTH, t, light, figure);
+    }
+
+    /// <summary>The background flash's machine: dark until the trigger, then the light and both silhouettes over the keys.</summary>
+    internal static AnimatorController FlashController(string trigger, float length, float[] t, ColorF[] light, ColorF[] figure)
+    {
+        var flash = new AnimationClip(trigger, length)
             .Track(new ColorTrack("Light", t, light))
             .Track(new ColorTrack("SilhouetteLeft", t, figure))
             .Track(new ColorTrack("SilhouetteRight", t, figure))
@@ -67,11 +73,11 @@ public static class ScreamerAnimations
             .Track(new ColorTrack("SilhouetteLeft", [0f], [Shade(0)]))
             .Track(new ColorTrack("SilhouetteRight", [0f], [Shade(0)]));
         return new AnimatorController()
-            .Trigger(FLASH)
+            .Trigger(trigger)
             .State("dark", dark)
-            .State(FLASH, flash)
-            .Go(null, FLASH, IsTrue(FLASH))
-            .After(FLASH, "dark");
+            .State(trigger, flash)
+            .Go(null, trigger, IsTrue(trigger))
+            .After(trigger, "dark");
     }
 
     private static ColorF Glow(float a) => new(0.75f, 0.85f, 1f, a);
