@@ -32,6 +32,11 @@ internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
         Load(MenuSceneBuilder.Name);
         var startup = BareWindow.SinceProcessStart();
         var menuRss = BareWindow.RssMegabytes();
+        if (verbose)
+        {
+            var gc = GC.GetGCMemoryInfo();
+            report.Detail($"menu memory: managed heap {gc.HeapSizeBytes / 1e6:0.0} MB, committed {gc.TotalCommittedBytes / 1e6:0.0} MB; the rest is native (the GL driver's textures, painting)");
+        }
         var (bareStartup, bareRss) = BareWindow.Measure();
         report.Add("startup_ms", startup, "0.0");
         report.Add("bare_startup_ms", bareStartup, "0.0");
