@@ -155,6 +155,7 @@ public sealed class SceneRenderer
     private void AddSprite(SpriteRenderer sr, long order)
     {
         var sprite = sr.Sprite!;
+        if (sr.Color.A <= 0f) return; // invisible: drawing it would only cost fill
         var t = sr.Transform;
         var pos = t.Position;
         if (!Project(pos, out var x, out var y, out var ppu)) return;
@@ -173,6 +174,7 @@ public sealed class SceneRenderer
             x += ox * cos - oy * sin;
             y -= ox * sin + oy * cos;
         }
+        if (OffPicture(x, y, w, h)) return;
         ref var item = ref NextWorld();
         item.Key1 = ((long)sr.SortingOrder << 40) + (long)(DepthKey(pos) * 1000);
         item.Key2 = order;
@@ -220,10 +222,21 @@ public sealed class SceneRenderer
     {
         var pos = t.Transform.Position;
         if (!Project(pos, out var x, out var y, out var ppu)) return;
+        var command = TextCommand(t, x, y, ppu);
+        if (TextOffPicture(command)) return;
         ref var item = ref NextWorld();
         item.Key1 = (long)t.SortingOrder << 40;
         item.Key2 = order;
-        item.Command = TextCommand(t, x, y, ppu);
+        item.Command = command;
+    }
+
+    /// <summary>A generous box for a text: its wrap width (or a width from its length) and a few lines.</summary>
+    private static bool TextOffPicture(in DrawCommand c)
+    {
+        if (c.Color.A <= 0f) return true;
+        var w = c.WrapWidth > 0 ? c.WrapWidth : c.FontSize * (c.Text?.Length ?? 0);
+        var h = c.FontSize * 6;
+        return c.X + w < 0 || c.X - w > Screen.Width || c.Y + h < 0 || c.Y - h > Screen.Height;
     }
 
     private static DrawCommand TextCommand(TextLabel t, float x, float y, float ppu)
@@ -258,16 +271,20 @@ public sealed class SceneRenderer
     private void AddText(TextLabel t, Canvas canvas, long canvasKey, long order)
     {
         CanvasPoint(canvas, t.Transform.Position, out var x, out var y, out var ppu);
+        var command = TextCommand(t, x, y, ppu);
+        if (TextOffPicture(command)) return;
         ref var item = ref NextUi();
         item.Key1 = canvasKey;
         item.Key2 = order;
-        item.Command = TextCommand(t, x, y, ppu);
+        item.Command = command;
     }
 
     private void AddImage(UIImage img, Canvas canvas, long canvasKey, long order)
     {
+        if (img.Color.A <= 0f) return;
         CanvasPoint(canvas, img.Transform.Position, out var x, out var y, out var ppu);
         var size = img.WorldSize;
+        if (OffPicture(x, y, size.X * ppu, size.Y * ppu)) return;
         ref var item = ref NextUi();
         item.Key1 = canvasKey;
         item.Key2 = order;
@@ -283,6 +300,13 @@ public sealed class SceneRenderer
             Additive = img.Additive,
             Material = img.Material,
         };
+    }
+
+    /// <summary>Whether a box centred at (x, y), turned any way, lies wholly outside the picture.</summary>
+    private static bool OffPicture(float x, float y, float w, float h)
+    {
+        var r = 0.5f * MathF.Sqrt(w * w + h * h);
+        return x + r < 0 || x - r > Screen.Width || y + r < 0 || y - r > Screen.Height;
     }
 
     private ref Item NextWorld()

@@ -129,6 +129,32 @@ public class PlatformServicesTests
     }
 
     [Fact]
+    public void InvisibleAndOffPictureThingsAreNotDrawn()
+    {
+        Sprite S(string n) => new(new PixelImage(n, 100, 100, new byte[40000]));
+        var h = new HeadlessHost();
+        h.Register("A", s =>
+        {
+            s.CreateObject("seen").Add<SpriteRenderer>(r => r.Sprite = S("seen"));
+            s.CreateObject("clear").Add<SpriteRenderer>(r => { r.Sprite = S("clear"); r.Color = ColorF.White.WithAlpha(0); });
+            var below = s.CreateObject("below");
+            below.Transform.LocalPosition = Screen.At(960, 1400);
+            below.Add<SpriteRenderer>(r => r.Sprite = S("below"));
+            var edge = s.CreateObject("edge");
+            edge.Transform.LocalPosition = Screen.At(960, 1110);
+            edge.Add<SpriteRenderer>(r => r.Sprite = S("edge"));
+            var ui = s.CreateObject("ui");
+            ui.Add<Canvas>();
+            var far = s.CreateObject("far", ui);
+            far.Transform.LocalPosition = Screen.At(700, 1400);
+            far.Add<TextLabel>(t => t.Text = "hidden row");
+        });
+        h.Load("A");
+        Assert.Equal(["seen", "edge"], h.LastFrame!.ImageNames());
+        Assert.Empty(h.LastFrame.Texts());
+    }
+
+    [Fact]
     public void TraceWritesOneJsonLinePerEvent()
     {
         var lines = new List<string>();
