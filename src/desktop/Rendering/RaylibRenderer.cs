@@ -109,6 +109,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (!CoversPicture(frame)) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
         Raylib.BeginMode2D(new Camera2D { Offset = origin, Target = Vector2.Zero, Rotation = 0, Zoom = scale });
         text!.PixelScale = scale;
+        pictureScale = scale;
+        pictureW = w;
+        pictureH = h;
         SetBlend(Blend.Normal);
         foreach (ref readonly var cmd in frame.Items)
         {
@@ -162,6 +165,64 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         return t;
     }
 
+    private readonly Dictionary<(GpuTexture, int, int), (Texture2D Texture, VisibleRuns.Rect[]? Runs)> screenSized = [];
+    private float pictureScale = 1f;
+    private int pictureW, pictureH;
+
+    private static bool FullPicture(in DrawCommand c) =>
+        Math.Abs(c.X - Screen.Width / 2f) < 0.5f && Math.Abs(c.Y - Screen.Height / 2f) < 0.5f
+        && Math.Abs(c.W - Screen.Width) < 0.5f && Math.Abs(c.H - Screen.Height) < 0.5f;
+
+    // a full-screen picture resized once to the size it is shown at and sampled point for point:
+    // software GL then reads one texel a pixel instead of filtering four
+    private void DrawScreenSized(in DrawCommand cmd, GpuTexture gpu)
+    {
+        var key = (gpu, pictureW, pictureH);
+        if (!screenSized.TryGetValue(key, out var sized))
+        {
+            // a resized window leaves the old sizes unused
+            foreach (var old in screenSized.Where(e => e.Key.Item2 != pictureW || e.Key.Item3 != pictureH).ToList())
+            {
+                Raylib.UnloadTexture(old.Value.Texture);
+                screenSized.Remove(old.Key);
+            }
+            var img = Raylib.LoadImageFromTexture(gpu.Texture);
+            Raylib.ImageResize(ref img, pictureW, pictureH);
+            var t = Raylib.LoadTextureFromImage(img);
+            Raylib.UnloadImage(img);
+            Raylib.SetTextureFilter(t, TextureFilter.Point);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            VisibleRuns.Rect[]? runs = null;
+            if (gpu.Runs is { } r)
+            {
+                var kx = pictureW / (float)gpu.Texture.Width;
+                var ky = pictureH / (float)gpu.Texture.Height;
+                runs = r.Select(q =>
+                {
+                    // rounded the same way on both sides of a seam, so neighbouring runs meet without overlap
+                    var x0 = (int)MathF.Round(q.X * kx); var y0 = (int)MathF.Round(q.Y * ky);
+                    var x1 = (int)MathF.Round((q.X + q.W) * kx); var y1 = (int)MathF.Round((q.Y + q.H) * ky);
+                    return new VisibleRuns.Rect(x0, y0, x1 - x0, y1 - y0);
+                }).ToArray();
+            }
+            sized = (t, runs);
+            screenSized[key] = sized;
+        }
+        SetBlend(cmd.Additive ? Blend.Additive : gpu.Opaque && cmd.Color.A >= 1f ? Blend.Copy : Blend.Normal);
+        UseMaterial(null);
+        var color = ToColor(cmd.Color);
+        var k = Screen.Width / (float)pictureW;
+        if (sized.Runs is { } sr)
+        {
+            foreach (var q in sr)
+                Raylib.DrawTexturePro(sized.Texture, new Rectangle(q.X, q.Y, q.W, q.H), new Rectangle(q.X * k, q.Y * k, q.W * k, q.H * k), Vector2.Zero, 0, color);
+        }
+        else
+        {
+            Raylib.DrawTexturePro(sized.Texture, new Rectangle(0, 0, pictureW, pictureH), new Rectangle(0, 0, Screen.Width, Screen.Height), Vector2.Zero, 0, color);
+        }
+    }
+
     private void DrawSprite(in DrawCommand cmd)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
@@ -171,6 +232,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         var gpu = RaylibTextures.Get(cmd.Image);
         var texture = gpu.Texture;
+        if (cmd.Material == null && !cmd.FlipX && !cmd.FlipY && cmd.Angle % 360 == 0 && FullPicture(cmd) && pictureScale < 0.999f)
+        {
+            DrawScreenSized(cmd, gpu);
+            return;
+        }
         SetBlend(cmd.Additive ? Blend.Additive : cmd.W * cmd.H >= CopyArea && HidesBelow(cmd, gpu) ? Blend.Copy : Blend.Normal);
         var s = cmd.Source;
         var source = new Rectangle(s.X, s.Y, cmd.FlipX ? -s.W : s.W, cmd.FlipY ? -s.H : s.H);
@@ -283,6 +349,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        foreach (var sized in screenSized.Values) Raylib.UnloadTexture(sized.Texture);
+        screenSized.Clear();
         text?.Dispose();
         if (targetWidth == 0) return;
         Raylib.UnloadRenderTexture(picture);
