@@ -228,7 +228,7 @@ internal static class DesktopApp
                 if (!host.HasScene(OfficeScene)) return Usage($"no scene named {OfficeScene} to measure");
                 try
                 {
-                    FrameBench.Run(host, OfficeScene, Console.Out);
+                    FrameBench.Run(host, renderer, Console.Out);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {

@@ -1,3 +1,4 @@
+using Nightvell.Desktop.Rendering;
 using Nightvell.Engine.Core;
 
 namespace Nightvell.Desktop.Bench;
@@ -7,9 +8,8 @@ internal static class FrameBench
 {
     public const string VerboseFlag = "--verbose";
 
-    public static void Run(GameHost host, string officeScene, TextWriter output)
+    public static void Run(GameHost host, RaylibRenderer renderer, TextWriter output)
     {
-        _ = officeScene;
-        new GameBench(host, output, Environment.GetCommandLineArgs().Contains(VerboseFlag)).Run();
+        new GameBench(host, renderer, output, Environment.GetCommandLineArgs().Contains(VerboseFlag)).Run();
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Nightvell.Atmosphere;
 using Nightvell.Content;
 using Nightvell.Content.Scenes;
+using Nightvell.Desktop.Rendering;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
@@ -16,7 +17,7 @@ namespace Nightvell.Desktop.Bench;
 /// frame and every case of play set up through the real scenes, how the cost grows with the work, the
 /// headless night and the allocations of a steady frame. Prints "name: value" lines, then a table.
 /// </summary>
-internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
+internal sealed class GameBench(GameHost host, RaylibRenderer renderer, TextWriter output, bool verbose)
 {
     private const string CctvButton = "Panel/Buttons/CctvButton";
     private const string TechButton = "Panel/Buttons/TechButton";
@@ -129,6 +130,48 @@ internal sealed class GameBench(GameHost host, TextWriter output, bool verbose)
         host.DrawingEnabled = true;
         report.Detail($"{name}: {full.Frames} frames; update {update.Median:0.000} ms, drawing and present {full.Median - update.Median:0.000} ms; " +
             $"{sprites} sprites covering {pixels / (1920.0 * 1080.0):0.00} screens, {texts} texts, {frame.Passes.Count} passes");
+        PictureCosts(name);
+    }
+
+    /// <summary>
+    /// --verbose: what each picture of the case's frame costs, as the frame with it against the frame without
+    /// it, the two taken in turns so that the machine's own drift falls on both alike. The dearest first.
+    /// </summary>
+    private void PictureCosts(string name)
+    {
+        var frame = host.Frame;
+        var pictures = new List<PixelImage?>();
+        var hasText = false;
+        for (var i = 0; i < frame.Count; i++)
+        {
+            if (frame.Items[i].Image is { } image && !pictures.Contains(image)) pictures.Add(image);
+            hasText |= frame.Items[i].Kind == DrawKind.Text;
+        }
+        // null stands for the texts
+        if (hasText) pictures.Add(null);
+        var costs = new List<(string Name, double Ms)>();
+        foreach (var picture in pictures)
+        {
+            var with = new List<double>();
+            var without = new List<double>();
+            for (var round = 0; round < 6; round++)
+            {
+                renderer.HiddenImage = round % 2 == 0 ? null : picture;
+                renderer.HideTexts = picture == null && round % 2 == 1;
+                var times = round % 2 == 0 ? with : without;
+                for (var k = 0; k < 25; k++)
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    Frame();
+                    if (k >= 5) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+            }
+            renderer.HiddenImage = null;
+            renderer.HideTexts = false;
+            costs.Add((picture?.Name ?? "texts", FrameStats.Of(with).Median - FrameStats.Of(without).Median));
+        }
+        var dearest = costs.OrderByDescending(c => c.Ms).Take(12).Select(c => $"{c.Name} {c.Ms:0.000}");
+        report.Detail($"{name}: each picture's cost in ms: {string.Join(", ", dearest)}");
     }
 
     private Scene Scene => host.ActiveScene!;

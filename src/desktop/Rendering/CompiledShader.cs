@@ -13,12 +13,14 @@ internal sealed unsafe class CompiledShader
 {
     private readonly Dictionary<string, int> locations = [];
     private readonly int timeLocation;
+    private readonly int sourceLocation;
 
     private CompiledShader(Shader shader, bool valid)
     {
         Shader = shader;
         Valid = valid;
         timeLocation = valid ? Raylib.GetShaderLocation(shader, "time") : -1;
+        sourceLocation = valid ? Raylib.GetShaderLocation(shader, "sourceRect") : -1;
     }
 
     public Shader Shader { get; }
@@ -48,6 +50,19 @@ internal sealed unsafe class CompiledShader
             locations[name] = loc;
         }
         return loc;
+    }
+
+    /// <summary>
+    /// Sets "sourceRect" (vec4: the picture's first texture coordinate and its extent), when the shader has
+    /// it, so that a shader reads places in the picture as 0..1 even when the picture shares its texture.
+    /// </summary>
+    public void SetSourceRect(Rectangle source, int textureWidth, int textureHeight)
+    {
+        if (sourceLocation < 0) return;
+        // a flipped picture keeps its place; only the order of its texture coordinates turns round
+        var rect = new System.Numerics.Vector4(source.X / textureWidth, source.Y / textureHeight,
+            MathF.Abs(source.Width) / textureWidth, MathF.Abs(source.Height) / textureHeight);
+        Raylib.SetShaderValue(Shader, sourceLocation, rect, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>

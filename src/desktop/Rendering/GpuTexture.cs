@@ -3,12 +3,21 @@ using Raylib_cs;
 namespace Nightvell.Desktop.Rendering;
 
 /// <summary>
-/// A picture's texture, kept on the picture's backend handle; whether every pixel of it is opaque, and
-/// for a large picture that is mostly clear, the parts of it worth drawing (see <see cref="VisibleRuns"/>).
+/// A picture's texture, kept on the picture's backend handle: the texture it lives in and where in it
+/// (a smaller picture shares a page with others, see <see cref="TexturePages"/>); whether every pixel of
+/// it is opaque; and for a large picture that is mostly clear, the parts of it worth drawing (see
+/// <see cref="VisibleRuns"/>), in the picture's own texels.
 /// </summary>
-internal sealed class GpuTexture(Texture2D texture, bool opaque, VisibleRuns.Rect[]? runs = null)
+internal sealed class GpuTexture(Texture2D texture, int x, int y, int width, int height, bool opaque, VisibleRuns.Rect[]? runs = null)
 {
     public Texture2D Texture { get; } = texture;
+    public int X { get; } = x;
+    public int Y { get; } = y;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
     public bool Opaque { get; } = opaque;
     public VisibleRuns.Rect[]? Runs { get; } = runs;
+
+    /// <summary>Whether the texture holds other pictures too.</summary>
+    public bool Shared => X != 0 || Y != 0 || Width != Texture.Width || Height != Texture.Height;
 }

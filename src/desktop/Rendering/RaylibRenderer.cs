@@ -15,13 +15,14 @@ namespace Nightvell.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
-    private enum Blend { None, Normal, Additive, Copy }
+    private enum Blend { None, Normal, Additive, Copy, Premultiplied }
 
     private readonly Action<string> warn;
     private RenderTexture2D picture;
     private RenderTexture2D spare;
     private int targetWidth, targetHeight;
     private RaylibText? text;
+    private TextAtlas? atlas;
     private Blend blend;
     private CompiledShader? activeShader;
     private RlMaterial? activeMaterial;
@@ -29,6 +30,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<RlMaterial> passMaterials = [];
 
     public RaylibRenderer(Action<string> warn) => this.warn = warn;
+
+    /// <summary>A picture left out of every frame: the bench weighs each picture by the frame without it.</summary>
+    public PixelImage? HiddenImage { get; set; }
+
+    /// <summary>Leaves every text out of the frame, for the same weighing.</summary>
+    public bool HideTexts { get; set; }
 
     /// <summary>Where the next frame's window picture is saved (a .png path), or null.</summary>
     public string? PendingShot { get; set; }
@@ -42,18 +49,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Loads the game's font; call once the content is registered.</summary>
     public void LoadFont(FontAsset? font)
     {
+        atlas?.Dispose();
         text?.Dispose();
         text = new RaylibText(font, warn);
+        atlas = new TextAtlas(text);
     }
 
     public static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Render(DrawList frame)
     {
-        text ??= new RaylibText(null, warn);
+        if (text == null) LoadFont(null);
         var box = CurrentLetterbox();
         var w = Math.Max(1, (int)MathF.Round(box.Width));
         var h = Math.Max(1, (int)MathF.Round(box.Height));
+        atlas!.Prepare(frame, box.Scale);
 
         passShaders.Clear();
         passMaterials.Clear();
@@ -116,6 +126,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (ref readonly var cmd in frame.Items)
         {
             if (cmd.Kind == DrawKind.Sprite) DrawSprite(cmd);
+            else if (HideTexts) continue;
+            else if (atlas!.TryGet(cmd, out var texture, out var source, out var dest))
+            {
+                UseMaterial(null);
+                SetBlend(Blend.Premultiplied);
+                var a = cmd.Color.A;
+                Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, ToColor(new ColorF(cmd.Color.R * a, cmd.Color.G * a, cmd.Color.B * a, a)));
+            }
             else
             {
                 UseMaterial(null);
@@ -187,6 +205,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 screenSized.Remove(old.Key);
             }
             var img = Raylib.LoadImageFromTexture(gpu.Texture);
+            if (gpu.Shared) Raylib.ImageCrop(ref img, new Rectangle(gpu.X, gpu.Y, gpu.Width, gpu.Height));
             Raylib.ImageResize(ref img, pictureW, pictureH);
             var t = Raylib.LoadTextureFromImage(img);
             Raylib.UnloadImage(img);
@@ -195,8 +214,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             VisibleRuns.Rect[]? runs = null;
             if (gpu.Runs is { } r)
             {
-                var kx = pictureW / (float)gpu.Texture.Width;
-                var ky = pictureH / (float)gpu.Texture.Height;
+                var kx = pictureW / (float)gpu.Width;
+                var ky = pictureH / (float)gpu.Height;
                 runs = r.Select(q =>
                 {
                     // rounded the same way on both sides of a seam, so neighbouring runs meet without overlap
@@ -226,6 +245,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void DrawSprite(in DrawCommand cmd)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
+        if (cmd.Image == HiddenImage) return;
         // a rotated sprite stays within the circle around its diagonal
         var r = (cmd.W + cmd.H) * 0.5f;
         if (cmd.X + r < 0 || cmd.X - r > Screen.Width || cmd.Y + r < 0 || cmd.Y - r > Screen.Height) return;
@@ -239,7 +259,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         SetBlend(cmd.Additive ? Blend.Additive : cmd.W * cmd.H >= CopyArea && HidesBelow(cmd, gpu) ? Blend.Copy : Blend.Normal);
         var s = cmd.Source;
-        var source = new Rectangle(s.X, s.Y, cmd.FlipX ? -s.W : s.W, cmd.FlipY ? -s.H : s.H);
+        var source = new Rectangle(gpu.X + s.X, gpu.Y + s.Y, cmd.FlipX ? -s.W : s.W, cmd.FlipY ? -s.H : s.H);
         var dest = new Rectangle(cmd.X, cmd.Y, cmd.W, cmd.H);
         var origin = new Vector2(cmd.W / 2, cmd.H / 2);
         if (cmd.Material is { } material)
@@ -247,34 +267,35 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             // each material sprite gets its own batch: its parameters (and extra textures) hold for it alone
             UseMaterial(material);
             activeShader?.Apply(material, Raylib.GetTime());
+            activeShader?.SetSourceRect(source, texture.Width, texture.Height);
             Raylib.DrawTexturePro(texture, source, dest, origin, cmd.Angle, ToColor(cmd.Color));
             Rlgl.DrawRenderBatchActive();
         }
         else
         {
             UseMaterial(null);
-            if (gpu.Runs is { } runs && cmd.Angle % 360 == 0 && s.X == 0 && s.Y == 0 && s.W == texture.Width && s.H == texture.Height)
-                DrawRuns(cmd, texture, runs);
+            if (gpu.Runs is { } runs && cmd.Angle % 360 == 0 && s.X == 0 && s.Y == 0 && s.W == gpu.Width && s.H == gpu.Height)
+                DrawRuns(cmd, gpu, runs);
             else
                 Raylib.DrawTexturePro(texture, source, dest, origin, cmd.Angle, ToColor(cmd.Color));
         }
     }
 
     /// <summary>Only the parts of a mostly clear picture that are not clear, each where it falls in the whole.</summary>
-    private static void DrawRuns(in DrawCommand cmd, Texture2D texture, VisibleRuns.Rect[] runs)
+    private static void DrawRuns(in DrawCommand cmd, GpuTexture gpu, VisibleRuns.Rect[] runs)
     {
         var left = cmd.X - cmd.W / 2;
         var top = cmd.Y - cmd.H / 2;
-        var kx = cmd.W / texture.Width;
-        var ky = cmd.H / texture.Height;
+        var kx = cmd.W / gpu.Width;
+        var ky = cmd.H / gpu.Height;
         var color = ToColor(cmd.Color);
         foreach (var r in runs)
         {
-            var dx = cmd.FlipX ? texture.Width - (r.X + r.W) : r.X;
-            var dy = cmd.FlipY ? texture.Height - (r.Y + r.H) : r.Y;
-            var source = new Rectangle(r.X, r.Y, cmd.FlipX ? -r.W : r.W, cmd.FlipY ? -r.H : r.H);
+            var dx = cmd.FlipX ? gpu.Width - (r.X + r.W) : r.X;
+            var dy = cmd.FlipY ? gpu.Height - (r.Y + r.H) : r.Y;
+            var source = new Rectangle(gpu.X + r.X, gpu.Y + r.Y, cmd.FlipX ? -r.W : r.W, cmd.FlipY ? -r.H : r.H);
             var dest = new Rectangle(left + dx * kx, top + dy * ky, r.W * kx, r.H * ky);
-            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, color);
+            Raylib.DrawTexturePro(gpu.Texture, source, dest, Vector2.Zero, 0, color);
         }
     }
 
@@ -319,6 +340,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             case Blend.Additive:
                 Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
                 break;
+            case Blend.Premultiplied:
+                Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+                break;
             case Blend.Copy:
                 Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ZERO, Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
                 break;
@@ -351,6 +375,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var sized in screenSized.Values) Raylib.UnloadTexture(sized.Texture);
         screenSized.Clear();
+        atlas?.Dispose();
         text?.Dispose();
         if (targetWidth == 0) return;
         Raylib.UnloadRenderTexture(picture);

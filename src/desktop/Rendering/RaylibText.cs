@@ -69,31 +69,70 @@ internal sealed unsafe class RaylibText : IDisposable
         return [.. list];
     }
 
+    /// <summary>The label drawn glyph by glyph where it stands (for labels the atlas cannot hold).</summary>
     public void Draw(in DrawCommand cmd)
     {
-        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontSize <= 0.5f || cmd.Color.A <= 0) return;
-        var size = cmd.FontSize;
-        var layout = Layout(cmd.Text, size, cmd.WrapWidth);
-        var lineHeight = size * LineHeight;
-        var blockHeight = lineHeight * (layout.Count - 1) + size;
-        var top = cmd.Y - blockHeight / 2;
-        var boxWidth = cmd.WrapWidth > 0 ? cmd.WrapWidth : 0;
-        var color = RaylibRenderer.ToColor(cmd.Color);
-        var spacing = size * spacingPerPixel;
+        if (!Drawable(cmd)) return;
+        var layout = Layout(cmd.Text!, cmd.FontSize, cmd.WrapWidth);
+        var anchor = new Vector2(Snap(cmd.X), Snap(Top(layout, cmd)));
+        DrawBlock(layout, cmd, anchor, PixelScale, RaylibRenderer.ToColor(cmd.Color), cmd.Color.A);
+    }
 
+    public static bool Drawable(in DrawCommand cmd) => !string.IsNullOrEmpty(cmd.Text) && cmd.FontSize > 0.5f && cmd.Color.A > 0;
+
+    /// <summary>The top of the label's block of lines, in picture pixels.</summary>
+    public static float Top(TextLayout layout, in DrawCommand cmd) => cmd.Y - BlockHeight(layout, cmd.FontSize) / 2;
+
+    private static float BlockHeight(TextLayout layout, float size) => size * LineHeight * (layout.Count - 1) + size;
+
+    /// <summary>Where line i starts relative to the label's anchor (its centre across, its top), in picture pixels.</summary>
+    private static float LineX(TextLayout layout, in DrawCommand cmd, int i)
+    {
+        var boxWidth = cmd.WrapWidth > 0 ? cmd.WrapWidth : 0;
+        var w = layout.Widths[i];
+        return cmd.Align switch
+        {
+            TextAlign.Left => -boxWidth / 2,
+            TextAlign.Right => boxWidth / 2 - w,
+            _ => -w / 2,
+        };
+    }
+
+    /// <summary>
+    /// The label's extent around its anchor in target pixels at <paramref name="scale"/>, its shadow and
+    /// the glyphs' overhang included: left, top, width, height.
+    /// </summary>
+    public (int Left, int Top, int Width, int Height) Extent(TextLayout layout, in DrawCommand cmd, float scale)
+    {
+        var margin = 3 + (cmd.Shadow ? (int)MathF.Ceiling(ShadowDistance(cmd.FontSize) * 1.3f * scale) : 0);
+        int left = int.MaxValue, right = int.MinValue;
+        for (var i = 0; i < layout.Count; i++)
+        {
+            var x = (int)MathF.Round(LineX(layout, cmd, i) * scale);
+            left = Math.Min(left, x);
+            right = Math.Max(right, x + (int)MathF.Ceiling(layout.Widths[i] * scale));
+        }
+        var height = (int)MathF.Ceiling(BlockHeight(layout, cmd.FontSize) * scale);
+        return (left - margin, -margin, right - left + 2 * margin, height + 2 * margin);
+    }
+
+    /// <summary>
+    /// Every line of the label, its shadow first, with the anchor on a whole target pixel; each line starts
+    /// on a whole target pixel too, so the text stays sharp.
+    /// </summary>
+    public void DrawBlock(TextLayout layout, in DrawCommand cmd, Vector2 anchor, float scale, Color color, float alpha)
+    {
+        var size = cmd.FontSize;
+        var lineHeight = size * LineHeight;
+        var spacing = size * spacingPerPixel;
         for (var pass = cmd.Shadow ? 0 : 1; pass < 2; pass++)
         {
             for (var i = 0; i < layout.Count; i++)
             {
-                var w = layout.Widths[i];
-                var x = cmd.Align switch
-                {
-                    TextAlign.Left => cmd.X - boxWidth / 2,
-                    TextAlign.Right => cmd.X + boxWidth / 2 - w,
-                    _ => cmd.X - w / 2,
-                };
-                var pos = new Vector2(Snap(x), Snap(top + i * lineHeight));
-                if (pass == 0) DrawShadow(layout.Line(i), pos, size, spacing, cmd.Color.A);
+                var offset = new Vector2(LineX(layout, cmd, i), i * lineHeight);
+                if (scale > 0) offset = new Vector2(MathF.Round(offset.X * scale), MathF.Round(offset.Y * scale)) / scale;
+                var pos = anchor + offset;
+                if (pass == 0) DrawShadow(layout.Line(i), pos, size, spacing, alpha);
                 else Raylib.DrawTextEx(font, layout.Line(i), pos, size, spacing, color);
             }
         }
@@ -101,10 +140,12 @@ internal sealed unsafe class RaylibText : IDisposable
 
     private float Snap(float v) => PixelScale > 0 ? MathF.Round(v * PixelScale) / PixelScale : v;
 
+    private static float ShadowDistance(float size) => Math.Max(1f, size * 0.045f);
+
     /// <summary>A soft dark halo: the text in translucent black at a ring of small offsets, and a drop below.</summary>
     private void DrawShadow(sbyte* line, Vector2 pos, float size, float spacing, float alpha)
     {
-        var d = Math.Max(1f, size * 0.045f);
+        var d = ShadowDistance(size);
         var ring = new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * 70));
         for (var k = 0; k < 8; k++)
         {
@@ -115,7 +156,7 @@ internal sealed unsafe class RaylibText : IDisposable
             new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * 120)));
     }
 
-    private TextLayout Layout(string text, float size, float wrap)
+    public TextLayout Layout(string text, float size, float wrap)
     {
         var key = new LayoutKey(text, size, wrap);
         if (layouts.TryGetValue(key, out var layout)) return layout;

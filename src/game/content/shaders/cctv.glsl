@@ -15,6 +15,7 @@ uniform float tint;      // how far towards the green-grey monochrome, 0..1
 uniform float scan;      // scan line depth, 0..1
 uniform float lines;     // scan lines over the picture's height
 uniform float vignette;  // edge darkening, 0..1
+uniform vec4 sourceRect; // where the picture lies in its texture: first coordinate, extent
 
 out vec4 finalColor;
 
@@ -27,8 +28,9 @@ float hash(vec2 p)
 
 void main()
 {
-    vec2 uv = fragTexCoord;
-    vec4 texel = texture(texture0, uv) * fragColor * colDiffuse;
+    vec4 texel = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
+    // places in the picture itself, 0..1, wherever it lies in its texture
+    vec2 uv = (fragTexCoord - sourceRect.xy) / max(sourceRect.zw, vec2(1e-6));
 
     float grey = dot(texel.rgb, vec3(0.299, 0.587, 0.114));
     vec3 mono = grey * vec3(0.78, 1.0, 0.80);
