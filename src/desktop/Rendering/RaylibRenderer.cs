@@ -28,6 +28,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private RlMaterial? activeMaterial;
     private readonly List<CompiledShader> passShaders = [];
     private readonly List<RlMaterial> passMaterials = [];
+    private readonly OcclusionGrid occlusion = new();
+    private static readonly Func<PixelImage, GpuTexture> textureOf = RaylibTextures.Get;
 
     public RaylibRenderer(Action<string> warn) => this.warn = warn;
 
@@ -123,9 +125,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pictureW = w;
         pictureH = h;
         SetBlend(Blend.Normal);
-        foreach (ref readonly var cmd in frame.Items)
+        occlusion.Build(frame, textureOf);
+        var items = frame.Items;
+        for (var i = 0; i < items.Length; i++)
         {
-            if (cmd.Kind == DrawKind.Sprite) DrawSprite(cmd);
+            ref readonly var cmd = ref items[i];
+            if (cmd.Kind == DrawKind.Sprite)
+            {
+                if (!occlusion.Hidden(i)) DrawSprite(cmd, occlusion.CoverAbove(i));
+            }
             else if (HideTexts) continue;
             else if (atlas!.TryGet(cmd, out var texture, out var source, out var dest))
             {
@@ -193,7 +201,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     // a full-screen picture resized once to the size it is shown at and sampled point for point:
     // software GL then reads one texel a pixel instead of filtering four
-    private void DrawScreenSized(in DrawCommand cmd, GpuTexture gpu)
+    private void DrawScreenSized(in DrawCommand cmd, GpuTexture gpu, ReadOnlySpan<ulong> cover)
     {
         var key = (gpu, pictureW, pictureH);
         if (!screenSized.TryGetValue(key, out var sized))
@@ -234,7 +242,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (sized.Runs is { } sr)
         {
             foreach (var q in sr)
+            {
+                if (!cover.IsEmpty && OcclusionGrid.Covered(cover, q.X * k, q.Y * k, (q.X + q.W) * k, (q.Y + q.H) * k)) continue;
                 Raylib.DrawTexturePro(sized.Texture, new Rectangle(q.X, q.Y, q.W, q.H), new Rectangle(q.X * k, q.Y * k, q.W * k, q.H * k), Vector2.Zero, 0, color);
+            }
+        }
+        else if (!cover.IsEmpty)
+        {
+            DrawOpenCells(sized.Texture, new Rectangle(0, 0, pictureW, pictureH), false, false, new Rectangle(0, 0, Screen.Width, Screen.Height), color, cover);
         }
         else
         {
@@ -242,7 +257,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private void DrawSprite(in DrawCommand cmd)
+    private void DrawSprite(in DrawCommand cmd, ReadOnlySpan<ulong> cover)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
         if (cmd.Image == HiddenImage) return;
@@ -254,7 +269,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var texture = gpu.Texture;
         if (cmd.Material == null && !cmd.FlipX && !cmd.FlipY && cmd.Angle % 360 == 0 && FullPicture(cmd) && pictureScale < 0.999f)
         {
-            DrawScreenSized(cmd, gpu);
+            DrawScreenSized(cmd, gpu, cover);
             return;
         }
         SetBlend(cmd.Additive ? Blend.Additive : cmd.W * cmd.H >= CopyArea && HidesBelow(cmd, gpu) ? Blend.Copy : Blend.Normal);
@@ -262,27 +277,31 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var source = new Rectangle(gpu.X + s.X, gpu.Y + s.Y, cmd.FlipX ? -s.W : s.W, cmd.FlipY ? -s.H : s.H);
         var dest = new Rectangle(cmd.X, cmd.Y, cmd.W, cmd.H);
         var origin = new Vector2(cmd.W / 2, cmd.H / 2);
-        if (cmd.Material is { } material)
+        var material = cmd.Material;
+        if (material != null)
         {
-            // each material sprite gets its own batch: its parameters (and extra textures) hold for it alone
+            // each material sprite gets its own batch: its parameters (and extra textures) hold for it alone;
+            // the shader sees places in the whole picture, so drawing it in parts looks the same
             UseMaterial(material);
             activeShader?.Apply(material, Raylib.GetTime());
             activeShader?.SetSourceRect(source, texture.Width, texture.Height);
-            Raylib.DrawTexturePro(texture, source, dest, origin, cmd.Angle, ToColor(cmd.Color));
-            Rlgl.DrawRenderBatchActive();
         }
         else
         {
             UseMaterial(null);
-            if (gpu.Runs is { } runs && cmd.Angle % 360 == 0 && s.X == 0 && s.Y == 0 && s.W == gpu.Width && s.H == gpu.Height)
-                DrawRuns(cmd, gpu, runs);
-            else
-                Raylib.DrawTexturePro(texture, source, dest, origin, cmd.Angle, ToColor(cmd.Color));
         }
+        if (gpu.Runs is { } runs && cmd.Angle % 360 == 0 && s.X == 0 && s.Y == 0 && s.W == gpu.Width && s.H == gpu.Height)
+            DrawRuns(cmd, gpu, runs, cover);
+        else if (!cover.IsEmpty)
+            DrawOpenCells(texture, new Rectangle(gpu.X + s.X, gpu.Y + s.Y, s.W, s.H), cmd.FlipX, cmd.FlipY,
+                new Rectangle(cmd.X - cmd.W / 2, cmd.Y - cmd.H / 2, cmd.W, cmd.H), ToColor(cmd.Color), cover);
+        else
+            Raylib.DrawTexturePro(texture, source, dest, origin, cmd.Angle, ToColor(cmd.Color));
+        if (material != null) Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Only the parts of a mostly clear picture that are not clear, each where it falls in the whole.</summary>
-    private static void DrawRuns(in DrawCommand cmd, GpuTexture gpu, VisibleRuns.Rect[] runs)
+    private static void DrawRuns(in DrawCommand cmd, GpuTexture gpu, VisibleRuns.Rect[] runs, ReadOnlySpan<ulong> cover)
     {
         var left = cmd.X - cmd.W / 2;
         var top = cmd.Y - cmd.H / 2;
@@ -295,7 +314,47 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             var dy = cmd.FlipY ? gpu.Height - (r.Y + r.H) : r.Y;
             var source = new Rectangle(gpu.X + r.X, gpu.Y + r.Y, cmd.FlipX ? -r.W : r.W, cmd.FlipY ? -r.H : r.H);
             var dest = new Rectangle(left + dx * kx, top + dy * ky, r.W * kx, r.H * ky);
+            if (!cover.IsEmpty && OcclusionGrid.Covered(cover, dest.X, dest.Y, dest.X + dest.Width, dest.Y + dest.Height)) continue;
             Raylib.DrawTexturePro(gpu.Texture, source, dest, Vector2.Zero, 0, color);
+        }
+    }
+
+    /// <summary>
+    /// A straight sprite (<paramref name="source"/> texels onto <paramref name="dest"/>) drawn only where the
+    /// cover above it leaves cells open, a quad a run of open cells a row.
+    /// </summary>
+    private static void DrawOpenCells(Texture2D texture, Rectangle source, bool flipX, bool flipY, Rectangle dest, Color color, ReadOnlySpan<ulong> cover)
+    {
+        var right = dest.X + dest.Width;
+        var bottom = dest.Y + dest.Height;
+        var (c0, c1, r0, r1) = OcclusionGrid.Touched(dest.X, dest.Y, right, bottom);
+        var span = OcclusionGrid.Span(c0, c1);
+        for (var r = r0; r < r1; r++)
+        {
+            var open = span & ~cover[r];
+            while (open != 0)
+            {
+                var a = System.Numerics.BitOperations.TrailingZeroCount(open);
+                var b = a;
+                while (b < 64 && (open & (1UL << b)) != 0) b++;
+                open &= b >= 64 ? 0 : ~0UL << b;
+                var x0 = Math.Max(dest.X, a * OcclusionGrid.Cell);
+                var x1 = Math.Min(right, b * OcclusionGrid.Cell);
+                var y0 = Math.Max(dest.Y, r * OcclusionGrid.Cell);
+                var y1 = Math.Min(bottom, (r + 1) * OcclusionGrid.Cell);
+                if (x1 <= x0 || y1 <= y0) continue;
+                // the same part of the picture, mirrored when the sprite is
+                var fx0 = (x0 - dest.X) / dest.Width;
+                var fx1 = (x1 - dest.X) / dest.Width;
+                var fy0 = (y0 - dest.Y) / dest.Height;
+                var fy1 = (y1 - dest.Y) / dest.Height;
+                if (flipX) (fx0, fx1) = (1 - fx1, 1 - fx0);
+                if (flipY) (fy0, fy1) = (1 - fy1, 1 - fy0);
+                var sw = (fx1 - fx0) * source.Width;
+                var sh = (fy1 - fy0) * source.Height;
+                var part = new Rectangle(source.X + fx0 * source.Width, source.Y + fy0 * source.Height, flipX ? -sw : sw, flipY ? -sh : sh);
+                Raylib.DrawTexturePro(texture, part, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0, color);
+            }
         }
     }
 

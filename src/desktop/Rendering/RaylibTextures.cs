@@ -69,7 +69,10 @@ internal static unsafe class RaylibTextures
     private static GpuTexture Describe(PixelImage image, Texture2D texture, int x, int y)
     {
         var opaque = AllOpaque(image.Rgba);
-        return new GpuTexture(texture, x, y, image.Width, image.Height, opaque, opaque ? null : VisibleRuns.Find(image.Rgba, image.Width, image.Height));
+        VisibleRuns.Rect[]? whole = [new(0, 0, image.Width, image.Height)];
+        return new GpuTexture(texture, x, y, image.Width, image.Height, opaque,
+            opaque ? null : VisibleRuns.Find(image.Rgba, image.Width, image.Height),
+            opaque ? whole : OpaqueParts.Find(image.Rgba, image.Width, image.Height));
     }
 
     private static Texture2D Load(byte[] rgba, int width, int height)

@@ -50,9 +50,10 @@ internal static class VisibleRuns
                 var y = r * Tile;
                 var w = Math.Min(c * Tile, width) - x;
                 var h = Math.Min(y + Tile, height) - y;
-                // a run the same as the one above it grows that one instead
-                if (runs.Count > 0 && runs[^1] is var last && last.X == x && last.W == w && last.Y + last.H == y)
-                    runs[^1] = last with { H = last.H + h };
+                // a run the same as one in the row above grows that one instead
+                var above = runs.FindLastIndex(q => q.X == x && q.W == w && q.Y + q.H == y);
+                if (above >= 0)
+                    runs[above] = runs[above] with { H = runs[above].H + h };
                 else
                     runs.Add(new Rect(x, y, w, h));
                 covered += (long)w * h;

@@ -12,6 +12,12 @@ public sealed class Material
     public Material(ShaderSource shader) => Shader = shader;
 
     public ShaderSource Shader { get; }
+
+    /// <summary>
+    /// The shader leaves the picture as opaque as it is (its alpha is the picture's times the tint's), so a
+    /// backend may treat the opaque parts of the picture as hiding what is below them.
+    /// </summary>
+    public bool KeepsPictureAlpha { get; set; }
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
     public IReadOnlyDictionary<string, PixelImage> Textures => textures;

@@ -76,7 +76,8 @@ public static class TabletsSection
     {
         var shader = Resources.TryGet<ShaderSource>("shaders/cctv");
         if (shader == null) return null;
-        var m = new Material(shader);
+        // cctv.glsl writes the picture's own alpha
+        var m = new Material(shader) { KeepsPictureAlpha = true };
         m.SetFloat("time", 0);
         m.SetFloat("noise", 0.22f);
         m.SetFloat("tint", 0.25f);

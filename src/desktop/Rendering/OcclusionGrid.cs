@@ -1,0 +1,129 @@
+using Nightvell.Engine.Rendering;
+
+namespace Nightvell.Desktop.Rendering;
+
+/// <summary>
+/// Which parts of a frame's sprites end up hidden under opaque sprites drawn after them, in cells of the
+/// 1920 x 1080 picture: software GL pays for every pixel of everything drawn, seen or not (the office under
+/// a raised tablet, the menu under a full-screen notice). Worked out from the top of the frame down before
+/// it is drawn: a sprite whose cells are all covered already is left out; a large one partly covered keeps
+/// the cover above it, so only its open cells are drawn. A cell is covered only when an opaque part of a
+/// picture spans it whole.
+/// </summary>
+internal sealed class OcclusionGrid
+{
+    public const int Cell = 40;
+    public const int Cols = Screen.Width / Cell;
+    public const int Rows = Screen.Height / Cell;
+
+    /// <summary>Sprites smaller than this are drawn whole even when partly covered: the extra quads would cost more.</summary>
+    public const float PartialArea = 256 * 256;
+
+    private readonly ulong[] cover = new ulong[Rows];
+    private bool[] hidden = [];
+    private int[] coverAt = [];
+    private ulong[] covers = [];
+    private int coverCount;
+
+    /// <summary>Cells (half-open) a rectangle of the picture touches, clipped to the picture; empty when it lies outside.</summary>
+    public static (int C0, int C1, int R0, int R1) Touched(float x0, float y0, float x1, float y1) =>
+        (Math.Max(0, (int)MathF.Floor(x0 / Cell)), Math.Min(Cols, (int)MathF.Ceiling(x1 / Cell)),
+         Math.Max(0, (int)MathF.Floor(y0 / Cell)), Math.Min(Rows, (int)MathF.Ceiling(y1 / Cell)));
+
+    public static ulong Span(int c0, int c1) => c1 <= c0 ? 0 : (c1 - c0 >= 64 ? ulong.MaxValue : ((1UL << (c1 - c0)) - 1) << c0);
+
+    public void Build(DrawList frame, Func<PixelImage, GpuTexture> textureOf)
+    {
+        var n = frame.Count;
+        if (hidden.Length < n)
+        {
+            hidden = new bool[n * 2];
+            coverAt = new int[n * 2];
+        }
+        Array.Clear(cover);
+        coverCount = 0;
+        for (var i = n - 1; i >= 0; i--)
+        {
+            hidden[i] = false;
+            coverAt[i] = -1;
+            ref readonly var cmd = ref frame.Items[i];
+            if (cmd.Kind != DrawKind.Sprite || cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) continue;
+            var straight = cmd.Angle % 360 == 0;
+            // a turned sprite stays within the circle around its diagonal
+            var hx = straight ? cmd.W / 2 : (cmd.W + cmd.H) / 2;
+            var hy = straight ? cmd.H / 2 : (cmd.W + cmd.H) / 2;
+            var (c0, c1, r0, r1) = Touched(cmd.X - hx, cmd.Y - hy, cmd.X + hx, cmd.Y + hy);
+            if (c0 >= c1 || r0 >= r1) continue;
+            var span = Span(c0, c1);
+            var all = true;
+            var any = false;
+            for (var r = r0; r < r1; r++)
+            {
+                var covered = cover[r] & span;
+                all &= covered == span;
+                any |= covered != 0;
+            }
+            if (all)
+            {
+                hidden[i] = true;
+                continue;
+            }
+            if (any && straight && cmd.W * cmd.H >= PartialArea) KeepCover(i);
+            var gpu = textureOf(cmd.Image);
+            if (Hides(cmd, gpu)) Mark(cmd, gpu);
+        }
+    }
+
+    /// <summary>Whether sprite i of the frame just built is wholly hidden.</summary>
+    public bool Hidden(int i) => i < hidden.Length && hidden[i];
+
+    /// <summary>The cover above sprite i, row by row, when it is partly covered and worth drawing in parts.</summary>
+    public ReadOnlySpan<ulong> CoverAbove(int i) =>
+        i < coverAt.Length && coverAt[i] >= 0 ? covers.AsSpan(coverAt[i] * Rows, Rows) : default;
+
+    /// <summary>Whether a rectangle of the picture lies wholly within covered cells.</summary>
+    public static bool Covered(ReadOnlySpan<ulong> rows, float x0, float y0, float x1, float y1)
+    {
+        var (c0, c1, r0, r1) = Touched(x0, y0, x1, y1);
+        if (c0 >= c1 || r0 >= r1) return true;
+        var span = Span(c0, c1);
+        for (var r = r0; r < r1; r++)
+            if ((rows[r] & span) != span) return false;
+        return true;
+    }
+
+    private void KeepCover(int i)
+    {
+        if (covers.Length < (coverCount + 1) * Rows) Array.Resize(ref covers, Math.Max(covers.Length * 2, 8 * Rows));
+        cover.CopyTo(covers.AsSpan(coverCount * Rows, Rows));
+        coverAt[i] = coverCount++;
+    }
+
+    private static bool Hides(in DrawCommand cmd, GpuTexture gpu) =>
+        gpu.OpaqueParts != null && cmd.Angle % 360 == 0 && !cmd.Additive && cmd.Color.A >= 1f
+        && (cmd.Material == null || cmd.Material.KeepsPictureAlpha)
+        && cmd.Source.X == 0 && cmd.Source.Y == 0 && cmd.Source.W == gpu.Width && cmd.Source.H == gpu.Height;
+
+    private void Mark(in DrawCommand cmd, GpuTexture gpu)
+    {
+        var left = cmd.X - cmd.W / 2;
+        var top = cmd.Y - cmd.H / 2;
+        var kx = cmd.W / gpu.Width;
+        var ky = cmd.H / gpu.Height;
+        foreach (var q in gpu.OpaqueParts!)
+        {
+            var qx = cmd.FlipX ? gpu.Width - (q.X + q.W) : q.X;
+            var qy = cmd.FlipY ? gpu.Height - (q.Y + q.H) : q.Y;
+            // only cells the part spans whole
+            var x0 = left + qx * kx;
+            var y0 = top + qy * ky;
+            var c0 = Math.Max(0, (int)MathF.Ceiling(x0 / Cell - 1e-4f));
+            var c1 = Math.Min(Cols, (int)MathF.Floor((x0 + q.W * kx) / Cell + 1e-4f));
+            var r0 = Math.Max(0, (int)MathF.Ceiling(y0 / Cell - 1e-4f));
+            var r1 = Math.Min(Rows, (int)MathF.Floor((y0 + q.H * ky) / Cell + 1e-4f));
+            if (c0 >= c1) continue;
+            var span = Span(c0, c1);
+            for (var r = r0; r < r1; r++) cover[r] |= span;
+        }
+    }
+}
