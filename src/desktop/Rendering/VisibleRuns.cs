@@ -13,7 +13,13 @@ internal static class VisibleRuns
 
     private const int Tile = 32;
 
-    /// <summary>Rectangles (x, y, w, h in texels) covering every tile that is not clear, or null when they would cover nearly all of it.</summary>
+    /// <summary>
+    /// More pieces than this cost more in quads than they save in pixels (a star field is thousands of
+    /// specks): such a picture is drawn whole.
+    /// </summary>
+    public const int MaxRuns = 64;
+
+    /// <summary>Rectangles (x, y, w, h in texels) covering every tile that is not clear, or null when they would cover nearly all of it or be too many.</summary>
     public static Rect[]? Find(byte[] rgba, int width, int height)
     {
         if (width * height < MinArea) return null;
@@ -59,7 +65,7 @@ internal static class VisibleRuns
                 covered += (long)w * h;
             }
         }
-        return covered > width * (long)height * 9 / 10 ? null : runs.ToArray();
+        return covered > width * (long)height * 9 / 10 || runs.Count > MaxRuns ? null : runs.ToArray();
     }
 
     internal readonly record struct Rect(int X, int Y, int W, int H);
