@@ -130,7 +130,65 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, TextWrit
         host.DrawingEnabled = true;
         report.Detail($"{name}: {full.Frames} frames; update {update.Median:0.000} ms, drawing and present {full.Median - update.Median:0.000} ms; " +
             $"{sprites} sprites covering {pixels / (1920.0 * 1080.0):0.00} screens, {texts} texts, {frame.Passes.Count} passes");
+        // the weighing holds the case still: game time stopped, so the scene cannot move on under it
+        var scale = host.TimeScale;
+        host.TimeScale = 0;
+        KeptBase(name);
         PictureCosts(name);
+        CostByOrder(name);
+        host.TimeScale = scale;
+    }
+
+    /// <summary>
+    /// --verbose: the frame drawn up to each place of its draw list in turn, against the empty frame, so
+    /// that what each step adds shows in the order it is drawn (what is hidden under later pictures is
+    /// still drawn in a frame cut short, so a step can show more than it costs in the whole frame).
+    /// </summary>
+    private void CostByOrder(string name)
+    {
+        var frame = host.Frame;
+        var n = frame.Count;
+        if (n > 40) return;
+        var labels = new string[n];
+        for (var i = 0; i < n; i++) labels[i] = frame.Items[i].Image?.Name ?? "text";
+        var medians = new double[n + 1];
+        var samples = new List<double>[n + 1];
+        for (var k = 0; k <= n; k++) samples[k] = [];
+        for (var round = 0; round < 4; round++)
+            for (var k = 0; k <= n; k++)
+            {
+                renderer.DrawLimit = k;
+                for (var f = 0; f < 12; f++)
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    Frame();
+                    if (f >= 2) samples[k].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+            }
+        renderer.DrawLimit = -1;
+        for (var k = 0; k <= n; k++) medians[k] = FrameStats.Of(samples[k]).Median;
+        var steps = Enumerable.Range(1, n).Select(k => $"{labels[k - 1]} {medians[k] - medians[k - 1]:+0.000;-0.000}");
+        report.Detail($"{name}: nothing drawn {medians[0]:0.000} ms, then by draw order: {string.Join(", ", steps)}");
+    }
+
+    /// <summary>--verbose: the frame with the unchanged bottom of the picture kept between frames and without, in turns.</summary>
+    private void KeptBase(string name)
+    {
+        var with = new List<double>();
+        var without = new List<double>();
+        for (var round = 0; round < 10; round++)
+        {
+            renderer.KeepBase = round % 2 == 0;
+            var times = renderer.KeepBase ? with : without;
+            for (var k = 0; k < 30; k++)
+            {
+                var start = Stopwatch.GetTimestamp();
+                Frame();
+                if (k >= 5) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+        }
+        renderer.KeepBase = true;
+        report.Detail($"{name}: kept base {FrameStats.Of(with).Median:0.000} ms, drawn afresh {FrameStats.Of(without).Median:0.000} ms");
     }
 
     /// <summary>

@@ -24,6 +24,8 @@ internal sealed class OcclusionGrid
     private int[] coverAt = [];
     private ulong[] covers = [];
     private int coverCount;
+    private readonly ulong[] baseCover = new ulong[Rows];
+    private bool baseCovered, baseHidden;
 
     /// <summary>Cells (half-open) a rectangle of the picture touches, clipped to the picture; empty when it lies outside.</summary>
     public static (int C0, int C1, int R0, int R1) Touched(float x0, float y0, float x1, float y1) =>
@@ -32,8 +34,14 @@ internal sealed class OcclusionGrid
 
     public static ulong Span(int c0, int c1) => c1 <= c0 ? 0 : (c1 - c0 >= 64 ? ulong.MaxValue : ((1UL << (c1 - c0)) - 1) << c0);
 
-    public void Build(DrawList frame, Func<PixelImage, GpuTexture> textureOf)
+    /// <summary>
+    /// Works the frame out; with <paramref name="baseCount"/> above 0, also keeps the cover over the first
+    /// that many things taken together (they are drawn as one, see <see cref="RetainedBase"/>).
+    /// </summary>
+    public void Build(DrawList frame, Func<PixelImage, GpuTexture> textureOf, int baseCount = 0)
     {
+        baseCovered = false;
+        baseHidden = false;
         var n = frame.Count;
         if (hidden.Length < n)
         {
@@ -44,6 +52,7 @@ internal sealed class OcclusionGrid
         coverCount = 0;
         for (var i = n - 1; i >= 0; i--)
         {
+            if (i == baseCount - 1) KeepBaseCover();
             hidden[i] = false;
             coverAt[i] = -1;
             ref readonly var cmd = ref frame.Items[i];
@@ -71,6 +80,25 @@ internal sealed class OcclusionGrid
             if (any && straight && cmd.W * cmd.H >= PartialArea) KeepCover(i);
             var gpu = textureOf(cmd.Image);
             if (Hides(cmd, gpu)) Mark(cmd, gpu);
+        }
+    }
+
+    /// <summary>Whether what covers the first things taken together hides them all.</summary>
+    public bool BaseHidden => baseHidden;
+
+    /// <summary>The cover over the first things taken together, row by row; empty when nothing covers them.</summary>
+    public ReadOnlySpan<ulong> BaseCover => baseCovered ? baseCover : default;
+
+    private void KeepBaseCover()
+    {
+        cover.CopyTo(baseCover, 0);
+        var full = Span(0, Cols);
+        baseHidden = true;
+        baseCovered = false;
+        foreach (var row in cover)
+        {
+            baseHidden &= row == full;
+            baseCovered |= row != 0;
         }
     }
 

@@ -29,12 +29,26 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<CompiledShader> passShaders = [];
     private readonly List<RlMaterial> passMaterials = [];
     private readonly OcclusionGrid occlusion = new();
+    private readonly RetainedBase retained = new();
+    private static readonly Func<DrawList, bool> coversPicture = CoversPicture;
+    private readonly Action<int> drawBase;
+    private DrawList? baseFrame;
     private static readonly Func<PixelImage, GpuTexture> textureOf = RaylibTextures.Get;
 
-    public RaylibRenderer(Action<string> warn) => this.warn = warn;
+    public RaylibRenderer(Action<string> warn)
+    {
+        this.warn = warn;
+        drawBase = DrawBase;
+    }
 
     /// <summary>A picture left out of every frame: the bench weighs each picture by the frame without it.</summary>
     public PixelImage? HiddenImage { get; set; }
+
+    /// <summary>Whether the unchanged bottom of the picture is kept between frames (see <see cref="RetainedBase"/>); the bench weighs it.</summary>
+    public bool KeepBase { get; set; } = true;
+
+    /// <summary>Draws only the first this many things of each frame's list (the bench's cost by draw order), or all when negative.</summary>
+    public int DrawLimit { get; set; } = -1;
 
     /// <summary>Leaves every text out of the frame, for the same weighing.</summary>
     public bool HideTexts { get; set; }
@@ -66,6 +80,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var w = Math.Max(1, (int)MathF.Round(box.Width));
         var h = Math.Max(1, (int)MathF.Round(box.Height));
         atlas!.Prepare(frame, box.Scale);
+        text!.PixelScale = box.Scale;
+        pictureScale = box.Scale;
+        pictureW = w;
+        pictureH = h;
+        baseFrame = frame;
+        // the bench's weighing needs every picture drawn as it comes
+        retained.Prepare(frame, w, h, box.Scale, KeepBase && HiddenImage == null && DrawLimit < 0 && !HideTexts, coversPicture, drawBase);
+        baseFrame = null;
 
         passShaders.Clear();
         passMaterials.Clear();
@@ -125,9 +147,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pictureW = w;
         pictureH = h;
         SetBlend(Blend.Normal);
-        occlusion.Build(frame, textureOf);
+        var first = retained.Count;
+        occlusion.Build(frame, textureOf, first);
+        if (first > 0 && !occlusion.BaseHidden)
+        {
+            // the unchanged bottom of the picture, as it was drawn before
+            SetBlend(Blend.Copy);
+            UseMaterial(null);
+            var whole = new Rectangle(0, 0, Screen.Width, Screen.Height);
+            var cover = occlusion.BaseCover;
+            if (cover.IsEmpty)
+                Raylib.DrawTexturePro(retained.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0, Color.White);
+            else
+                DrawOpenCells(retained.Texture, new Rectangle(0, 0, w, h), false, true, whole, Color.White, cover);
+        }
         var items = frame.Items;
-        for (var i = 0; i < items.Length; i++)
+        var count = DrawLimit >= 0 ? Math.Min(DrawLimit, items.Length) : items.Length;
+        for (var i = first; i < count; i++)
         {
             ref readonly var cmd = ref items[i];
             if (cmd.Kind == DrawKind.Sprite)
@@ -151,6 +187,19 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         UseMaterial(null);
         Raylib.EndMode2D();
+    }
+
+    /// <summary>The first <paramref name="count"/> sprites of the frame, whole, into the bound target at the picture's scale.</summary>
+    private void DrawBase(int count)
+    {
+        blend = Blend.None;
+        Raylib.BeginMode2D(new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0, Zoom = pictureScale });
+        var items = baseFrame!.Items;
+        for (var i = 0; i < count; i++) DrawSprite(items[i], default);
+        UseMaterial(null);
+        Raylib.EndMode2D();
+        Rlgl.DrawRenderBatchActive();
+        blend = Blend.None;
     }
 
     /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
@@ -434,6 +483,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         foreach (var sized in screenSized.Values) Raylib.UnloadTexture(sized.Texture);
         screenSized.Clear();
+        retained.Dispose();
         atlas?.Dispose();
         text?.Dispose();
         if (targetWidth == 0) return;
