@@ -109,11 +109,18 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, TextWrit
         report.Add($"{name}_frame_ms", stats.Median);
         report.Add($"{name}_frame_p99_ms", stats.P99);
         report.Add($"{name}_vs_bare", stats.Median / bareMs, "0.00", "target <= 3");
-        if (verbose) Breakdown(name, stats);
+        if (!verbose) return;
+        Breakdown(name, stats, () =>
+        {
+            // the weighing starts from the case as it was set up, not from wherever its frames led
+            beforeLoad?.Invoke();
+            Load(scene);
+            return setUp?.Invoke();
+        });
     }
 
     /// <summary>--verbose: the frame split into the game's own work (no drawing) and the drawing, and what the draw list holds.</summary>
-    private void Breakdown(string name, FrameStats full)
+    private void Breakdown(string name, FrameStats full, Func<Action?> setUpAgain)
     {
         var frame = host.Frame;
         var sprites = 0;
@@ -130,7 +137,10 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, TextWrit
         host.DrawingEnabled = true;
         report.Detail($"{name}: {full.Frames} frames; update {update.Median:0.000} ms, drawing and present {full.Median - update.Median:0.000} ms; " +
             $"{sprites} sprites covering {pixels / (1920.0 * 1080.0):0.00} screens, {texts} texts, {frame.Passes.Count} passes");
-        // the weighing holds the case still: game time stopped, so the scene cannot move on under it
+        // the weighing holds the case still: set up afresh, then game time stopped, so the scene cannot move on under it
+        var hold = setUpAgain();
+        hold?.Invoke();
+        Frame();
         var scale = host.TimeScale;
         host.TimeScale = 0;
         KeptBase(name);

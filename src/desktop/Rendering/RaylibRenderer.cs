@@ -11,7 +11,10 @@ namespace Nightvell.Desktop.Rendering;
 /// frame has no full-screen passes; otherwise into a render texture of that size, through the passes
 /// (ping-pong between two such textures), the last pass writing into the window. Sprites blend with
 /// straight alpha (alpha accumulates, so the picture stays opaque), additive ones add their light; passes
-/// replace what is below them.
+/// replace what is below them. Software GL pays for every pixel and every draw call, so: small pictures
+/// share texture pages (a run of them is one batch), labels come from a text atlas, what opaque pictures
+/// above hide is left out (<see cref="OcclusionGrid"/>), and the unchanged bottom of the picture is kept
+/// between frames (<see cref="RetainedBase"/>).
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -31,6 +34,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly OcclusionGrid occlusion = new();
     private readonly RetainedBase retained = new();
     private static readonly Func<DrawList, bool> coversPicture = CoversPicture;
+    private OverlayPairShader? overlayPair;
     private readonly Action<int> drawBase;
     private DrawList? baseFrame;
     private static readonly Func<PixelImage, GpuTexture> textureOf = RaylibTextures.Get;
@@ -168,7 +172,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             ref readonly var cmd = ref items[i];
             if (cmd.Kind == DrawKind.Sprite)
             {
-                if (!occlusion.Hidden(i)) DrawSprite(cmd, occlusion.CoverAbove(i));
+                if (occlusion.Hidden(i)) continue;
+                if (i + 1 < count && !occlusion.Hidden(i + 1) && BlendedOverlay(cmd) && BlendedOverlay(items[i + 1]))
+                {
+                    DrawOverlayPair(cmd, items[i + 1], occlusion.CoverAbove(i + 1));
+                    i++;
+                    continue;
+                }
+                DrawSprite(cmd, occlusion.CoverAbove(i));
             }
             else if (HideTexts) continue;
             else if (atlas!.TryGet(cmd, out var texture, out var source, out var dest))
@@ -250,7 +261,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     // a full-screen picture resized once to the size it is shown at and sampled point for point:
     // software GL then reads one texel a pixel instead of filtering four
-    private void DrawScreenSized(in DrawCommand cmd, GpuTexture gpu, ReadOnlySpan<ulong> cover)
+    /// <summary>The picture resized to the window's picture size, and its visible runs in that texture's pixels.</summary>
+    private (Texture2D Texture, VisibleRuns.Rect[]? Runs) ScreenSizedOf(GpuTexture gpu)
     {
         var key = (gpu, pictureW, pictureH);
         if (!screenSized.TryGetValue(key, out var sized))
@@ -284,6 +296,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             sized = (t, runs);
             screenSized[key] = sized;
         }
+        return sized;
+    }
+
+    private void DrawScreenSized(in DrawCommand cmd, GpuTexture gpu, ReadOnlySpan<ulong> cover)
+    {
+        var sized = ScreenSizedOf(gpu);
         SetBlend(cmd.Additive ? Blend.Additive : gpu.Opaque && cmd.Color.A >= 1f ? Blend.Copy : Blend.Normal);
         UseMaterial(null);
         var color = ToColor(cmd.Color);
@@ -303,6 +321,66 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         else
         {
             Raylib.DrawTexturePro(sized.Texture, new Rectangle(0, 0, pictureW, pictureH), new Rectangle(0, 0, Screen.Width, Screen.Height), Vector2.Zero, 0, color);
+        }
+    }
+
+    /// <summary>Whether a sprite is drawn as a full-screen picture resized to the window.</summary>
+    private bool ScreenSized(in DrawCommand cmd) =>
+        cmd.Kind == DrawKind.Sprite && cmd.Image != null && cmd.Material == null && !cmd.FlipX && !cmd.FlipY && cmd.Angle % 360 == 0
+        && FullPicture(cmd) && pictureScale < 0.999f && cmd.Color.A > 0 && cmd.Image != HiddenImage;
+
+    /// <summary>A full-screen overlay that blends over what is below (not added light, not an opaque cover).</summary>
+    private bool BlendedOverlay(in DrawCommand cmd) =>
+        ScreenSized(cmd) && !cmd.Additive && !(RaylibTextures.Get(cmd.Image!).Opaque && cmd.Color.A >= 1f);
+
+    /// <summary>
+    /// Two full-screen overlays one over the other (the lamp's light under the vignette) in one pass: each
+    /// pixel read from both and put together in the shader, one blend instead of two, over the cells
+    /// where either shows.
+    /// </summary>
+    private void DrawOverlayPair(in DrawCommand lower, in DrawCommand upper, ReadOnlySpan<ulong> cover)
+    {
+        var a = ScreenSizedOf(RaylibTextures.Get(lower.Image!));
+        var b = ScreenSizedOf(RaylibTextures.Get(upper.Image!));
+        Span<ulong> closed = stackalloc ulong[OcclusionGrid.Rows];
+        closed.Fill(ulong.MaxValue);
+        var k = Screen.Width / (float)pictureW;
+        Open(closed, a.Runs, k);
+        Open(closed, b.Runs, k);
+        if (!cover.IsEmpty)
+            for (var r = 0; r < closed.Length; r++) closed[r] |= cover[r];
+
+        UseMaterial(null);
+        SetBlend(Blend.Premultiplied);
+        var pair = overlayPair ??= OverlayPairShader.Load(warn);
+        if (!pair.Valid)
+        {
+            // no shader: one after the other, as they would be drawn alone
+            DrawScreenSized(lower, RaylibTextures.Get(lower.Image!), cover);
+            DrawScreenSized(upper, RaylibTextures.Get(upper.Image!), cover);
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(pair.Shader);
+        pair.Set(lower.Color, upper.Color, b.Texture);
+        DrawOpenCells(a.Texture, new Rectangle(0, 0, pictureW, pictureH), false, false, new Rectangle(0, 0, Screen.Width, Screen.Height), Color.White, closed);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+    }
+
+    /// <summary>Opens the cells an overlay's runs touch (all of them when it has none).</summary>
+    private static void Open(Span<ulong> closed, VisibleRuns.Rect[]? runs, float k)
+    {
+        if (runs == null)
+        {
+            closed.Clear();
+            return;
+        }
+        foreach (var q in runs)
+        {
+            var (c0, c1, r0, r1) = OcclusionGrid.Touched(q.X * k, q.Y * k, (q.X + q.W) * k, (q.Y + q.H) * k);
+            var span = OcclusionGrid.Span(c0, c1);
+            for (var r = r0; r < r1; r++) closed[r] &= ~span;
         }
     }
 
@@ -484,6 +562,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var sized in screenSized.Values) Raylib.UnloadTexture(sized.Texture);
         screenSized.Clear();
         retained.Dispose();
+        overlayPair?.Dispose();
         atlas?.Dispose();
         text?.Dispose();
         if (targetWidth == 0) return;

@@ -1,0 +1,66 @@
+using System.Numerics;
+using System.Text;
+using Nightvell.Engine.Rendering;
+using Raylib_cs;
+
+namespace Nightvell.Desktop.Rendering;
+
+/// <summary>
+/// Two straight-alpha pictures of the same size, each with its tint, put together the way drawing one over
+/// the other would; the result comes out with premultiplied alpha, to be blended once.
+/// </summary>
+internal sealed unsafe class OverlayPairShader : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D upper;
+        uniform vec4 lowerTint;
+        uniform vec4 upperTint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 a = texture(texture0, fragTexCoord) * lowerTint;
+            vec4 b = texture(upper, fragTexCoord) * upperTint;
+            finalColor = vec4(b.rgb * b.a + a.rgb * a.a * (1.0 - b.a), b.a + a.a * (1.0 - b.a));
+        }
+        """;
+
+    private readonly int upperLocation, lowerTintLocation, upperTintLocation;
+
+    private OverlayPairShader(Shader shader, bool valid)
+    {
+        Shader = shader;
+        Valid = valid;
+        if (!valid) return;
+        upperLocation = Raylib.GetShaderLocation(shader, "upper");
+        lowerTintLocation = Raylib.GetShaderLocation(shader, "lowerTint");
+        upperTintLocation = Raylib.GetShaderLocation(shader, "upperTint");
+    }
+
+    public Shader Shader { get; }
+    public bool Valid { get; }
+
+    public static OverlayPairShader Load(Action<string> warn)
+    {
+        var bytes = Encoding.UTF8.GetBytes(Fragment + "\0");
+        Shader shader;
+        fixed (byte* fs = bytes) shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+        var valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!valid) warn("nightvell: the overlay shader did not compile; overlays are drawn one by one");
+        return new OverlayPairShader(shader, valid);
+    }
+
+    public void Set(ColorF lower, ColorF upper, Texture2D upperTexture)
+    {
+        Raylib.SetShaderValue(Shader, lowerTintLocation, new Vector4(lower.R, lower.G, lower.B, lower.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, upperTintLocation, new Vector4(upper.R, upper.G, upper.B, upper.A), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValueTexture(Shader, upperLocation, upperTexture);
+    }
+
+    public void Dispose()
+    {
+        if (Valid) Raylib.UnloadShader(Shader);
+    }
+}
