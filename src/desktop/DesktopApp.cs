@@ -48,6 +48,7 @@ internal static class DesktopApp
     {
         // the bench's child process: a bare window, measured as the game is
         if (args is [BareWindow.Flag]) return BareWindow.Run();
+        StartupSteps.Add("runtime up to Main", StartupSteps.Now);
         // --verbose only adds the bench's breakdown; the bench reads it itself
         if (args.Contains("--bench")) args = [.. args.Where(a => a != FrameBench.VerboseFlag)];
         DesktopOptions o;
@@ -157,9 +158,11 @@ internal static class DesktopApp
     private static int RunWindow(DesktopOptions o, IReadOnlyList<ScriptCommand>? script, string shotsDir, StreamWriter? trace)
     {
         Raylib.SetTraceLogLevel(RaylibLogLevel);
+        // the first scene's pictures are painted while the window opens; the bench starts in the menu
+        var startup = StartupContent.Begin(o.Bench ? MenuSceneBuilder.Name : o.Scene ?? SceneCatalog.EntryScene, o.SelfTest);
         // the bench measures uncapped frames; play waits for the display
         Raylib.SetConfigFlags(o.Bench ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Nightvell");
+        StartupSteps.Time("window", () => Raylib.InitWindow(WindowWidth, WindowHeight, "Nightvell"));
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("nightvell: the window could not be opened");
@@ -183,13 +186,14 @@ internal static class DesktopApp
         RaylibRenderer? renderer = null;
         try
         {
-            audio = new RaylibAudioDevice(Warn, RaylibLogLevel);
+            audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
             keeper?.Attach(audio);
-            if (!LoadContent(o.SelfTest)) return 0;
-            WindowIcon.Apply();
-            RaylibTextures.ReleaseUploaded(Resources.Paths().Select(p => Resources.TryGet<Sprite>(p)?.Image).OfType<PixelImage>());
             renderer = new RaylibRenderer(Warn);
-            renderer.LoadFont(Resources.TryGet<FontAsset>("fonts/main"));
+            if (!LoadContent(startup, renderer)) return 0;
+            StartupSteps.Time("window icon", WindowIcon.Apply);
+            // the memory goes back once, when the background work has uploaded the rest too
+            StartupSteps.Time("release pixels", () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages(), compact: false));
+            var background = o.SelfTest ? null : new BackgroundContent();
 
             try
             {
@@ -228,7 +232,7 @@ internal static class DesktopApp
                 if (!host.HasScene(OfficeScene)) return Usage($"no scene named {OfficeScene} to measure");
                 try
                 {
-                    FrameBench.Run(host, renderer, Console.Out);
+                    FrameBench.Run(host, renderer, background!, Console.Out);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -241,7 +245,7 @@ internal static class DesktopApp
             host.LoadScene(first);
             var runner = script == null ? null : new ScriptRunner(script, new WindowScriptDriver(input, renderer, shotsDir));
             if (runner != null) Trace.Watch(runner.Hear);
-            return Loop(host, backend, runner, o.ScriptFile, keeper);
+            return Loop(host, backend, runner, o.ScriptFile, keeper, background);
         }
         finally
         {
@@ -256,7 +260,7 @@ internal static class DesktopApp
     /// Frames until the end. A minimised window keeps running frames (its drawing still paces the loop), so
     /// the night goes on behind it as it would on a phone in the pocket.
     /// </summary>
-    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper)
+    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper, BackgroundContent? background)
     {
         var renderer = backend.RaylibRenderer;
         var input = backend.RaylibInput;
@@ -301,6 +305,7 @@ internal static class DesktopApp
                 return 1;
             }
             if (renderer.Presented == presented) Raylib.PollInputEvents();
+            background?.AfterFrame();
 
             if (input.TakeFullScreenRequest())
             {
@@ -318,31 +323,29 @@ internal static class DesktopApp
     }
 
     /// <summary>
-    /// Paints the content on a worker thread while the window shows a loading bar, then uploads every
-    /// picture. False when the window was closed meanwhile.
+    /// Waits for the first scene's content (<see cref="StartupContent"/>) while the window shows a loading
+    /// bar, uploading the font as soon as it is ready, then uploads the pictures. False when the window was
+    /// closed meanwhile.
     /// </summary>
-    private static bool LoadContent(bool selfTestOnly)
+    private static bool LoadContent(StartupContent work, RaylibRenderer renderer)
     {
-        var work = Task.Run(() =>
-        {
-            if (selfTestOnly)
-            {
-                if (!Resources.Has("fonts/main") && SystemFont.Find() is { } font) Resources.Register("fonts/main", font);
-            }
-            else
-            {
-                GameContent.LoadAll();
-            }
-            var images = Resources.Paths().Select(p => Resources.TryGet<Sprite>(p)?.Image).OfType<PixelImage>();
-            return RaylibTextures.Prepare(images);
-        });
         var clock = Stopwatch.StartNew();
-        while (!work.IsCompleted)
+        var font = false;
+        while (!font || !work.Pictures.IsCompleted)
         {
             if (Raylib.WindowShouldClose()) return false;
+            if (!font && work.Font.IsCompleted)
+            {
+                work.Font.GetAwaiter().GetResult();
+                StartupSteps.Time("font", () => renderer.LoadFont(Resources.TryGet<FontAsset>("fonts/main")));
+                font = true;
+                continue;
+            }
             DrawLoadingFrame(clock.Elapsed.TotalSeconds);
         }
-        RaylibTextures.Upload(work.GetAwaiter().GetResult());
+        StartupSteps.Add("waiting for the first scene's content", clock.Elapsed.TotalMilliseconds);
+        var prepared = work.Pictures.GetAwaiter().GetResult();
+        StartupSteps.Time("upload textures", () => RaylibTextures.Upload(prepared));
         return true;
     }
 

@@ -1,3 +1,4 @@
+using Nightvell.Desktop.Hosting;
 using Nightvell.Desktop.Rendering;
 using Nightvell.Engine.Core;
 
@@ -8,8 +9,8 @@ internal static class FrameBench
 {
     public const string VerboseFlag = "--verbose";
 
-    public static void Run(GameHost host, RaylibRenderer renderer, TextWriter output)
+    public static void Run(GameHost host, RaylibRenderer renderer, BackgroundContent background, TextWriter output)
     {
-        new GameBench(host, renderer, output, Environment.GetCommandLineArgs().Contains(VerboseFlag)).Run();
+        new GameBench(host, renderer, background, output, Environment.GetCommandLineArgs().Contains(VerboseFlag)).Run();
     }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Nightvell.Atmosphere;
 using Nightvell.Content;
 using Nightvell.Content.Scenes;
+using Nightvell.Desktop.Hosting;
 using Nightvell.Desktop.Rendering;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
@@ -17,7 +18,7 @@ namespace Nightvell.Desktop.Bench;
 /// frame and every case of play set up through the real scenes, how the cost grows with the work, the
 /// headless night and the allocations of a steady frame. Prints "name: value" lines, then a table.
 /// </summary>
-internal sealed class GameBench(GameHost host, RaylibRenderer renderer, TextWriter output, bool verbose)
+internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BackgroundContent background, TextWriter output, bool verbose)
 {
     private const string CctvButton = "Panel/Buttons/CctvButton";
     private const string TechButton = "Panel/Buttons/TechButton";
@@ -30,11 +31,24 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, TextWrit
         Raylib.SetTargetFPS(0);
 
         // start-up: this process up to the menu's first presented frame, against a bare window's
+        var buildStart = StartupSteps.Now;
+        void Built(string _) => StartupSteps.Add("menu scene built", StartupSteps.Now - buildStart);
+        host.SceneLoaded += Built;
         Load(MenuSceneBuilder.Name);
+        host.SceneLoaded -= Built;
         var startup = BareWindow.SinceProcessStart();
+        StartupSteps.Add("menu's first frame drawn", startup - StartupSteps.All()[^1].EndMs);
+        var whileMaking = MenuWhileBackgroundWorks();
+        // measured with everything made and uploaded, as the menu is for the rest of the run
         var menuRss = BareWindow.RssMegabytes();
         if (verbose)
         {
+            foreach (var (step, ms, end) in StartupSteps.All()) report.Detail($"startup: {step} {ms:0.0} ms, from {end - ms:0.0} to {end:0.0} ms");
+            report.Detail($"background: the rest made and uploaded ({background.UploadedBytes / 1e6:0} MB of textures) from {background.StartedAtMs:0} to {background.DoneAtMs:0} ms; " +
+                $"the menu meanwhile: {whileMaking.Frames} frames, median {whileMaking.Median:0.000} ms, p99 {whileMaking.P99:0.000} ms, worst {whileMaking.Worst:0.000} ms; " +
+                $"{whileMaking.Gcs} collections pausing it {whileMaking.GcPauseMs:0.0} ms in all");
+            report.Detail($"content: {GameContent.PictureCount} pictures painted in {GameContent.Pictures.SummedMilliseconds:0} ms of work, " +
+                $"{GameContent.SoundCount} sounds synthesised in {GameContent.Sounds.SummedMilliseconds:0} ms of work, over {GameContent.SoundMilliseconds:0} ms");
             var gc = GC.GetGCMemoryInfo();
             report.Detail($"menu memory: managed heap {gc.HeapSizeBytes / 1e6:0.0} MB, committed {gc.TotalCommittedBytes / 1e6:0.0} MB; the rest is native (the GL driver's textures, painting)");
         }
@@ -78,6 +92,25 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, TextWrit
         report.Add("night_sim_ms", wallMs, "0.0", restarts > 0 ? $"the unguarded night was begun again {restarts} time(s)" : "");
         report.Add("night_sim_speedup", NightSimBench.NightSeconds * 1000 / wallMs, "0", "target >= 2000");
         report.WriteTable();
+    }
+
+    /// <summary>The menu's frames, timed whole with the uploads between them, until the background work is done.</summary>
+    private (double Median, double P99, double Worst, int Frames, double GcPauseMs, int Gcs) MenuWhileBackgroundWorks()
+    {
+        var times = new List<double>(4096);
+        var pause = GC.GetTotalPauseDuration();
+        var gcs = GC.CollectionCount(0);
+        background.AfterFrame();
+        while (!background.Done && !Raylib.WindowShouldClose())
+        {
+            var start = Stopwatch.GetTimestamp();
+            Frame();
+            background.AfterFrame();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        var worst = times.Count > 0 ? times.Max() : double.NaN;
+        var stats = FrameStats.Of(times);
+        return (stats.Median, stats.P99, worst, stats.Frames, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds, GC.CollectionCount(0) - gcs);
     }
 
     private void Load(string scene)

@@ -32,14 +32,12 @@ internal sealed unsafe class RaylibText : IDisposable
         this.warn = warn;
         if (asset != null)
         {
-            var codepoints = Codepoints();
-            font = Raylib.LoadFontFromMemory(".ttf", asset.Data, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            if ((TakePreloaded(asset) ?? Rasterise(asset)) is { } glyphData)
             {
+                font = glyphData.Upload();
                 ownFont = true;
-                Raylib.GenTextureMipmaps(ref font.Texture);
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                foreach (var c in codepoints) glyphs.Add(c);
+                foreach (var c in Codepoints()) glyphs.Add(c);
                 return;
             }
             warn($"nightvell: the font {asset.Family} could not be loaded; drawing text with the built-in font");
@@ -52,6 +50,38 @@ internal sealed unsafe class RaylibText : IDisposable
         for (var c = 32; c < 127; c++) glyphs.Add(c);
         spacingPerPixel = 0.1f;
     }
+
+    private static readonly object preloadGate = new();
+    private static FontGlyphs? preloaded;
+
+    /// <summary>
+    /// Rasterises the font's glyphs and their atlas (with its smaller levels) ahead, on any thread, so that
+    /// the window thread only has the texture to upload when the text is created.
+    /// </summary>
+    public static void Preload(FontAsset? asset)
+    {
+        if (asset == null) return;
+        var glyphData = Rasterise(asset);
+        lock (preloadGate)
+        {
+            preloaded?.Dispose();
+            preloaded = glyphData;
+        }
+    }
+
+    private static FontGlyphs? TakePreloaded(FontAsset asset)
+    {
+        lock (preloadGate)
+        {
+            var taken = preloaded;
+            preloaded = null;
+            if (taken == null || taken.Asset == asset) return taken;
+            taken.Dispose();
+            return null;
+        }
+    }
+
+    private static FontGlyphs? Rasterise(FontAsset asset) => FontGlyphs.Rasterise(asset, BaseSize, Codepoints());
 
     /// <summary>Target pixels per picture pixel this frame; text starts on whole target pixels, so it stays sharp.</summary>
     public float PixelScale { get; set; } = 1f;

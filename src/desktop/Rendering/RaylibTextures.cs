@@ -9,8 +9,20 @@ internal static unsafe class RaylibTextures
     public static GpuTexture Get(PixelImage image) =>
         image.BackendHandle as GpuTexture ?? Upload(image, AlphaBleed.Apply(image.Rgba, image.Width, image.Height) ?? image.Rgba);
 
+    /// <summary>
+    /// What drawing needs to know of a picture's pixels, worked out once from them: whether all are opaque,
+    /// the parts worth drawing and the parts that hide what is below (see <see cref="GpuTexture"/>).
+    /// </summary>
+    public readonly record struct Look(bool Opaque, VisibleRuns.Rect[]? Runs, VisibleRuns.Rect[]? OpaqueParts);
+
+    /// <summary>A picture's pixels ready to upload on a texture of its own.</summary>
+    public sealed record Single(PixelImage Image, byte[] Rgba, Look Look);
+
+    /// <summary>A page ready to upload, with the look of each of its pictures (in the page's order).</summary>
+    public sealed record PreparedPage(TexturePages.Page Page, Look[] Looks);
+
     /// <summary>The pixels of pictures not yet on the GPU: the large ones alone, the rest packed into pages.</summary>
-    public sealed record Prepared((PixelImage Image, byte[] Rgba)[] Singles, List<TexturePages.Page> Pages);
+    public sealed record Prepared(Single[] Singles, PreparedPage[] Pages);
 
     /// <summary>
     /// The pixels to upload for every picture not yet on the GPU, worked out in parallel; safe off the
@@ -18,38 +30,95 @@ internal static unsafe class RaylibTextures
     /// </summary>
     public static Prepared Prepare(IEnumerable<PixelImage> images)
     {
-        var pending = images.Where(i => i.BackendHandle is not GpuTexture).Distinct().ToArray();
-        var prepared = new (PixelImage, byte[])[pending.Length];
-        Parallel.For(0, pending.Length, i =>
-            prepared[i] = (pending[i], AlphaBleed.Apply(pending[i].Rgba, pending[i].Width, pending[i].Height) ?? pending[i].Rgba));
-        var small = prepared.Where(p => TexturePages.Fits(p.Item1)).ToList();
-        return new Prepared([.. prepared.Where(p => !TexturePages.Fits(p.Item1))], TexturePages.Pack(small));
+        var pending = images.Where(i => i.BackendHandle is not GpuTexture && i.Rgba.Length > 0).Distinct().ToArray();
+        var prepared = new Single[pending.Length];
+        Parallel.For(0, pending.Length, i => prepared[i] = PrepareOne(pending[i]));
+        return Prepare(prepared);
+    }
+
+    /// <summary>Pictures prepared one by one (<see cref="PrepareOne"/>): the large ones alone, the rest packed into pages.</summary>
+    public static Prepared Prepare(IEnumerable<Single> prepared)
+    {
+        var all = prepared.ToList();
+        return new Prepared([.. all.Where(p => !TexturePages.Fits(p.Image))], Pack(all.Where(p => TexturePages.Fits(p.Image))));
+    }
+
+    /// <summary>Prepared smaller pictures packed into pages (see <see cref="TexturePages"/>), each picture with its look.</summary>
+    public static PreparedPage[] Pack(IEnumerable<Single> small)
+    {
+        var list = small.ToList();
+        var looks = list.ToDictionary(p => p.Image, p => p.Look);
+        return [.. TexturePages.Pack([.. list.Select(p => (p.Image, p.Rgba))])
+            .Select(page => new PreparedPage(page, [.. page.Pictures.Select(p => looks[p.Image])]))];
+    }
+
+    /// <summary>One picture's pixels as uploaded, and its look; off the window's thread.</summary>
+    public static Single PrepareOne(PixelImage image)
+    {
+        var rgba = image.Rgba;
+        return new Single(image, AlphaBleed.Apply(rgba, image.Width, image.Height) ?? rgba, Inspect(rgba, image.Width, image.Height));
     }
 
     /// <summary>Uploads prepared pictures, so no frame of play stalls on a first upload. On the window's thread.</summary>
     public static void Upload(Prepared prepared)
     {
-        foreach (var (image, rgba) in prepared.Singles)
-            if (image.BackendHandle is not GpuTexture) Upload(image, rgba);
+        foreach (var single in prepared.Singles)
+            if (single.Image.BackendHandle is not GpuTexture) Attach(single.Image, Load(single.Rgba, single.Image.Width, single.Image.Height), 0, 0, single.Look);
         foreach (var page in prepared.Pages)
-        {
-            var texture = Load(page.Rgba, page.Width, page.Height);
-            foreach (var (image, x, y) in page.Pictures)
-                image.BackendHandle = Describe(image, texture, x, y);
-        }
+            AttachPage(page, Load(page.Page.Rgba, page.Page.Width, page.Page.Height));
+    }
+
+    /// <summary>
+    /// Hands a page's texture to each of its pictures that is not on the GPU yet (one drawn meanwhile got a
+    /// texture of its own); a page none of them needs any more is freed.
+    /// </summary>
+    public static void AttachPage(PreparedPage page, Texture2D texture)
+    {
+        var used = false;
+        var pictures = page.Page.Pictures;
+        for (var i = 0; i < pictures.Length; i++)
+            used |= Attach(pictures[i].Image, texture, pictures[i].X, pictures[i].Y, page.Looks[i]);
+        if (!used) Raylib.UnloadTexture(texture);
+    }
+
+    /// <summary>Gives the picture this texture unless it already has one; false when it had.</summary>
+    public static bool Attach(PixelImage image, Texture2D texture, int x, int y, Look look)
+    {
+        if (image.BackendHandle is GpuTexture) return false;
+        image.BackendHandle = Describe(image, texture, x, y, look);
+        return true;
     }
 
     /// <summary>
     /// Drops the memory copy of every uploaded picture (nothing reads pixels after the upload but the
-    /// window icon, which is set first), then gives the freed memory back at once rather than at some
-    /// later collection.
+    /// window icon, which is set first), then, when asked, gives the freed memory back at once rather than
+    /// at some later collection.
     /// </summary>
-    public static void ReleaseUploaded(IEnumerable<PixelImage> images)
+    public static void ReleaseUploaded(IEnumerable<PixelImage> images, bool compact = true)
     {
         foreach (var image in images)
             if (image.BackendHandle is GpuTexture) image.ReleasePixels();
+        if (!compact) return;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
+    /// <summary>An empty texture to be filled a band of rows at a time (<see cref="Fill"/>), set up as every picture's is.</summary>
+    public static Texture2D CreateEmpty(int width, int height) => Load(null, width, height);
+
+    /// <summary>Rows [y, y + rows) of a width-wide picture into its texture. On the window's thread.</summary>
+    public static void Fill(Texture2D texture, byte[] rgba, int width, int y, int rows)
+    {
+        fixed (byte* p = rgba)
+            Raylib.UpdateTextureRec(texture, new Rectangle(0, y, width, rows), p + (long)y * width * 4);
+    }
+
+    /// <summary>The look of a picture from its pixels.</summary>
+    public static Look Inspect(byte[] rgba, int width, int height)
+    {
+        var opaque = AllOpaque(rgba);
+        VisibleRuns.Rect[]? whole = [new(0, 0, width, height)];
+        return new Look(opaque, opaque ? null : VisibleRuns.Find(rgba, width, height), opaque ? whole : OpaqueParts.Find(rgba, width, height));
     }
 
     private static bool AllOpaque(byte[] rgba)
@@ -61,21 +130,15 @@ internal static unsafe class RaylibTextures
 
     private static GpuTexture Upload(PixelImage image, byte[] rgba)
     {
-        var gpu = Describe(image, Load(rgba, image.Width, image.Height), 0, 0);
+        var gpu = Describe(image, Load(rgba, image.Width, image.Height), 0, 0, Inspect(image.Rgba, image.Width, image.Height));
         image.BackendHandle = gpu;
         return gpu;
     }
 
-    private static GpuTexture Describe(PixelImage image, Texture2D texture, int x, int y)
-    {
-        var opaque = AllOpaque(image.Rgba);
-        VisibleRuns.Rect[]? whole = [new(0, 0, image.Width, image.Height)];
-        return new GpuTexture(texture, x, y, image.Width, image.Height, opaque,
-            opaque ? null : VisibleRuns.Find(image.Rgba, image.Width, image.Height),
-            opaque ? whole : OpaqueParts.Find(image.Rgba, image.Width, image.Height));
-    }
+    private static GpuTexture Describe(PixelImage image, Texture2D texture, int x, int y, Look look) =>
+        new(texture, x, y, image.Width, image.Height, look.Opaque, look.Runs, look.OpaqueParts);
 
-    private static Texture2D Load(byte[] rgba, int width, int height)
+    private static Texture2D Load(byte[]? rgba, int width, int height)
     {
         Texture2D texture;
         fixed (byte* p = rgba)

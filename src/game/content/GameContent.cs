@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Collections.Concurrent;
 using System.Reflection;
 using Nightvell.Content.Art;
 using Nightvell.Engine.Audio;
@@ -8,63 +8,116 @@ using Nightvell.Engine.Rendering;
 namespace Nightvell.Content;
 
 /// <summary>
-/// Paints every picture, synthesises every sound and registers them with the shaders and the font under
-/// their resource paths: sprites at their picture path ("office/door-left"), clips at their sound path
-/// ("sfx/door-move"), shaders at "shaders/{name}", the text font at "fonts/main". Done once per run, in
-/// parallel; the same build always makes the same content.
+/// The game's content under its resource paths: sprites at their picture path ("office/door-left"), clips
+/// at their sound path ("sfx/door-move"), shaders at "shaders/{name}", the text font at "fonts/main".
+/// <see cref="Register"/> only says how to make each picture and sound, so they are painted or synthesised
+/// on the first lookup; <see cref="Make"/> makes a set of them in parallel ahead of need, and
+/// <see cref="LoadAll"/> makes everything. The same build always makes the same content.
 /// </summary>
 public static class GameContent
 {
     private static readonly object gate = new();
-    private static bool loaded;
+    private static readonly object fontGate = new();
+    private static bool registered;
+    private static bool fontRegistered;
+    private static string[] picturePaths = [];
+    private static string[] soundPaths = [];
 
-    public static double PaintMilliseconds { get; private set; }
-    public static int PictureCount { get; private set; }
-    public static double SoundMilliseconds { get; private set; }
-    public static int SoundCount { get; private set; }
+    /// <summary>When the pictures were painted: the first began, the last ended, how many, their summed time.</summary>
+    public static MakeTimes Pictures { get; } = new();
 
-    public static void LoadAll()
+    public static MakeTimes Sounds { get; } = new();
+
+    /// <summary>From the first picture's painting to the last one's, so far (all of them once everything is made).</summary>
+    public static double PaintMilliseconds => Pictures.SpanMilliseconds;
+
+    /// <summary>How many pictures have been painted so far.</summary>
+    public static int PictureCount => Pictures.Count;
+
+    public static double SoundMilliseconds => Sounds.SpanMilliseconds;
+
+    public static int SoundCount => Sounds.Count;
+
+    /// <summary>Every picture's path, then every sound's (the voice messages included), in catalog order.</summary>
+    public static IReadOnlyList<string> ContentPaths
     {
-        lock (gate)
+        get
         {
-            if (loaded) return;
-            LoadPictures();
-            LoadSounds();
-            LoadShaders();
-            LoadFont();
-            loaded = true;
+            Register();
+            return [.. picturePaths, .. soundPaths];
         }
     }
 
-    private static void LoadPictures()
+    /// <summary>Registers every picture and sound to be made on first use, and the shaders. Cheap; once per run.</summary>
+    public static void Register()
     {
-        var watch = Stopwatch.StartNew();
-        var recipes = ArtCatalog.All().ToArray();
-        var sprites = new Sprite[recipes.Length];
-        Parallel.For(0, recipes.Length, i =>
+        lock (gate)
         {
-            var recipe = recipes[i];
-            var image = recipe.Paint();
-            sprites[i] = new Sprite(image, Sprite.DefaultPixelsPerUnit / recipe.Scale, name: recipe.Path);
-        });
-        for (var i = 0; i < recipes.Length; i++) Resources.Register(recipes[i].Path, sprites[i]);
-        PaintMilliseconds = watch.Elapsed.TotalMilliseconds;
-        PictureCount = recipes.Length;
+            if (registered) return;
+            var recipes = ArtCatalog.All().ToArray();
+            foreach (var recipe in recipes) Resources.RegisterLazy(recipe.Path, () => Paint(recipe));
+            var sounds = Audio.SoundCatalog.AllWithVoices().ToArray();
+            foreach (var (path, make) in sounds) Resources.RegisterLazy(path, () => Synthesise(path, make));
+            picturePaths = [.. recipes.Select(r => r.Path).Distinct()];
+            soundPaths = [.. sounds.Select(s => s.Path).Distinct()];
+            LoadShaders();
+            registered = true;
+        }
     }
 
-    private static void LoadSounds()
+    /// <summary>Registers the system font that draws Cyrillic and Latin, if the machine has one.</summary>
+    public static void RegisterFont()
     {
-        var watch = Stopwatch.StartNew();
-        var sounds = SoundSources().ToArray();
-        var clips = new AudioClip[sounds.Length];
-        Parallel.For(0, sounds.Length, i => clips[i] = sounds[i].Make());
-        for (var i = 0; i < sounds.Length; i++) Resources.Register(sounds[i].Path, clips[i]);
-        SoundMilliseconds = watch.Elapsed.TotalMilliseconds;
-        SoundCount = sounds.Length;
+        // apart from the pictures' gate: finding the font takes a while, and the painting must not wait for it
+        lock (fontGate)
+        {
+            if (fontRegistered) return;
+            if (SystemFont.Find() is { } font) Resources.Register("fonts/main", font);
+            fontRegistered = true;
+        }
     }
 
-    /// <summary>Every sound of the game, the voice messages included.</summary>
-    private static IEnumerable<(string Path, Func<AudioClip> Make)> SoundSources() => Audio.SoundCatalog.AllWithVoices();
+    /// <summary>Everything made and registered, in parallel; returns once it is all there.</summary>
+    public static void LoadAll()
+    {
+        Register();
+        RegisterFont();
+        Make(ContentPaths);
+    }
+
+    /// <summary>
+    /// Makes the resources at these paths that are not made yet, in parallel on up to
+    /// <paramref name="threads"/> threads (all cores when not given), one path a worker at a time so a long
+    /// picture never holds others up behind it. Returns once they are all made.
+    /// </summary>
+    public static void Make(IEnumerable<string> paths, int threads = -1)
+    {
+        Register();
+        var pending = paths.Where(p => !Resources.IsMade(p)).Distinct().ToArray();
+        if (pending.Length == 0) return;
+        var options = new ParallelOptions { MaxDegreeOfParallelism = threads > 0 ? threads : Environment.ProcessorCount };
+        Parallel.ForEach(Partitioner.Create(pending, EnumerablePartitionerOptions.NoBuffering), options, p => Resources.TryGet<object>(p));
+    }
+
+    /// <summary>Whether every picture and sound has been made.</summary>
+    public static bool AllMade => registered && ContentPaths.All(Resources.IsMade);
+
+    private static Sprite Paint(PictureRecipe recipe)
+    {
+        var start = MakeTimes.Now;
+        var image = recipe.Paint();
+        var sprite = new Sprite(image, Sprite.DefaultPixelsPerUnit / recipe.Scale, name: recipe.Path);
+        Pictures.Add(recipe.Path, start, MakeTimes.Now);
+        return sprite;
+    }
+
+    private static AudioClip Synthesise(string path, Func<AudioClip> make)
+    {
+        var start = MakeTimes.Now;
+        var clip = make();
+        Sounds.Add(path, start, MakeTimes.Now);
+        return clip;
+    }
 
     private static void LoadShaders()
     {
@@ -78,11 +131,5 @@ public static class GameContent
             var shaderName = parts[^2];
             Resources.Register("shaders/" + shaderName, new ShaderSource(shaderName, reader.ReadToEnd()));
         }
-    }
-
-    private static void LoadFont()
-    {
-        var font = SystemFont.Find();
-        if (font != null) Resources.Register("fonts/main", font);
     }
 }

@@ -12,7 +12,7 @@ namespace Nightvell.Progress;
 /// </summary>
 public sealed class AchievementList : SceneComponent
 {
-    private const int COUNT = 11;
+    internal const int COUNT = 11;
     private const string SECRET = "???";
 
     private SceneObject? itemTemplate;

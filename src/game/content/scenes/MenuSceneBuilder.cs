@@ -1,5 +1,8 @@
+using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Core;
+using Nightvell.Progress;
+using Nightvell.Scenes;
 
 namespace Nightvell.Content.Scenes;
 
@@ -33,5 +36,25 @@ public static class MenuSceneBuilder
         form.CancelButton.OnClick.AddListener(form.Form.SaveSelectedLevels);
         form.CancelButton.OnClick.AddListener(main.Menu.ShowMain);
         MenuDecorSection.Build(scene);
+    }
+
+    /// <summary>
+    /// Every picture and sound the menu asks for while it is built and shown, its panels and seasons
+    /// included: start-up makes these first, all at once, and the rest after the menu is up. A test
+    /// checks that the menu asks for nothing else; anything missing from here is still made, only later.
+    /// </summary>
+    public static IReadOnlyList<string> Needs()
+    {
+        List<string> paths =
+        [
+            MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel,
+            MenuArt.Plus, MenuArt.Minus, MenuArt.FrameReached, MenuArt.FrameOpen, MenuDecorSection.APRIL_HAT,
+            SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
+        ];
+        for (var n = 0; n < AchievementList.COUNT; n++) paths.Add(MenuArt.Achievement(n));
+        paths.AddRange(CustomNightFormPart.SystemNames.Select(MenuArt.Portrait));
+        foreach (var month in new[] { 1, 4, 7, 10 })
+            for (var id = 0; id < MenuDecorSection.KINDS; id++) paths.Add(MaterialSeasonSelector.PathFor(month, id));
+        return paths;
     }
 }

@@ -19,6 +19,12 @@ public static class SceneCatalog
         host.SceneTraceFields = TransitionFields;
     }
 
+    /// <summary>
+    /// What a scene asks for while it is built and first shown, when that is known (the entry scene);
+    /// null when it is not, and everything should be made before it.
+    /// </summary>
+    public static IReadOnlyList<string>? Needs(string scene) => scene == MenuSceneBuilder.Name ? MenuSceneBuilder.Needs() : null;
+
     // the card's title and the scene after it, when a scene has handed them over
     private static (string Key, object? Value)[] TransitionFields()
     {

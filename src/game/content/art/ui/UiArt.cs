@@ -7,11 +7,11 @@ public static class UiArt
 {
     public static IEnumerable<PictureRecipe> Pictures()
     {
-        yield return Sprite.Of("ui/menu-background", 1920, 1080, SpaceScenes.Menu);
+        yield return Sprite.Of("ui/menu-background", 1920, 1080, SpaceScenes.Menu, bands: 8);
         yield return Sprite.Of("ui/button", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Normal));
         yield return Sprite.Of("ui/button-hover", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Hover));
         yield return Sprite.Of("ui/button-pressed", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Pressed));
-        yield return Sprite.Of("ui/panel", 1200, 820, UiPlates.Panel);
+        yield return Sprite.Of("ui/panel", 1200, 820, UiPlates.Panel, bands: 8);
         yield return Sprite.Of("ui/frame-reached", 430, 236, (c, r) => UiPlates.AchievementFrame(c, r, true));
         yield return Sprite.Of("ui/frame-open", 430, 236, (c, r) => UiPlates.AchievementFrame(c, r, false));
         yield return Sprite.Of("ui/card-background", 1920, 1080, SpaceScenes.Card);

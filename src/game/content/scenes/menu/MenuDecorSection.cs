@@ -17,7 +17,9 @@ public static class MenuDecorSection
     /// <summary>Over the background picture, under the menu's canvas.</summary>
     public const int WEATHER_ORDER = 5;
 
-    private const int KINDS = 2;
+    internal const int KINDS = 2;
+
+    internal const string APRIL_HAT = "april/toy-hat";
 
     public static void Build(Scene scene)
     {
@@ -108,7 +110,7 @@ public static class MenuDecorSection
         var firstLetter = Localization.LanguageShortName == Localization.LANGUAGE_RUSSIAN ? 238f : 276f;
         hat.Transform.Position = ScreenMap.At(firstLetter, 166);
         hat.Transform.LocalAngle = 16f;
-        hat.Add<UIImage>(i => i.Sprite = Resources.TryGet<Sprite>("april/toy-hat"));
+        hat.Add<UIImage>(i => i.Sprite = Resources.TryGet<Sprite>(APRIL_HAT));
         hat.SetActive(false);
         var trigger = scene.CreateObject("FirstOfApril").Add<FirstAprilDateTrigger>();
         trigger.OnOccur.AddListener(() => hat.SetActive(true));

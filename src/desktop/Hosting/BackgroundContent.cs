@@ -1,0 +1,118 @@
+using System.Collections.Concurrent;
+using System.Runtime;
+using Nightvell.Content;
+using Nightvell.Desktop.Bench;
+using Nightvell.Desktop.Platform;
+using Nightvell.Desktop.Rendering;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Rendering;
+
+namespace Nightvell.Desktop.Hosting;
+
+/// <summary>
+/// Everything the first scene did not need, made once it is on screen: painted and synthesised on
+/// threads of lowered priority, one a core but the window thread's and one for the GL driver, so the
+/// menu runs on smoothly; each picture's pixels prepared where it was painted and uploaded between frames
+/// a bounded amount at a time (<see cref="TextureStream"/>). A scene built meanwhile makes or waits for
+/// what it asks for itself. When all is made and uploaded, the pixels are dropped and the memory given
+/// back once.
+/// </summary>
+internal sealed class BackgroundContent
+{
+    private readonly TextureStream textures;
+    private readonly ConcurrentQueue<string> pending = new();
+    private int running;
+    private volatile bool finished;
+    private Exception? failure;
+    private GCLatencyMode latencyBefore;
+
+    /// <summary>Painting threads: every core but the window thread's and one for the GL driver.</summary>
+    public BackgroundContent()
+    {
+        var order = new Dictionary<string, int>();
+        foreach (var path in GameContent.ContentPaths) order.TryAdd(path, order.Count);
+        textures = new TextureStream(image => order.GetValueOrDefault(image.Name, order.Count));
+    }
+
+    public static int Threads => Environment.GetEnvironmentVariable("NV_THREADS") is { } t ? int.Parse(t) : Math.Max(1, Environment.ProcessorCount - 2);
+
+    public bool Started { get; private set; }
+
+    /// <summary>All made and on the GPU, the pixels dropped.</summary>
+    public bool Done { get; private set; }
+
+    /// <summary>Process milliseconds when it started and when it was done.</summary>
+    public double StartedAtMs { get; private set; } = double.NaN;
+
+    public double DoneAtMs { get; private set; } = double.NaN;
+
+    public long UploadedBytes => textures.UploadedBytes;
+
+    /// <summary>Between frames, on the window thread: starts the work after the first frame, then uploads a frame's share.</summary>
+    public void AfterFrame(long budget = TextureStream.FrameBudget)
+    {
+        if (Done) return;
+        if (!Started)
+        {
+            Start();
+            return;
+        }
+        textures.Upload(budget);
+        // a failure to make something is the game's failure, as it was at start-up
+        if (failure != null) throw new InvalidOperationException("making the game's content failed", failure);
+        if (!finished || !textures.Idle) return;
+        Resources.Made -= OnMade;
+        GCSettings.LatencyMode = latencyBefore;
+        StartupSteps.Time("background: pixels dropped and memory given back",
+            () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages()));
+        Done = true;
+        DoneAtMs = StartupSteps.Now;
+    }
+
+    private void Start()
+    {
+        Started = true;
+        StartedAtMs = StartupSteps.Now;
+        // no blocking full collection while the menu runs beside the painting
+        latencyBefore = GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+        Resources.Made += OnMade;
+        foreach (var path in GameContent.ContentPaths)
+            if (!Resources.IsMade(path)) pending.Enqueue(path);
+        running = Threads;
+        for (var i = 0; i < Threads; i++)
+            new Thread(Work) { IsBackground = true, Name = "content " + i }.Start(i == 0);
+    }
+
+    private void Work(object? first)
+    {
+        BackgroundPriority.LowerThisThread();
+        try
+        {
+            // what was made before the stream listened: lookups of the first scene beyond its list
+            if (first is true)
+                foreach (var image in StartupContent.MadeImages()) textures.Add(image);
+            while (failure == null && pending.TryDequeue(out var path)) Resources.TryGet<object>(path);
+        }
+        catch (Exception e)
+        {
+            Interlocked.CompareExchange(ref failure, e, null);
+        }
+        // every picture is made, and so gathered, once the last thread is through
+        if (Interlocked.Decrement(ref running) > 0) return;
+        try
+        {
+            textures.PackGathered();
+            finished = true;
+        }
+        catch (Exception e)
+        {
+            Interlocked.CompareExchange(ref failure, e, null);
+        }
+    }
+
+    private void OnMade(string path, object resource)
+    {
+        if (resource is Sprite sprite) textures.Add(sprite.Image);
+    }
+}

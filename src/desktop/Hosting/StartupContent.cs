@@ -1,0 +1,70 @@
+using System.Collections.Concurrent;
+using Nightvell.Content;
+using Nightvell.Content.Scenes;
+using Nightvell.Desktop.Bench;
+using Nightvell.Desktop.Platform;
+using Nightvell.Desktop.Rendering;
+using Nightvell.Engine.Core;
+using Nightvell.Engine.Rendering;
+
+namespace Nightvell.Desktop.Hosting;
+
+/// <summary>
+/// What the first scene needs, made while the window opens: the scene's own list (everything, for a scene
+/// that has none) painted and synthesised in parallel, each picture's pixels prepared for upload as soon
+/// as it is painted, and beside them the font found and its glyphs rasterised. The rest is left to
+/// <see cref="BackgroundContent"/>.
+/// </summary>
+internal sealed class StartupContent
+{
+    private StartupContent(Task font, Task<RaylibTextures.Prepared> pictures)
+    {
+        Font = font;
+        Pictures = pictures;
+    }
+
+    /// <summary>Done when "fonts/main" is registered (if the machine has a font) and its glyphs are rasterised.</summary>
+    public Task Font { get; }
+
+    /// <summary>The first scene's pictures, ready to upload.</summary>
+    public Task<RaylibTextures.Prepared> Pictures { get; }
+
+    public static StartupContent Begin(string firstScene, bool selfTest)
+    {
+        var font = Task.Run(() =>
+        {
+            StartupSteps.Time("find font", () =>
+            {
+                if (selfTest)
+                {
+                    if (!Resources.Has("fonts/main") && SystemFont.Find() is { } found) Resources.Register("fonts/main", found);
+                }
+                else
+                {
+                    GameContent.RegisterFont();
+                }
+            });
+            StartupSteps.Time("font glyphs", () => RaylibText.Preload(Resources.TryGet<FontAsset>("fonts/main")));
+        });
+        var pictures = Task.Run(() =>
+        {
+            if (selfTest) return RaylibTextures.Prepare(Array.Empty<PixelImage>());
+            StartupSteps.Time("register content", GameContent.Register);
+            var needs = SceneCatalog.Needs(firstScene) ?? GameContent.ContentPaths;
+            var ready = new ConcurrentBag<RaylibTextures.Single>();
+            StartupSteps.Time($"first scene's content ({needs.Count} pictures and sounds, their pixels prepared)", () =>
+                Parallel.ForEach(Partitioner.Create(needs.Append(WindowIcon.Path).Distinct(), EnumerablePartitionerOptions.NoBuffering), path =>
+                {
+                    if (Resources.TryGet<object>(path) is Sprite sprite) ready.Add(RaylibTextures.PrepareOne(sprite.Image));
+                }));
+            var dearest = GameContent.Pictures.Each().Concat(GameContent.Sounds.Each()).OrderByDescending(e => e.Ms).Take(6);
+            StartupSteps.Add("  the dearest: " + string.Join(", ", dearest.Select(e => $"{e.Path} {e.Ms:0}")), 0);
+            return StartupSteps.Time("pack textures", () => RaylibTextures.Prepare(ready));
+        });
+        return new StartupContent(font, pictures);
+    }
+
+    /// <summary>The pictures painted so far, without painting any.</summary>
+    public static IEnumerable<PixelImage> MadeImages() =>
+        Resources.Paths().Select(p => Resources.TryGetMade<Sprite>(p)?.Image).OfType<PixelImage>();
+}

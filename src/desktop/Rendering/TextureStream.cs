@@ -1,0 +1,149 @@
+using System.Collections.Concurrent;
+using Nightvell.Engine.Rendering;
+using Raylib_cs;
+
+namespace Nightvell.Desktop.Rendering;
+
+/// <summary>
+/// Pictures painted after start-up on their way to the GPU without stalling a frame. Their pixels are
+/// prepared on the thread that painted them (a large picture at once, the smaller ones gathered and packed
+/// into shared pages of bounded size by <see cref="PackGathered"/>); the window thread then uploads between frames, a band
+/// of rows at a time and at most a budget of bytes a frame. A picture drawn before its turn is uploaded
+/// alone on first use, and its share of the queue is skipped. Once a picture is on the GPU its pixels are
+/// dropped.
+/// </summary>
+internal sealed class TextureStream
+{
+    /// <summary>Bytes uploaded between two frames: a few milliseconds on software GL.</summary>
+    public const long FrameBudget = 4L << 20;
+
+    /// <summary>
+    /// The pixels of smaller pictures that share a page made after start-up: software GL clears a new
+    /// texture whole, so a page much larger would hold a frame up by tens of milliseconds.
+    /// </summary>
+    public const long PageBytes = 16L << 20;
+
+    /// <summary>A texture filled a band at a time, then handed to its pictures.</summary>
+    private sealed class Job(byte[] rgba, int width, int height, PixelImage[] images, Action<Texture2D> attach)
+    {
+        public byte[] Rgba { get; } = rgba;
+        public int Width { get; } = width;
+        public int Height { get; } = height;
+        public PixelImage[] Images { get; } = images;
+        public Action<Texture2D> Attach { get; } = attach;
+        public Texture2D? Texture { get; set; }
+        public int NextRow { get; set; }
+    }
+
+    private readonly ConcurrentQueue<Job> ready = new();
+    private readonly HashSet<PixelImage> seen = [];
+    private readonly List<RaylibTextures.Single> gathered = [];
+    private readonly Func<PixelImage, int> order;
+    private Job? current;
+
+    /// <param name="order">Where a picture comes in the catalog: neighbours there share pages.</param>
+    public TextureStream(Func<PixelImage, int> order) => this.order = order;
+
+    /// <summary>Bytes uploaded so far.</summary>
+    public long UploadedBytes { get; private set; }
+
+    /// <summary>Nothing gathered or queued, nothing half uploaded.</summary>
+    public bool Idle
+    {
+        get
+        {
+            lock (gathered) return gathered.Count == 0 && ready.IsEmpty && current == null;
+        }
+    }
+
+    /// <summary>A picture that is made: prepared here, on the calling thread. Any thread; each picture once.</summary>
+    public void Add(PixelImage image)
+    {
+        lock (seen)
+            if (!seen.Add(image)) return;
+        if (image.BackendHandle is GpuTexture || image.Rgba.Length == 0) return;
+        var single = RaylibTextures.PrepareOne(image);
+        if (TexturePages.Fits(image))
+        {
+            lock (gathered) gathered.Add(single);
+            return;
+        }
+        ready.Enqueue(new Job(single.Rgba, image.Width, image.Height, [image],
+            texture => { if (!RaylibTextures.Attach(image, texture, 0, 0, single.Look)) Raylib.UnloadTexture(texture); }));
+    }
+
+    /// <summary>Packs the smaller pictures gathered so far into pages and queues them. Off the window's thread.</summary>
+    public void PackGathered()
+    {
+        RaylibTextures.Single[] smalls;
+        lock (gathered)
+        {
+            smalls = [.. gathered];
+            gathered.Clear();
+        }
+        foreach (var page in Group(smalls).SelectMany(RaylibTextures.Pack))
+            ready.Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)],
+                texture => RaylibTextures.AttachPage(page, texture)));
+    }
+
+    /// <summary>Runs of neighbouring pictures, each run's pixels within <see cref="PageBytes"/>.</summary>
+    private IEnumerable<List<RaylibTextures.Single>> Group(IEnumerable<RaylibTextures.Single> smalls)
+    {
+        var run = new List<RaylibTextures.Single>();
+        var bytes = 0L;
+        foreach (var single in smalls.OrderBy(s => order(s.Image)))
+        {
+            if (run.Count > 0 && bytes + single.Rgba.Length > PageBytes)
+            {
+                yield return run;
+                run = [];
+                bytes = 0;
+            }
+            run.Add(single);
+            bytes += single.Rgba.Length;
+        }
+        if (run.Count > 0) yield return run;
+    }
+
+    /// <summary>Uploads up to <paramref name="budget"/> bytes of what is queued (a row at least). On the window's thread.</summary>
+    public void Upload(long budget)
+    {
+        var spent = 0L;
+        while (spent < budget)
+        {
+            if (current == null)
+            {
+                if (!ready.TryDequeue(out current)) return;
+                // everything on it was drawn, and so uploaded, before its turn
+                if (current.Images.All(i => i.BackendHandle is GpuTexture))
+                {
+                    Finish(null);
+                    continue;
+                }
+            }
+            var job = current;
+            var rowBytes = job.Width * 4L;
+            if (job.Texture == null)
+            {
+                // software GL clears a new texture's memory: as dear as filling it
+                job.Texture = RaylibTextures.CreateEmpty(job.Width, job.Height);
+                spent += rowBytes * job.Height;
+                continue;
+            }
+            var rows = (int)Math.Clamp((budget - spent) / rowBytes, 1, job.Height - job.NextRow);
+            RaylibTextures.Fill(job.Texture.Value, job.Rgba, job.Width, job.NextRow, rows);
+            job.NextRow += rows;
+            spent += rows * rowBytes;
+            UploadedBytes += rows * rowBytes;
+            if (job.NextRow >= job.Height) Finish(job.Texture);
+        }
+    }
+
+    private void Finish(Texture2D? texture)
+    {
+        var job = current!;
+        current = null;
+        if (texture is { } t) job.Attach(t);
+        RaylibTextures.ReleaseUploaded(job.Images, compact: false);
+    }
+}

@@ -1,0 +1,57 @@
+using Nightvell.Content;
+using Nightvell.Content.Scenes;
+using Nightvell.Engine.Core;
+using Nightvell.Progress;
+using Nightvell.Tests.Core;
+using Nightvell.UI;
+
+namespace Nightvell.Tests.Scenes;
+
+/// <summary>Start-up makes the menu's list first: the menu must find everything it asks for on it.</summary>
+[Collection("Static")]
+public class MenuNeedsTests
+{
+    [Theory]
+    [InlineData("en", 1, 15, false)]
+    [InlineData("ru", 4, 1, true)]
+    [InlineData("en", 7, 20, true)]
+    [InlineData("ru", 10, 5, false)]
+    public void TheMenuAsksForNothingOffItsList(string language, int month, int day, bool played)
+    {
+        var content = GameContent.ContentPaths.ToHashSet();
+        var needs = MenuSceneBuilder.Needs();
+        Assert.Empty(needs.Where(p => !content.Contains(p)));
+
+        var h = RunRig.GameHost(systemLanguage: language);
+        h.Backend.FixedPlatform.Now = new DateTime(2027, month, day, 21, 0, 0, DateTimeKind.Local);
+        if (played)
+        {
+            DataStorage.Night = 3;
+            DataStorage.CustomNight = true;
+            DataStorage.SetAchievementStatus(AchievementCode.FIVE_NIGHTS, true);
+        }
+        else
+        {
+            GameSettings.FirstStartNoticeSeen = false;
+        }
+        var asked = new HashSet<string>();
+        using (Resources.WatchLookups(p => asked.Add(p)))
+        {
+            h.Load(MenuSceneBuilder.Name);
+            h.Run(0.5);
+            if (played)
+            {
+                foreach (var button in new[] { "SettingsButton", "HowToPlayButton", "AchievementsButton", "CustomNightButton" })
+                {
+                    h.ClickOn("Menu/Canvas/" + button);
+                    h.Run(0.5);
+                    h.Tap(Nightvell.Engine.Input.Key.Escape);
+                    h.Run(0.5);
+                }
+            }
+        }
+        Assert.Equal(MenuSceneBuilder.Name, h.Host.ActiveSceneName);
+        Assert.Contains(needs[0], asked);
+        Assert.Empty(asked.Where(p => content.Contains(p) && !needs.Contains(p)).Order());
+    }
+}
