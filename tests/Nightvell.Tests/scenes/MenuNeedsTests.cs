@@ -20,7 +20,7 @@ public class MenuNeedsTests
     {
         var content = GameContent.ContentPaths.ToHashSet();
         var needs = MenuSceneBuilder.Needs();
-        Assert.Empty(needs.Where(p => !content.Contains(p)));
+        Assert.Equal([], needs.Where(p => !content.Contains(p)).ToArray());
 
         var h = RunRig.GameHost(systemLanguage: language);
         h.Backend.FixedPlatform.Now = new DateTime(2027, month, day, 21, 0, 0, DateTimeKind.Local);
@@ -52,6 +52,6 @@ public class MenuNeedsTests
         }
         Assert.Equal(MenuSceneBuilder.Name, h.Host.ActiveSceneName);
         Assert.Contains(needs[0], asked);
-        Assert.Empty(asked.Where(p => content.Contains(p) && !needs.Contains(p)).Order());
+        Assert.Equal([], asked.Where(p => content.Contains(p) && !needs.Contains(p)).Order().ToArray());
     }
 }
