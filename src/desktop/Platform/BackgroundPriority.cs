@@ -10,7 +10,9 @@ namespace Nightvell.Desktop.Platform;
 internal static partial class BackgroundPriority
 {
     private const int PrioProcess = 0;
-    private const int Nice = 10;
+    // mild: a scene loaded early waits on this work, and a deeper nice starves it whenever
+    // anything else on the machine keeps every core busy
+    private const int Nice = 5;
 
     // on Linux "who" 0 with PRIO_PROCESS is the calling thread alone
     [LibraryImport("libc", EntryPoint = "setpriority", SetLastError = true)]
