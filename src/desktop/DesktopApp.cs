@@ -189,12 +189,8 @@ internal static class DesktopApp
             audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
             keeper?.Attach(audio);
             renderer = new RaylibRenderer(Warn);
-            if (!LoadContent(startup, renderer)) return 0;
-            StartupSteps.Time("window icon", WindowIcon.Apply);
-            // the memory goes back once, when the background work has uploaded the rest too
-            StartupSteps.Time("release pixels", () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages(), compact: false));
-            var background = o.SelfTest ? null : new BackgroundContent();
-
+            // what needs no pictures is set up while they are painted
+            var setUp = Stopwatch.StartNew();
             try
             {
                 Directory.CreateDirectory(dataDir);
@@ -226,6 +222,13 @@ internal static class DesktopApp
                 if (o.Night is int night) DataStorage.Night = night;
                 else if ((first == OfficeScene || o.Bench) && DataStorage.Night == 0) DataStorage.Night = 1;
             }
+
+            StartupSteps.Add("store, host and scenes", setUp.Elapsed.TotalMilliseconds);
+            if (!LoadContent(startup, renderer, o.SelfTest ? null : StartupContent.MenuCode())) return 0;
+            StartupSteps.Time("window icon", WindowIcon.Apply);
+            // the memory goes back once, when the background work has uploaded the rest too
+            StartupSteps.Time("release pixels", () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages(), compact: false));
+            var background = o.SelfTest ? null : new BackgroundContent();
 
             if (o.Bench)
             {
@@ -324,13 +327,17 @@ internal static class DesktopApp
 
     /// <summary>
     /// Waits for the first scene's content (<see cref="StartupContent"/>) while the window shows a loading
-    /// bar, uploading the font as soon as it is ready, then uploads the pictures. False when the window was
-    /// closed meanwhile.
+    /// bar, and meanwhile readies the rest of the first frame: the font uploaded as soon as it is rasterised,
+    /// one invisible frame drawn (<see cref="RendererWarmUp"/>) and the first scene's code compiled
+    /// (<see cref="CodeWarmUp"/>). Then uploads the pictures. False when the window was closed meanwhile.
     /// </summary>
-    private static bool LoadContent(StartupContent work, RaylibRenderer renderer)
+    private static bool LoadContent(StartupContent work, RaylibRenderer renderer, CodeWarmUp? code)
     {
         var clock = Stopwatch.StartNew();
         var font = false;
+        var drawing = new RendererWarmUp(renderer);
+        var lastFrame = double.NegativeInfinity;
+        var readying = TimeSpan.Zero;
         while (!font || !work.Pictures.IsCompleted)
         {
             if (Raylib.WindowShouldClose()) return false;
@@ -341,9 +348,19 @@ internal static class DesktopApp
                 font = true;
                 continue;
             }
+            // the waiting thread readies the first frame a step at a time, between loading frames drawn about
+            // 30 a second: the drawing once there is a font to draw with, then the code
+            var step = Stopwatch.GetTimestamp();
+            if ((font && drawing.Step()) || (code != null && code.Step(TimeSpan.FromMilliseconds(8))))
+            {
+                readying += Stopwatch.GetElapsedTime(step);
+                if (clock.Elapsed.TotalMilliseconds - lastFrame < 33) continue;
+            }
+            lastFrame = clock.Elapsed.TotalMilliseconds;
             DrawLoadingFrame(clock.Elapsed.TotalSeconds);
         }
         StartupSteps.Add("waiting for the first scene's content", clock.Elapsed.TotalMilliseconds);
+        StartupSteps.Add($"  of it readying the first frame: the drawing {(drawing.Done ? "warmed up" : "not warmed up")}, {code?.Compiled ?? 0} methods compiled ahead", readying.TotalMilliseconds);
         var prepared = work.Pictures.GetAwaiter().GetResult();
         StartupSteps.Time("upload textures", () => RaylibTextures.Upload(prepared));
         return true;

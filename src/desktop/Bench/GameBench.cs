@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Nightvell.Atmosphere;
 using Nightvell.Content;
 using Nightvell.Content.Scenes;
@@ -32,18 +33,25 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
 
         // start-up: this process up to the menu's first presented frame, against a bare window's
         var buildStart = StartupSteps.Now;
-        void Built(string _) => StartupSteps.Add("menu scene built", StartupSteps.Now - buildStart);
+        var builtAt = buildStart;
+        void Built(string _)
+        {
+            builtAt = StartupSteps.Now;
+            StartupSteps.Add("menu scene built", builtAt - buildStart);
+        }
         host.SceneLoaded += Built;
         Load(MenuSceneBuilder.Name);
         host.SceneLoaded -= Built;
         var startup = BareWindow.SinceProcessStart();
-        StartupSteps.Add("menu's first frame drawn", startup - StartupSteps.All()[^1].EndMs);
+        StartupSteps.Add("menu's first frame drawn", startup - builtAt);
+        StartupSteps.Add($"  of it all, compiling code: {JitInfo.GetCompiledMethodCount(true)} methods on the window thread", JitInfo.GetCompilationTime(true).TotalMilliseconds);
         var whileMaking = MenuWhileBackgroundWorks();
         // measured with everything made and uploaded, as the menu is for the rest of the run
         var menuRss = BareWindow.RssMegabytes();
         if (verbose)
         {
-            foreach (var (step, ms, end) in StartupSteps.All()) report.Detail($"startup: {step} {ms:0.0} ms, from {end - ms:0.0} to {end:0.0} ms");
+            foreach (var (step, ms, end) in StartupSteps.All())
+                report.Detail(double.IsNaN(ms) ? $"startup: {step}" : $"startup: {step} {ms:0.0} ms, from {end - ms:0.0} to {end:0.0} ms");
             report.Detail($"background: the rest made and uploaded ({background.UploadedBytes / 1e6:0} MB of textures) from {background.StartedAtMs:0} to {background.DoneAtMs:0} ms; " +
                 $"the menu meanwhile: {whileMaking.Frames} frames, median {whileMaking.Median:0.000} ms, p99 {whileMaking.P99:0.000} ms, worst {whileMaking.Worst:0.000} ms; " +
                 $"{whileMaking.Gcs} collections pausing it {whileMaking.GcPauseMs:0.0} ms in all");

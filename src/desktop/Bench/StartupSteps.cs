@@ -36,6 +36,9 @@ internal static class StartupSteps
         lock (steps) steps.Add((name, ms, end));
     }
 
+    /// <summary>A line about the step before, with no time of its own.</summary>
+    public static void Note(string text) => Add(text, double.NaN);
+
     public static IReadOnlyList<(string Name, double Ms, double EndMs)> All()
     {
         lock (steps) return [.. steps.OrderBy(s => s.EndMs)];

@@ -11,11 +11,10 @@ namespace Nightvell.Desktop.Hosting;
 
 /// <summary>
 /// Everything the first scene did not need, made once it is on screen: painted and synthesised on
-/// threads of lowered priority, one a core but the window thread's and one for the GL driver, so the
-/// menu runs on smoothly; each picture's pixels prepared where it was painted and uploaded between frames
-/// a bounded amount at a time (<see cref="TextureStream"/>). A scene built meanwhile makes or waits for
-/// what it asks for itself. When all is made and uploaded, the pixels are dropped and the memory given
-/// back once.
+/// threads of lowered priority on half the cores (<see cref="Threads"/>), so the menu runs on smoothly;
+/// each picture's pixels prepared where it was painted and uploaded between frames a bounded amount at a
+/// time (<see cref="TextureStream"/>). A scene built meanwhile makes or waits for what it asks for
+/// itself. When all is made and uploaded, the pixels are dropped and the memory given back once.
 /// </summary>
 internal sealed class BackgroundContent
 {
@@ -26,7 +25,6 @@ internal sealed class BackgroundContent
     private Exception? failure;
     private GCLatencyMode latencyBefore;
 
-    /// <summary>Painting threads: every core but the window thread's and one for the GL driver.</summary>
     public BackgroundContent()
     {
         var order = new Dictionary<string, int>();
@@ -34,7 +32,12 @@ internal sealed class BackgroundContent
         textures = new TextureStream(image => order.GetValueOrDefault(image.Name, order.Count));
     }
 
-    public static int Threads => Environment.GetEnvironmentVariable("NV_THREADS") is { } t ? int.Parse(t) : Math.Max(1, Environment.ProcessorCount - 2);
+    /// <summary>
+    /// Painting threads: half the cores. Software GL draws each frame on all of them, and with more painters
+    /// beside it (even at a lower priority) the menu's frames grew from about 4 to 8 ms, with one in a
+    /// hundred over 25 ms; with half, to about 6, nearly all under 16.
+    /// </summary>
+    public static int Threads => Math.Max(1, Environment.ProcessorCount / 2);
 
     public bool Started { get; private set; }
 

@@ -46,23 +46,56 @@ internal sealed class StartupContent
             });
             StartupSteps.Time("font glyphs", () => RaylibText.Preload(Resources.TryGet<FontAsset>("fonts/main")));
         });
+        // the painting and synthesis code compiled while the drawing library loads, and painting begins
+        if (!selfTest) Task.Run(() => StartupSteps.Time("compiling the painting code", () => PaintingCode().Step(TimeSpan.MaxValue)));
         var pictures = Task.Run(() =>
         {
             if (selfTest) return RaylibTextures.Prepare(Array.Empty<PixelImage>());
             StartupSteps.Time("register content", GameContent.Register);
             var needs = SceneCatalog.Needs(firstScene) ?? GameContent.ContentPaths;
             var ready = new ConcurrentBag<RaylibTextures.Single>();
+            // for a list, half the cores take a picture each and the others are left to pictures painted in
+            // parallel bands; everything takes them all
+            var options = new ParallelOptions { MaxDegreeOfParallelism = SceneCatalog.Needs(firstScene) == null ? Environment.ProcessorCount : Math.Max(2, Environment.ProcessorCount / 2) };
             StartupSteps.Time($"first scene's content ({needs.Count} pictures and sounds, their pixels prepared)", () =>
-                Parallel.ForEach(Partitioner.Create(needs.Append(WindowIcon.Path).Distinct(), EnumerablePartitionerOptions.NoBuffering), path =>
+                Parallel.ForEach(Partitioner.Create(needs.Append(WindowIcon.Path).Distinct(), EnumerablePartitionerOptions.NoBuffering), options, path =>
                 {
                     if (Resources.TryGet<object>(path) is Sprite sprite) ready.Add(RaylibTextures.PrepareOne(sprite.Image));
                 }));
             var dearest = GameContent.Pictures.Each().Concat(GameContent.Sounds.Each()).OrderByDescending(e => e.Ms).Take(6);
-            StartupSteps.Add("  the dearest: " + string.Join(", ", dearest.Select(e => $"{e.Path} {e.Ms:0}")), 0);
+            StartupSteps.Note("  the dearest, in ms: " + string.Join(", ", dearest.Select(e => $"{e.Path} {e.Ms:0}")));
             return StartupSteps.Time("pack textures", () => RaylibTextures.Prepare(ready));
         });
         return new StartupContent(font, pictures);
     }
+
+    /// <summary>The code that paints and synthesises the menu's content and readies its pixels, the likeliest first.</summary>
+    public static CodeWarmUp PaintingCode() => new(
+    [
+        (typeof(GameContent), "Nightvell.Content.Art.Kit"),
+        (typeof(GameContent), "Nightvell.Content.Art.Ui"),
+        (typeof(GameContent), "Nightvell.Content.Art"),
+        (typeof(GameContent), "Nightvell.Content.Audio"),
+        (typeof(RaylibRenderer), "Nightvell.Desktop.Rendering"),
+    ]);
+
+    /// <summary>The code the menu runs as it is built and first drawn, the likeliest first.</summary>
+    public static CodeWarmUp MenuCode() => new(
+    [
+        (typeof(GameHost), "Nightvell.Engine.Core"),
+        (typeof(MenuSceneBuilder), "Nightvell.Content.Scenes.Menu"),
+        (typeof(MenuSceneBuilder), "Nightvell.UI"),
+        (typeof(GameHost), "Nightvell.Engine.Rendering"),
+        (typeof(MenuSceneBuilder), "Nightvell.Progress"),
+        (typeof(RaylibRenderer), "Nightvell.Desktop.Rendering"),
+        (typeof(GameHost), "Nightvell.Engine.Audio"),
+        (typeof(GameHost), "Nightvell.Engine.Animation"),
+        (typeof(GameHost), "Nightvell.Engine.Input"),
+        (typeof(MenuSceneBuilder), "Nightvell.Scenes"),
+        (typeof(RaylibRenderer), "Nightvell.Desktop.Input"),
+        (typeof(RaylibRenderer), "Nightvell.Desktop.Audio"),
+        (typeof(GameHost), "Nightvell.Engine.Physics"),
+    ]);
 
     /// <summary>The pictures painted so far, without painting any.</summary>
     public static IEnumerable<PixelImage> MadeImages() =>

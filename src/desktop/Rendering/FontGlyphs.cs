@@ -6,8 +6,9 @@ namespace Nightvell.Desktop.Rendering;
 /// <summary>
 /// A font's glyphs rasterised into one atlas with its whole chain of smaller levels, all on the CPU, so it
 /// can be done on any thread while the window thread does something else; <see cref="Upload"/> then only
-/// hands the atlas to the GPU. The result is what loading the font in one call and generating the
-/// texture's mipmaps gives: the same glyphs, padding and rectangles, and levels that average 2 x 2 texels.
+/// hands the atlas to the GPU. The glyphs, padding and rectangles are those of loading the font in one
+/// call; the smaller levels average 2 x 2 texels as the driver's own would (text drawn with them differs
+/// from before by a shade at glyph edges, no sharper or softer).
 /// </summary>
 internal sealed unsafe class FontGlyphs : IDisposable
 {

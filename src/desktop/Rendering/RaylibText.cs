@@ -19,6 +19,9 @@ internal sealed unsafe class RaylibText : IDisposable
 
     private readonly record struct LayoutKey(string Text, float Size, float Wrap);
 
+    private static readonly object preloadGate = new();
+    private static FontGlyphs? preloaded;
+
     private readonly Dictionary<LayoutKey, TextLayout> layouts = [];
     private readonly HashSet<int> glyphs = [];
     private readonly HashSet<int> reportedMissing = [];
@@ -32,9 +35,9 @@ internal sealed unsafe class RaylibText : IDisposable
         this.warn = warn;
         if (asset != null)
         {
-            if ((TakePreloaded(asset) ?? Rasterise(asset)) is { } glyphData)
+            if ((TakePreloaded(asset) ?? Rasterise(asset)) is { } glyphData && glyphData.Upload() is { Texture.Id: not 0 } loaded)
             {
-                font = glyphData.Upload();
+                font = loaded;
                 ownFont = true;
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 foreach (var c in Codepoints()) glyphs.Add(c);
@@ -50,9 +53,6 @@ internal sealed unsafe class RaylibText : IDisposable
         for (var c = 32; c < 127; c++) glyphs.Add(c);
         spacingPerPixel = 0.1f;
     }
-
-    private static readonly object preloadGate = new();
-    private static FontGlyphs? preloaded;
 
     /// <summary>
     /// Rasterises the font's glyphs and their atlas (with its smaller levels) ahead, on any thread, so that

@@ -7,10 +7,10 @@ namespace Nightvell.Desktop.Rendering;
 /// <summary>
 /// Pictures painted after start-up on their way to the GPU without stalling a frame. Their pixels are
 /// prepared on the thread that painted them (a large picture at once, the smaller ones gathered and packed
-/// into shared pages of bounded size by <see cref="PackGathered"/>); the window thread then uploads between frames, a band
-/// of rows at a time and at most a budget of bytes a frame. A picture drawn before its turn is uploaded
-/// alone on first use, and its share of the queue is skipped. Once a picture is on the GPU its pixels are
-/// dropped.
+/// into shared pages of bounded size by <see cref="PackGathered"/>); the window thread then uploads
+/// between frames, a band of rows at a time and at most a budget of bytes a frame. A picture drawn before
+/// its turn is uploaded alone on first use, and its share of the queue is skipped. Once a picture is on
+/// the GPU its pixels are dropped.
 /// </summary>
 internal sealed class TextureStream
 {
@@ -18,10 +18,11 @@ internal sealed class TextureStream
     public const long FrameBudget = 4L << 20;
 
     /// <summary>
-    /// The pixels of smaller pictures that share a page made after start-up: software GL clears a new
-    /// texture whole, so a page much larger would hold a frame up by tens of milliseconds.
+    /// The pixels of smaller pictures that share a page made after start-up. Software GL takes about a
+    /// millisecond a megabyte to set up a new texture, all in one frame, and a page packs these into some
+    /// 12 MB: about as long as a full-screen picture of its own takes.
     /// </summary>
-    public const long PageBytes = 16L << 20;
+    public const long PageBytes = 8L << 20;
 
     /// <summary>A texture filled a band at a time, then handed to its pictures.</summary>
     private sealed class Job(byte[] rgba, int width, int height, PixelImage[] images, Action<Texture2D> attach)
@@ -125,7 +126,7 @@ internal sealed class TextureStream
             var rowBytes = job.Width * 4L;
             if (job.Texture == null)
             {
-                // software GL clears a new texture's memory: as dear as filling it
+                // setting up a new texture's memory costs software GL about as much as filling it
                 job.Texture = RaylibTextures.CreateEmpty(job.Width, job.Height);
                 spent += rowBytes * job.Height;
                 continue;

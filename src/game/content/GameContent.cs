@@ -99,9 +99,6 @@ public static class GameContent
         Parallel.ForEach(Partitioner.Create(pending, EnumerablePartitionerOptions.NoBuffering), options, p => Resources.TryGet<object>(p));
     }
 
-    /// <summary>Whether every picture and sound has been made.</summary>
-    public static bool AllMade => registered && ContentPaths.All(Resources.IsMade);
-
     private static Sprite Paint(PictureRecipe recipe)
     {
         var start = MakeTimes.Now;

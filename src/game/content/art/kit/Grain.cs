@@ -11,8 +11,9 @@ namespace Nightvell.Content.Art.Kit;
 public static class Grain
 {
     const int TileSize = 256;
-    static readonly ConcurrentDictionary<(int Cycles, int Octaves, int Seed), SKImage> Tiles = new();
-    static readonly ConcurrentDictionary<(int Seed, int Threshold), SKImage> Specks = new();
+    // made once each: pictures painted at the same time wait for a tile rather than all painting it
+    static readonly ConcurrentDictionary<(int Cycles, int Octaves, int Seed), Lazy<SKImage>> Tiles = new();
+    static readonly ConcurrentDictionary<(int Seed, int Threshold), Lazy<SKImage>> Specks = new();
 
     /// <summary>The raw grey noise tile; cycles per tile (whole, so it repeats seamlessly).</summary>
     public static SKImage Noise(int cycles, int octaves, int seed)
@@ -35,7 +36,7 @@ public static class Grain
 
     /// <summary>The light-and-shade tile for the noise: black below mid-grey, white above, alpha by distance.</summary>
     public static SKImage Tile(int cycles, int octaves, int seed) =>
-        Tiles.GetOrAdd((Math.Max(cycles, 1), octaves, seed), key =>
+        Tiles.GetOrAdd((Math.Max(cycles, 1), octaves, seed), key => new Lazy<SKImage>(() =>
         {
             using var grey = Noise(key.Cycles, key.Octaves, key.Seed);
             var info = new SKImageInfo(TileSize, TileSize, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -58,7 +59,7 @@ public static class Grain
             using (var pd = new SKPaint { ColorFilter = dark }) surface.Canvas.DrawImage(grey, 0, 0, pd);
             using (var pl = new SKPaint { ColorFilter = light }) surface.Canvas.DrawImage(grey, 0, 0, pl);
             return surface.Snapshot();
-        });
+        })).Value;
 
     /// <summary>
     /// Darkens and lightens what is already painted inside the rectangle, keeping its alpha (a sprite's
@@ -93,7 +94,7 @@ public static class Grain
     /// <summary>Fine speckle (dust, sensor noise) in the colour wherever the noise peaks above the threshold (0..1).</summary>
     public static void Speckle(SKCanvas c, SKRect r, SKColor color, float threshold, int seed, float scale = 1f, SKBlendMode mode = SKBlendMode.SrcOver)
     {
-        var tile = Specks.GetOrAdd((seed & 1, (int)MathF.Round(threshold * 20) * 5), key =>
+        var tile = Specks.GetOrAdd((seed & 1, (int)MathF.Round(threshold * 20) * 5), key => new Lazy<SKImage>(() =>
         {
             using var grey = Noise(96, 1, key.Seed);
             var info = new SKImageInfo(TileSize, TileSize, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -110,7 +111,7 @@ public static class Grain
             using var p = new SKPaint { ColorFilter = f };
             surface.Canvas.DrawImage(grey, 0, 0, p);
             return surface.Snapshot();
-        });
+        })).Value;
         using var shader = tile.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, new SKSamplingOptions(SKFilterMode.Nearest),
             SKMatrix.CreateScale(scale, scale).PostConcat(Offset(seed)));
         using var tint = SKColorFilter.CreateBlendMode(color.WithAlpha(255), SKBlendMode.SrcIn);

@@ -17,11 +17,15 @@ public static class Sprite
     public static PixelImage Paint(string path, int width, int height, Action<SKCanvas, Random> draw) =>
         Painter.Paint(path, width, height, Painter.SeedOf(path), (canvas, rng) => DrawPremultiplied(canvas, width, height, 0, draw, rng));
 
+    /// <summary>Rows painted beyond each band's own, so blurs near its edges see what they would in one piece.</summary>
+    private const int BandMargin = 64;
+
     /// <summary>
     /// Paints a large picture the game needs the moment it starts in horizontal bands at once: each band
-    /// runs the whole drawing with the same seed, shifted and clipped to its rows, so together they make the
-    /// picture in a fraction of the time. Antialiased path edges may meet the pixel grid a shade differently
-    /// than in one piece (nothing to see); the bands are fixed, so the picture is the same on every machine.
+    /// runs the whole drawing with the same seed, shifted to its rows (and a margin around them), so
+    /// together they make the picture in a fraction of the time. Antialiased path edges may meet the pixel
+    /// grid a shade differently than in one piece (nothing to see); the bands are fixed, so the picture is
+    /// the same on every machine.
     /// </summary>
     public static PixelImage PaintBanded(string path, int width, int height, Action<SKCanvas, Random> draw, int bands)
     {
@@ -30,10 +34,12 @@ public static class Sprite
         Parallel.For(0, bands, b =>
         {
             var top = BandEdge(b, bands, height);
-            var rows = BandEdge(b + 1, bands, height) - top;
-            if (rows <= 0) return;
-            var band = Painter.Paint(path, width, rows, seed, (canvas, rng) => DrawPremultiplied(canvas, width, rows, top, draw, rng));
-            Buffer.BlockCopy(band.Rgba, 0, rgba, top * width * 4, band.Rgba.Length);
+            var bottom = BandEdge(b + 1, bands, height);
+            if (bottom <= top) return;
+            var from = Math.Max(0, top - BandMargin);
+            var rows = Math.Min(height, bottom + BandMargin) - from;
+            var band = Painter.Paint(path, width, rows, seed, (canvas, rng) => DrawPremultiplied(canvas, width, rows, from, draw, rng));
+            Buffer.BlockCopy(band.Rgba, (top - from) * width * 4, rgba, top * width * 4, (bottom - top) * width * 4);
         });
         return new PixelImage(path, width, height, rgba);
     }
