@@ -7,11 +7,32 @@ namespace Nightvell.Desktop.Rendering;
 
 /// <summary>
 /// Two straight-alpha pictures of the same size, each with its tint, put together the way drawing one over
-/// the other would; the result comes out with premultiplied alpha, to be blended once.
+/// the other would: either on their own, coming out with premultiplied alpha to be blended once, or over a
+/// third picture of the same size (a render texture, so read upside down), coming out opaque, to be
+/// written without blending.
 /// </summary>
 internal sealed unsafe class OverlayPairShader : IDisposable
 {
-    private const string Fragment = """
+    private const string OverBelow = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D upper;
+        uniform sampler2D below;
+        uniform vec4 lowerTint;
+        uniform vec4 upperTint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 a = texture(texture0, fragTexCoord) * lowerTint;
+            vec4 b = texture(upper, fragTexCoord) * upperTint;
+            vec3 c = texture(below, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)).rgb;
+            c = mix(c, a.rgb, a.a);
+            finalColor = vec4(mix(c, b.rgb, b.a), 1.0);
+        }
+        """;
+
+    private const string Alone = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -27,7 +48,7 @@ internal sealed unsafe class OverlayPairShader : IDisposable
         }
         """;
 
-    private readonly int upperLocation, lowerTintLocation, upperTintLocation;
+    private readonly int upperLocation, belowLocation, lowerTintLocation, upperTintLocation;
 
     private OverlayPairShader(Shader shader, bool valid)
     {
@@ -35,6 +56,7 @@ internal sealed unsafe class OverlayPairShader : IDisposable
         Valid = valid;
         if (!valid) return;
         upperLocation = Raylib.GetShaderLocation(shader, "upper");
+        belowLocation = Raylib.GetShaderLocation(shader, "below");
         lowerTintLocation = Raylib.GetShaderLocation(shader, "lowerTint");
         upperTintLocation = Raylib.GetShaderLocation(shader, "upperTint");
     }
@@ -42,9 +64,10 @@ internal sealed unsafe class OverlayPairShader : IDisposable
     public Shader Shader { get; }
     public bool Valid { get; }
 
-    public static OverlayPairShader Load(Action<string> warn)
+    /// <param name="overBelow">Whether the pair is put over a third picture (see <see cref="Set"/>).</param>
+    public static OverlayPairShader Load(Action<string> warn, bool overBelow)
     {
-        var bytes = Encoding.UTF8.GetBytes(Fragment + "\0");
+        var bytes = Encoding.UTF8.GetBytes((overBelow ? OverBelow : Alone) + "\0");
         Shader shader;
         fixed (byte* fs = bytes) shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
         var valid = shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
@@ -52,8 +75,10 @@ internal sealed unsafe class OverlayPairShader : IDisposable
         return new OverlayPairShader(shader, valid);
     }
 
-    public void Set(ColorF lower, ColorF upper, Texture2D upperTexture)
+    /// <summary>The tints, the upper picture and, for a pair put over something, the render texture below.</summary>
+    public void Set(ColorF lower, ColorF upper, Texture2D upperTexture, Texture2D? below = null)
     {
+        if (below is { } b && belowLocation >= 0) Raylib.SetShaderValueTexture(Shader, belowLocation, b);
         Raylib.SetShaderValue(Shader, lowerTintLocation, new Vector4(lower.R, lower.G, lower.B, lower.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, upperTintLocation, new Vector4(upper.R, upper.G, upper.B, upper.A), ShaderUniformDataType.Vec4);
         Raylib.SetShaderValueTexture(Shader, upperLocation, upperTexture);

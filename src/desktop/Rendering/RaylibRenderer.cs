@@ -13,8 +13,9 @@ namespace Nightvell.Desktop.Rendering;
 /// straight alpha (alpha accumulates, so the picture stays opaque), additive ones add their light; passes
 /// replace what is below them. Software GL pays for every pixel and every draw call, so: small pictures
 /// share texture pages (a run of them is one batch), labels come from a text atlas, what opaque pictures
-/// above hide is left out (<see cref="OcclusionGrid"/>), and the unchanged bottom of the picture is kept
-/// between frames (<see cref="RetainedBase"/>).
+/// above hide is left out (<see cref="OcclusionGrid"/>), the unchanged bottom of the picture is kept
+/// between frames (<see cref="RetainedBase"/>), and full-screen overlays over it are kept put together
+/// with it (<see cref="ComposedBase"/>).
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -34,7 +35,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly OcclusionGrid occlusion = new();
     private readonly RetainedBase retained = new();
     private static readonly Func<DrawList, bool> coversPicture = CoversPicture;
-    private OverlayPairShader? overlayPair;
+    private OverlayPairShader? overlayPair, overlayPairOverBase;
+    private readonly ComposedBase composed = new();
+    private readonly Func<DrawCommand, bool> blendedOverlay;
+    private readonly Action<int> compose;
+    private readonly Func<int, bool> canCompose;
     private readonly Action<int> drawBase;
     private DrawList? baseFrame;
     private static readonly Func<PixelImage, GpuTexture> textureOf = RaylibTextures.Get;
@@ -43,6 +48,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         this.warn = warn;
         drawBase = DrawBase;
+        blendedOverlay = cmd => BlendedOverlay(cmd);
+        compose = Compose;
+        canCompose = pair => !occlusion.Hidden(pair + 1) && OverPairShader().Valid;
     }
 
     /// <summary>A picture left out of every frame: the bench weighs each picture by the frame without it.</summary>
@@ -91,6 +99,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         baseFrame = frame;
         // the bench's weighing needs every picture drawn as it comes
         retained.Prepare(frame, w, h, box.Scale, KeepBase && HiddenImage == null && DrawLimit < 0 && !HideTexts, coversPicture, drawBase);
+        // what lies hidden is known before anything is drawn, so nothing is put together only to be covered
+        occlusion.Build(frame, textureOf, retained.Count);
+        composed.Prepare(frame, retained, w, h, canCompose, blendedOverlay, textureOf, compose);
         baseFrame = null;
 
         passShaders.Clear();
@@ -152,8 +163,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pictureH = h;
         SetBlend(Blend.Normal);
         var first = retained.Count;
-        occlusion.Build(frame, textureOf, first);
-        if (first > 0 && !occlusion.BaseHidden)
+        // the kept base under the overlays, already put together with them
+        var pair = composed.Pair;
+        if (pair >= 0)
+        {
+            if (!occlusion.Hidden(pair + 1)) DrawComposed(frame.Items, first, pair, occlusion.CoverAbove(pair + 1));
+            first = pair + 2;
+        }
+        else if (first > 0 && !occlusion.BaseHidden)
         {
             // the unchanged bottom of the picture, as it was drawn before
             SetBlend(Blend.Copy);
@@ -212,6 +229,28 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
         blend = Blend.None;
     }
+
+    /// <summary>The overlay pair at <paramref name="pair"/> over the kept base, whole, into the bound target (see <see cref="ComposedBase"/>).</summary>
+    private void Compose(int pair)
+    {
+        var items = baseFrame!.Items;
+        ref readonly var lower = ref items[pair];
+        ref readonly var upper = ref items[pair + 1];
+        var a = ScreenSizedOf(RaylibTextures.Get(lower.Image!));
+        var b = ScreenSizedOf(RaylibTextures.Get(upper.Image!));
+        var shader = OverPairShader();
+        blend = Blend.None;
+        SetBlend(Blend.Copy);
+        Raylib.BeginShaderMode(shader.Shader);
+        shader.Set(lower.Color, upper.Color, b.Texture, retained.Texture);
+        var all = new Rectangle(0, 0, pictureW, pictureH);
+        Raylib.DrawTexturePro(a.Texture, all, all, Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        blend = Blend.None;
+    }
+
+    private OverlayPairShader OverPairShader() => overlayPairOverBase ??= OverlayPairShader.Load(warn, overBelow: true);
 
     /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
     private const float CopyArea = 256 * 256;
@@ -352,7 +391,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
         UseMaterial(null);
         SetBlend(Blend.Premultiplied);
-        var pair = overlayPair ??= OverlayPairShader.Load(warn);
+        var pair = overlayPair ??= OverlayPairShader.Load(warn, overBelow: false);
         if (!pair.Valid)
         {
             // no shader: one after the other, as they would be drawn alone
@@ -366,6 +405,37 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         DrawOpenCells(a.Texture, new Rectangle(0, 0, pictureW, pictureH), false, false, new Rectangle(0, 0, Screen.Width, Screen.Height), Color.White, closed);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>
+    /// The composite of the kept base and the overlay pair at <paramref name="pair"/>, outside the cells of
+    /// the small things between them; in those cells, the kept base, the small things and the pair as the
+    /// frame has them.
+    /// </summary>
+    private void DrawComposed(ReadOnlySpan<DrawCommand> items, int first, int pair, ReadOnlySpan<ulong> cover)
+    {
+        var parts = composed.Parts;
+        Span<ulong> outside = stackalloc ulong[OcclusionGrid.Rows];
+        Span<ulong> inside = stackalloc ulong[OcclusionGrid.Rows];
+        var covered = !cover.IsEmpty;
+        for (var r = 0; r < outside.Length; r++)
+        {
+            var above = covered ? cover[r] : 0;
+            outside[r] = parts[r] | above;
+            inside[r] = ~parts[r] | above;
+        }
+        var whole = new Rectangle(0, 0, Screen.Width, Screen.Height);
+        var all = new Rectangle(0, 0, pictureW, pictureH);
+        UseMaterial(null);
+        SetBlend(Blend.Copy);
+        if (!covered && !composed.HasParts)
+            Raylib.DrawTexturePro(composed.Texture, new Rectangle(0, 0, pictureW, -pictureH), whole, Vector2.Zero, 0, Color.White);
+        else
+            DrawOpenCells(composed.Texture, all, false, true, whole, Color.White, outside);
+        if (!composed.HasParts) return;
+        DrawOpenCells(retained.Texture, all, false, true, whole, Color.White, inside);
+        for (var i = first; i < pair; i++) DrawSprite(items[i], default);
+        DrawOverlayPair(items[pair], items[pair + 1], inside);
     }
 
     /// <summary>Opens the cells an overlay's runs touch (all of them when it has none).</summary>
@@ -562,6 +632,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var sized in screenSized.Values) Raylib.UnloadTexture(sized.Texture);
         screenSized.Clear();
         retained.Dispose();
+        composed.Dispose();
+        overlayPairOverBase?.Dispose();
         overlayPair?.Dispose();
         atlas?.Dispose();
         text?.Dispose();

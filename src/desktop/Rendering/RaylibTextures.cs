@@ -13,7 +13,7 @@ internal static unsafe class RaylibTextures
     /// What drawing needs to know of a picture's pixels, worked out once from them: whether all are opaque,
     /// the parts worth drawing and the parts that hide what is below (see <see cref="GpuTexture"/>).
     /// </summary>
-    public readonly record struct Look(bool Opaque, VisibleRuns.Rect[]? Runs, VisibleRuns.Rect[]? OpaqueParts);
+    public readonly record struct Look(bool Opaque, VisibleRuns.Rect[]? Runs, VisibleRuns.Rect[]? OpaqueParts, byte MaxAlpha = 255);
 
     /// <summary>A picture's pixels ready to upload on a texture of its own.</summary>
     public sealed record Single(PixelImage Image, byte[] Rgba, Look Look);
@@ -116,16 +116,23 @@ internal static unsafe class RaylibTextures
     /// <summary>The look of a picture from its pixels.</summary>
     public static Look Inspect(byte[] rgba, int width, int height)
     {
-        var opaque = AllOpaque(rgba);
+        var (opaque, max) = Alpha(rgba);
         VisibleRuns.Rect[]? whole = [new(0, 0, width, height)];
-        return new Look(opaque, opaque ? null : VisibleRuns.Find(rgba, width, height), opaque ? whole : OpaqueParts.Find(rgba, width, height));
+        return new Look(opaque, opaque ? null : VisibleRuns.Find(rgba, width, height), opaque ? whole : OpaqueParts.Find(rgba, width, height), max);
     }
 
-    private static bool AllOpaque(byte[] rgba)
+    /// <summary>Whether every pixel is opaque, and the strongest alpha of any.</summary>
+    private static (bool Opaque, byte Max) Alpha(byte[] rgba)
     {
+        byte max = 0;
+        var opaque = true;
         for (var i = 3; i < rgba.Length; i += 4)
-            if (rgba[i] != 255) return false;
-        return true;
+        {
+            var a = rgba[i];
+            opaque &= a == 255;
+            if (a > max) max = a;
+        }
+        return (opaque, max);
     }
 
     private static GpuTexture Upload(PixelImage image, byte[] rgba)
@@ -136,7 +143,7 @@ internal static unsafe class RaylibTextures
     }
 
     private static GpuTexture Describe(PixelImage image, Texture2D texture, int x, int y, Look look) =>
-        new(texture, x, y, image.Width, image.Height, look.Opaque, look.Runs, look.OpaqueParts);
+        new(texture, x, y, image.Width, image.Height, look.Opaque, look.Runs, look.OpaqueParts, look.MaxAlpha);
 
     private static Texture2D Load(byte[]? rgba, int width, int height)
     {

@@ -34,6 +34,9 @@ internal sealed class RetainedBase : IDisposable
 
     public Texture2D Texture => target.Texture;
 
+    /// <summary>Changes whenever the texture is drawn afresh or forgotten, so copies of it know when they are stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>
     /// Decides what the texture stands for this frame, drawing it afresh (through <paramref name="draw"/>,
     /// given how many leading things to draw, into the bound texture) when the run has changed. Call
@@ -70,6 +73,7 @@ internal sealed class RetainedBase : IDisposable
             width = w;
             height = h;
         }
+        Version++;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Color.Black);
         draw(stable);
@@ -84,6 +88,7 @@ internal sealed class RetainedBase : IDisposable
         heldCount = 0;
         previousCount = 0;
         lastStable = 0;
+        Version++;
     }
 
     /// <summary>How many leading things could be held at all: sprites without a shader.</summary>
