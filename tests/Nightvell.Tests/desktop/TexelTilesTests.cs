@@ -13,15 +13,15 @@ public class TexelTilesTests
         return rgba;
     }
 
-    private static readonly (int X, int Y)[] Specks = [(100, 40), (64, 64)];
+    private static readonly (int X, int Y)[] Dots = [(100, 40), (64, 64)];
 
     private static (int W, int H, Func<int, int, byte> Alpha) Picture(string name) => name switch
     {
         // clear on the left, opaque at the top right, translucent between
         "bands" => (256, 256, (x, y) => x < 96 ? (byte)0 : x >= 160 && y < 128 ? (byte)255 : (byte)128),
-        // two specks on a clear picture, one on a corner of four tiles
-        "specks" => (256, 256, (x, y) => Specks.Contains((x, y)) ? (byte)255 : (byte)0),
-        // a speck inside every other tile, nine by nine: too many pieces
+        // two dots on a clear picture, one on a corner of four tiles
+        "dots" => (256, 256, (x, y) => Dots.Contains((x, y)) ? (byte)255 : (byte)0),
+        // a dot inside every other tile, nine by nine: too many pieces
         "field" => (576, 576, (x, y) => x % 64 == 48 && y % 64 == 48 ? (byte)255 : (byte)0),
         // edges that are not on tiles
         "solid" => (300, 260, (_, _) => 255),
@@ -33,7 +33,7 @@ public class TexelTilesTests
     {
         // a tile's one-texel border reaches the tile before a change of alpha
         { "bands", [176, 0, 80, 112], [64, 0, 192, 256] },
-        { "specks", null, [32, 32, 96, 32, 32, 64, 64, 32] },
+        { "dots", null, [32, 32, 96, 32, 32, 64, 64, 32] },
         { "field", null, null },
         // covering nearly all of it, the visible runs are not worth having
         { "solid", [0, 0, 300, 260], null },
