@@ -202,22 +202,8 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
         if (n > 40) return;
         var labels = new string[n];
         for (var i = 0; i < n; i++) labels[i] = frame.Items[i].Image?.Name ?? "text";
-        var medians = new double[n + 1];
-        var samples = new List<double>[n + 1];
-        for (var k = 0; k <= n; k++) samples[k] = [];
-        for (var round = 0; round < 4; round++)
-            for (var k = 0; k <= n; k++)
-            {
-                renderer.DrawLimit = k;
-                for (var f = 0; f < 12; f++)
-                {
-                    var start = Stopwatch.GetTimestamp();
-                    Frame();
-                    if (f >= 2) samples[k].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                }
-            }
+        var medians = InTurns(n + 1, rounds: 4, frames: 12, settle: 2, set: k => renderer.DrawLimit = k);
         renderer.DrawLimit = -1;
-        for (var k = 0; k <= n; k++) medians[k] = FrameStats.Of(samples[k]).Median;
         var steps = Enumerable.Range(1, n).Select(k => $"{labels[k - 1]} {medians[k] - medians[k - 1]:+0.000;-0.000}");
         report.Detail($"{name}: nothing drawn {medians[0]:0.000} ms, then by draw order: {string.Join(", ", steps)}");
     }
@@ -225,21 +211,9 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
     /// <summary>--verbose: the frame with the unchanged bottom of the picture kept between frames and without, in turns.</summary>
     private void KeptBase(string name)
     {
-        var with = new List<double>();
-        var without = new List<double>();
-        for (var round = 0; round < 10; round++)
-        {
-            renderer.KeepBase = round % 2 == 0;
-            var times = renderer.KeepBase ? with : without;
-            for (var k = 0; k < 30; k++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                Frame();
-                if (k >= 5) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            }
-        }
+        var ms = InTurns(2, rounds: 5, frames: 30, settle: 5, set: way => renderer.KeepBase = way == 0);
         renderer.KeepBase = true;
-        report.Detail($"{name}: kept base {FrameStats.Of(with).Median:0.000} ms, drawn afresh {FrameStats.Of(without).Median:0.000} ms");
+        report.Detail($"{name}: kept base {ms[0]:0.000} ms, drawn afresh {ms[1]:0.000} ms");
     }
 
     /// <summary>
@@ -261,26 +235,40 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
         var costs = new List<(string Name, double Ms)>();
         foreach (var picture in pictures)
         {
-            var with = new List<double>();
-            var without = new List<double>();
-            for (var round = 0; round < 6; round++)
+            var ms = InTurns(2, rounds: 3, frames: 25, settle: 5, set: way =>
             {
-                renderer.HiddenImage = round % 2 == 0 ? null : picture;
-                renderer.HideTexts = picture == null && round % 2 == 1;
-                var times = round % 2 == 0 ? with : without;
-                for (var k = 0; k < 25; k++)
-                {
-                    var start = Stopwatch.GetTimestamp();
-                    Frame();
-                    if (k >= 5) times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                }
-            }
+                renderer.HiddenImage = way == 0 ? null : picture;
+                renderer.HideTexts = picture == null && way == 1;
+            });
             renderer.HiddenImage = null;
             renderer.HideTexts = false;
-            costs.Add((picture?.Name ?? "texts", FrameStats.Of(with).Median - FrameStats.Of(without).Median));
+            costs.Add((picture?.Name ?? "texts", ms[0] - ms[1]));
         }
         var dearest = costs.OrderByDescending(c => c.Ms).Take(12).Select(c => $"{c.Name} {c.Ms:0.000}");
         report.Detail($"{name}: each picture's cost in ms: {string.Join(", ", dearest)}");
+    }
+
+    /// <summary>
+    /// The median frame of each of <paramref name="ways"/> ways of drawing it, set by <paramref name="set"/>:
+    /// the ways taken in turns, so that the machine's own drift falls on all alike, a turn's first frames
+    /// left out while the change settles.
+    /// </summary>
+    private double[] InTurns(int ways, int rounds, int frames, int settle, Action<int> set)
+    {
+        var samples = new List<double>[ways];
+        for (var way = 0; way < ways; way++) samples[way] = [];
+        for (var round = 0; round < rounds; round++)
+            for (var way = 0; way < ways; way++)
+            {
+                set(way);
+                for (var f = 0; f < frames; f++)
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    Frame();
+                    if (f >= settle) samples[way].Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                }
+            }
+        return [.. samples.Select(times => FrameStats.Of(times).Median)];
     }
 
     private Scene Scene => host.ActiveScene!;

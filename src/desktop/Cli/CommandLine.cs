@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nightvell.Engine.Cli;
 
 namespace Nightvell.Desktop.Cli;
 
@@ -18,21 +19,10 @@ internal static class CommandLine
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
-        for (var i = 0; i < args.Count; i++)
+        foreach (var (name, value) in OptionReader.Read(args, Flags, Valued, m => new CommandLineException(m)))
         {
-            var arg = args[i];
-            string name = arg;
-            string? value = null;
-            var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            if (value == null)
             {
-                name = arg[..eq];
-                value = arg[(eq + 1)..];
-            }
-
-            if (Flags.Contains(name))
-            {
-                if (value != null) throw new CommandLineException($"{name} takes no value");
                 switch (name)
                 {
                     case "--bench": o.Bench = true; break;
@@ -42,16 +32,6 @@ internal static class CommandLine
                 }
                 continue;
             }
-
-            if (!Valued.Contains(name))
-                throw new CommandLineException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
-
-            if (value == null)
-            {
-                if (i + 1 >= args.Count) throw new CommandLineException($"{name} needs a value");
-                value = args[++i];
-            }
-            if (value.Length == 0) throw new CommandLineException($"{name} needs a value");
 
             switch (name)
             {

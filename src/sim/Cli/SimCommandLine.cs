@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nightvell.Engine.Cli;
 using Nightvell.Sim.Nights;
 
 namespace Nightvell.Sim.Cli;
@@ -16,32 +17,14 @@ internal static class SimCommandLine
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
         var o = new SimOptions();
-        for (var i = 0; i < args.Count; i++)
+        foreach (var (name, value) in OptionReader.Read(args, Flags, Valued, m => new SimUsageException(m)))
         {
-            var arg = args[i];
-            var name = arg;
-            string? value = null;
-            var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            if (value == null)
             {
-                name = arg[..eq];
-                value = arg[(eq + 1)..];
-            }
-            if (Flags.Contains(name))
-            {
-                if (value != null) throw new SimUsageException($"{name} takes no value");
                 if (name == "--json") o.Json = true;
                 else o.ShowHelp = true;
                 continue;
             }
-            if (!Valued.Contains(name))
-                throw new SimUsageException(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument \"{arg}\"");
-            if (value == null)
-            {
-                if (i + 1 >= args.Count) throw new SimUsageException($"{name} needs a value");
-                value = args[++i];
-            }
-            if (value.Length == 0) throw new SimUsageException($"{name} needs a value");
 
             switch (name)
             {

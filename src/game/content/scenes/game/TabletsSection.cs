@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nightvell.Content.Anim;
 using Nightvell.Content.Art.Tablets;
+using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
@@ -21,9 +22,6 @@ namespace Nightvell.Content.Scenes.Game;
 /// </summary>
 public static class TabletsSection
 {
-    private static readonly ColorF Teal = ColorF.Hex("#7fe3d8");
-    private static readonly ColorF Pale = ColorF.Hex("#d9ecea");
-    private static readonly ColorF Amber = ColorF.Hex("#ffb347");
     private static readonly ColorF OnLit = ColorF.Hex("#06201c");
 
     /// <summary>Number keys pick cameras 0 to 9 of the map's order.</summary>
@@ -105,7 +103,7 @@ public static class TabletsSection
         Sprite(scene, "Map", map, ScreenMap.At(TabletLayout.Map.CenterX, TabletLayout.Map.CenterY), "tablet/map", TabletsParts.MAP_ORDER);
         var mapCanvas = TaggedCanvas(scene, map);
         // under the office's pictogram, not over it
-        var you = Label(scene, "Text", mapCanvas, TabletLayout.You.X, TabletLayout.You.Y + 48, 20, Amber);
+        var you = Label(scene, "Text", mapCanvas, TabletLayout.You.X, TabletLayout.You.Y + 48, 20, UiKit.Amber);
         you.Width = ScreenMap.Units(90);
 
         var on = Resources.TryGet<Sprite>("tablet/map-button-on");
@@ -129,7 +127,7 @@ public static class TabletsSection
             button.OnPress.AddListener(() => tablet.HandleButtonClick(index));
             buttons[i] = button;
             buttonObjects[i] = b;
-            numbers[i] = Label(scene, "Number" + Number(i), mapCanvas, box.CenterX, box.CenterY, 19, i == 0 ? OnLit : Pale);
+            numbers[i] = Label(scene, "Number" + Number(i), mapCanvas, box.CenterX, box.CenterY, 19, i == 0 ? OnLit : UiKit.Pale);
             numbers[i].Text = Number(i + 1);
             numbers[i].Shadow = false;
         }
@@ -149,11 +147,11 @@ public static class TabletsSection
         var camCanvas = TaggedCanvas(scene, cam);
         var bar = TabletLayout.TopBar;
         // centred over the feed, clear of the battery readout in the corner
-        var title = Label(scene, "RoomTitle", camCanvas, TabletLayout.Feed.CenterX, bar.CenterY, 40, Pale);
-        var stamp = Label(scene, "Timestamp", camCanvas, bar.Right - 220 - 200, bar.CenterY, 34, Teal);
+        var title = Label(scene, "RoomTitle", camCanvas, TabletLayout.Feed.CenterX, bar.CenterY, 40, UiKit.Pale);
+        var stamp = Label(scene, "Timestamp", camCanvas, bar.Right - 220 - 200, bar.CenterY, 34, UiKit.Teal);
         stamp.Align = TextAlign.Right;
         stamp.Width = ScreenMap.Units(400);
-        var number = Label(scene, "CameraNumber", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.CenterY, 34, Teal);
+        var number = Label(scene, "CameraNumber", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.CenterY, 34, UiKit.Teal);
         number.Text = CameraNumber(0, buttons.Length);
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -162,7 +160,7 @@ public static class TabletsSection
             {
                 number.Text = CameraNumber(index, buttons.Length);
                 // the lit button's number stays readable
-                for (var k = 0; k < numbers.Length; k++) numbers[k].Color = k == index ? OnLit : Pale;
+                for (var k = 0; k < numbers.Length; k++) numbers[k].Color = k == index ? OnLit : UiKit.Pale;
             });
         }
         cam.Add<FeedLook>(f => f.Setup(feedMaterial, camera, stamp));
@@ -207,7 +205,7 @@ public static class TabletsSection
         var headerCanvas = scene.CreateObject("Canvas", t);
         headerCanvas.Add<Canvas>(c => c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER);
         var header = TabletLayout.TechHeader;
-        var heading = Label(scene, "Heading", headerCanvas, header.X + 40 + 500, header.CenterY, 44, Teal);
+        var heading = Label(scene, "Heading", headerCanvas, header.X + 40 + 500, header.CenterY, 44, UiKit.Teal);
         heading.Align = TextAlign.Left;
         heading.Width = ScreenMap.Units(1000);
         heading.Text = Localization.GetText("sabotage");
@@ -231,7 +229,7 @@ public static class TabletsSection
 
             var titleCanvasObject = scene.CreateObject("Canvas", row);
             var titleCanvas = titleCanvasObject.Add<Canvas>(c => c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER);
-            var rowTitle = Label(scene, "ProblemTitle", titleCanvasObject, layout.Title.X + 30 + 450, layout.Title.CenterY, 46, Pale);
+            var rowTitle = Label(scene, "ProblemTitle", titleCanvasObject, layout.Title.X + 30 + 450, layout.Title.CenterY, 46, UiKit.Pale);
             rowTitle.Align = TextAlign.Left;
             rowTitle.Width = ScreenMap.Units(900);
 

@@ -29,8 +29,7 @@ internal sealed class AchievementsPanelPart
         var canvas = UiKit.Canvas(scene, root, 20);
         var c = canvas.Object;
 
-        var backdrop = UiKit.Image(scene, "Backdrop", c, UiKit.Pic(MenuArt.Panel), 1860, 1040, blocksPointer: true);
-        UiKit.Place(backdrop.Object, 960, 540);
+        UiKit.Backdrop(scene, c, 1860, 1040);
 
         var reached = 0;
         for (var n = 0; n < COUNT; n++)

@@ -28,8 +28,7 @@ internal sealed class CustomNightFormPart
         var canvas = UiKit.Canvas(scene, root, 20);
         var c = canvas.Object;
 
-        var backdrop = UiKit.Image(scene, "Backdrop", c, UiKit.Pic(MenuArt.Panel), 1860, 1040, blocksPointer: true);
-        UiKit.Place(backdrop.Object, 960, 540);
+        UiKit.Backdrop(scene, c, 1860, 1040);
 
         var title = UiKit.Label(scene, "Title", c, 60, UiKit.Teal);
         title.Object.Add<LanguageText>(t => t.Key = "menu-custom-game");

@@ -25,25 +25,15 @@ internal sealed class FirstStartNoticePart
         var shade = UiKit.Image(scene, "Shade", c, UiKit.Pic(MenuArt.MenuBackground), 1920, 1080, blocksPointer: true);
         shade.Color = new ColorF(0.3f, 0.3f, 0.3f, 1f);
         UiKit.Place(shade.Object, 960, 540);
-        var backdrop = UiKit.Image(scene, "Backdrop", c, UiKit.Pic(MenuArt.Panel), 1500, 760, blocksPointer: true);
-        UiKit.Place(backdrop.Object, 960, 540);
+        UiKit.Backdrop(scene, c, 1500, 760);
 
-        var title = UiKit.Label(scene, "Title", c, 64, UiKit.Amber);
-        title.Text = ExtraTexts.GetText("notice-title");
-        UiKit.Place(title.Object, 960, 270);
+        UiKit.Text(scene, "Title", c, "notice-title", 64, UiKit.Amber, 960, 270);
+        UiKit.Text(scene, "Text", c, "notice-text", 38, UiKit.Pale, 960, 500, 1260);
 
-        var text = UiKit.Label(scene, "Text", c, 38, UiKit.Pale, 1260);
-        text.Text = ExtraTexts.GetText("notice-text");
-        UiKit.Place(text.Object, 960, 500);
-
-        var reduced = UiKit.Button(scene, "ReducedFlashingButton", c, click);
-        reduced.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("notice-reduced-flashing");
-        UiKit.Place(reduced.Object, 680, 790);
+        var reduced = UiKit.TextButton(scene, "ReducedFlashingButton", c, click, "notice-reduced-flashing", 680, 790);
         reduced.OnClick.AddListener(notice.ChooseReducedFlashing);
 
-        var go = UiKit.Button(scene, "ContinueButton", c, click);
-        go.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("notice-continue");
-        UiKit.Place(go.Object, 1240, 790);
+        var go = UiKit.TextButton(scene, "ContinueButton", c, click, "notice-continue", 1240, 790);
         go.OnClick.AddListener(notice.Continue);
 
         return new FirstStartNoticePart { Canvas = canvas, Notice = notice };

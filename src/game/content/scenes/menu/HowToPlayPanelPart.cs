@@ -1,7 +1,6 @@
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
-using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes.Menu;
 
@@ -17,24 +16,13 @@ internal sealed class HowToPlayPanelPart
         var canvas = UiKit.Canvas(scene, root, 20);
         var c = canvas.Object;
 
-        var backdrop = UiKit.Image(scene, "Backdrop", c, UiKit.Pic(MenuArt.Panel), 1860, 1040, blocksPointer: true);
-        UiKit.Place(backdrop.Object, 960, 540);
+        UiKit.Backdrop(scene, c, 1860, 1040);
 
-        var title = UiKit.Label(scene, "Title", c, 60, UiKit.Teal);
-        title.Text = ExtraTexts.GetText("how-to-play");
-        UiKit.Place(title.Object, 960, 150);
+        UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, 150);
+        UiKit.Text(scene, "Goal", c, "how-to-play-goal", 36, UiKit.Pale, 960, 360, 1500);
+        UiKit.Text(scene, "Controls", c, "how-to-play-controls", 36, UiKit.Amber, 960, 700, 1500);
 
-        var goal = UiKit.Label(scene, "Goal", c, 36, UiKit.Pale, 1500);
-        goal.Text = ExtraTexts.GetText("how-to-play-goal");
-        UiKit.Place(goal.Object, 960, 360);
-
-        var controls = UiKit.Label(scene, "Controls", c, 36, UiKit.Amber, 1500);
-        controls.Text = ExtraTexts.GetText("how-to-play-controls");
-        UiKit.Place(controls.Object, 960, 700);
-
-        var back = UiKit.Button(scene, "BackButton", c, click);
-        back.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("back");
-        UiKit.Place(back.Object, 960, 960);
+        var back = UiKit.TextButton(scene, "BackButton", c, click, "back", 960, 960);
 
         return new HowToPlayPanelPart { Canvas = canvas, BackButton = back };
     }

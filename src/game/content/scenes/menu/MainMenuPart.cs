@@ -68,9 +68,7 @@ internal sealed class MainMenuPart
         UiKit.Place(achievements.Object, COLUMN_X, NextY());
         AchievementsLabel(scene, achievements);
 
-        var howToPlay = UiKit.Button(scene, "HowToPlayButton", c, click);
-        UiKit.Place(howToPlay.Object, COLUMN_X, NextY());
-        howToPlay.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("how-to-play");
+        var howToPlay = UiKit.TextButton(scene, "HowToPlayButton", c, click, "how-to-play", COLUMN_X, NextY());
 
         var exit = UiKit.Button(scene, "ExitButton", c, click);
         UiKit.Place(exit.Object, COLUMN_X, NextY());

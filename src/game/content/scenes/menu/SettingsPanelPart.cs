@@ -25,12 +25,9 @@ internal sealed class SettingsPanelPart
         var canvas = UiKit.Canvas(scene, root, 20);
         var c = canvas.Object;
 
-        var backdrop = UiKit.Image(scene, "Backdrop", c, UiKit.Pic(MenuArt.Panel), 1860, 1040, blocksPointer: true);
-        UiKit.Place(backdrop.Object, 960, 540);
+        UiKit.Backdrop(scene, c, 1860, 1040);
 
-        var title = UiKit.Label(scene, "Title", c, 60, UiKit.Teal);
-        title.Text = ExtraTexts.GetText("settings");
-        UiKit.Place(title.Object, 960, 200);
+        UiKit.Text(scene, "Title", c, "settings", 60, UiKit.Teal, 960, 200);
 
         var row = 0;
         float NextY() => FIRST_ROW_Y + ROW_STEP * row++;
@@ -51,19 +48,13 @@ internal sealed class SettingsPanelPart
         var subtitles = Toggle(scene, c, click, "Subtitles", "settings-subtitles", NextY(), panel.ToggleSubtitles);
         panel.Setup(volume, fullScreen, reduced, subtitles);
 
-        var back = UiKit.Button(scene, "BackButton", c, click);
-        back.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("back");
-        UiKit.Place(back.Object, 960, 960);
+        var back = UiKit.TextButton(scene, "BackButton", c, click, "back", 960, 960);
 
         return new SettingsPanelPart { Canvas = canvas, Panel = panel, BackButton = back };
     }
 
-    private static void Caption(Scene scene, SceneObject parent, string name, string key, float y)
-    {
-        var caption = UiKit.Label(scene, name, parent, 44, UiKit.Pale);
-        caption.Text = ExtraTexts.GetText(key);
-        UiKit.Place(caption.Object, CAPTION_X, y);
-    }
+    private static void Caption(Scene scene, SceneObject parent, string name, string key, float y) =>
+        UiKit.Text(scene, name, parent, key, 44, UiKit.Pale, CAPTION_X, y);
 
     /// <summary>A caption and an on/off button; returns the button's label, which the panel fills.</summary>
     private static TextLabel Toggle(Scene scene, SceneObject parent, AudioSource click, string name, string key, float y, Action toggle)

@@ -54,6 +54,15 @@ internal static class UiKit
             t.Align = align;
         });
 
+    /// <summary>A label with its text in the player's language, put at a picture pixel of the screen.</summary>
+    public static TextLabel Text(Scene scene, string name, SceneObject parent, string key, float fontSize, ColorF color, float px, float py, float widthPx = 0)
+    {
+        var label = Label(scene, name, parent, fontSize, color, widthPx);
+        label.Text = ExtraTexts.GetText(key);
+        Place(label.Object, px, py);
+        return label;
+    }
+
     /// <summary>A flat picture on a canvas, sized in picture pixels.</summary>
     public static UIImage Image(Scene scene, string name, SceneObject parent, Sprite? sprite, float widthPx, float heightPx, bool blocksPointer = false) =>
         scene.CreateObject(name, parent).Add<UIImage>(i =>
@@ -62,6 +71,14 @@ internal static class UiKit
             i.Size = new Vector2(ScreenMap.Units(widthPx), ScreenMap.Units(heightPx));
             i.BlocksPointer = blocksPointer;
         });
+
+    /// <summary>The panel's plate, centred on the screen; it takes the pointer, so nothing behind it can be pressed.</summary>
+    public static UIImage Backdrop(Scene scene, SceneObject parent, float widthPx, float heightPx)
+    {
+        var backdrop = Image(scene, "Backdrop", parent, Pic(MenuArt.Panel), widthPx, heightPx, blocksPointer: true);
+        Place(backdrop.Object, 960, 540);
+        return backdrop;
+    }
 
     /// <summary>
     /// A plate button with its label: it lights up under the pointer, sinks while held and clicks. The
@@ -89,6 +106,15 @@ internal static class UiKit
             t.Color = Pale;
         });
         if (click != null) o.Add<ButtonSound>(s => s.Setup(click));
+        return button;
+    }
+
+    /// <summary>A plate button of the usual size with its text in the player's language, put at a picture pixel of the screen.</summary>
+    public static UIButton TextButton(Scene scene, string name, SceneObject parent, AudioSource? click, string key, float px, float py)
+    {
+        var button = Button(scene, name, parent, click);
+        button.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText(key);
+        Place(button.Object, px, py);
         return button;
     }
 
