@@ -14,8 +14,9 @@ namespace Nightvell.Desktop.Rendering;
 /// replace what is below them. Software GL pays for every pixel and every draw call, so: small pictures
 /// share texture pages (a run of them is one batch), labels come from a text atlas, what opaque pictures
 /// above hide is left out (<see cref="OcclusionGrid"/>), the unchanged bottom of the picture is kept
-/// between frames (<see cref="RetainedBase"/>), and full-screen overlays over it are kept put together
-/// with it (<see cref="ComposedBase"/>).
+/// between frames (<see cref="RetainedBase"/>), full-screen overlays over it are kept put together
+/// with it (<see cref="ComposedBase"/>), and pictures sharing a shader in one place are put together before
+/// the shader runs once over them (<see cref="LayerStack"/>).
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
@@ -40,6 +41,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly Func<DrawCommand, bool> blendedOverlay;
     private readonly Action<int> compose;
     private readonly Func<int, bool> canCompose;
+    private readonly LayerStack stack = new();
+    private readonly Func<int, bool> hiddenAt;
+    private readonly Action<DrawCommand, Camera2D> drawLayer;
     private readonly Action<int> drawBase;
     private DrawList? baseFrame;
     private static readonly Func<PixelImage, GpuTexture> textureOf = RaylibTextures.Get;
@@ -51,6 +55,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         blendedOverlay = cmd => BlendedOverlay(cmd);
         compose = Compose;
         canCompose = pair => !occlusion.Hidden(pair + 1) && OverPairShader().Valid;
+        hiddenAt = occlusion.Hidden;
+        drawLayer = DrawLayer;
     }
 
     /// <summary>A picture left out of every frame: the bench weighs each picture by the frame without it.</summary>
@@ -98,10 +104,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pictureH = h;
         baseFrame = frame;
         // the bench's weighing needs every picture drawn as it comes
-        retained.Prepare(frame, w, h, box.Scale, KeepBase && HiddenImage == null && DrawLimit < 0 && !HideTexts, coversPicture, drawBase);
+        var keep = KeepBase && HiddenImage == null && DrawLimit < 0 && !HideTexts;
+        retained.Prepare(frame, w, h, box.Scale, keep, coversPicture, drawBase);
         // what lies hidden is known before anything is drawn, so nothing is put together only to be covered
         occlusion.Build(frame, textureOf, retained.Count);
         composed.Prepare(frame, retained, w, h, canCompose, blendedOverlay, textureOf, compose);
+        if (keep) stack.Prepare(frame, box.Scale, textureOf, hiddenAt, drawLayer);
+        else stack.Reset();
         baseFrame = null;
 
         passShaders.Clear();
@@ -186,6 +195,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var count = DrawLimit >= 0 ? Math.Min(DrawLimit, items.Length) : items.Length;
         for (var i = first; i < count; i++)
         {
+            if (i == stack.Start)
+            {
+                if (!occlusion.Hidden(stack.End)) DrawStack(items[i], occlusion.CoverAbove(stack.End));
+                i = stack.End;
+                continue;
+            }
             ref readonly var cmd = ref items[i];
             if (cmd.Kind == DrawKind.Sprite)
             {
@@ -228,6 +243,33 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndMode2D();
         Rlgl.DrawRenderBatchActive();
         blend = Blend.None;
+    }
+
+    /// <summary>A picture of a stack (see <see cref="LayerStack"/>), whole, into the bound texture under its camera.</summary>
+    private void DrawLayer(DrawCommand cmd, Camera2D camera)
+    {
+        blend = Blend.None;
+        Raylib.BeginMode2D(camera);
+        UseMaterial(null);
+        DrawSprite(cmd, default);
+        Raylib.EndMode2D();
+        Rlgl.DrawRenderBatchActive();
+        blend = Blend.None;
+    }
+
+    /// <summary>The stack put together, through the shader its pictures share, where the cover above it leaves it open.</summary>
+    private void DrawStack(in DrawCommand first, ReadOnlySpan<ulong> cover)
+    {
+        var texture = stack.Texture;
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        UseMaterial(first.Material);
+        activeShader?.Apply(first.Material!, Raylib.GetTime());
+        activeShader?.SetSourceRect(source, texture.Width, texture.Height);
+        // the stack is opaque
+        SetBlend(Blend.Copy);
+        if (cover.IsEmpty) Raylib.DrawTexturePro(texture, source, stack.Dest, Vector2.Zero, 0, Color.White);
+        else DrawOpenCells(texture, source, false, false, stack.Dest, Color.White, cover);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>The overlay pair at <paramref name="pair"/> over the kept base, whole, into the bound target (see <see cref="ComposedBase"/>).</summary>
@@ -633,6 +675,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         screenSized.Clear();
         retained.Dispose();
         composed.Dispose();
+        stack.Dispose();
         overlayPairOverBase?.Dispose();
         overlayPair?.Dispose();
         atlas?.Dispose();

@@ -18,6 +18,14 @@ public sealed class Material
     /// backend may treat the opaque parts of the picture as hiding what is below them.
     /// </summary>
     public bool KeepsPictureAlpha { get; set; }
+
+    /// <summary>
+    /// The shader changes each pixel by one rule for its place in the picture, affine in the pixel's colour
+    /// and keeping its alpha, so pictures drawn with it one over another in the same place may be put
+    /// together first and the shader run once over the result (drawing over an opaque first picture, the
+    /// two come out the same but for rounding and where the grain would push a colour past its range).
+    /// </summary>
+    public bool ComposesLayers { get; set; }
     public IReadOnlyDictionary<string, float> Floats => floats;
     public IReadOnlyDictionary<string, Vector4> Vectors => vectors;
     public IReadOnlyDictionary<string, PixelImage> Textures => textures;

@@ -74,8 +74,8 @@ public static class TabletsSection
     {
         var shader = Resources.TryGet<ShaderSource>("shaders/cctv");
         if (shader == null) return null;
-        // cctv.glsl writes the picture's own alpha
-        var m = new Material(shader) { KeepsPictureAlpha = true };
+        // cctv.glsl writes the picture's own alpha, and its tint, scan lines, vignette and grain are affine in the colour
+        var m = new Material(shader) { KeepsPictureAlpha = true, ComposesLayers = true };
         m.SetFloat("time", 0);
         m.SetFloat("noise", 0.22f);
         m.SetFloat("tint", 0.25f);
