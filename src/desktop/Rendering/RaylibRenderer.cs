@@ -35,7 +35,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private readonly List<RlMaterial> passMaterials = [];
     private readonly OcclusionGrid occlusion = new();
     private readonly RetainedBase retained = new();
-    private static readonly Func<DrawList, bool> coversPicture = CoversPicture;
+    private static readonly Func<DrawList, int, bool> worthKeeping = WorthKeeping;
     private OverlayPairShader? overlayPair, overlayPairOverBase;
     private readonly ComposedBase composed = new();
     private readonly Func<DrawCommand, bool> blendedOverlay;
@@ -105,7 +105,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         baseFrame = frame;
         // the bench's weighing needs every picture drawn as it comes
         var keep = KeepBase && HiddenImage == null && DrawLimit < 0 && !HideTexts;
-        retained.Prepare(frame, w, h, box.Scale, keep, coversPicture, drawBase);
+        retained.Prepare(frame, w, h, box.Scale, keep, worthKeeping, drawBase);
         // what lies hidden is known before anything is drawn, so nothing is put together only to be covered
         occlusion.Build(frame, textureOf, retained.Count);
         composed.Prepare(frame, retained, w, h, canCompose, blendedOverlay, textureOf, compose);
@@ -164,7 +164,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void DrawPicture(DrawList frame, Vector2 origin, float scale, int w, int h)
     {
         SetBlend(Blend.Copy);
-        if (!CoversPicture(frame)) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
+        // a kept base starts from the background
+        if (retained.Count == 0 && !CoversPicture(frame)) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
         Raylib.BeginMode2D(new Camera2D { Offset = origin, Target = Vector2.Zero, Rotation = 0, Zoom = scale });
         text!.PixelScale = scale;
         pictureScale = scale;
@@ -299,6 +300,25 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) =>
         texture.Opaque && cmd.Color.A >= 1f && !cmd.Additive && cmd.Material == null;
+
+    /// <summary>Kept pictures under less than this many screens' worth together are drawn as they are: a copy costs about a screen.</summary>
+    private const float KeepScreens = 1.5f;
+
+    /// <summary>Whether a copy of the first <paramref name="count"/> things would save drawing (see <see cref="RetainedBase"/>).</summary>
+    private static bool WorthKeeping(DrawList frame, int count)
+    {
+        if (CoversPicture(frame)) return true;
+        var area = 0f;
+        var items = frame.Items;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var c = ref items[i];
+            var w = Math.Min(c.X + c.W / 2, Screen.Width) - Math.Max(c.X - c.W / 2, 0);
+            var h = Math.Min(c.Y + c.H / 2, Screen.Height) - Math.Max(c.Y - c.H / 2, 0);
+            if (w > 0 && h > 0 && c.Color.A > 0) area += w * h;
+        }
+        return area >= KeepScreens * Screen.Width * Screen.Height;
+    }
 
     /// <summary>Whether the first thing drawn is an opaque picture over the whole frame, so the background never shows.</summary>
     private static bool CoversPicture(DrawList frame)

@@ -7,16 +7,20 @@ namespace Nightvell.Desktop.Rendering;
 /// The bottom of the picture kept from frame to frame: the leading run of a frame's list that has not
 /// changed since the frame before (the office's wall and everything still on it, up to the first thing
 /// that moves) is drawn once into a texture at the window's size, and later frames copy that texture in
-/// its place, one read a pixel, instead of drawing every picture of the run again. The run must begin
-/// with an opaque picture over the whole frame, so the copy hides all below it, and holds sprites only,
-/// none with a shader (a shader's look moves with time). What changes in the run is drawn afresh once
-/// it has held still for a frame (a slow drift, once it comes to a quarter of a pixel); the texture is drawn whole, with nothing left out for what covers it,
-/// so it stays right when that cover goes.
+/// its place, one read a pixel, instead of drawing every picture of the run again. The texture starts
+/// from the frame's background colour, so the copy hides all below it; the run holds sprites only, none
+/// with a shader (a shader's look moves with time), and must be worth a copy (the renderer judges: a
+/// wall over the whole picture, the intro's layers of sky). What changes in the run is drawn afresh once
+/// it has held still for a frame (a slow drift, once it comes to a quarter of a pixel); the texture is
+/// drawn whole, with nothing left out for what covers it, so it stays right when that cover goes.
 /// </summary>
 internal sealed class RetainedBase : IDisposable
 {
     /// <summary>Shorter runs are drawn as they are: the copy would save too little.</summary>
     public const int MinRun = 3;
+
+    /// <summary>Frames a longer run must hold still before the texture is drawn afresh to take it in.</summary>
+    public const int GrowAfter = 8;
 
     /// <summary>How far, in window pixels, a picture of the run may have moved and still count as where it was drawn.</summary>
     public const float Slack = 0.25f;
@@ -28,6 +32,7 @@ internal sealed class RetainedBase : IDisposable
     private RenderTexture2D target;
     private int width, height;
     private int lastStable;
+    private int steadyFrames;
 
     /// <summary>How many leading things of this frame's list the texture stands for; 0 when none.</summary>
     public int Count { get; private set; }
@@ -42,28 +47,33 @@ internal sealed class RetainedBase : IDisposable
     /// given how many leading things to draw, into the bound texture) when the run has changed. Call
     /// before the frame's drawing begins.
     /// </summary>
-    public void Prepare(DrawList frame, int w, int h, float scale, bool enabled, Func<DrawList, bool> coversPicture, Action<int> draw)
+    public void Prepare(DrawList frame, int w, int h, float scale, bool enabled, Func<DrawList, int, bool> worthKeeping, Action<int> draw)
     {
         Count = 0;
         var items = frame.Items;
         // a drift smaller than this (a quarter of a window pixel) waits until it adds up
         var slack = scale > 0 ? Slack / scale : 0;
-        var candidates = enabled && coversPicture(frame) ? Candidates(items) : 0;
+        var candidates = enabled ? Candidates(items) : 0;
+        if (candidates > 0 && !worthKeeping(frame, candidates)) candidates = 0;
         var stable = Math.Min(candidates, Leading(items, previous, previousCount, slack));
         Remember(items, candidates, ref previous, ref previousCount);
-        var settled = stable >= MinRun && stable == lastStable;
+        // what has held still two frames running; a run that has just changed is drawn as it is until
+        // then, so something that changes every other frame never has the texture redrawn each time
+        var settled = Math.Min(stable, lastStable);
+        steadyFrames = stable == lastStable ? steadyFrames + 1 : 0;
         lastStable = stable;
 
-        // what the texture holds is still right for as much of this frame as it covers
+        // what the texture holds is still right for as much of this frame as it covers; it grows to take
+        // in more only once the longer run has held still a while, so a picture that stops and starts
+        // (a meteorite at the edge of the view) does not keep it being drawn afresh
         var same = w == width && h == height && heldCount > 0 && heldCount <= candidates && Leading(items, held, heldCount, slack) == heldCount;
-        if (same && (heldCount >= stable || !settled))
+        if (same && (heldCount >= settled || steadyFrames < GrowAfter))
         {
             Count = heldCount;
             return;
         }
-        // a run that has just changed is drawn as it is until it holds still two frames running,
-        // so something that changes every other frame never has the texture redrawn each time
-        if (!settled) return;
+        if (settled < MinRun) return;
+        stable = settled;
         if (w != width || h != height)
         {
             if (width > 0) Raylib.UnloadRenderTexture(target);
@@ -75,7 +85,7 @@ internal sealed class RetainedBase : IDisposable
         }
         Version++;
         Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Color.Black);
+        Raylib.ClearBackground(RaylibRenderer.ToColor(frame.Background with { A = 1 }));
         draw(stable);
         Raylib.EndTextureMode();
         Remember(items, stable, ref held, ref heldCount);
@@ -88,6 +98,7 @@ internal sealed class RetainedBase : IDisposable
         heldCount = 0;
         previousCount = 0;
         lastStable = 0;
+        steadyFrames = 0;
         Version++;
     }
 

@@ -9,7 +9,10 @@ namespace Nightvell.Content.Scenes.Intro;
 
 /// <summary>
 /// The sky behind the flight: haze and three star layers, each a grid of seamless tiles riding with the
-/// camera at its own distance and sliding at its own pace, so the layers move against one another.
+/// camera at its own distance and sliding at its own pace, so the layers move against one another. Each
+/// tile has a sorting order of its own, below everything else in the scene: tiles of one layer lie at
+/// nearly the same depth, and left to the depth sort they would trade places as the camera turns, so a
+/// sky that holds still would not look it to the renderer.
 /// </summary>
 internal static class IntroSky
 {
@@ -48,7 +51,7 @@ internal static class IntroSky
                     t.Add<SpriteRenderer>(r =>
                     {
                         r.Sprite = sprite;
-                        r.SortingOrder = layer.Order;
+                        r.SortingOrder = (layer.Order - Layers.Length) * ROWS * COLUMNS + row * COLUMNS + column;
                         r.Color = layer.Tint;
                         r.Additive = layer.Additive;
                     });
