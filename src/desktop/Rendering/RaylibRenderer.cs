@@ -263,11 +263,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         var texture = stack.Texture;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        // the stack is opaque; the blend is set first, since a change of blend sends the batch off and with
+        // it any textures the material has bound for it
+        SetBlend(Blend.Copy);
         UseMaterial(first.Material);
         activeShader?.Apply(first.Material!, Raylib.GetTime());
         activeShader?.SetSourceRect(source, texture.Width, texture.Height);
-        // the stack is opaque
-        SetBlend(Blend.Copy);
         if (cover.IsEmpty) Raylib.DrawTexturePro(texture, source, stack.Dest, Vector2.Zero, 0, Color.White);
         else DrawOpenCells(texture, source, false, false, stack.Dest, Color.White, cover);
         Rlgl.DrawRenderBatchActive();
