@@ -23,8 +23,7 @@ internal sealed class ComposedBase : IDisposable
     /// <summary>Picture pixels around each small thing taken with it: filtering reaches a little past its edge.</summary>
     private const float Margin = 2;
 
-    private RenderTexture2D target;
-    private int width, height;
+    private readonly KeptTarget target = new();
     private int composedVersion = -1;
     private PixelImage? lowerImage, upperImage;
     private ColorF lowerTint, upperTint;
@@ -59,23 +58,14 @@ internal sealed class ComposedBase : IDisposable
 
         ref readonly var lower = ref items[pair];
         ref readonly var upper = ref items[pair + 1];
-        var fresh = w == width && h == height && composedVersion == kept.Version
+        var fresh = target.Is(w, h) && composedVersion == kept.Version
             && ReferenceEquals(lower.Image, lowerImage) && ReferenceEquals(upper.Image, upperImage)
             && Near(lower.Color, lowerTint, textureOf(lower.Image!).MaxAlpha) && Near(upper.Color, upperTint, textureOf(upper.Image!).MaxAlpha);
         if (!fresh)
         {
-            if (w != width || h != height)
-            {
-                if (width > 0) Raylib.UnloadRenderTexture(target);
-                target = Raylib.LoadRenderTexture(w, h);
-                Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-                Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-                width = w;
-                height = h;
-            }
-            Raylib.BeginTextureMode(target);
+            target.Begin(w, h);
             compose(pair);
-            Raylib.EndTextureMode();
+            KeptTarget.End();
             composedVersion = kept.Version;
             (lowerImage, lowerTint, upperImage, upperTint) = (lower.Image, lower.Color, upper.Image, upper.Color);
         }
@@ -127,9 +117,5 @@ internal sealed class ComposedBase : IDisposable
         for (var r = r0; r < r1; r++) parts[r] |= span;
     }
 
-    public void Dispose()
-    {
-        if (width > 0) Raylib.UnloadRenderTexture(target);
-        width = height = 0;
-    }
+    public void Dispose() => target.Dispose();
 }

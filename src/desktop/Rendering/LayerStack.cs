@@ -16,8 +16,7 @@ internal sealed class LayerStack : IDisposable
     /// <summary>How near, in picture pixels, the pictures' places must be to count as the same.</summary>
     private const float SamePlace = 0.01f;
 
-    private RenderTexture2D target;
-    private int width, height;
+    private readonly KeptTarget target = new();
     private DrawCommand[] held = [];
     private int heldCount;
     private float heldScale;
@@ -54,18 +53,9 @@ internal sealed class LayerStack : IDisposable
         Dest = new Rectangle(left, top, w / scale, h / scale);
         Start = start;
         End = end;
-        if (w == width && h == height && scale == heldScale && Same(items[start..(end + 1)])) return;
+        if (target.Is(w, h) && scale == heldScale && Same(items[start..(end + 1)])) return;
 
-        if (w != width || h != height)
-        {
-            if (width > 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-            width = w;
-            height = h;
-        }
-        Raylib.BeginTextureMode(target);
+        target.Begin(w, h);
         Raylib.ClearBackground(Color.Black);
         var camera = new Camera2D { Offset = System.Numerics.Vector2.Zero, Target = new System.Numerics.Vector2(left, top), Rotation = 0, Zoom = scale };
         // each picture upside down in the texture, so the texture reads upright: the shader then sees
@@ -79,7 +69,7 @@ internal sealed class LayerStack : IDisposable
             cmd.Y = bottom - (cmd.Y - top);
             draw(cmd, camera);
         }
-        Raylib.EndTextureMode();
+        KeptTarget.End();
         Remember(items[start..(end + 1)]);
         heldScale = scale;
     }
@@ -136,9 +126,5 @@ internal sealed class LayerStack : IDisposable
         Start = End = -1;
     }
 
-    public void Dispose()
-    {
-        if (width > 0) Raylib.UnloadRenderTexture(target);
-        width = height = 0;
-    }
+    public void Dispose() => target.Dispose();
 }

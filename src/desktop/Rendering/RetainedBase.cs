@@ -29,8 +29,7 @@ internal sealed class RetainedBase : IDisposable
     private int previousCount;
     private DrawCommand[] held = [];
     private int heldCount;
-    private RenderTexture2D target;
-    private int width, height;
+    private readonly KeptTarget target = new();
     private int lastStable;
     private int steadyFrames;
 
@@ -66,7 +65,7 @@ internal sealed class RetainedBase : IDisposable
         // what the texture holds is still right for as much of this frame as it covers; it grows to take
         // in more only once the longer run has held still a while, so a picture that stops and starts
         // (a meteorite at the edge of the view) does not keep it being drawn afresh
-        var same = w == width && h == height && heldCount > 0 && heldCount <= candidates && Leading(items, held, heldCount, slack) == heldCount;
+        var same = target.Is(w, h) && heldCount > 0 && heldCount <= candidates && Leading(items, held, heldCount, slack) == heldCount;
         if (same && (heldCount >= settled || steadyFrames < GrowAfter))
         {
             Count = heldCount;
@@ -74,20 +73,11 @@ internal sealed class RetainedBase : IDisposable
         }
         if (settled < MinRun) return;
         stable = settled;
-        if (w != width || h != height)
-        {
-            if (width > 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-            width = w;
-            height = h;
-        }
         Version++;
-        Raylib.BeginTextureMode(target);
+        target.Begin(w, h);
         Raylib.ClearBackground(RaylibRenderer.ToColor(frame.Background with { A = 1 }));
         draw(stable);
-        Raylib.EndTextureMode();
+        KeptTarget.End();
         Remember(items, stable, ref held, ref heldCount);
         Count = stable;
     }
@@ -131,9 +121,5 @@ internal sealed class RetainedBase : IDisposable
         intoCount = count;
     }
 
-    public void Dispose()
-    {
-        if (width > 0) Raylib.UnloadRenderTexture(target);
-        width = height = 0;
-    }
+    public void Dispose() => target.Dispose();
 }
