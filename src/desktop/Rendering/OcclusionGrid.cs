@@ -120,6 +120,16 @@ internal sealed class OcclusionGrid
         return true;
     }
 
+    /// <summary>How much of the picture a cover (row by row, or empty for none) covers, 0..1.</summary>
+    public static float CoveredShare(ReadOnlySpan<ulong> rows)
+    {
+        if (rows.IsEmpty) return 0;
+        var full = Span(0, Cols);
+        var cells = 0;
+        foreach (var row in rows) cells += System.Numerics.BitOperations.PopCount(row & full);
+        return cells / (float)(Cols * Rows);
+    }
+
     private void KeepCover(int i)
     {
         if (covers.Length < (coverCount + 1) * Rows) Array.Resize(ref covers, Math.Max(covers.Length * 2, 8 * Rows));

@@ -54,13 +54,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         drawBase = DrawBase;
         blendedOverlay = cmd => BlendedOverlay(cmd);
         compose = Compose;
-        canCompose = pair => !occlusion.Hidden(pair + 1) && OverPairShader().Valid;
+        // under a raised tablet only a few cells of the overlays show: drawing them there costs less than
+        // putting the whole composite together again as the light pulses
+        canCompose = pair => !occlusion.Hidden(pair + 1) && OcclusionGrid.CoveredShare(occlusion.CoverAbove(pair + 1)) < 0.5f && OverPairShader().Valid;
         hiddenAt = occlusion.Hidden;
         drawLayer = DrawLayer;
     }
 
     /// <summary>A picture left out of every frame: the bench weighs each picture by the frame without it.</summary>
-    public PixelImage? HiddenImage { get; set; }
+    public PixelImage? HiddenImage
+    {
+        get => hiddenImage;
+        set
+        {
+            if (value == hiddenImage) return;
+            hiddenImage = value;
+            // what is kept was drawn with the picture, or without it
+            retained.Reset();
+            composed.Reset();
+            stack.Reset();
+        }
+    }
+
+    private PixelImage? hiddenImage;
 
     /// <summary>Whether the unchanged bottom of the picture is kept between frames (see <see cref="RetainedBase"/>); the bench weighs it.</summary>
     public bool KeepBase { get; set; } = true;
@@ -103,13 +119,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pictureW = w;
         pictureH = h;
         baseFrame = frame;
-        // the bench's weighing needs every picture drawn as it comes
-        var keep = KeepBase && HiddenImage == null && DrawLimit < 0 && !HideTexts;
+        // the bench's cost by draw order needs every picture drawn as it comes
+        var keep = KeepBase && DrawLimit < 0;
         retained.Prepare(frame, w, h, box.Scale, keep, worthKeeping, drawBase);
         // what lies hidden is known before anything is drawn, so nothing is put together only to be covered
         occlusion.Build(frame, textureOf, retained.Count);
         composed.Prepare(frame, retained, w, h, canCompose, blendedOverlay, textureOf, compose);
-        if (keep) stack.Prepare(frame, box.Scale, textureOf, hiddenAt, drawLayer);
+        if (keep && !HiddenInStack(frame)) stack.Prepare(frame, box.Scale, textureOf, hiddenAt, drawLayer);
         else stack.Reset();
         baseFrame = null;
 
@@ -244,6 +260,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndMode2D();
         Rlgl.DrawRenderBatchActive();
         blend = Blend.None;
+    }
+
+    /// <summary>Whether the bench's hidden picture is one of the frame's stack: a stack without its first picture would show black where it was.</summary>
+    private bool HiddenInStack(DrawList frame)
+    {
+        if (HiddenImage == null) return false;
+        var (start, end) = LayerStack.Find(frame.Items, textureOf, hiddenAt);
+        for (var i = start; i >= 0 && i <= end; i++)
+            if (frame.Items[i].Image == HiddenImage) return true;
+        return false;
     }
 
     /// <summary>A picture of a stack (see <see cref="LayerStack"/>), whole, into the bound texture under its camera.</summary>
