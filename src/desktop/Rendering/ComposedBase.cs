@@ -108,11 +108,7 @@ internal sealed class ComposedBase : IDisposable
 
     private void Mark(in DrawCommand cmd)
     {
-        // a turned sprite stays within the circle around its diagonal
-        var straight = cmd.Angle % 360 == 0;
-        var hx = (straight ? cmd.W / 2 : (cmd.W + cmd.H) / 2) + Margin;
-        var hy = (straight ? cmd.H / 2 : (cmd.W + cmd.H) / 2) + Margin;
-        var (c0, c1, r0, r1) = OcclusionGrid.Touched(cmd.X - hx, cmd.Y - hy, cmd.X + hx, cmd.Y + hy);
+        var (c0, c1, r0, r1) = OcclusionGrid.TouchedBy(cmd, Margin);
         var span = OcclusionGrid.Span(c0, c1);
         for (var r = r0; r < r1; r++) parts[r] |= span;
     }

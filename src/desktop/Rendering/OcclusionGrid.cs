@@ -32,6 +32,18 @@ internal sealed class OcclusionGrid
         (Math.Max(0, (int)MathF.Floor(x0 / Cell)), Math.Min(Cols, (int)MathF.Ceiling(x1 / Cell)),
          Math.Max(0, (int)MathF.Floor(y0 / Cell)), Math.Min(Rows, (int)MathF.Ceiling(y1 / Cell)));
 
+    /// <summary>
+    /// Cells a sprite can touch, widened by <paramref name="margin"/> picture pixels each way; a turned sprite
+    /// stays within the circle around its diagonal.
+    /// </summary>
+    public static (int C0, int C1, int R0, int R1) TouchedBy(in DrawCommand cmd, float margin = 0)
+    {
+        var straight = cmd.Angle % 360 == 0;
+        var hx = (straight ? cmd.W / 2 : (cmd.W + cmd.H) / 2) + margin;
+        var hy = (straight ? cmd.H / 2 : (cmd.W + cmd.H) / 2) + margin;
+        return Touched(cmd.X - hx, cmd.Y - hy, cmd.X + hx, cmd.Y + hy);
+    }
+
     public static ulong Span(int c0, int c1) => c1 <= c0 ? 0 : (c1 - c0 >= 64 ? ulong.MaxValue : ((1UL << (c1 - c0)) - 1) << c0);
 
     /// <summary>
@@ -58,10 +70,7 @@ internal sealed class OcclusionGrid
             ref readonly var cmd = ref frame.Items[i];
             if (cmd.Kind != DrawKind.Sprite || cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) continue;
             var straight = cmd.Angle % 360 == 0;
-            // a turned sprite stays within the circle around its diagonal
-            var hx = straight ? cmd.W / 2 : (cmd.W + cmd.H) / 2;
-            var hy = straight ? cmd.H / 2 : (cmd.W + cmd.H) / 2;
-            var (c0, c1, r0, r1) = Touched(cmd.X - hx, cmd.Y - hy, cmd.X + hx, cmd.Y + hy);
+            var (c0, c1, r0, r1) = TouchedBy(cmd);
             if (c0 >= c1 || r0 >= r1) continue;
             var span = Span(c0, c1);
             var all = true;
@@ -118,16 +127,6 @@ internal sealed class OcclusionGrid
         for (var r = r0; r < r1; r++)
             if ((rows[r] & span) != span) return false;
         return true;
-    }
-
-    /// <summary>How much of the picture a cover (row by row, or empty for none) covers, 0..1.</summary>
-    public static float CoveredShare(ReadOnlySpan<ulong> rows)
-    {
-        if (rows.IsEmpty) return 0;
-        var full = Span(0, Cols);
-        var cells = 0;
-        foreach (var row in rows) cells += System.Numerics.BitOperations.PopCount(row & full);
-        return cells / (float)(Cols * Rows);
     }
 
     private void KeepCover(int i)

@@ -13,7 +13,8 @@ namespace Nightvell.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class OverlayPairShader : IDisposable
 {
-    private const string OverBelow = """
+    // both ways read the two pictures alike; only what is done with them differs
+    private const string Reads = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -22,28 +23,27 @@ internal sealed unsafe class OverlayPairShader : IDisposable
         uniform vec4 lowerTint;
         uniform vec4 upperTint;
         out vec4 finalColor;
+        vec4 lowerColour() { return texture(texture0, fragTexCoord) * lowerTint; }
+        vec4 upperColour() { return texture(upper, fragTexCoord) * upperTint; }
+
+        """;
+
+    private const string OverBelow = Reads + """
         void main()
         {
-            vec4 a = texture(texture0, fragTexCoord) * lowerTint;
-            vec4 b = texture(upper, fragTexCoord) * upperTint;
+            vec4 a = lowerColour();
+            vec4 b = upperColour();
             vec3 c = texture(below, vec2(fragTexCoord.x, 1.0 - fragTexCoord.y)).rgb;
             c = mix(c, a.rgb, a.a);
             finalColor = vec4(mix(c, b.rgb, b.a), 1.0);
         }
         """;
 
-    private const string Alone = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform sampler2D upper;
-        uniform vec4 lowerTint;
-        uniform vec4 upperTint;
-        out vec4 finalColor;
+    private const string Alone = Reads + """
         void main()
         {
-            vec4 a = texture(texture0, fragTexCoord) * lowerTint;
-            vec4 b = texture(upper, fragTexCoord) * upperTint;
+            vec4 a = lowerColour();
+            vec4 b = upperColour();
             finalColor = vec4(b.rgb * b.a + a.rgb * a.a * (1.0 - b.a), b.a + a.a * (1.0 - b.a));
         }
         """;

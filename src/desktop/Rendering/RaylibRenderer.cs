@@ -54,9 +54,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         drawBase = DrawBase;
         blendedOverlay = cmd => BlendedOverlay(cmd);
         compose = Compose;
-        // under a raised tablet only a few cells of the overlays show: drawing them there costs less than
-        // putting the whole composite together again as the light pulses
-        canCompose = pair => !occlusion.Hidden(pair + 1) && OcclusionGrid.CoveredShare(occlusion.CoverAbove(pair + 1)) < 0.5f && OverPairShader().Valid;
+        canCompose = pair => !occlusion.Hidden(pair + 1) && OverPairShader().Valid;
         hiddenAt = occlusion.Hidden;
         drawLayer = DrawLayer;
     }
@@ -189,11 +187,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         pictureH = h;
         SetBlend(Blend.Normal);
         var first = retained.Count;
-        // the kept base under the overlays, already put together with them
+        // the kept base under the overlays, already put together with them (chosen only when they show)
         var pair = composed.Pair;
         if (pair >= 0)
         {
-            if (!occlusion.Hidden(pair + 1)) DrawComposed(frame.Items, first, pair, occlusion.CoverAbove(pair + 1));
+            DrawComposed(frame.Items, first, pair, occlusion.CoverAbove(pair + 1));
             first = pair + 2;
         }
         else if (first > 0 && !occlusion.BaseHidden)
@@ -212,9 +210,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var count = DrawLimit >= 0 ? Math.Min(DrawLimit, items.Length) : items.Length;
         for (var i = first; i < count; i++)
         {
+            // a stack is chosen only when it shows
             if (i == stack.Start)
             {
-                if (!occlusion.Hidden(stack.End)) DrawStack(items[i], occlusion.CoverAbove(stack.End));
+                DrawStack(items[i], occlusion.CoverAbove(stack.End));
                 i = stack.End;
                 continue;
             }
@@ -250,12 +249,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>The first <paramref name="count"/> sprites of the frame, whole, into the bound target at the picture's scale.</summary>
-    private void DrawBase(int count)
+    private void DrawBase(int count) =>
+        DrawSprites(baseFrame!.Items[..count], new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0, Zoom = pictureScale });
+
+    /// <summary>Sprites, whole, into the bound target under a camera, leaving no blend or shader set behind.</summary>
+    private void DrawSprites(ReadOnlySpan<DrawCommand> sprites, Camera2D camera)
     {
         blend = Blend.None;
-        Raylib.BeginMode2D(new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0, Zoom = pictureScale });
-        var items = baseFrame!.Items;
-        for (var i = 0; i < count; i++) DrawSprite(items[i], default);
+        Raylib.BeginMode2D(camera);
+        UseMaterial(null);
+        foreach (ref readonly var cmd in sprites) DrawSprite(cmd, default);
         UseMaterial(null);
         Raylib.EndMode2D();
         Rlgl.DrawRenderBatchActive();
@@ -273,16 +276,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>A picture of a stack (see <see cref="LayerStack"/>), whole, into the bound texture under its camera.</summary>
-    private void DrawLayer(DrawCommand cmd, Camera2D camera)
-    {
-        blend = Blend.None;
-        Raylib.BeginMode2D(camera);
-        UseMaterial(null);
-        DrawSprite(cmd, default);
-        Raylib.EndMode2D();
-        Rlgl.DrawRenderBatchActive();
-        blend = Blend.None;
-    }
+    private void DrawLayer(DrawCommand cmd, Camera2D camera) => DrawSprites(new ReadOnlySpan<DrawCommand>(in cmd), camera);
 
     /// <summary>The stack put together, through the shader its pictures share, where the cover above it leaves it open.</summary>
     private void DrawStack(in DrawCommand first, ReadOnlySpan<ulong> cover)

@@ -6,19 +6,6 @@ namespace Nightvell.Tests.Desktop;
 
 public class OcclusionGridTests
 {
-    [Theory]
-    [InlineData(0, 0f)]
-    [InlineData(OcclusionGrid.Rows / 3, 1f / 3)]
-    [InlineData(OcclusionGrid.Rows, 1f)]
-    public void The_covered_share_counts_whole_rows_of_cells(int coveredRows, float share)
-    {
-        var rows = new ulong[OcclusionGrid.Rows];
-        // bits past the last column mean nothing
-        for (var r = 0; r < coveredRows; r++) rows[r] = ulong.MaxValue;
-        Assert.Equal(share, OcclusionGrid.CoveredShare(rows), 3);
-        Assert.Equal(0f, OcclusionGrid.CoveredShare(default));
-    }
-
     private static PixelImage Picture(string name, int w, int h, Func<int, int, byte> alpha)
     {
         var rgba = new byte[w * h * 4];
