@@ -75,6 +75,46 @@ internal sealed class RaylibInput : IInputSource
             state.TapKey(k);
             if (k == Key.F11) fullScreenRequested = true;
         }
+
+        SamplePad(state);
+        // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept
+        state.WindowFocused = Scripted || Raylib.IsWindowFocused();
+    }
+
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
+    ];
+
+    /// <summary>The first connected gamepad; a press already let go since the last poll still counts once.</summary>
+    private static void SamplePad(InputState state)
+    {
+        var pad = -1;
+        for (var i = 0; i < 4 && pad < 0; i++)
+            if (Raylib.IsGamepadAvailable(i)) pad = i;
+        state.PadConnected = pad >= 0;
+        if (pad < 0)
+        {
+            foreach (var (button, _) in PadButtons) state.SetPad(button, false);
+            state.StickX = state.StickY = 0;
+            return;
+        }
+        var last = (GamepadButton)Raylib.GetGamepadButtonPressed();
+        foreach (var (button, raylib) in PadButtons)
+        {
+            var down = Raylib.IsGamepadButtonDown(pad, raylib);
+            state.SetPad(button, down);
+            if (!down && last == raylib && Raylib.IsGamepadButtonPressed(pad, raylib)) state.TapPad(button);
+        }
+        state.StickX = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        state.StickY = Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
     }
 
     private static (Key, KeyboardKey, KeyboardKey)[] BuildKeys()
@@ -94,6 +134,34 @@ internal sealed class RaylibInput : IInputSource
         };
         for (var i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i, KeyboardKey.Null));
         for (var i = 0; i < 10; i++) list.Add((Key.D0 + i, KeyboardKey.Zero + i, KeyboardKey.Kp0 + i));
+        for (var i = 0; i < 10; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i, KeyboardKey.Null));
+        list.AddRange(
+        [
+            (Key.F12, KeyboardKey.F12, KeyboardKey.Null),
+            (Key.LeftShift, KeyboardKey.LeftShift, KeyboardKey.Null),
+            (Key.RightShift, KeyboardKey.RightShift, KeyboardKey.Null),
+            (Key.LeftControl, KeyboardKey.LeftControl, KeyboardKey.Null),
+            (Key.RightControl, KeyboardKey.RightControl, KeyboardKey.Null),
+            (Key.LeftAlt, KeyboardKey.LeftAlt, KeyboardKey.Null),
+            (Key.RightAlt, KeyboardKey.RightAlt, KeyboardKey.Null),
+            (Key.Minus, KeyboardKey.Minus, KeyboardKey.KpSubtract),
+            (Key.Equal, KeyboardKey.Equal, KeyboardKey.KpAdd),
+            (Key.LeftBracket, KeyboardKey.LeftBracket, KeyboardKey.Null),
+            (Key.RightBracket, KeyboardKey.RightBracket, KeyboardKey.Null),
+            (Key.Semicolon, KeyboardKey.Semicolon, KeyboardKey.Null),
+            (Key.Apostrophe, KeyboardKey.Apostrophe, KeyboardKey.Null),
+            (Key.Comma, KeyboardKey.Comma, KeyboardKey.Null),
+            (Key.Period, KeyboardKey.Period, KeyboardKey.KpDecimal),
+            (Key.Slash, KeyboardKey.Slash, KeyboardKey.KpDivide),
+            (Key.Backslash, KeyboardKey.Backslash, KeyboardKey.Null),
+            (Key.Grave, KeyboardKey.Grave, KeyboardKey.Null),
+            (Key.Insert, KeyboardKey.Insert, KeyboardKey.Null),
+            (Key.Delete, KeyboardKey.Delete, KeyboardKey.Null),
+            (Key.Home, KeyboardKey.Home, KeyboardKey.Null),
+            (Key.End, KeyboardKey.End, KeyboardKey.Null),
+            (Key.PageUp, KeyboardKey.PageUp, KeyboardKey.Null),
+            (Key.PageDown, KeyboardKey.PageDown, KeyboardKey.Null),
+        ]);
         return [.. list];
     }
 }

@@ -8,6 +8,9 @@ public sealed class ScriptedInput : IInputSource
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private readonly Queue<Key> taps = new();
     private readonly HashSet<Key> held = [];
+    private static readonly PadButton[] AllPad = Enum.GetValues<PadButton>();
+    private readonly Queue<PadButton> padTaps = new();
+    private readonly HashSet<PadButton> padHeld = [];
 
     public float X { get; set; } = -1;
     public float Y { get; set; } = -1;
@@ -23,6 +26,29 @@ public sealed class ScriptedInput : IInputSource
     public void Hold(Key key) => held.Add(key);
     public void Release(Key key) => held.Remove(key);
 
+    /// <summary>Whether a gamepad reads as connected; pad taps and holds set it too.</summary>
+    public bool PadConnected { get; set; }
+
+    public float StickX { get; set; }
+    public float StickY { get; set; }
+
+    /// <summary>Whether the window reads as focused.</summary>
+    public bool Focused { get; set; } = true;
+
+    public void TapPad(PadButton button)
+    {
+        PadConnected = true;
+        padTaps.Enqueue(button);
+    }
+
+    public void HoldPad(PadButton button)
+    {
+        PadConnected = true;
+        padHeld.Add(button);
+    }
+
+    public void ReleasePad(PadButton button) => padHeld.Remove(button);
+
     public void Sample(InputState state)
     {
         state.PointerX = X;
@@ -31,5 +57,11 @@ public sealed class ScriptedInput : IInputSource
         state.SetPrimary(Down);
         foreach (var k in AllKeys) state.SetKey(k, held.Contains(k));
         while (taps.TryDequeue(out var k)) state.TapKey(k);
+        state.PadConnected = PadConnected;
+        state.StickX = StickX;
+        state.StickY = StickY;
+        foreach (var b in AllPad) state.SetPad(b, padHeld.Contains(b));
+        while (padTaps.TryDequeue(out var b)) state.TapPad(b);
+        state.WindowFocused = Focused;
     }
 }

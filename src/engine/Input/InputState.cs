@@ -7,8 +7,12 @@ namespace Nightvell.Engine.Input;
 public sealed class InputState
 {
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadCount = Enum.GetValues<PadButton>().Length;
     private readonly bool[] down = new bool[KeyCount];
     private readonly bool[] wasDown = new bool[KeyCount];
+    private readonly bool[] padDown = new bool[PadCount];
+    private readonly bool[] padWasDown = new bool[PadCount];
+    private readonly bool[] padTapped = new bool[PadCount];
 
     public float PointerX { get; set; }
     public float PointerY { get; set; }
@@ -31,10 +35,41 @@ public sealed class InputState
     /// <summary>Keys pressed this frame that a script injected; they count as a press and a release.</summary>
     private readonly bool[] tapped = new bool[KeyCount];
 
+    /// <summary>Whether a gamepad is connected (the first one the backend found).</summary>
+    public bool PadConnected { get; set; }
+
+    /// <summary>The left stick, each axis from -1 to 1, y down; (0, 0) when no pad is connected.</summary>
+    public float StickX { get; set; }
+
+    /// <summary>The left stick's vertical axis, from -1 (up) to 1 (down).</summary>
+    public float StickY { get; set; }
+
+    public bool IsPadDown(PadButton button) => padDown[(int)button];
+    public bool WasPadPressed(PadButton button) => padDown[(int)button] && !padWasDown[(int)button];
+
+    /// <summary>Called by an input source while sampling.</summary>
+    public void SetPad(PadButton button, bool isDown) => padDown[(int)button] = isDown;
+
+    /// <summary>A press and release within one frame: the button reads as pressed this frame.</summary>
+    public void TapPad(PadButton button)
+    {
+        padWasDown[(int)button] = false;
+        padDown[(int)button] = true;
+        padTapped[(int)button] = true;
+    }
+
+    /// <summary>
+    /// Whether the window has the input focus. A backend that cannot tell, or a script driving the game,
+    /// leaves it true.
+    /// </summary>
+    public bool WindowFocused { get; set; } = true;
+
     internal void BeginSample()
     {
         Array.Copy(down, wasDown, KeyCount);
         Array.Clear(tapped);
+        Array.Copy(padDown, padWasDown, PadCount);
+        Array.Clear(padTapped);
     }
 
     /// <summary>Called by an input source while sampling.</summary>
@@ -60,5 +95,7 @@ public sealed class InputState
     {
         for (var i = 0; i < KeyCount; i++)
             if (tapped[i]) down[i] = false;
+        for (var i = 0; i < PadCount; i++)
+            if (padTapped[i]) padDown[i] = false;
     }
 }

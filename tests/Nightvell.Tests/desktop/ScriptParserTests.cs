@@ -63,6 +63,6 @@ public class ScriptParserTests
     [Theory]
     [InlineData("-1")]
     [InlineData("42")]
-    [InlineData("F12")]
+    [InlineData("F13")]
     public void RefusesKeysTheGameDoesNotRead(string name) => Assert.Null(ScriptParser.ParseKey(name));
 }

@@ -105,3 +105,29 @@ public class PointerTests
         protected internal override void PointerReleaseOver() => Seen.Add(Host.Input.PrimaryDown);
     }
 }
+
+public class PadInputTests
+{
+    private sealed class PadWatcher : SceneComponent
+    {
+        public readonly List<bool> Pressed = [];
+        protected internal override void FrameUpdate() => Pressed.Add(Host.Input.WasPadPressed(PadButton.A));
+    }
+
+    [Fact]
+    public void PadButtonsHaveEdgesLikeKeys()
+    {
+        var h = new HeadlessHost();
+        PadWatcher? watcher = null;
+        h.Register("A", s => watcher = s.CreateObject("w").Add<PadWatcher>());
+        h.Load("A");
+        watcher!.Pressed.Clear();
+
+        h.Input.HoldPad(PadButton.A); h.Step(); h.Step();
+        h.Input.ReleasePad(PadButton.A); h.Step();
+        h.Input.TapPad(PadButton.A); h.Step(); h.Step();
+        Assert.Equal([true, false, false, true, false], watcher!.Pressed);
+        Assert.True(h.Host.Input.PadConnected);
+        Assert.False(h.Host.Input.IsPadDown(PadButton.A));
+    }
+}
