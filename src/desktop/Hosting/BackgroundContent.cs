@@ -64,7 +64,6 @@ internal sealed class BackgroundContent
         // a failure to make something is the game's failure, as it was at start-up
         if (failure != null) throw new InvalidOperationException("making the game's content failed", failure);
         if (!finished || !textures.Idle) return;
-        Resources.Made -= OnMade;
         GCSettings.LatencyMode = latencyBefore;
         StartupSteps.Time("background: pixels dropped and memory given back",
             () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages()));
@@ -79,23 +78,23 @@ internal sealed class BackgroundContent
         // no blocking full collection while the menu runs beside the painting
         latencyBefore = GCSettings.LatencyMode;
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        Resources.Made += OnMade;
         foreach (var path in GameContent.ContentPaths)
-            if (!Resources.IsMade(path)) pending.Enqueue(path);
+            if (!Uploaded(path) && !GameContent.IsMade(path)) pending.Enqueue(path);
         running = Threads;
         for (var i = 0; i < Threads; i++)
-            new Thread(Work) { IsBackground = true, Name = "content " + i }.Start(i == 0);
+            new Thread(Work) { IsBackground = true, Name = "content " + i }.Start();
     }
 
-    private void Work(object? first)
+    private void Work()
     {
         BackgroundPriority.LowerThisThread();
         try
         {
-            // what was made before the stream listened: lookups of the first scene beyond its list
-            if (first is true)
-                foreach (var image in StartupContent.MadeImages()) textures.Add(image);
-            while (failure == null && pending.TryDequeue(out var path)) Resources.TryGet<object>(path);
+            while (failure == null && pending.TryDequeue(out var path))
+            {
+                GameContent.MakeOne(path);
+                if (Resources.TryGet<object>(path) is Sprite sprite) textures.Add(sprite.Image);
+            }
         }
         catch (Exception e)
         {
@@ -114,8 +113,5 @@ internal sealed class BackgroundContent
         }
     }
 
-    private void OnMade(string path, object resource)
-    {
-        if (resource is Sprite sprite) textures.Add(sprite.Image);
-    }
+    private static bool Uploaded(string path) => Resources.TryGet<Sprite>(path)?.Image.BackendHandle is GpuTexture;
 }

@@ -60,6 +60,7 @@ internal sealed class StartupContent
             StartupSteps.Time($"first scene's content ({needs.Count} pictures and sounds, their pixels prepared)", () =>
                 Parallel.ForEach(Partitioner.Create(needs.Append(WindowIcon.Path).Distinct(), EnumerablePartitionerOptions.NoBuffering), options, path =>
                 {
+                    GameContent.MakeOne(path);
                     if (Resources.TryGet<object>(path) is Sprite sprite) ready.Add(RaylibTextures.PrepareOne(sprite.Image));
                 }));
             var dearest = GameContent.Pictures.Each().Concat(GameContent.Sounds.Each()).OrderByDescending(e => e.Ms).Take(6);
@@ -97,7 +98,7 @@ internal sealed class StartupContent
         (typeof(GameHost), "Nightvell.Engine.Physics"),
     ]);
 
-    /// <summary>The pictures painted so far, without painting any.</summary>
+    /// <summary>The pictures whose pixels are there, without painting any.</summary>
     public static IEnumerable<PixelImage> MadeImages() =>
-        Resources.Paths().Select(p => Resources.TryGetMade<Sprite>(p)?.Image).OfType<PixelImage>();
+        Resources.Paths().Select(p => Resources.TryGetMade<Sprite>(p)?.Image).OfType<PixelImage>().Where(i => i.HasPixels);
 }

@@ -30,7 +30,7 @@ public static class IntroArt
     }
 
     private static PictureRecipe Pic(string path, int w, int h, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint));
+        new(path, w, h, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint));
 
     /// <summary>Stars scattered so the tile repeats seamlessly: each near an edge is drawn again across it.</summary>
     private static void Stars(SKCanvas c, Random rng, int count, float rMin, float rMax)

@@ -25,7 +25,7 @@ public static class ScreamerArt
     }
 
     private static PictureRecipe Pic(string path, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint), Scale);
+        new(path, W, H, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint), Scale);
 
     private static void Flash(SKCanvas c)
     {

@@ -35,9 +35,9 @@ public static class ShipArt
     }
 
     private static PictureRecipe Card(string path, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path), paint), FeedScale);
+        new(path, RoomKit.W, RoomKit.H, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path), paint), FeedScale);
 
     private static PictureRecipe Room(string path, Action<SKCanvas, Random> paint, float keep = 0.45f) =>
-        new(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
+        new(path, RoomKit.W, RoomKit.H, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
             (c, rng) => RoomKit.Feed(c, Painter.SeedOf(path) % 1000, () => paint(c, rng), keep)), FeedScale);
 }

@@ -25,7 +25,7 @@ public static class TabletArt
     }
 
     private static PictureRecipe Pic(string path, int w, int h, float scale, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint), scale);
+        new(path, w, h, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint), scale);
 
     /// <summary>The rugged shell both tablets share: rubber corners, a gunmetal face, screws, grip ribs.</summary>
     private static void Body(SKCanvas c, Random rng)
