@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
@@ -25,6 +26,11 @@ public static class ConclusionSceneBuilder
         ("author-0", 960, 930, 34, 9f),
         ("author-1", 960, 985, 34, 10.5f),
     ];
+
+    /// <summary>What the ending shows and plays (see <see cref="SceneCatalog.Needs"/>).</summary>
+    internal static IReadOnlyList<string> Needs() => new ContentNeeds(Name)
+        .Add(MenuArt.ConclusionBackground, SoundPaths.MenuDrone, SoundPaths.ShipPass, SoundPaths.WinChime)
+        .Resolve();
 
     public static void Build(Scene scene)
     {
