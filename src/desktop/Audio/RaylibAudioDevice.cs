@@ -98,7 +98,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var v = voices[voice];
         Stop(voice);
         v.Volume = volume;
-        if (clip.Samples.Length == 0) return;
+        // a clip loaded ahead may have given its samples back; its length is still known
+        if (clip.BackendHandle is not LoadedClip && clip.Samples.Length == 0) return;
         if (!Available)
         {
             v.SilentLeft = loop ? double.PositiveInfinity : clip.Length;
@@ -201,12 +202,59 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         fixed (float* p = chunk) Raylib.UpdateAudioStream(v.Stream, p, StreamFrames);
     }
 
+    /// <summary>The clip as the 16-bit samples a Sound is made of; any thread.</summary>
+    public static short[] Pcm(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
+        return pcm;
+    }
+
+    /// <summary>Whether the clip is loaded as a Sound, ready to play at once.</summary>
+    public static bool IsLoaded(AudioClip clip) => clip.BackendHandle is LoadedClip;
+
+    /// <summary>Loads a one-shot clip as a Sound ahead of its first play, from its samples made ready by <see cref="Pcm"/>.</summary>
+    public void Preload(AudioClip clip, short[] pcm)
+    {
+        if (!Available || clip.BackendHandle is LoadedClip || pcm.Length == 0) return;
+        Load(clip, pcm);
+    }
+
+    /// <summary>
+    /// Gives a clip's Sound back, once no scene needs it: a voice that still holds it lets it go first, and
+    /// one that is playing it (or looping it) keeps it. False when it was kept, samples and all.
+    /// </summary>
+    public bool Unload(AudioClip clip)
+    {
+        foreach (var v in voices)
+            if (v.InUse && v.Looping && v.LoopClip == clip) return false;
+        if (clip.BackendHandle is not LoadedClip loaded) return true;
+        foreach (var v in voices)
+        {
+            if (v.AliasClip != clip) continue;
+            if (v.InUse && Raylib.IsSoundPlaying(v.Alias)) return false;
+        }
+        foreach (var v in voices)
+        {
+            if (v.AliasClip != clip) continue;
+            Raylib.UnloadSoundAlias(v.Alias);
+            v.AliasClip = null;
+        }
+        Raylib.UnloadSound(loaded.Sound);
+        clip.BackendHandle = null;
+        return true;
+    }
+
     private static Sound SoundOf(AudioClip clip)
     {
         if (clip.BackendHandle is LoadedClip loaded) return loaded.Sound;
-        var pcm = new short[clip.Samples.Length];
-        for (var i = 0; i < pcm.Length; i++)
-            pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), -32768, 32767);
+        return Load(clip, Pcm(clip));
+    }
+
+    private static Sound Load(AudioClip clip, short[] pcm)
+    {
         Sound sound;
         fixed (short* p = pcm)
         {

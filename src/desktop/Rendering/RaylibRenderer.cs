@@ -94,6 +94,27 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames presented so far; the loop polls input itself when a frame drew nothing.</summary>
     public long Presented { get; private set; }
 
+    /// <summary>Drops what the renderer keeps of a picture's texture (its copy resized to the window), once the picture leaves the GPU.</summary>
+    public void Forget(GpuTexture gpu)
+    {
+        foreach (var key in screenSized.Keys.Where(k => k.Item1 == gpu).ToList())
+        {
+            Raylib.UnloadTexture(screenSized[key].Texture);
+            screenSized.Remove(key);
+        }
+    }
+
+    /// <summary>Bytes of the textures the renderer keeps beside the pictures' own: their copies at the window's size and its render targets.</summary>
+    public long KeptBytes
+    {
+        get
+        {
+            var bytes = screenSized.Values.Sum(v => (long)v.Texture.Width * v.Texture.Height * 4);
+            if (targetWidth > 0) bytes += 2L * targetWidth * targetHeight * KeptTarget.RenderTextureBytesPerPixel;
+            return bytes + retained.Bytes + composed.Bytes + stack.Bytes;
+        }
+    }
+
     /// <summary>Loads the game's font; call once the content is registered.</summary>
     public void LoadFont(FontAsset? font)
     {

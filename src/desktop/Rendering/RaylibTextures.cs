@@ -3,11 +3,63 @@ using Raylib_cs;
 
 namespace Nightvell.Desktop.Rendering;
 
-/// <summary>Uploads each picture once, bilinear, alone or on a shared page, and remembers where on the picture itself.</summary>
+/// <summary>
+/// Uploads each picture once, bilinear, alone or on a shared page, and remembers where on the picture
+/// itself; gives a picture's texture back when no scene needs it (a page once none of its pictures is
+/// kept). On the window's thread, but for the preparing of pixels.
+/// </summary>
 internal static unsafe class RaylibTextures
 {
-    public static GpuTexture Get(PixelImage image) =>
-        image.BackendHandle as GpuTexture ?? Upload(image, AlphaBleed.Apply(image.Rgba, image.Width, image.Height) ?? image.Rgba);
+    // how many pictures each texture holds, by its GL id; a texture is unloaded when the last is released
+    private static readonly Dictionary<uint, (int Users, long Bytes)> owned = [];
+
+    /// <summary>The picture's texture; one that is not on the GPU yet is painted (if it must be) and uploaded now.</summary>
+    public static GpuTexture Get(PixelImage image)
+    {
+        if (image.BackendHandle is GpuTexture gpu) return gpu;
+        Misses++;
+        return Upload(image, AlphaBleed.Apply(image.Rgba, image.Width, image.Height) ?? image.Rgba);
+    }
+
+    /// <summary>Pictures that were drawn before they were on the GPU, so uploaded (and maybe painted) in a frame.</summary>
+    public static int Misses { get; private set; }
+
+    /// <summary>Bytes of the pictures' textures now on the GPU, pages whole.</summary>
+    public static long ResidentBytes { get; private set; }
+
+    /// <summary>
+    /// Takes the picture off the GPU: its texture is unloaded once no other picture shares it. Returns the
+    /// texture it had, or null if it had none.
+    /// </summary>
+    public static GpuTexture? Release(PixelImage image)
+    {
+        if (image.BackendHandle is not GpuTexture gpu) return null;
+        image.BackendHandle = null;
+        var id = gpu.Texture.Id;
+        if (owned.TryGetValue(id, out var o))
+        {
+            if (o.Users > 1)
+            {
+                owned[id] = (o.Users - 1, o.Bytes);
+                return gpu;
+            }
+            owned.Remove(id);
+            ResidentBytes -= o.Bytes;
+        }
+        Raylib.UnloadTexture(gpu.Texture);
+        return gpu;
+    }
+
+    /// <summary>Whether another picture still holds the texture this one is on.</summary>
+    public static bool Shares(GpuTexture gpu) => owned.TryGetValue(gpu.Texture.Id, out var o) && o.Users > 1;
+
+    private static void Own(Texture2D texture, int users)
+    {
+        if (users <= 0) return;
+        var bytes = (long)texture.Width * texture.Height * 4;
+        owned[texture.Id] = (users, bytes);
+        ResidentBytes += bytes;
+    }
 
     /// <summary>
     /// What drawing needs to know of a picture's pixels, worked out once from them: whether all are opaque,
@@ -63,7 +115,7 @@ internal static unsafe class RaylibTextures
     public static void Upload(Prepared prepared)
     {
         foreach (var single in prepared.Singles)
-            if (single.Image.BackendHandle is not GpuTexture) Attach(single.Image, Load(single.Rgba, single.Image.Width, single.Image.Height), 0, 0, single.Look);
+            if (single.Image.BackendHandle is not GpuTexture) AttachAlone(single.Image, Load(single.Rgba, single.Image.Width, single.Image.Height), single.Look);
         foreach (var page in prepared.Pages)
             AttachPage(page, Load(page.Page.Rgba, page.Page.Width, page.Page.Height));
     }
@@ -74,15 +126,23 @@ internal static unsafe class RaylibTextures
     /// </summary>
     public static void AttachPage(PreparedPage page, Texture2D texture)
     {
-        var used = false;
+        var users = 0;
         var pictures = page.Page.Pictures;
         for (var i = 0; i < pictures.Length; i++)
-            used |= Attach(pictures[i].Image, texture, pictures[i].X, pictures[i].Y, page.Looks[i]);
-        if (!used) Raylib.UnloadTexture(texture);
+            if (Attach(pictures[i].Image, texture, pictures[i].X, pictures[i].Y, page.Looks[i])) users++;
+        if (users == 0) Raylib.UnloadTexture(texture);
+        else Own(texture, users);
+    }
+
+    /// <summary>Gives the picture a texture of its own unless it already has one, when the texture is unloaded again.</summary>
+    public static void AttachAlone(PixelImage image, Texture2D texture, Look look)
+    {
+        if (Attach(image, texture, 0, 0, look)) Own(texture, 1);
+        else Raylib.UnloadTexture(texture);
     }
 
     /// <summary>Gives the picture this texture unless it already has one; false when it had.</summary>
-    public static bool Attach(PixelImage image, Texture2D texture, int x, int y, Look look)
+    private static bool Attach(PixelImage image, Texture2D texture, int x, int y, Look look)
     {
         if (image.BackendHandle is GpuTexture) return false;
         image.BackendHandle = Describe(image, texture, x, y, look);
@@ -139,6 +199,7 @@ internal static unsafe class RaylibTextures
     {
         var gpu = Describe(image, Load(rgba, image.Width, image.Height), 0, 0, Inspect(image.Rgba, image.Width, image.Height));
         image.BackendHandle = gpu;
+        Own(gpu.Texture, 1);
         return gpu;
     }
 

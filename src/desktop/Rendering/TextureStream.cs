@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace Nightvell.Desktop.Rendering;
 
 /// <summary>
-/// Pictures painted after start-up on their way to the GPU without stalling a frame. Their pixels are
-/// prepared on the thread that painted them (a large picture at once, the smaller ones gathered and packed
+/// Pictures made while the game runs, on their way to the GPU without stalling a frame. Their pixels are
+/// prepared on the thread that made them (a large picture at once, the smaller ones gathered and packed
 /// into shared pages of bounded size by <see cref="PackGathered"/>); the window thread then uploads
 /// between frames, a band of rows at a time and at most a budget of bytes a frame. A picture drawn before
-/// its turn is uploaded alone on first use, and its share of the queue is skipped. Once a picture is on
-/// the GPU its pixels are dropped.
+/// its turn is uploaded alone on first use, and its share of the queue is skipped; so is a texture none
+/// of whose pictures is wanted any more by the time it comes up. Once a picture is on the GPU its pixels
+/// are dropped.
 /// </summary>
 internal sealed class TextureStream
 {
@@ -18,8 +19,8 @@ internal sealed class TextureStream
     public const long FrameBudget = 4L << 20;
 
     /// <summary>
-    /// The pixels of smaller pictures that share a page made after start-up. Software GL takes about a
-    /// millisecond a megabyte to set up a new texture, all in one frame, and a page packs these into some
+    /// The pixels of smaller pictures that share a page made while the game runs. Software GL takes about
+    /// a millisecond a megabyte to set up a new texture, all in one frame, and a page packs these into some
     /// 12 MB: about as long as a full-screen picture of its own takes.
     /// </summary>
     public const long PageBytes = 8L << 20;
@@ -37,13 +38,24 @@ internal sealed class TextureStream
     }
 
     private readonly ConcurrentQueue<Job> ready = new();
-    private readonly HashSet<PixelImage> seen = [];
     private readonly List<RaylibTextures.Single> gathered = [];
     private readonly Func<PixelImage, int> order;
+    private readonly Func<PixelImage, bool> wanted;
+    private readonly Action<PixelImage> finished;
+    private long gatheredBytes;
+    private long pendingBytes;
+    private int queued;
     private Job? current;
 
     /// <param name="order">Where a picture comes in the catalog: neighbours there share pages.</param>
-    public TextureStream(Func<PixelImage, int> order) => this.order = order;
+    /// <param name="wanted">Whether a picture is still wanted on the GPU; asked on the window's thread.</param>
+    /// <param name="finished">Told of each picture once the stream is done with it: uploaded, or let go unwanted, or found on the GPU already.</param>
+    public TextureStream(Func<PixelImage, int> order, Func<PixelImage, bool>? wanted = null, Action<PixelImage>? finished = null)
+    {
+        this.order = order;
+        this.wanted = wanted ?? (_ => true);
+        this.finished = finished ?? (_ => { });
+    }
 
     /// <summary>Bytes uploaded so far.</summary>
     public long UploadedBytes { get; private set; }
@@ -53,24 +65,41 @@ internal sealed class TextureStream
     {
         get
         {
-            lock (gathered) return gathered.Count == 0 && ready.IsEmpty && current == null;
+            lock (gathered) return gathered.Count == 0 && Volatile.Read(ref queued) == 0 && current == null;
         }
     }
 
-    /// <summary>A picture that is made: prepared here, on the calling thread. Any thread; each picture once.</summary>
+    /// <summary>Bytes of prepared pixels waiting to go up, packed or not.</summary>
+    public long PendingBytes => Interlocked.Read(ref pendingBytes);
+
+    /// <summary>Bytes of smaller pictures gathered and not packed yet.</summary>
+    public long GatheredBytes
+    {
+        get { lock (gathered) return gatheredBytes; }
+    }
+
+    /// <summary>A picture whose pixels are made: prepared here, on the calling thread. Any thread.</summary>
     public void Add(PixelImage image)
     {
-        lock (seen)
-            if (!seen.Add(image)) return;
-        if (image.BackendHandle is GpuTexture || image.Rgba.Length == 0) return;
-        var single = RaylibTextures.PrepareOne(image);
-        if (TexturePages.Fits(image))
+        if (image.BackendHandle is GpuTexture || image.PixelsIfPresent is not { Length: > 0 })
         {
-            lock (gathered) gathered.Add(single);
+            finished(image);
             return;
         }
-        ready.Enqueue(new Job(single.Rgba, image.Width, image.Height, [image],
-            texture => { if (!RaylibTextures.Attach(image, texture, 0, 0, single.Look)) Raylib.UnloadTexture(texture); }));
+        var single = RaylibTextures.PrepareOne(image);
+        // the prepared copy is what goes up; the picture's own would only be held twice
+        image.ReleasePixels();
+        Interlocked.Add(ref pendingBytes, single.Rgba.Length);
+        if (TexturePages.Fits(image))
+        {
+            lock (gathered)
+            {
+                gathered.Add(single);
+                gatheredBytes += single.Rgba.Length;
+            }
+            return;
+        }
+        Enqueue(new Job(single.Rgba, image.Width, image.Height, [image], texture => RaylibTextures.AttachAlone(image, texture, single.Look)));
     }
 
     /// <summary>Packs the smaller pictures gathered so far into pages and queues them. Off the window's thread.</summary>
@@ -81,10 +110,21 @@ internal sealed class TextureStream
         {
             smalls = [.. gathered];
             gathered.Clear();
+            gatheredBytes = 0;
         }
         foreach (var page in Group(smalls).SelectMany(RaylibTextures.Pack))
-            ready.Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)],
+        {
+            // a page holds its pictures' pixels, and the space between them
+            Interlocked.Add(ref pendingBytes, page.Page.Rgba.Length - page.Page.Pictures.Sum(p => (long)p.Image.Width * p.Image.Height * 4));
+            Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)],
                 texture => RaylibTextures.AttachPage(page, texture)));
+        }
+    }
+
+    private void Enqueue(Job job)
+    {
+        Interlocked.Increment(ref queued);
+        ready.Enqueue(job);
     }
 
     /// <summary>Runs of neighbouring pictures, each run's pixels within <see cref="PageBytes"/>.</summary>
@@ -115,8 +155,9 @@ internal sealed class TextureStream
             if (current == null)
             {
                 if (!ready.TryDequeue(out current)) return;
-                // everything on it was drawn, and so uploaded, before its turn
-                if (current.Images.All(i => i.BackendHandle is GpuTexture))
+                Interlocked.Decrement(ref queued);
+                // everything on it was drawn, and so uploaded, before its turn; or nothing on it is wanted now
+                if (current.Images.All(i => i.BackendHandle is GpuTexture) || !current.Images.Any(wanted))
                 {
                     Finish(null);
                     continue;
@@ -144,7 +185,13 @@ internal sealed class TextureStream
     {
         var job = current!;
         current = null;
+        Interlocked.Add(ref pendingBytes, -job.Rgba.Length);
         if (texture is { } t) job.Attach(t);
-        RaylibTextures.ReleaseUploaded(job.Images, compact: false);
+        // the pixels go, uploaded or not wanted; a picture wanted again is made again
+        foreach (var image in job.Images)
+        {
+            image.ReleasePixels();
+            finished(image);
+        }
     }
 }

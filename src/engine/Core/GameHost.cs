@@ -13,7 +13,7 @@ namespace Nightvell.Engine.Core;
 /// <summary>
 /// Owns the scenes and runs one frame at a time for a backend. One frame, in this order:
 /// <list type="number">
-/// <item>A scene load requested during the previous frame takes effect: the old scene's objects are
+/// <item>A scene load requested during an earlier frame takes effect (once <see cref="LoadGate"/> lets it): the old scene's objects are
 /// destroyed (their pending calls die and their sounds stop), the new scene is built by its builder, every
 /// component's creation step runs (all of them, in the order they were added, whether or not their object
 /// is active), then the scene-start step of every enabled component on an active object (all of them).
@@ -99,6 +99,17 @@ public sealed class GameHost
     /// <summary>Skips drawing (the night simulator runs without a picture).</summary>
     public bool DrawingEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Asked at the start of each frame while a scene load waits, with that scene's name: the load takes
+    /// effect only once it says yes, and until then the current scene runs on, frame after frame (the
+    /// desktop holds a card on screen until the next scene's pictures are on the GPU). Null lets every load
+    /// through at once, as headless runs have it.
+    /// </summary>
+    public Func<string, bool>? LoadGate { get; set; }
+
+    /// <summary>The scene a load has been asked for and not yet taken effect, or null.</summary>
+    public string? PendingScene => pendingScene;
+
     public void RegisterScene(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool HasScene(string name) => builders.ContainsKey(name);
@@ -115,7 +126,7 @@ public sealed class GameHost
         FrameCount++;
 
         // 1. scene load
-        if (pendingScene != null && !building) DoLoad();
+        if (pendingScene != null && !building && (LoadGate?.Invoke(pendingScene) ?? true)) DoLoad();
         var scene = ActiveScene;
 
         // 2. input

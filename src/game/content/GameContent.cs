@@ -40,6 +40,19 @@ public static class GameContent
     /// </summary>
     public static IPictureCache? Cache { get; set; }
 
+    /// <summary>
+    /// Which painting code paints the pictures: this build of the game (its code, so every recipe and the
+    /// kit they use) and the drawing library under it. A picture kept by another version is not this one's.
+    /// </summary>
+    public static string PaintingVersion => paintingVersion.Value;
+
+    private static readonly Lazy<string> paintingVersion = new(() =>
+    {
+        var parts = string.Join("|", typeof(GameContent).Assembly.ManifestModule.ModuleVersionId,
+            typeof(SkiaSharp.SKBitmap).Assembly.GetName().Version, SkiaSharp.SkiaSharpVersion.Native);
+        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(parts)))[..16].ToLowerInvariant();
+    });
+
     /// <summary>From the first picture's painting to the last one's, so far.</summary>
     public static double PaintMilliseconds => Pictures.SpanMilliseconds;
 
