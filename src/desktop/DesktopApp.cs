@@ -168,12 +168,14 @@ internal static class DesktopApp
         var firstScene = o.Bench ? MenuSceneBuilder.Name : o.Scene ?? SceneCatalog.EntryScene;
         var firstNeeds = new TaskCompletionSource<IReadOnlyList<string>?>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (firstScene == MenuSceneBuilder.Name) _ = Task.Run(() => firstNeeds.TrySetResult(MenuSceneBuilder.Needs()));
-        var startup = StartupContent.Begin(firstNeeds.Task, o.SelfTest);
+        var windowScale = new TaskCompletionSource<float>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var startup = StartupContent.Begin(firstNeeds.Task, windowScale.Task, o.SelfTest);
         // the bench measures uncapped frames; play waits for the display
         Raylib.SetConfigFlags(o.Bench ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         StartupSteps.Time("window", () => Raylib.InitWindow(WindowWidth, WindowHeight, "Nightvell"));
         if (!Raylib.IsWindowReady())
         {
+            windowScale.TrySetResult(1f);
             Console.Error.WriteLine("nightvell: the window could not be opened");
             return 1;
         }
@@ -190,6 +192,7 @@ internal static class DesktopApp
             GameSettings.Load(settingsFile);
             keeper.Restore();
         }
+        windowScale.TrySetResult(Math.Min(1f, RaylibRenderer.CurrentLetterbox().Scale));
 
         RaylibAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
@@ -238,7 +241,7 @@ internal static class DesktopApp
             StartupSteps.Time("window icon", WindowIcon.Apply);
             // the memory goes back once the scenes that may follow are made too
             StartupSteps.Time("release pixels", () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages(), compact: false));
-            var residency = o.SelfTest ? null : new SceneResidency(host, renderer, audio);
+            var residency = o.SelfTest ? null : new SceneResidency(host, renderer, audio, windowScale.Task.Result);
             if (!o.Bench) _ = Task.Run(cache.PruneOtherVersions);
 
             if (o.Bench)

@@ -14,7 +14,7 @@ namespace Nightvell.Desktop.Bench;
 /// <summary>
 /// A player's way through the scenes, in real frames, each scene change through the load gate as the game
 /// makes it: the menu, the flight in, the card, a minute of night with both tablets, a jump scare, the
-/// card, the killer's card and the menu again. At each stop, the process's memory and the bytes of the
+/// card, the killer's card, the menu again, and through a card into a night again. At each stop, the process's memory and the bytes of the
 /// textures it holds; over the whole way, the peak, and the longest frame around each scene change (from
 /// the frame that asks for the next scene until half a second after it is on). It writes no progress.
 /// </summary>
@@ -23,7 +23,8 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
     /// <summary>Frames after a change that still count as part of it.</summary>
     private const double AfterChangeSeconds = 0.5;
 
-    private readonly List<(string From, string To, double WorstMs, int Frames, double WaitMs)> changes = [];
+    private readonly List<(string From, string To, double WorstMs, int Frames, double WaitMs, string Slowest)> changes = [];
+    private readonly List<(double Ms, int Index)> changeTimes = [];
     private double peakRss;
     private int frames;
 
@@ -32,9 +33,14 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
     private double askedAt, arrivedAt = double.NaN;
     private double worst;
     private int changeFrames;
+    private int arrivedFrame;
+
+    private long loadedAt;
+    private string builtIn = "";
 
     public void Run()
     {
+        host.SceneLoaded += _ => loadedAt = Stopwatch.GetTimestamp();
         var provider = DataStorage.LevelProvider;
         var ending = DataStorage.gameEndController;
         try
@@ -76,6 +82,14 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             RunFor(1);
             Settle();
             Stop("menu_again");
+
+            // continue: the card and the night again, their pictures made anew from the cache
+            DataStorage.TransitionSceneTitle = "Night 1";
+            DataStorage.TransitionNextScene = GameSceneBuilder.Name;
+            Go(TransitionSceneBuilder.Name);
+            RunUntil(GameSceneBuilder.Name, 60);
+            RunFor(2);
+            Stop("night_again");
         }
         finally
         {
@@ -87,8 +101,8 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         var longest = changes.MaxBy(c => c.WorstMs);
         report.Add("scene_change_worst_frame_ms", longest.WorstMs, "0.0", $"target <= 50; {longest.From} to {longest.To}");
         if (!verbose) return;
-        foreach (var (a, b, ms, n, wait) in changes)
-            report.Detail($"change {a} to {b}: {n} frames, the longest {ms:0.0} ms; the load waited {wait:0} ms for its content");
+        foreach (var (a, b, ms, n, wait, slowest) in changes)
+            report.Detail($"change {a} to {b}: {n} frames, the longest {ms:0.0} ms; the load waited {wait:0} ms for its content; the slowest frames (ms, from the one it came in): {slowest}");
         report.Detail($"content: {residency.GiveBacks} collections gave memory back, the last holding the window {residency.LastGiveBackMs:0.0} ms; " +
             $"{RaylibTextures.Misses} pictures drawn before they were on the GPU");
     }
@@ -108,6 +122,8 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         report.Detail($"{name}: managed heap {GC.GetTotalMemory(false) / 1e6:0.0} MB, committed {gc.TotalCommittedBytes / 1e6:0.0} MB; " +
             $"resident {anonymous:0} MB anonymous, {files:0} MB of files; C heap {Platform.NativeHeap.Heap().InUse:0} MB in use " +
             $"({Platform.NativeHeap.Heap().Mapped:0} MB of it mapped alone), {Platform.NativeHeap.Heap().Free:0} MB free in it; {sounds} sounds held, {soundBytes / 1e6:0.0} MB");
+        report.Detail($"{name}: textures by folder, MB: {residency.TexturesByFolder()}");
+        report.Detail($"{name}: managed heap live after a collection {GC.GetTotalMemory(forceFullCollection: true) / 1e6:0.0} MB");
     }
 
     /// <summary>Asks for a scene as the game does; the frames that follow carry it through.</summary>
@@ -125,16 +141,24 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         var tech = scene.Require("Panel/Buttons/TechButton");
         var start = host.Time;
         var step = 0;
+        var allocated = new long[5];
+        var framesIn = new int[5];
         while (host.Time - start < seconds && host.ActiveSceneName == GameSceneBuilder.Name && !Raylib.WindowShouldClose())
         {
             var t = host.Time - start;
+            var before = GC.GetAllocatedBytesForCurrentThread();
             // the tablets open and close by their buttons, a step at a time so each press is its own frame
             if (step == 0 && t > 5) { host.Pointer.SimulateClick(cctv); step++; }
             else if (step == 1 && t > 25) { host.Pointer.SimulateClick(cctv); step++; }
             else if (step == 2 && t > 30) { host.Pointer.SimulateClick(tech); step++; }
             else if (step == 3 && t > 40) { host.Pointer.SimulateClick(tech); step++; }
             Frame(0.25);
+            allocated[step] += GC.GetAllocatedBytesForCurrentThread() - before;
+            framesIn[step]++;
         }
+        if (verbose)
+            report.Detail("night: bytes allocated a frame, office / cctv / office / tech / office: " +
+                string.Join(" / ", allocated.Select((b, i) => framesIn[i] == 0 ? "-" : (b / framesIn[i]).ToString(System.Globalization.CultureInfo.InvariantCulture))));
     }
 
     private void RunFor(double seconds)
@@ -165,9 +189,13 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         var before = host.ActiveSceneName;
         var asked = host.PendingScene != null;
         var start = Stopwatch.GetTimestamp();
+        loadedAt = 0;
         host.RunFrame(dt ?? Raylib.GetFrameTime());
+        var drawnAt = Stopwatch.GetTimestamp();
         residency.AfterFrame();
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (loadedAt != 0)
+            builtIn = $"built and started in {Stopwatch.GetElapsedTime(start, loadedAt).TotalMilliseconds:0.0} ms, the rest of the frame {Stopwatch.GetElapsedTime(loadedAt, drawnAt).TotalMilliseconds:0.0} ms, after it {Stopwatch.GetElapsedTime(drawnAt).TotalMilliseconds:0.0} ms";
         var now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency * 1000;
         if (from == null && (asked || host.PendingScene != null || host.ActiveSceneName != before))
         {
@@ -175,15 +203,23 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             askedAt = now - ms;
             worst = 0;
             changeFrames = 0;
+            changeTimes.Clear();
+            arrivedFrame = -1;
         }
         if (from != null)
         {
             worst = Math.Max(worst, ms);
             changeFrames++;
-            if (double.IsNaN(arrivedAt) && host.ActiveSceneName != from) arrivedAt = now;
+            if (double.IsNaN(arrivedAt) && host.ActiveSceneName != from)
+            {
+                arrivedAt = now;
+                arrivedFrame = changeFrames;
+            }
+            changeTimes.Add((ms, changeFrames));
             if (!double.IsNaN(arrivedAt) && now - arrivedAt >= AfterChangeSeconds * 1000)
             {
-                changes.Add((from, host.ActiveSceneName, worst, changeFrames, arrivedAt - askedAt));
+                var slowest = string.Join(", ", changeTimes.OrderByDescending(c => c.Ms).Take(4).Select(c => $"{c.Ms:0.0} at {c.Index - arrivedFrame:+0;-0;0}"));
+                changes.Add((from, host.ActiveSceneName, worst, changeFrames, arrivedAt - askedAt, slowest + "; the scene " + builtIn));
                 from = null;
                 arrivedAt = double.NaN;
             }

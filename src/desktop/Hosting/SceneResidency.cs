@@ -28,6 +28,7 @@ internal sealed class SceneResidency
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudioDevice audio;
     private readonly TextureStream textures;
+    private readonly SceneCode code = new();
     private readonly Dictionary<string, int> order = [];
     private readonly Dictionary<PixelImage, string> pathOf = [];
     private readonly (string Path, PixelImage Image)[] pictures;
@@ -47,8 +48,10 @@ internal sealed class SceneResidency
     private GCLatencyMode latencyBefore;
     private bool lowLatency;
 
-    public SceneResidency(GameHost host, RaylibRenderer renderer, RaylibAudioDevice audio)
+    /// <param name="windowScale">The window's scale of the picture that start-up made the first scene's pictures for.</param>
+    public SceneResidency(GameHost host, RaylibRenderer renderer, RaylibAudioDevice audio, float windowScale)
     {
+        madeFor = windowScale;
         this.host = host;
         this.renderer = renderer;
         this.audio = audio;
@@ -69,6 +72,21 @@ internal sealed class SceneResidency
     /// hundred over 25 ms; with half, to about 6, nearly all under 16.
     /// </summary>
     public static int Threads => Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>
+    /// The scale a picture is kept at on the GPU when the window shows the 1920 x 1080 picture at
+    /// <paramref name="windowScale"/>: no larger than the largest it is shown at in that window, times the
+    /// detail it needs, and never above the size it was painted at. A full-screen picture so comes out at
+    /// the window's own size.
+    /// </summary>
+    public static float ScaleFor(string path, float windowScale)
+    {
+        if (GameContent.Recipe(path) is not { } recipe) return 1f;
+        return Math.Min(1f, windowScale * recipe.Largest * recipe.Detail);
+    }
+
+    /// <summary>The window's scale of the 1920 x 1080 picture that the pictures on the GPU were made for.</summary>
+    private volatile float madeFor;
 
     /// <summary>Nothing queued, being made or on its way to the GPU or the sound device.</summary>
     public bool Idle
@@ -92,10 +110,22 @@ internal sealed class SceneResidency
         {
             var p = pictures.Count(x => x.Image.BackendHandle is GpuTexture);
             var loaded = clips.Where(x => RaylibAudioDevice.IsLoaded(x.Clip) || x.Clip.HasSamples).ToList();
-            // a loaded Sound is held as the device plays it, 32-bit float stereo; samples kept are floats
-            var bytes = loaded.Sum(x => (RaylibAudioDevice.IsLoaded(x.Clip) ? 2 * x.Clip.ByteSize : 0) + (x.Clip.HasSamples ? x.Clip.ByteSize : 0));
+            var bytes = loaded.Sum(x => RaylibAudioDevice.BytesOf(x.Clip) + (x.Clip.HasSamples ? x.Clip.ByteSize : 0));
             return (p, RaylibTextures.ResidentBytes, loaded.Count, bytes);
         }
+    }
+
+    /// <summary>The texels of the pictures on the GPU by folder, in MB, the largest first; and how much of the shared pages lies between pictures.</summary>
+    public string TexturesByFolder()
+    {
+        var on = pictures.Where(p => p.Image.BackendHandle is GpuTexture).Select(p => (p.Path, Gpu: (GpuTexture)p.Image.BackendHandle!)).ToList();
+        var folders = on.GroupBy(p => p.Path.Split('/')[0])
+            .Select(g => (g.Key, Bytes: g.Sum(p => (long)p.Gpu.StoredWidth * p.Gpu.StoredHeight * 4)))
+            .OrderByDescending(f => f.Bytes);
+        var pages = on.Where(p => p.Gpu.Shared).GroupBy(p => p.Gpu.Texture.Id).ToList();
+        var pageBytes = pages.Sum(g => (long)g.First().Gpu.Texture.Width * g.First().Gpu.Texture.Height * 4);
+        var inPages = pages.Sum(g => g.Sum(p => (long)p.Gpu.StoredWidth * p.Gpu.StoredHeight * 4));
+        return string.Join(", ", folders.Select(f => $"{f.Key} {f.Bytes / 1e6:0.0}")) + $"; {pages.Count} pages, {(pageBytes - inPages) / 1e6:0.0} MB of them between pictures";
     }
 
     /// <summary>The host's load gate: plans for the scene asked for, and lets the load through once its content is in place.</summary>
@@ -132,22 +162,38 @@ internal sealed class SceneResidency
     public void AfterFrame(long budget = TextureStream.FrameBudget)
     {
         if (failure != null) throw new InvalidOperationException("making the game's content failed", failure);
+        // a window grown larger wants its pictures finer: they are made again, the coarser ones drawn meanwhile
+        var scale = Math.Min(1f, RaylibRenderer.CurrentLetterbox().Scale);
+        if (scale > madeFor * 1.01f)
+        {
+            madeFor = scale;
+            Plan();
+        }
         textures.Upload(budget);
         if (sounds.TryDequeue(out var made))
         {
             if (wanted.Contains(made.Path))
             {
-                audio.Preload(made.Clip, made.Pcm);
+                audio.Preload(made.Clip, made.Pcm, SoundPaths.IsLoop(made.Path));
                 if (RaylibAudioDevice.IsLoaded(made.Clip)) made.Clip.ReleaseSamples();
             }
             lock (gate) inFlight.Remove(made.Path);
         }
-        if (!givenBack && Idle) GiveBack();
+        // not in the frames just after a scene came in: its change is frames enough
+        if (!givenBack && Idle && ++framesIn > SettleFrames) GiveBack();
     }
+
+    /// <summary>Frames a scene runs before the memory its change left behind is given back.</summary>
+    private const int SettleFrames = 60;
+
+    private int framesIn;
 
     private void Enter(string scene)
     {
         active = scene;
+        // what the scene before held, and the building of this one, is given back once the work is through
+        givenBack = false;
+        framesIn = 0;
         Plan();
     }
 
@@ -160,6 +206,7 @@ internal sealed class SceneResidency
         {
             sets.Add(SceneCatalog.Needs(active) ?? []);
             sets.AddRange(SceneCatalog.Next(active).Select(Foreseen));
+            code.Ahead(SceneCatalog.Next(active));
         }
         var ordered = new List<string>();
         var now = new HashSet<string>();
@@ -211,8 +258,8 @@ internal sealed class SceneResidency
     /// <summary>Whether a path's content is where it is used: a picture on the GPU, a sound loaded (or made, a loop or with no device).</summary>
     private bool InPlace(string path) => Resources.TryGet<object>(path) switch
     {
-        Sprite s => s.Image.BackendHandle is GpuTexture,
-        AudioClip c => RaylibAudioDevice.IsLoaded(c) || (c.HasSamples && (SoundPaths.IsLoop(path) || !audio.Available)),
+        Sprite s => s.Image.BackendHandle is GpuTexture g && g.Kx >= ScaleFor(path, madeFor) - 0.01f,
+        AudioClip c => RaylibAudioDevice.IsLoaded(c) || (c.HasSamples && !audio.Available),
         _ => true,
     };
 
@@ -301,11 +348,11 @@ internal sealed class SceneResidency
             case Sprite sprite:
                 while (textures.PendingBytes > MaxWaiting && failure == null) Thread.Sleep(4);
                 _ = sprite.Image.Rgba;
-                textures.Add(sprite.Image);
+                textures.Add(sprite.Image, ScaleFor(path, madeFor));
                 return;
             case AudioClip clip:
                 var samples = clip.Samples;
-                if (audio.Available && !SoundPaths.IsLoop(path) && samples.Length > 0)
+                if (audio.Available && samples.Length > 0)
                 {
                     sounds.Enqueue((path, clip, RaylibAudioDevice.Pcm(clip)));
                     return;

@@ -30,7 +30,8 @@ internal sealed class StartupContent
     public Task<RaylibTextures.Prepared> Pictures { get; }
 
     /// <param name="needs">The first scene's list, once it is known; null for everything.</param>
-    public static StartupContent Begin(Task<IReadOnlyList<string>?> needs, bool selfTest)
+    /// <param name="windowScale">The window's scale of the 1920 x 1080 picture, once the window is open: the pictures are made for it.</param>
+    public static StartupContent Begin(Task<IReadOnlyList<string>?> needs, Task<float> windowScale, bool selfTest)
     {
         var font = Task.Run(() =>
         {
@@ -63,7 +64,8 @@ internal sealed class StartupContent
                 Parallel.ForEach(Partitioner.Create(paths.Append(WindowIcon.Path).Distinct(), EnumerablePartitionerOptions.NoBuffering), options, path =>
                 {
                     GameContent.MakeOne(path);
-                    if (Resources.TryGet<object>(path) is Sprite sprite) ready.Add(RaylibTextures.PrepareOne(sprite.Image));
+                    if (Resources.TryGet<object>(path) is Sprite sprite)
+                        ready.Add(RaylibTextures.PrepareOne(sprite.Image, SceneResidency.ScaleFor(path, windowScale.GetAwaiter().GetResult())));
                 }));
             var dearest = GameContent.Pictures.Each().Concat(GameContent.Sounds.Each()).OrderByDescending(e => e.Ms).Take(6);
             StartupSteps.Note("  the dearest, in ms: " + string.Join(", ", dearest.Select(e => $"{e.Path} {e.Ms:0}")));

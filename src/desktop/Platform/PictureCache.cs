@@ -24,19 +24,27 @@ internal sealed class PictureCache : IPictureCache
     /// <summary>Folders of other versions are left alone this long after their last write, in case another build is using them.</summary>
     private static readonly TimeSpan KeepOthers = TimeSpan.FromDays(1);
 
+    /// <summary>Pictures waiting to be written may hold this much; beyond it a picture is not kept this time.</summary>
+    private const long MaxWaiting = 96L << 20;
+
     private readonly string root;
     private readonly Lazy<string> versionOf;
     private readonly Action<string> warn;
+    private readonly System.Collections.Concurrent.BlockingCollection<(string Path, int W, int H, byte[] Rgba)>? queue;
     private volatile bool writable = true;
-    private long hits, misses, writes, written;
+    private long hits, misses, writes, written, waiting;
 
     /// <param name="root">The folder that holds a folder for each version.</param>
     /// <param name="version">The painting code's version, asked when first needed (it loads the drawing library).</param>
-    public PictureCache(string root, Func<string> version, Action<string> warn)
+    /// <param name="inBackground">Whether pictures are written on a thread of their own, so the painting never waits for the disk.</param>
+    public PictureCache(string root, Func<string> version, Action<string> warn, bool inBackground = true)
     {
         this.root = root;
         versionOf = new Lazy<string>(version);
         this.warn = warn;
+        if (!inBackground) return;
+        queue = [];
+        new Thread(Writer) { IsBackground = true, Name = "picture cache" }.Start();
     }
 
     private string version => versionOf.Value;
@@ -106,6 +114,38 @@ internal sealed class PictureCache : IPictureCache
     public void Save(string path, int width, int height, byte[] rgba)
     {
         if (!writable || rgba.Length != width * height * 4) return;
+        if (queue == null)
+        {
+            Write(path, width, height, rgba);
+            return;
+        }
+        // the pixels are never changed once painted, so the writer may read them while the game uses them
+        if (Interlocked.Add(ref waiting, rgba.Length) > MaxWaiting)
+        {
+            Interlocked.Add(ref waiting, -rgba.Length);
+            return;
+        }
+        queue.Add((path, width, height, rgba));
+    }
+
+    /// <summary>Waits until every picture handed over is written (or given up on).</summary>
+    public void Flush()
+    {
+        while (Interlocked.Read(ref waiting) > 0) Thread.Sleep(2);
+    }
+
+    private void Writer()
+    {
+        BackgroundPriority.LowerThisThread();
+        foreach (var (path, w, h, rgba) in queue!.GetConsumingEnumerable())
+        {
+            if (writable) Write(path, w, h, rgba);
+            Interlocked.Add(ref waiting, -rgba.Length);
+        }
+    }
+
+    private void Write(string path, int width, int height, byte[] rgba)
+    {
         var file = FileOf(path, width, height);
         var temp = $"{file}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
         try
@@ -130,7 +170,7 @@ internal sealed class PictureCache : IPictureCache
         }
     }
 
-    /// <summary>Deletes the folders of other versions not written to for a day. Best effort; any thread.</summary>
+    /// <summary>Deletes the folders of other versions not written to for a day, and this one's stale temporary files. Best effort; any thread.</summary>
     public void PruneOtherVersions()
     {
         try
@@ -138,7 +178,13 @@ internal sealed class PictureCache : IPictureCache
             if (!Directory.Exists(root)) return;
             foreach (var dir in Directory.EnumerateDirectories(root))
             {
-                if (Path.GetFileName(dir) == version) continue;
+                if (Path.GetFileName(dir) == version)
+                {
+                    // what a write cut short by the end of a run left behind
+                    foreach (var temp in Directory.EnumerateFiles(dir, "*.tmp"))
+                        if (DateTime.UtcNow - File.GetLastWriteTimeUtc(temp) > KeepOthers) TryDelete(temp);
+                    continue;
+                }
                 if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(dir) < KeepOthers) continue;
                 try
                 {

@@ -26,12 +26,27 @@ internal sealed class TextureStream
     public const long PageBytes = 8L << 20;
 
     /// <summary>A texture filled a band at a time, then handed to its pictures.</summary>
-    private sealed class Job(byte[] rgba, int width, int height, PixelImage[] images, Action<Texture2D> attach)
+    private sealed class Job(byte[] rgba, int width, int height, PixelImage[] images, float[] scales, Action<Texture2D> attach)
     {
         public byte[] Rgba { get; } = rgba;
         public int Width { get; } = width;
         public int Height { get; } = height;
         public PixelImage[] Images { get; } = images;
+
+        /// <summary>The scale each picture was prepared at.</summary>
+        public float[] Scales { get; } = scales;
+
+        /// <summary>Whether every picture on it is on the GPU already, as fine as here.</summary>
+        public bool Stale
+        {
+            get
+            {
+                for (var i = 0; i < Images.Length; i++)
+                    if (Images[i].BackendHandle is not GpuTexture g || g.Kx < Scales[i] - 0.001f) return false;
+                return true;
+            }
+        }
+
         public Action<Texture2D> Attach { get; } = attach;
         public Texture2D? Texture { get; set; }
         public int NextRow { get; set; }
@@ -78,19 +93,19 @@ internal sealed class TextureStream
         get { lock (gathered) return gatheredBytes; }
     }
 
-    /// <summary>A picture whose pixels are made: prepared here, on the calling thread. Any thread.</summary>
-    public void Add(PixelImage image)
+    /// <summary>A picture whose pixels are made: prepared here, on the calling thread, at a scale (see <see cref="RaylibTextures.PrepareOne"/>). Any thread.</summary>
+    public void Add(PixelImage image, float scale = 1f)
     {
-        if (image.BackendHandle is GpuTexture || image.PixelsIfPresent is not { Length: > 0 })
+        if (image.BackendHandle is GpuTexture { Kx: var had } && had >= Math.Min(1f, scale) - 0.001f || image.PixelsIfPresent is not { Length: > 0 })
         {
             finished(image);
             return;
         }
-        var single = RaylibTextures.PrepareOne(image);
+        var single = RaylibTextures.PrepareOne(image, scale);
         // the prepared copy is what goes up; the picture's own would only be held twice
         image.ReleasePixels();
         Interlocked.Add(ref pendingBytes, single.Rgba.Length);
-        if (TexturePages.Fits(image))
+        if (TexturePages.Shares(single.W, single.H))
         {
             lock (gathered)
             {
@@ -99,7 +114,7 @@ internal sealed class TextureStream
             }
             return;
         }
-        Enqueue(new Job(single.Rgba, image.Width, image.Height, [image], texture => RaylibTextures.AttachAlone(image, texture, single.Look)));
+        Enqueue(new Job(single.Rgba, single.W, single.H, [image], [single.Look.Kx], texture => RaylibTextures.AttachAlone(image, texture, single.Look)));
     }
 
     /// <summary>Packs the smaller pictures gathered so far into pages and queues them. Off the window's thread.</summary>
@@ -115,8 +130,8 @@ internal sealed class TextureStream
         foreach (var page in Group(smalls).SelectMany(RaylibTextures.Pack))
         {
             // a page holds its pictures' pixels, and the space between them
-            Interlocked.Add(ref pendingBytes, page.Page.Rgba.Length - page.Page.Pictures.Sum(p => (long)p.Image.Width * p.Image.Height * 4));
-            Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)],
+            Interlocked.Add(ref pendingBytes, page.Page.Rgba.Length - smalls.Where(m => page.Page.Pictures.Any(p => p.Image == m.Image)).Sum(m => (long)m.Rgba.Length));
+            Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)], [.. page.Looks.Select(l => l.Kx)],
                 texture => RaylibTextures.AttachPage(page, texture)));
         }
     }
@@ -157,7 +172,7 @@ internal sealed class TextureStream
                 if (!ready.TryDequeue(out current)) return;
                 Interlocked.Decrement(ref queued);
                 // everything on it was drawn, and so uploaded, before its turn; or nothing on it is wanted now
-                if (current.Images.All(i => i.BackendHandle is GpuTexture) || !current.Images.Any(wanted))
+                if (current.Stale || !current.Images.Any(wanted))
                 {
                     Finish(null);
                     continue;

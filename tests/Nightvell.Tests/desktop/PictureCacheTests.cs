@@ -13,7 +13,7 @@ public sealed class PictureCacheTests : IDisposable
         else if (File.Exists(root)) File.Delete(root);
     }
 
-    private PictureCache Cache(string version = "v1") => new(root, () => version, warnings.Add);
+    private PictureCache Cache(string version = "v1") => new(root, () => version, warnings.Add, inBackground: false);
 
     private static byte[] Pixels(int w, int h, int seed)
     {
@@ -89,6 +89,16 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Null(cache.Load("ui/button", 8, 8));
         Assert.Single(warnings);
         Assert.Contains("cannot be written", warnings[0]);
+    }
+
+    [Fact]
+    public void PicturesHandedToTheWriterAreThereOnceItIsThrough()
+    {
+        var cache = new PictureCache(root, () => "v1", warnings.Add);
+        var pictures = Enumerable.Range(0, 6).Select(i => Pixels(40, 30, 20 + i)).ToArray();
+        for (var i = 0; i < pictures.Length; i++) cache.Save($"p/{i}", 40, 30, pictures[i]);
+        cache.Flush();
+        for (var i = 0; i < pictures.Length; i++) Assert.Equal(pictures[i], cache.Load($"p/{i}", 40, 30));
     }
 
     [Fact]

@@ -17,8 +17,8 @@ namespace Nightvell.Tests.Scenes;
 /// The desktop makes a scene's declared pictures and sounds resident before it loads it and keeps only
 /// those while it runs, so every scene is played here headless, in the states that change what it
 /// shows, and must draw and play nothing beyond what it declared for that state, and ask for nothing that
-/// none of its states declares; and what it declares, some state of it asks for. Headless, nothing is
-/// painted along the way.
+/// none of its states declares; and what it declares, some state of it asks for. No picture is drawn
+/// larger than its recipe says it ever is. Headless, nothing is painted along the way.
 /// </summary>
 [Collection("Static")]
 public class SceneNeedsTests
@@ -70,6 +70,10 @@ public class SceneNeedsTests
                 foreach (ref readonly var cmd in h.LastFrame!.Items)
                 {
                     if (cmd.Image is not { } image || !Pictures.Contains(image.Name)) continue;
+                    // a smaller window keeps a picture only as large as it is drawn at the most
+                    var drawnAt = Math.Max(cmd.W / cmd.Source.W, cmd.H / cmd.Source.H);
+                    if (drawnAt > GameContent.Recipe(image.Name)!.Largest * 1.01f)
+                        usage.Faults.Add($"{state}: draws {image.Name} at {drawnAt:0.00} screen pixels a texel, above the largest its recipe says");
                     if (usage.Used.Add(image.Name) && image.Paints > 0) usage.Faults.Add($"{state}: {image.Name} was painted headless");
                     if (!declared.Contains(image.Name)) usage.Faults.Add($"{state}: draws {image.Name}, which it did not declare");
                 }

@@ -41,7 +41,9 @@ public static class SceneCatalog
     /// <summary>
     /// The scenes that may come after a scene, the likeliest first, as far as the game's state tells now:
     /// their content is made while the scene runs, so the change to them need not wait. The card knows
-    /// the scene it leads to; the menu may go to the introduction or to a card.
+    /// the scene it leads to; the menu may go to the introduction or to a card. A night keeps nothing
+    /// ahead for the whole of it: its card's few pictures are made when the night asks for the card, its
+    /// last moments staying on screen the little longer that takes.
     /// </summary>
     public static IReadOnlyList<string> Next(string scene) => scene switch
     {
@@ -49,7 +51,6 @@ public static class SceneCatalog
         IntroductionSceneBuilder.Name => [TransitionSceneBuilder.Name, GameSceneBuilder.Name],
         TransitionSceneBuilder.Name => [DataStorage.TransitionNextScene is { Length: > 0 } next && next != scene && Needs(next) != null
             ? next : SceneTransitionController.FALLBACK_SCENE],
-        GameSceneBuilder.Name => [TransitionSceneBuilder.Name],
         ConclusionSceneBuilder.Name or MonsterDescriptionSceneBuilder.Name => [MenuSceneBuilder.Name],
         _ => [],
     };

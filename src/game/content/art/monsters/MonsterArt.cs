@@ -56,7 +56,7 @@ public static class MonsterArt
     {
         string path = $"monsters/{name}/{room}-{code}";
         return new PictureRecipe(path, RoomKit.W, RoomKit.H, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
-            (c, rng) => Px.Graded(c, 0.45f, () => paint(c, rng))), ShipArt.FeedScale);
+            (c, rng) => Px.Graded(c, 0.45f, () => paint(c, rng))), ShipArt.FeedScale) { Detail = ShipArt.FeedDetail };
     }
 
     /// <summary>

@@ -27,7 +27,8 @@ public static class OfficeArt
         yield return At("office/lamp-off", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.Off));
         yield return At("office/lamp-alert", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.Alert));
         yield return Full("office/lamp-light", (c, r) => OfficeRoom.LampLight(c, r, Palette.Rgb(0xCFE3EC), 1f));
-        yield return Full("office/lamp-light-alert", (c, r) => OfficeRoom.LampLight(c, r, Palette.Rgb(0xFF2A1E), 1.25f));
+        // shown only in an alarm: a texel for two pixels across keeps its soft cone (within 27 levels in 255 at its edge)
+        yield return Full("office/lamp-light-alert", (c, r) => OfficeRoom.LampLight(c, r, Palette.Rgb(0xFF2A1E), 1.25f)) with { Detail = 0.5f };
 
         yield return At("office/fan-body", OfficeLayout.FanBody, DeskArt.FanBody);
         yield return At("office/fan-blades", OfficeLayout.FanBlades, DeskArt.FanBlades);
@@ -43,10 +44,11 @@ public static class OfficeArt
         }
 
         yield return At("office/panel", OfficeLayout.Panel, HudArt.Panel);
-        yield return At("office/cctv-button-on", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, true));
-        yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false));
-        yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true));
-        yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false));
+        // the tablets' buttons grow as a tablet comes up
+        yield return At("office/cctv-button-on", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, true)) with { Largest = 2 };
+        yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false)) with { Largest = 2 };
+        yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true)) with { Largest = 2 };
+        yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false)) with { Largest = 2 };
 
         yield return At("office/plan-lit", OfficeLayout.Plan, (c, r) => WallArt.Plan(c, r, lit: true));
         yield return At("office/plan-dark", OfficeLayout.Plan, (c, r) => WallArt.Plan(c, r, lit: false));
@@ -54,13 +56,15 @@ public static class OfficeArt
         yield return At("office/poster-1", OfficeLayout.Poster, (c, r) => WallArt.Poster(c, r, glitched: true));
         yield return At("office/porthole", OfficeLayout.Porthole, WallArt.Porthole);
         yield return At("office/earth", OfficeLayout.Earth, (c, r) => WallArt.Earth(c, r, OfficeLayout.Earth.Width));
-        yield return At("office/toy", OfficeLayout.Toy, DeskArt.Toy);
+        // squeezed, it swells a little
+        yield return At("office/toy", OfficeLayout.Toy, DeskArt.Toy) with { Largest = 1.12f };
         yield return At("office/speaker-off", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: false));
         yield return At("office/speaker-on", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: true));
         yield return At("office/vent", OfficeLayout.Vent, WallArt.Vent);
 
         yield return Full("office/vignette", (c, _) => OfficeRoom.Vignette(c));
-        yield return Full("office/darkness", OfficeRoom.Darkness);
+        // shown only once the power is gone, and nearly black: a texel for four pixels across (within 3 levels in 255)
+        yield return Full("office/darkness", OfficeRoom.Darkness) with { Detail = 0.25f };
         for (int i = 0; i < 3; i++)
         {
             var k = i;

@@ -16,7 +16,8 @@ public static class TabletArt
             yield return Pic($"tablet/noise-{i}", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 2.6f, 240));
         yield return Pic("tablet/light-noise", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 1.2f, 34, 0.1f, true));
         yield return Pic("tablet/scanlines", RoomKit.W, RoomKit.H, ShipArt.FeedScale, Scanlines);
-        yield return Pic("tablet/feed-vignette", RoomKit.W, RoomKit.H, ShipArt.FeedScale, FeedVignette);
+        // a smooth shade: a texel for every four pixels across
+        yield return Pic("tablet/feed-vignette", RoomKit.W, RoomKit.H, ShipArt.FeedScale, FeedVignette) with { Detail = 0.25f };
         yield return Pic("tablet/tech-frame", 1920, 1080, 1f, TechFrame);
         foreach (var (name, col) in new[] { ("off", Px.Rgb(40, 44, 44)), ("ok", Px.Rgb(60, 230, 110)), ("fault", Px.Rgb(255, 50, 40)), ("repair", Px.Rgb(255, 170, 40)) })
             yield return Pic($"tablet/indicator-{name}", 56, 56, 1f, (c, r) => Indicator(c, col, name != "off"));
