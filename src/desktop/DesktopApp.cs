@@ -48,6 +48,8 @@ internal static class DesktopApp
     {
         // the bench's child process: a bare window, measured as the game is
         if (args is [BareWindow.Flag]) return BareWindow.Run();
+        // and a night headless, measured as the simulator's are
+        if (args is [HeadlessNight.Flag]) return HeadlessNight.Run();
         StartupSteps.Add("runtime up to Main", StartupSteps.Now);
         // --verbose only adds the bench's breakdown; the bench reads it itself
         if (args.Contains("--bench")) args = [.. args.Where(a => a != FrameBench.VerboseFlag)];

@@ -40,7 +40,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
             StartupSteps.Add("menu scene built", builtAt - buildStart);
         }
         host.SceneLoaded += Built;
-        Load(MenuSceneBuilder.Name);
+        Load(MenuSceneBuilder.Name, settle: false);
         host.SceneLoaded -= Built;
         var startup = BareWindow.SinceProcessStart();
         StartupSteps.Add("menu's first frame drawn", startup - builtAt);
@@ -96,6 +96,9 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         var (wallMs, restarts) = NightSimBench.Run();
         report.Add("night_sim_ms", wallMs, "0.0", restarts > 0 ? $"the unguarded night was begun again {restarts} time(s)" : "");
         report.Add("night_sim_speedup", NightSimBench.NightSeconds * 1000 / wallMs, "0", "target >= 2000");
+        var (firstTick, peak) = HeadlessNight.Measure();
+        report.Add("night_process_first_tick_ms", firstTick, "0.0", "a night headless in a process of its own, from its start; target <= 1000");
+        report.Add("night_process_peak_mb", peak, "0.0", "its peak memory over the night; target <= 150");
         report.WriteTable();
     }
 
@@ -118,8 +121,11 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         return (stats.Median, stats.P99, worst, stats.Frames, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds, GC.CollectionCount(0) - gcs);
     }
 
-    /// <summary>Loads a scene as the game does: frames of the scene before run on, with the uploads between them, until its content is in place.</summary>
-    private void Load(string scene)
+    /// <summary>
+    /// Loads a scene as the game does: frames of the scene before run on, with the uploads between them,
+    /// until its content is in place; then, unless told not to, until the scenes after it are made too.
+    /// </summary>
+    private void Load(string scene, bool settle = true)
     {
         host.LoadScene(scene);
         do
@@ -129,7 +135,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         }
         while (host.ActiveSceneName != scene || host.PendingScene != null);
         // the scenes after it are made before its frames are timed, so they time the scene alone
-        while (!residency.Idle && !Raylib.WindowShouldClose())
+        while (settle && !residency.Idle && !Raylib.WindowShouldClose())
         {
             host.RunFrame(0);
             residency.AfterFrame();
