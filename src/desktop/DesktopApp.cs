@@ -217,7 +217,7 @@ internal static class DesktopApp
             var input = new RaylibInput { Scripted = script != null };
             var platform = new DesktopPlatform();
             var backend = new DesktopBackend(renderer, audio, input, store, platform);
-            var host = new GameHost(backend) { TimeScale = o.TimeScale };
+            var host = new GameHost(backend) { TimeScale = o.TimeScale, DrawWhenLoaded = false };
             if (trace != null) Trace.Configure(trace.WriteLine, () => host.Time);
 
             string first;

@@ -42,6 +42,8 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         host.SceneLoaded += Built;
         Load(MenuSceneBuilder.Name, settle: false);
         host.SceneLoaded -= Built;
+        // the frame that built it drew nothing; the start-up ends with its first picture
+        Frame();
         var startup = BareWindow.SinceProcessStart();
         StartupSteps.Add("menu's first frame drawn", startup - builtAt);
         StartupSteps.Add($"  of it all, compiling code: {JitInfo.GetCompiledMethodCount(true)} methods on the window thread", JitInfo.GetCompilationTime(true).TotalMilliseconds);

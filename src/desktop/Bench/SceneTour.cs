@@ -104,7 +104,7 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         foreach (var (a, b, ms, n, wait, slowest) in changes)
             report.Detail($"change {a} to {b}: {n} frames, the longest {ms:0.0} ms; the load waited {wait:0} ms for its content; the slowest frames (ms, from the one it came in): {slowest}");
         report.Detail($"content: {residency.GiveBacks} collections gave memory back, the last holding the window {residency.LastGiveBackMs:0.0} ms; " +
-            $"{RaylibTextures.Misses} pictures drawn before they were on the GPU");
+            $"drawn before they were on the GPU: {string.Join(", ", RaylibTextures.Missed)}");
     }
 
     /// <summary>A stop on the way: the memory now, and the textures held (the pictures' own, and the renderer's copies and targets).</summary>
@@ -176,11 +176,11 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         if (host.ActiveSceneName != scene) throw new InvalidOperationException($"the tour waited {seconds} s for {scene} in vain");
     }
 
-    /// <summary>Frames until nothing is left to make or upload.</summary>
+    /// <summary>Frames until nothing is left to make or upload, and the memory the change left behind is given back.</summary>
     private void Settle()
     {
         var clock = Stopwatch.StartNew();
-        while (!residency.Idle && clock.Elapsed.TotalSeconds < 120 && !Raylib.WindowShouldClose()) Frame();
+        while (!residency.Settled && clock.Elapsed.TotalSeconds < 120 && !Raylib.WindowShouldClose()) Frame();
     }
 
     /// <summary>One frame of the game and the uploads after it, timed whole; a change of scene is followed from its request on.</summary>

@@ -97,6 +97,9 @@ internal sealed class SceneResidency
         }
     }
 
+    /// <summary>Idle, and the memory the last scene change left behind given back.</summary>
+    public bool Settled => givenBack && Idle;
+
     /// <summary>Bytes uploaded so far.</summary>
     public long UploadedBytes => textures.UploadedBytes;
 

@@ -17,12 +17,17 @@ internal static unsafe class RaylibTextures
     public static GpuTexture Get(PixelImage image)
     {
         if (image.BackendHandle is GpuTexture gpu) return gpu;
-        Misses++;
+        if (missed.Count < 32) missed.Add(image.Name);
         return Upload(image, AlphaBleed.Apply(image.Rgba, image.Width, image.Height) ?? image.Rgba);
     }
 
-    /// <summary>Pictures that were drawn before they were on the GPU, so uploaded (and maybe painted) in a frame.</summary>
-    public static int Misses { get; private set; }
+    private static readonly List<string> missed = [];
+
+    /// <summary>
+    /// The first pictures that were drawn before they were on the GPU, so uploaded (and maybe painted) in a
+    /// frame: the renderer's own stand-ins, and any a scene draws beyond what it declares.
+    /// </summary>
+    public static IReadOnlyList<string> Missed => missed;
 
     /// <summary>Bytes of the pictures' textures now on the GPU, pages whole.</summary>
     public static long ResidentBytes { get; private set; }

@@ -28,7 +28,8 @@ namespace Nightvell.Engine.Core;
 /// <item>Animators advance; clip events call their named methods.</item>
 /// <item>Physics steps (fixed step), then trigger contacts.</item>
 /// <item>Drawing: world sprites by sorting order, then canvases, then the full-screen passes; then the
-/// after-render step of components that have one.</item>
+/// after-render step of components that have one (left out of a frame that loaded a scene, when
+/// <see cref="DrawWhenLoaded"/> says so).</item>
 /// </list>
 /// Components created while a scene runs (clones) run their creation step at once and start before their
 /// first update. Scheduled calls run whether or not their component is enabled; they die with it.
@@ -107,6 +108,13 @@ public sealed class GameHost
     /// </summary>
     public Func<string, bool>? LoadGate { get; set; }
 
+    /// <summary>
+    /// Whether the frame that builds a scene also draws it. The desktop says no: building a night and
+    /// drawing its first picture (every kept texture and label made anew) are each a frame's worth of
+    /// work, so the first picture waits for the next frame and the one before stays on screen meanwhile.
+    /// </summary>
+    public bool DrawWhenLoaded { get; set; } = true;
+
     /// <summary>The scene a load has been asked for and not yet taken effect, or null.</summary>
     public string? PendingScene => pendingScene;
 
@@ -126,7 +134,12 @@ public sealed class GameHost
         FrameCount++;
 
         // 1. scene load
-        if (pendingScene != null && !building && (LoadGate?.Invoke(pendingScene) ?? true)) DoLoad();
+        var loaded = false;
+        if (pendingScene != null && !building && (LoadGate?.Invoke(pendingScene) ?? true))
+        {
+            DoLoad();
+            loaded = true;
+        }
         var scene = ActiveScene;
 
         // 2. input
@@ -173,7 +186,7 @@ public sealed class GameHost
         Input.EndFrame();
 
         // 7. drawing
-        if (DrawingEnabled)
+        if (DrawingEnabled && (DrawWhenLoaded || !loaded))
         {
             sceneRenderer.Build(ActiveScene, Frame);
             Backend.Renderer.Render(Frame);
