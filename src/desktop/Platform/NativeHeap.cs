@@ -7,14 +7,16 @@ namespace Nightvell.Desktop.Platform;
 /// threads and software GL keeps textures in the C heap too; glibc, left to itself, serves their large
 /// blocks from heaps it seldom shrinks (its threshold for mapping a block on its own rises with every
 /// large block freed), so a scene's pictures stayed in the process long after the scene was gone. Here
-/// blocks of a megabyte and more are mapped on their own, so freeing one returns it at once, and what the
-/// heaps still hold is trimmed after each batch of work. Elsewhere, and with a C library without these,
-/// nothing.
+/// blocks of two megabytes and more are mapped on their own, so freeing one returns it at once, and what
+/// the heaps still hold is trimmed after each batch of work. (At one megabyte a frame of 280 rocks in the
+/// intro took twice as long, software GL's own working blocks being, it seems, mapped and unmapped as it
+/// drew; at two, as long as before.)
+/// Elsewhere, and with a C library without these, nothing.
 /// </summary>
 internal static partial class NativeHeap
 {
     private const int M_MMAP_THRESHOLD = -3;
-    private const int LargeBlock = 1 << 20;
+    private const int LargeBlock = 2 << 20;
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int MallOpt(int param, int value);
