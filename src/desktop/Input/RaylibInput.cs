@@ -7,11 +7,13 @@ namespace Nightvell.Desktop.Input;
 
 /// <summary>
 /// The mouse and keyboard. The mouse is mapped from the window into the 1920 x 1080 picture through the
-/// letterbox; in the bars the pointer is outside. While a script runs, its pointer replaces the mouse
+/// letterbox; in the bars the pointer is outside. Its presses and releases come from the platform's event
+/// source (<see cref="PointerEventSources"/>), each where it happened, so a click quicker than a frame
+/// still counts. While a script runs, its pointer replaces the mouse until the script hands it back
 /// (the keyboard still works), and its key taps arrive as presses. F11, pressed or scripted, asks the
 /// loop for full screen.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alt)[] Keys = BuildKeys();
 
@@ -19,17 +21,33 @@ internal sealed class RaylibInput : IInputSource
     private readonly HashSet<KeyboardKey> pressedThisPoll = [];
     private float scriptX = -1, scriptY = -1;
     private bool scriptDown;
+    private bool scripted;
+    private bool scriptPointer;
     private bool fullScreenRequested;
+    private IPointerEventSource? pointerEvents;
+    private readonly List<WindowPointerEvent> windowEvents = new(8);
 
-    /// <summary>Whether a script drives the pointer instead of the mouse.</summary>
-    public bool Scripted { get; set; }
+    /// <summary>Whether a script drives the game; its pointer stands in for the mouse from the start.</summary>
+    public bool Scripted
+    {
+        get => scripted;
+        set => scripted = scriptPointer = value;
+    }
 
+    /// <summary>Where to say that quick clicks cannot be heard on this machine.</summary>
+    public Action<string> Warn { get; init; } = Console.Error.WriteLine;
+
+    /// <summary>The script's pointer for the coming frame; it takes the pointer from the real mouse.</summary>
     public void SetScriptPointer(float x, float y, bool down)
     {
         scriptX = x;
         scriptY = y;
         scriptDown = down;
+        scriptPointer = true;
     }
+
+    /// <summary>Hands the pointer back to the real mouse until the script's next pointer command.</summary>
+    public void ReleaseScriptPointer() => scriptPointer = false;
 
     public void TapScriptKey(Key key) => taps.Enqueue(key);
 
@@ -43,7 +61,12 @@ internal sealed class RaylibInput : IInputSource
 
     public void Sample(InputState state)
     {
-        if (Scripted)
+        // opened on the first frame, once the window is up; drained every frame, also while a script
+        // holds the pointer, so that nothing stale is left when it hands the pointer back
+        pointerEvents ??= PointerEventSources.Open(Warn);
+        windowEvents.Clear();
+        pointerEvents.Drain(windowEvents);
+        if (scriptPointer)
         {
             state.PointerX = scriptX;
             state.PointerY = scriptY;
@@ -52,11 +75,16 @@ internal sealed class RaylibInput : IInputSource
         }
         else
         {
-            var inside = RaylibRenderer.CurrentLetterbox().ToPicture(Raylib.GetMousePosition(), out var p);
+            var box = RaylibRenderer.CurrentLetterbox();
+            var inside = box.ToPicture(Raylib.GetMousePosition(), out var p);
             state.PointerX = p.X;
             state.PointerY = p.Y;
             state.PointerInside = inside && Raylib.IsCursorOnScreen();
-            state.SetPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
+            foreach (var e in windowEvents)
+            {
+                var on = box.ToPicture(new Vector2(e.X, e.Y), out var at);
+                state.AddPointerEvent(e.Down, at.X, at.Y, on && e.OverWindow);
+            }
         }
 
         // presses since the last poll, including keys already let go again
@@ -79,6 +107,12 @@ internal sealed class RaylibInput : IInputSource
         SamplePad(state);
         // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept
         state.WindowFocused = Scripted || Raylib.IsWindowFocused();
+    }
+
+    public void Dispose()
+    {
+        pointerEvents?.Dispose();
+        pointerEvents = null;
     }
 
     private static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
