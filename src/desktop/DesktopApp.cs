@@ -202,6 +202,7 @@ internal static class DesktopApp
             }
             var store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
             input = new RaylibInput { Scripted = script != null, Warn = Warn };
+            input.OpenPointerEvents();
             var platform = new DesktopPlatform();
             var backend = new DesktopBackend(renderer, audio, input, store, platform);
             var host = new GameHost(backend) { TimeScale = o.TimeScale };

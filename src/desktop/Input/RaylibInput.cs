@@ -25,6 +25,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     private bool scriptPointer;
     private bool fullScreenRequested;
     private IPointerEventSource? pointerEvents;
+    private bool sampled;
     private readonly List<WindowPointerEvent> windowEvents = new(8);
 
     /// <summary>Whether a script drives the game; its pointer stands in for the mouse from the start.</summary>
@@ -51,6 +52,12 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public void TapScriptKey(Key key) => taps.Enqueue(key);
 
+    /// <summary>
+    /// Starts hearing the pointer's presses, once the window is up; the program does it while the first
+    /// pictures are painted, so that it costs the first frame nothing.
+    /// </summary>
+    public void OpenPointerEvents() => pointerEvents ??= PointerEventSources.Open(Warn);
+
     /// <summary>True once after F11 was pressed.</summary>
     public bool TakeFullScreenRequest()
     {
@@ -61,11 +68,13 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public void Sample(InputState state)
     {
-        // opened on the first frame, once the window is up; drained every frame, also while a script
-        // holds the pointer, so that nothing stale is left when it hands the pointer back
-        pointerEvents ??= PointerEventSources.Open(Warn);
+        // drained every frame, also while a script holds the pointer, so that nothing stale is left when it
+        // hands the pointer back; what came before the first frame was aimed at no picture of the game
+        OpenPointerEvents();
         windowEvents.Clear();
-        pointerEvents.Drain(windowEvents);
+        pointerEvents!.Drain(windowEvents);
+        if (!sampled) windowEvents.Clear();
+        sampled = true;
         if (scriptPointer)
         {
             state.PointerX = scriptX;
