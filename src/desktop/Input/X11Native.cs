@@ -85,13 +85,13 @@ internal sealed unsafe class X11Native
         why = null;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
         {
-            why = "libX11.so.6 is not installed";
+            why = "libX11.so.6 could not be loaded";
             return null;
         }
         if (!NativeLibrary.TryLoad("libXi.so.6", out var xi))
         {
             NativeLibrary.Free(x11);
-            why = "libXi.so.6 is not installed";
+            why = "libXi.so.6 could not be loaded";
             return null;
         }
         try
