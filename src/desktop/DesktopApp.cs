@@ -184,6 +184,7 @@ internal static class DesktopApp
 
         RaylibAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
+        RaylibInput? input = null;
         try
         {
             audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
@@ -200,7 +201,8 @@ internal static class DesktopApp
                 // the store says so once, when it first fails to save
             }
             var store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
-            var input = new RaylibInput { Scripted = script != null };
+            input = new RaylibInput { Scripted = script != null, Warn = Warn };
+            input.OpenPointerEvents();
             var platform = new DesktopPlatform();
             var backend = new DesktopBackend(renderer, audio, input, store, platform);
             var host = new GameHost(backend) { TimeScale = o.TimeScale };
@@ -253,6 +255,7 @@ internal static class DesktopApp
         finally
         {
             keeper?.Save();
+            input?.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();

@@ -117,8 +117,13 @@ internal static class CommandLine
           shot NAME             save the window's picture as DIR/NAME.png
           until-scene NAME [S]  wait until NAME is the active scene; fail after S seconds of game
                                 time (600 if not given)
-          until-event NAME [S]  wait until the game reports an event of that name (a --trace event:
-                                kill, decharge, win, ...); fail after S seconds (600 if not given)
+          until-event NAME [S [N]]
+                                wait until the game reports an event of that name (a --trace event:
+                                kill, decharge, win, ...), or N of them; fail after S seconds (600
+                                if not given)
+          real-pointer [PATH]   hand the pointer back to the real mouse (the script's pointer stands
+                                in for it until then, and again from its next pointer command); with
+                                PATH, first put the mouse on that object
 
         Controls: mouse; A / D doors; Space CCTV; Tab technical tablet; 1-9, 0 cameras;
         Q / E previous / next camera; Esc back; F11 full screen.

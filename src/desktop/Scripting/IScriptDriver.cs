@@ -1,3 +1,4 @@
+using System.Numerics;
 using Nightvell.Engine.Input;
 
 namespace Nightvell.Desktop.Scripting;
@@ -7,6 +8,12 @@ internal interface IScriptDriver
 {
     /// <summary>The pointer for the coming frame, in picture pixels.</summary>
     void SetPointer(float x, float y, bool down);
+
+    /// <summary>
+    /// Hands the pointer back to the real mouse until the next pointer command; with a point (picture
+    /// pixels), first puts the mouse there.
+    /// </summary>
+    void ReleasePointer(Vector2? moveMouseTo);
 
     /// <summary>A press and release of the key in the coming frame.</summary>
     void TapKey(Key key);

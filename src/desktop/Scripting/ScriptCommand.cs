@@ -16,5 +16,8 @@ internal sealed record ScriptCommand(int Line, string Text, ScriptOp Op)
 
     public Key Key { get; init; }
 
+    /// <summary>How many events until-event waits for.</summary>
+    public int Count { get; init; } = 1;
+
     public string Where => $"line {Line} ({Text})";
 }

@@ -56,6 +56,13 @@ internal static class ScriptParser
             return v;
         }
 
+        int Events(int i)
+        {
+            if (!int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                throw Bad($"\"{args[i]}\" is not a number of events");
+            return n;
+        }
+
         ScriptCommand Point(ScriptOp op, string usage)
         {
             Count(2, 2, usage);
@@ -92,12 +99,15 @@ internal static class ScriptParser
                     Seconds = args.Length == 2 ? Seconds(1, false) : DefaultSceneLimit,
                 };
             case "until-event":
-                Count(1, 2, "until-event NAME [S]");
+                Count(1, 3, "until-event NAME [S [N]]");
                 return new ScriptCommand(line, text, ScriptOp.UntilEvent)
                 {
                     Name = args[0],
-                    Seconds = args.Length == 2 ? Seconds(1, false) : DefaultSceneLimit,
+                    Seconds = args.Length >= 2 ? Seconds(1, false) : DefaultSceneLimit,
+                    Count = args.Length == 3 ? Events(2) : 1,
                 };
+            case "real-pointer":
+                return new ScriptCommand(line, text, ScriptOp.RealPointer) { Name = rest };
             default:
                 throw Bad($"unknown command \"{word}\"");
         }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Nightvell.Desktop.Input;
 using Nightvell.Desktop.Rendering;
 using Nightvell.Engine.Input;
+using Raylib_cs;
 
 namespace Nightvell.Desktop.Scripting;
 
@@ -10,6 +12,16 @@ internal sealed class WindowScriptDriver(RaylibInput input, RaylibRenderer rende
     private string? requested;
 
     public void SetPointer(float x, float y, bool down) => input.SetScriptPointer(x, y, down);
+
+    public void ReleasePointer(Vector2? moveMouseTo)
+    {
+        if (moveMouseTo is { } p)
+        {
+            var box = RaylibRenderer.CurrentLetterbox();
+            Raylib.SetMousePosition((int)MathF.Round(box.X + p.X * box.Scale), (int)MathF.Round(box.Y + p.Y * box.Scale));
+        }
+        input.ReleaseScriptPointer();
+    }
 
     public void TapKey(Key key) => input.TapScriptKey(key);
 

@@ -18,8 +18,9 @@ namespace Nightvell.Engine.Core;
 /// component's creation step runs (all of them, in the order they were added, whether or not their object
 /// is active), then the scene-start step of every enabled component on an active object (all of them).
 /// Loads requested during this are deferred again, to the next frame.</item>
-/// <item>Input: the pointer and keys are sampled, and pointer events go to the topmost target under the
-/// pointer (press, release-over, leave, enter; see <see cref="PointerDispatcher"/>).</item>
+/// <item>Input: the pointer and keys are sampled, and the frame's presses and releases, in the order they
+/// happened, go to the topmost target under the pointer where each happened (leave, enter, press,
+/// release-over; see <see cref="PointerDispatcher"/>).</item>
 /// <item>Game time advances by the frame time, clamped to <see cref="MaxFrameTime"/> of real time and then
 /// multiplied by <see cref="TimeScale"/>. Scheduled calls that have come due run in due-time order; a
 /// repeating call several periods late runs once per period (see <see cref="Scheduler"/>).</item>
@@ -121,7 +122,8 @@ public sealed class GameHost
         // 2. input
         Input.BeginSample();
         Backend.Input.Sample(Input);
-        if (scene != null) Pointer.Dispatch(scene);
+        Input.EndSample();
+        Pointer.Dispatch(scene);
 
         // 3. time and scheduled calls
         var dt = Math.Min(Math.Max(realSeconds, 0), MaxFrameTime) * TimeScale;

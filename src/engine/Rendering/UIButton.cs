@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 
 namespace Nightvell.Engine.Rendering;
 
@@ -68,7 +69,9 @@ public sealed class UIButton : SceneComponent
     {
         IsHeld = false;
         Refresh();
-        if (Interactable) OnClick.Invoke();
+        if (!Interactable) return;
+        if (Trace.Enabled) Trace.Event("click", "path", Object.Path);
+        OnClick.Invoke();
     }
 
     internal void ReleasedElsewhere()

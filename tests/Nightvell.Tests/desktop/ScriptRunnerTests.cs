@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightvell.Desktop.Scripting;
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
@@ -21,6 +22,8 @@ public class ScriptRunnerTests
             h.Input.Down = down;
         }
 
+        public List<Vector2?> Released { get; } = [];
+        public void ReleasePointer(Vector2? moveMouseTo) => Released.Add(moveMouseTo);
         public void TapKey(Key key) => h.Input.Tap(key);
         public void RequestShot(string name) => Shots.Add(name);
         public string? ShotError() => Error;
@@ -188,5 +191,51 @@ public class ScriptRunnerTests
 
         driver.Error = "disk full";
         Assert.Equal("line 1 (shot again): disk full", Run(h, "shot again", driver).Failure);
+    }
+
+    private sealed class Beeper : SceneComponent
+    {
+        public int Due = 3;
+
+        // two events in one frame, three frames after the start
+        protected internal override void FrameUpdate()
+        {
+            if (--Due != 0) return;
+            Trace.Event("beep");
+            Trace.Event("beep");
+        }
+    }
+
+    [Fact]
+    public void UntilEventCountsEventsThatShareAFrame()
+    {
+        var (h, _, _) = Setup();
+        h.Scene.CreateObject("Beeper").Add<Beeper>();
+        var runner = new ScriptRunner(ScriptParser.Parse("until-event beep 5 2\nuntil-event beep 1 3"), new Driver(h));
+        Trace.Watch(runner.Hear);
+        try
+        {
+            for (var i = 0; i < 1000 && runner.Running; i++)
+            {
+                runner.BeforeFrame(h.Host);
+                h.Step();
+            }
+        }
+        finally
+        {
+            Trace.Watch(null);
+        }
+        Assert.Equal("line 2 (until-event beep 1 3): 0 of 3 \"beep\" events came within 1 s of game time", runner.Failure);
+    }
+
+    [Fact]
+    public void RealPointerHandsThePointerBackAndCanPutTheMouseOnAnObject()
+    {
+        var (h, _, clicks) = Setup();
+        var driver = new Driver(h);
+        Assert.True(Run(h, "real-pointer Box\nreal-pointer\nclick-on Canvas/Button", driver).Finished);
+        Assert.Equal([new Vector2(1400, 700), null], driver.Released);
+        Assert.Equal(1, clicks());
+        Assert.Contains("inactive", Run(h, "real-pointer Off", driver).Failure);
     }
 }
