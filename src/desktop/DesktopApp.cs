@@ -184,6 +184,7 @@ internal static class DesktopApp
 
         RaylibAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
+        FileKeyValueStore? store = null;
         try
         {
             audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
@@ -199,7 +200,7 @@ internal static class DesktopApp
             {
                 // the store says so once, when it first fails to save
             }
-            var store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
+            store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
             var input = new RaylibInput { Scripted = script != null };
             var platform = new DesktopPlatform();
             var backend = new DesktopBackend(renderer, audio, input, store, platform);
@@ -252,6 +253,8 @@ internal static class DesktopApp
         }
         finally
         {
+            // a save that failed during the run gets its last chance
+            if (store is { } s && !s.Flush()) Warn($"nightvell: {s.FilePath} could still not be written; the progress of this run since then is lost");
             keeper?.Save();
             renderer?.Dispose();
             audio?.Dispose();
