@@ -32,7 +32,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     public const int MaxDepth = 8;
 
     /// <summary>How long a save waits for another copy's save; far longer than any save takes.</summary>
-    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(10);
 
     private readonly string path;
     private readonly Action<string> warn;

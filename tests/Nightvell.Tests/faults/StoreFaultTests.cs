@@ -175,6 +175,31 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
     }
 
+    [Fact]
+    public void UnsavedWritesAreLaidOverAnotherCopysSaveOnlyWhereTheyCannotMixASignature()
+    {
+        static Dictionary<string, object> D(params (string K, object V)[] kv) => kv.ToDictionary(p => p.K, p => p.V);
+        var baseline = D(("Night", 1), ("Signature", "a"), ("lang", "en"));
+
+        // this copy's save failed with night 2; the other copy changed only the language meanwhile: both kept
+        var (merged, conflict) = FileKeyValueStore.Merge(baseline, D(("Night", 2), ("Signature", "b"), ("lang", "en")),
+            D(("Night", 1), ("Signature", "a"), ("lang", "ru")));
+        Assert.False(conflict);
+        Assert.Equal(D(("Night", 2), ("Signature", "b"), ("lang", "ru")), merged);
+
+        // a key this copy deleted stays deleted; one the other copy added stays
+        (merged, conflict) = FileKeyValueStore.Merge(baseline, D(("Signature", "a"), ("lang", "en")),
+            D(("Night", 1), ("Signature", "a"), ("lang", "en"), ("Extra", 5)));
+        Assert.False(conflict);
+        Assert.Equal(D(("Signature", "a"), ("lang", "en"), ("Extra", 5)), merged);
+
+        // both saved progress: a signature from one and values from the other would wipe the store, so this copy's whole store wins
+        var ours = D(("Night", 2), ("Signature", "b"), ("lang", "en"));
+        (merged, conflict) = FileKeyValueStore.Merge(baseline, ours, D(("Night", 1), ("Killers", 4), ("Signature", "c"), ("lang", "ru")));
+        Assert.True(conflict);
+        Assert.Equal(ours, merged);
+    }
+
     private (int Night, int Killers) ReadBack()
     {
         var current = Nightvell.Engine.Core.GameHost.Current!;
