@@ -76,19 +76,27 @@ internal static class DesktopApp
         IReadOnlyList<ScriptCommand>? script = null;
         if (o.ScriptFile != null)
         {
+            // a script that cannot run is refused before the window opens, as a bad option is
+            var file = SmallFile.Read(o.ScriptFile, ScriptParser.MaxBytes);
+            if (!file.HasBytes)
+            {
+                var why = file.Status switch
+                {
+                    SmallFile.Status.Missing => "there is no such file",
+                    SmallFile.Status.Empty => "it is empty, or not a plain file",
+                    _ => file.Problem,
+                };
+                Console.Error.WriteLine($"nightvell: cannot read the script {o.ScriptFile}: {why}");
+                return 2;
+            }
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(o.ScriptFile));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"nightvell: cannot read the script {o.ScriptFile}: {e.Message}");
-                return 1;
+                script = ScriptParser.Parse(ScriptParser.Decode(file.Bytes));
             }
             catch (ScriptException e)
             {
                 Console.Error.WriteLine($"nightvell: script {o.ScriptFile} {e.Message}");
-                return 1;
+                return 2;
             }
         }
         var shotsDir = Path.GetFullPath(o.ShotsDir ?? "shots");
@@ -104,14 +112,12 @@ internal static class DesktopApp
             }
         }
 
-        StreamWriter? trace = null;
+        TraceFile? trace = null;
         if (o.TraceFile != null)
         {
             try
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(o.TraceFile));
-                if (dir != null) Directory.CreateDirectory(dir);
-                trace = new StreamWriter(o.TraceFile, false) { AutoFlush = true };
+                trace = TraceFile.Open(o.TraceFile, Warn);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -155,8 +161,14 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunWindow(DesktopOptions o, IReadOnlyList<ScriptCommand>? script, string shotsDir, StreamWriter? trace)
+    private static int RunWindow(DesktopOptions o, IReadOnlyList<ScriptCommand>? script, string shotsDir, TraceFile? trace)
     {
+        // raylib crashes instead of failing when it cannot open a window; the cause is named here first
+        if ((OpenFileLimit.Problem() ?? DisplayCheck.Problem()) is { } cannot)
+        {
+            Console.Error.WriteLine($"nightvell: {cannot}");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         // the first scene's pictures are painted while the window opens; the bench starts in the menu
         var startup = StartupContent.Begin(o.Bench ? MenuSceneBuilder.Name : o.Scene ?? SceneCatalog.EntryScene, o.SelfTest);
@@ -185,6 +197,7 @@ internal static class DesktopApp
         RaylibAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
         RaylibInput? input = null;
+        FileKeyValueStore? store = null;
         try
         {
             audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
@@ -200,7 +213,7 @@ internal static class DesktopApp
             {
                 // the store says so once, when it first fails to save
             }
-            var store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
+            store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
             input = new RaylibInput { Scripted = script != null, Warn = Warn };
             input.OpenPointerEvents();
             var platform = new DesktopPlatform();
@@ -254,6 +267,8 @@ internal static class DesktopApp
         }
         finally
         {
+            // a save that failed during the run gets its last chance
+            if (store is { } s && !s.Flush()) Warn($"nightvell: {s.FilePath} could still not be written at quit; the progress since its first failed save is lost");
             keeper?.Save();
             input?.Dispose();
             renderer?.Dispose();

@@ -35,6 +35,7 @@ internal static class SimApp
             return 0;
         }
         if (o.StoreStressDir != null) return StoreStress.Run(o.StoreStressDir, o.StoreStressFrom, Console.Out);
+        if (o.StoreShareDir != null) return StoreShare.Run(o.StoreShareDir, (int)o.StoreStressFrom, Console.In, Console.Out);
 
         var items = Items(o);
         if (o.ShardCount > 1 || o.Shard > 0) return Worker(o, items);

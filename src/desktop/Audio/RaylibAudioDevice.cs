@@ -9,6 +9,9 @@ namespace Nightvell.Desktop.Audio;
 /// clip's backend handle) and each voice plays its own alias of it; a looping voice streams its clip
 /// round and round through an audio stream, so a hum has no gap at the seam. With no device the game
 /// runs silent after one warning, and voices still report playing for as long as their clip would last.
+/// A device lost during play (<see cref="DeviceWatch"/>) turns silent the same way, with one warning, and is
+/// never touched again: closing it would wait forever for its dead thread. Closing a device that seemed
+/// alive is waited for a bounded time too.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -39,24 +42,43 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public double SilentLeft;
     }
 
+    /// <summary>How long quitting waits for the device to close.</summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
     private readonly List<Voice> voices = [];
     private readonly float[] chunk = new float[StreamFrames];
+    private readonly float[] silence = new float[StreamFrames];
+    private readonly Action<string> warn;
+    private readonly bool opened;
+    private readonly DeviceWatch watch = new();
+    private AudioStream heartbeat;
     private float masterVolume = 1f;
 
     public RaylibAudioDevice(Action<string> warn, TraceLogLevel logLevel)
     {
+        this.warn = warn;
         StderrSilencer.Run(() =>
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
             Raylib.SetTraceLogLevel(logLevel);
         });
-        Available = Raylib.IsAudioDeviceReady();
-        if (Available) Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        else warn("nightvell: no audio device could be opened; the game runs silent");
+        opened = Raylib.IsAudioDeviceReady();
+        if (!opened)
+        {
+            warn("nightvell: no audio device could be opened; the game runs silent");
+            return;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        // silence that plays all the time, so that a device that stops taking sound shows it
+        heartbeat = Raylib.LoadAudioStream(44100, 32, 1);
+        FeedSilence();
+        FeedSilence();
+        Raylib.PlayAudioStream(heartbeat);
     }
 
-    public bool Available { get; }
+    /// <summary>Whether sound reaches a device: false when none could be opened, or since it was lost.</summary>
+    public bool Available => opened && !watch.Lost;
 
     public float MasterVolume
     {
@@ -149,6 +171,12 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update(double realSeconds, double gameSeconds)
     {
+        if (Available)
+        {
+            var taken = Raylib.IsAudioStreamProcessed(heartbeat);
+            if (taken) FeedSilence();
+            if (watch.Beat(taken, realSeconds)) TurnSilent();
+        }
         foreach (var v in voices)
         {
             if (!v.InUse) continue;
@@ -160,6 +188,22 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (!v.Looping) continue;
             // both halves may have played out after a stalled frame
             for (var k = 0; k < 2 && Raylib.IsAudioStreamProcessed(v.Stream); k++) Feed(v);
+        }
+    }
+
+    private void FeedSilence()
+    {
+        fixed (float* p = silence) Raylib.UpdateAudioStream(heartbeat, p, StreamFrames);
+    }
+
+    /// <summary>The device is gone: every voice goes on as on a silent device, a loop for ever and a sound ended.</summary>
+    private void TurnSilent()
+    {
+        warn("nightvell: the sound device was lost; the game goes on silent");
+        foreach (var v in voices)
+        {
+            v.SilentLeft = v.Looping ? double.PositiveInfinity : 0;
+            v.Looping = false;
         }
     }
 
@@ -226,9 +270,16 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        // a lost device's thread never ends, and closing it waits for that thread
         if (!Available) return;
-        for (var i = 0; i < voices.Count; i++)
-            if (voices[i].InUse) ReleaseVoice(i);
-        Raylib.CloseAudioDevice();
+        var closing = new Thread(() =>
+        {
+            for (var i = 0; i < voices.Count; i++)
+                if (voices[i].InUse) ReleaseVoice(i);
+            Raylib.UnloadAudioStream(heartbeat);
+            Raylib.CloseAudioDevice();
+        }) { IsBackground = true, Name = "sound device close" };
+        closing.Start();
+        if (!closing.Join(CloseWait)) warn("nightvell: the sound device did not close; the game quits without it");
     }
 }

@@ -56,10 +56,13 @@ internal static class CommandLine
         return o;
     }
 
+    /// <summary>Beyond it a frame would run more of the night than the game can keep up with.</summary>
+    public const double MaxTimeScale = 100;
+
     private static double ParseTimeScale(string s)
     {
-        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !double.IsFinite(x) || x <= 0)
-            throw new CommandLineException($"--time-scale needs a number above 0, not \"{s}\"");
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !double.IsFinite(x) || x <= 0 || x > MaxTimeScale)
+            throw new CommandLineException($"--time-scale needs a number above 0 and at most {MaxTimeScale:0}, not \"{s}\"");
         return x;
     }
 
@@ -86,9 +89,11 @@ internal static class CommandLine
         Options:
           --data-dir DIR      where the save store (store.json) and settings.json live
                               (default: {defaultDataDir})
-          --time-scale X      game time runs X times as fast as real time
+          --time-scale X      game time runs X times as fast as real time (X at most 100)
           --script FILE       run an input script against the window, then quit with
-                              status 0, or 1 naming the line that failed
+                              status 0, or 1 naming the line that failed (2: a script
+                              that cannot be read, over 10 MB, or with a line that
+                              cannot run)
           --shots DIR         where the script's shot command saves pictures (default: ./shots)
           --scene NAME        start in that scene instead of the entry scene (for testing)
           --trace FILE        write one JSON object a line for every event, each with "t"
@@ -104,7 +109,8 @@ internal static class CommandLine
           --version           print the version and quit
           --help              print this help and quit
 
-        Script commands (one a line, # starts a comment; points are pixels of the 1920 x 1080 picture):
+        Script commands (one a line, # starts a comment; points are pixels of the 1920 x 1080 picture;
+        seconds at most 3600):
           wait S                S seconds of game time
           click X Y             press and release at a point
           click-on PATH         press and release at the centre of the object at that scene path

@@ -11,6 +11,16 @@ internal static class ScriptParser
 {
     public const double DefaultSceneLimit = 600;
 
+    /// <summary>The longest wait or limit a line may ask for: an hour of game time, the whole story and more.</summary>
+    public const double MaxSeconds = 3600;
+
+    /// <summary>Larger script files are not read.</summary>
+    public const int MaxBytes = 10 * 1024 * 1024;
+
+    /// <summary>A script file's text: UTF-8, a byte order mark allowed.</summary>
+    public static string Decode(byte[] bytes) =>
+        System.Text.Encoding.UTF8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+
     public static IReadOnlyList<ScriptCommand> Parse(string script)
     {
         var result = new List<ScriptCommand>();
@@ -53,6 +63,7 @@ internal static class ScriptParser
             if (!double.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v)
                 || v < 0 || (!zeroAllowed && v == 0))
                 throw Bad($"\"{args[i]}\" is not a number of seconds");
+            if (v > MaxSeconds) throw Bad($"{args[i]} s is longer than a script may wait ({MaxSeconds:0} s)");
             return v;
         }
 

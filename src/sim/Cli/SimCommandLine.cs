@@ -12,7 +12,7 @@ internal static class SimCommandLine
     private static readonly HashSet<string> Flags = ["--json", "--help", "-h"];
 
     private static readonly HashSet<string> Valued =
-        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--from", "--shard", "--only-run", "--trace"];
+        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--store-share", "--from", "--shard", "--only-run", "--trace"];
 
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
@@ -37,13 +37,14 @@ internal static class SimCommandLine
                 case "--jobs": o.Jobs = ParseCount(name, value, 1); break;
                 case "--table": o.TableFile = value; break;
                 case "--store-stress": o.StoreStressDir = value; break;
+                case "--store-share": o.StoreShareDir = value; break;
                 case "--from": o.StoreStressFrom = ParseCount(name, value, 0); break;
                 case "--shard": (o.Shard, o.ShardCount) = ParseShard(value); break;
                 case "--only-run": o.OnlyRun = ParseCount(name, value, 0); break;
                 case "--trace": o.TraceFile = value; break;
             }
         }
-        if (o.ShowHelp || o.StoreStressDir != null) return o;
+        if (o.ShowHelp || o.StoreStressDir != null || o.StoreShareDir != null) return o;
         if (o.Soak > 0)
         {
             if (o.LevelSets.Count > 0 || o.Policies.Count > 0)

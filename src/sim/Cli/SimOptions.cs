@@ -26,6 +26,9 @@ internal sealed class SimOptions
     public string? StoreStressDir { get; set; }
     public long StoreStressFrom { get; set; }
 
+    /// <summary>Hidden: one of the copies of the two-copies test sets every other achievement in this folder's store.</summary>
+    public string? StoreShareDir { get; set; }
+
     /// <summary>Hidden: plays only the runs whose index modulo <see cref="ShardCount"/> is this (worker processes).</summary>
     public int Shard { get; set; }
     public int ShardCount { get; set; } = 1;
