@@ -81,7 +81,7 @@ internal static class CommandLine
     public static string HelpText(string defaultDataDir) => $"""
         Nightvell: a guard in the security office of a derelict research ship, five nights.
 
-        Usage: Nightvell.Desktop [options]
+        Usage: nightvell [options]          (Nightvell.exe on Windows)
                dotnet run --project src/desktop -- [options]
 
         Options:
