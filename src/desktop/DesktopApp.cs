@@ -1,5 +1,6 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using Nightvell.Content;
+using Nightvell.Content.Art.Ui;
 using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes;
 using Nightvell.Progress;
@@ -71,7 +72,9 @@ internal static class DesktopApp
             Console.Out.WriteLine($"Nightvell {DesktopPlatform.VersionOf(typeof(DesktopApp).Assembly)}");
             return 0;
         }
+        ErrorLog.Install(Path.GetFullPath(o.DataDir ?? DataFolder.Default()), DesktopPlatform.VersionOf(typeof(DesktopApp).Assembly));
         if (o.ExportAudioDir != null) return ExportAudio(o.ExportAudioDir);
+        if (o.ExportIconsDir != null) return ExportIcons(o.ExportIconsDir);
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (o.ScriptFile != null)
@@ -157,6 +160,20 @@ internal static class DesktopApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"nightvell: cannot export the sounds to {dir}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int ExportIcons(string dir)
+    {
+        try
+        {
+            foreach (var file in AppIcon.Export(dir)) Console.Out.WriteLine($"wrote {Path.GetFullPath(file)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nightvell: cannot write the icons to {dir}: {e.Message}");
             return 1;
         }
     }

@@ -14,7 +14,7 @@ internal static class CommandLine
     private static readonly HashSet<string> Flags = ["--bench", "--selftest", "--version", "--help", "-h"];
 
     private static readonly HashSet<string> Valued =
-        ["--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--night"];
+        ["--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--export-icons", "--night"];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -45,6 +45,7 @@ internal static class CommandLine
                 case "--night": o.Night = ParseNight(value); break;
                 case "--lang": o.Language = ParseLanguage(value); break;
                 case "--export-audio": o.ExportAudioDir = value; break;
+                case "--export-icons": o.ExportIconsDir = value; break;
             }
         }
 
@@ -83,7 +84,7 @@ internal static class CommandLine
     public static string HelpText(string defaultDataDir) => $"""
         Nightvell: a guard in the security office of a derelict research ship, five nights.
 
-        Usage: Nightvell.Desktop [options]
+        Usage: nightvell [options]          (Nightvell.exe on Windows)
                dotnet run --project src/desktop -- [options]
 
         Options:
@@ -102,6 +103,8 @@ internal static class CommandLine
           --night N           store story night N (1 to 5) before starting (for testing; it is saved)
           --lang ru|en        the language for this run only (nothing is stored)
           --export-audio DIR  write every sound as a WAV file into DIR, then quit
+          --export-icons DIR  write the game's icon into DIR as nightvell.ico (16 to 256 pixels)
+                              and nightvell.png (256 x 256), then quit
           --bench             the game's benchmark, uncapped: every case of play against a bare
                               window, start-up, memory and a headless night, one "name: value"
                               line a figure and a table (add --verbose for a breakdown)

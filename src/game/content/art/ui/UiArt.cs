@@ -32,7 +32,7 @@ public static class UiArt
             yield return Sprite.Of($"cards/{name}", 700, 900, (c, r) => Portraits.Card(c, r, name));
 
         yield return Sprite.Of("conclusion/background", 1920, 1080, SpaceScenes.Dawn);
-        yield return Sprite.Of("app/icon", 64, 64, UiPlates.AppIcon);
+        yield return Sprite.Of(AppIcon.Path, AppIcon.DrawnSize, AppIcon.DrawnSize, UiPlates.AppIcon);
 
         for (int k = 0; k < 2; k++)
         {
