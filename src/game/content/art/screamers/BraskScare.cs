@@ -17,12 +17,18 @@ internal static class BraskScare
         c.Save();
         c.Translate(Centre.X, Centre.Y);
         c.RotateDegrees(-9);
+        Face(c, rng);
+        c.Restore();
+    }
+
+    /// <summary>Helmet, visor, collar, hoses and shoulders about the helmet's centre (its radius is 330), the suit reaching far below.</summary>
+    public static void Face(SKCanvas c, Random rng)
+    {
         Shoulders(c, rng);
         Hoses(c, rng);
         Collar(c, rng);
         Helmet(c, rng);
         Visor(c, rng);
-        c.Restore();
     }
 
     private static void Shoulders(SKCanvas c, Random rng)

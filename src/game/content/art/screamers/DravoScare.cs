@@ -25,6 +25,13 @@ internal static class DravoScare
         c.Save();
         c.Translate(Centre.X, Centre.Y);
         c.RotateDegrees(6);
+        Face(c, rng);
+        c.Restore();
+    }
+
+    /// <summary>The head, its eyes and its maw about the head's centre (the head is 750 across, 360 above it to 440 below).</summary>
+    public static void Face(SKCanvas c, Random rng)
+    {
         using var head = Skull();
         Px.FillPath(c, head, Px.A(SKColors.Black, 0.8f), 40);
         ScareKit.Volume(c, head, Px.RadAt(-R * 0.25f, -R * 0.45f, R * 1.7f,
@@ -49,7 +56,6 @@ internal static class DravoScare
         foreach (var (x, y, er) in Eyes.OrderByDescending(e => e.Y))
             Eye(c, rng, x * R, y * R, er * R);
         Maw(c, rng);
-        c.Restore();
     }
 
     private static SKPath Skull()
