@@ -20,6 +20,9 @@ internal static class DravoScare
         (-0.54f, 0.26f, 0.04f), (0.14f, -0.86f, 0.035f), (0.8f, 0.05f, 0.035f), (-0.2f, 0.08f, 0.03f),
     ];
 
+    /// <summary>The largest eyes about the head's centre (x, y, radius), for whoever must show them shining in the dark.</summary>
+    public static IEnumerable<(float X, float Y, float R)> BigEyes => Eyes.Take(5).Select(e => (e.X * R, e.Y * R, e.R * R));
+
     public static void Paint(SKCanvas c, Random rng)
     {
         c.Save();

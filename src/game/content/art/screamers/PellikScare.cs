@@ -53,28 +53,34 @@ internal static class PellikScare
         };
         foreach (var path in coils)
         {
-            Px.StrokePath(c, path, Px.A(Light, 0.3f), 300, 70, SKBlendMode.Plus);
-            Px.StrokePath(c, path, Px.Mul(Deep, 1.2f), 190, 10);
-            Px.StrokePath(c, path, Px.A(Light, 0.5f), 120, 30, SKBlendMode.Plus);
-            Px.StrokePath(c, path, Px.A(Core, 0.5f), 26, 8, SKBlendMode.Plus);
-            using var measure = new SKPathMeasure(path);
-            for (float d = 0; d < measure.Length; d += 46)
-            {
-                if (!measure.GetPositionAndTangent(d, out var p, out var t)) continue;
-                var n = new SKPoint(-t.Y, t.X);
-                using var band = new SKPath();
-                band.MoveTo(p.X - n.X * 95, p.Y - n.Y * 95);
-                band.QuadTo(p.X + t.X * 24, p.Y + t.Y * 24, p.X + n.X * 95, p.Y + n.Y * 95);
-                Px.StrokePath(c, band, Px.A(Px.Rgb(4, 10, 30), 0.55f), 8, 4);
-                // photophores along the flank
-                Px.Glow(c, p.X + n.X * 60, p.Y + n.Y * 60, 18, Core, 0.8f);
-            }
+            Coil(c, path);
             path.Dispose();
         }
         _ = rng;
     }
 
-    private static SKPath Curve(float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3)
+    /// <summary>One length of the body along a path: a wide aura, the dark flesh, a glowing core, dark rings and photophores.</summary>
+    public static void Coil(SKCanvas c, SKPath path)
+    {
+        Px.StrokePath(c, path, Px.A(Light, 0.3f), 300, 70, SKBlendMode.Plus);
+        Px.StrokePath(c, path, Px.Mul(Deep, 1.2f), 190, 10);
+        Px.StrokePath(c, path, Px.A(Light, 0.5f), 120, 30, SKBlendMode.Plus);
+        Px.StrokePath(c, path, Px.A(Core, 0.5f), 26, 8, SKBlendMode.Plus);
+        using var measure = new SKPathMeasure(path);
+        for (float d = 0; d < measure.Length; d += 46)
+        {
+            if (!measure.GetPositionAndTangent(d, out var p, out var t)) continue;
+            var n = new SKPoint(-t.Y, t.X);
+            using var band = new SKPath();
+            band.MoveTo(p.X - n.X * 95, p.Y - n.Y * 95);
+            band.QuadTo(p.X + t.X * 24, p.Y + t.Y * 24, p.X + n.X * 95, p.Y + n.Y * 95);
+            Px.StrokePath(c, band, Px.A(Px.Rgb(4, 10, 30), 0.55f), 8, 4);
+            // photophores along the flank
+            Px.Glow(c, p.X + n.X * 60, p.Y + n.Y * 60, 18, Core, 0.8f);
+        }
+    }
+
+    public static SKPath Curve(float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3)
     {
         var p = new SKPath();
         p.MoveTo(x0, y0);
