@@ -9,7 +9,7 @@ namespace Nightvell.Content.Art.Ui;
 /// The killers as the card after a defeat shows them (and the custom night's heads, cropped from it): each
 /// face painted by its own jump scare's painter, but still and a step further off, its body below it, in
 /// its dark room, rimmed by the room's light, glowing where it glows. Painted in card pixels (700 x 900)
-/// under whatever transform the canvas has, so a crop costs no more than the card.
+/// under whatever transform the canvas has: the custom night's head is the same painting through a crop.
 /// </summary>
 internal static class KillerPortraits
 {
@@ -47,9 +47,22 @@ internal static class KillerPortraits
         Px.Glow(c, s.Head.X, s.Head.Y + 80, 430, s.Haze, 0.9f, SKBlendMode.Screen);
 
         int seed = rng.Next();
-        using var figure = Record(card, rc => Figure(rc, new Random(seed), name, s));
-        c.DrawPicture(figure);
-        if (s.Bloom > 0) Bloom(c, figure, card, s);
+        // recorded where it lands on the target, so that what the painters size by the canvas (the grain
+        // laid into skin and metal) is sized for what will be seen, in a small crop as on the card
+        var place = c.TotalMatrix;
+        var shown = place.MapRect(card);
+        using (var figure = Record(shown, rc =>
+               {
+                   rc.SetMatrix(place);
+                   Figure(rc, new Random(seed), name, s);
+               }))
+        {
+            c.Save();
+            c.ResetMatrix();
+            c.DrawPicture(figure);
+            if (s.Bloom > 0) Bloom(c, figure, shown, s);
+            c.Restore();
+        }
 
         // the light falls off away from the face: the body sinks into the room's dark
         Px.ShadeRect(c, card, Px.RadAt(s.Head.X, s.Head.Y + 60, 640,
@@ -67,24 +80,28 @@ internal static class KillerPortraits
 
     /// <summary>
     /// What glows bleeds into the dark round it: the figure again, blurred and added. A blur loses
-    /// nothing painted small, so it is painted at a quarter of the card's size.
+    /// nothing painted small, so it is painted at a quarter of the size it is shown.
     /// </summary>
-    private static void Bloom(SKCanvas c, SKPicture figure, SKRect card, Sitting s)
+    private static void Bloom(SKCanvas c, SKPicture figure, SKRect shown, Sitting s)
     {
         const float k = 0.25f;
-        using var surface = SKSurface.Create(new SKImageInfo((int)(card.Width * k), (int)(card.Height * k), SKColorType.Rgba8888, SKAlphaType.Premul));
+        int w = Math.Max(1, (int)MathF.Ceiling(shown.Width * k)), h = Math.Max(1, (int)MathF.Ceiling(shown.Height * k));
+        using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         surface.Canvas.Clear(SKColors.Transparent);
         surface.Canvas.Scale(k);
+        surface.Canvas.Translate(-shown.Left, -shown.Top);
         surface.Canvas.DrawPicture(figure);
         using var small = surface.Snapshot();
+        // as wide on the screen in a crop as on the card
+        float sigma = 16 * shown.Width / W;
         using var p = new SKPaint
         {
-            ImageFilter = SKImageFilter.CreateBlur(16, 16),
+            ImageFilter = SKImageFilter.CreateBlur(sigma, sigma),
             BlendMode = SKBlendMode.Plus,
             Color = SKColors.White.WithAlpha((byte)(255 * s.Bloom)),
             ColorFilter = SKColorFilter.CreateBlendMode(s.BloomTint, SKBlendMode.Modulate),
         };
-        c.DrawImage(small, card, new SKSamplingOptions(SKFilterMode.Linear), p);
+        c.DrawImage(small, new SKRect(shown.Left, shown.Top, shown.Left + w / k, shown.Top + h / k), new SKSamplingOptions(SKFilterMode.Linear), p);
     }
 
     private static void Figure(SKCanvas c, Random rng, string name, Sitting s)
