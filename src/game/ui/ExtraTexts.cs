@@ -1,7 +1,7 @@
 namespace Nightvell.UI;
 
 /// <summary>
-/// The texts of the desktop's own screens (settings, how to play, the first-start notice), in Russian and
+/// The texts of the desktop's own screens (settings, how to play, the first-start notice, the ending), in Russian and
 /// English, kept beside the main text table so that it stays as it is. Both languages hold the same keys.
 /// </summary>
 public static class ExtraTexts
@@ -52,6 +52,11 @@ public static class ExtraTexts
             "а сама игра не изменится. Его можно переключить в настройках меню.",
         ["notice-continue"] = "Продолжить",
         ["notice-reduced-flashing"] = "Меньше вспышек",
+        ["ending-title"] = "Вахта окончена",
+        ["ending-text"] = "Пять ночей — и часы в последний раз дошли до шести. Рассвет ползёт по обшивке, " +
+            "и то, что бродит по коридорам, затихает. Диктофон всё ещё лежит на столе. " +
+            "Вы нажимаете «запись»: следующему охраннику нужно это услышать.",
+        ["ending-custom-night"] = "В меню открыта «Своя ночь»",
     };
 
     private static Dictionary<string, string> English() => new()
@@ -80,5 +85,10 @@ public static class ExtraTexts
             "and the game itself stays the same. You can change it later in the menu's settings.",
         ["notice-continue"] = "Continue",
         ["notice-reduced-flashing"] = "Reduced flashing",
+        ["ending-title"] = "The watch is over",
+        ["ending-text"] = "Five nights, and the clock has reached six for the last time. Dawn creeps along the hull, " +
+            "and whatever walks the corridors goes still. The recorder is still on the desk. " +
+            "You press record: the next guard will need to hear this.",
+        ["ending-custom-night"] = "The custom night is open in the menu",
     };
 }

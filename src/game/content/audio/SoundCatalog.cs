@@ -39,6 +39,7 @@ public static class SoundCatalog
         (SoundPaths.Achievement, StingSounds.Achievement, 0.7f),
         (SoundPaths.ToySqueak, OfficeSounds.ToySqueak, 0.75f),
         (SoundPaths.WinChime, StingSounds.WinChime, 0.85f),
+        (SoundPaths.SixAm, StingSounds.SixAm, 0.8f),
         (SoundPaths.DefeatSting, StingSounds.DefeatSting, 0.9f),
         (SoundPaths.ScreamBrask, ScreamSounds.Brask, 0.98f),
         (SoundPaths.ScreamOmbrel, ScreamSounds.Ombrel, 0.98f),

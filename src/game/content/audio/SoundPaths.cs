@@ -29,6 +29,7 @@ public static class SoundPaths
     public const string Achievement = "sfx/achievement";
     public const string ToySqueak = "sfx/toy-squeak";
     public const string WinChime = "sfx/win-chime";
+    public const string SixAm = "sfx/six-am";
     public const string DefeatSting = "sfx/defeat-sting";
     public const string ScreamBrask = "scream/Brask";
     public const string ScreamOmbrel = "scream/Ombrel";

@@ -17,7 +17,8 @@ public static class GameSceneBuilder
         var office = OfficeSection.Build(ctx, run);
         var ship = ShipSection.Build(ctx, run, office);
         var tablets = TabletsSection.Build(ctx, run, office, ship);
-        AtmosphereSection.Build(ctx, run, office, ship, tablets);
+        var atmosphere = AtmosphereSection.Build(ctx, run, office, ship, tablets);
         AchievementsSection.Build(ctx, run);
+        SixAmSection.Build(ctx, run, office, tablets, atmosphere);
     }
 }

@@ -57,26 +57,48 @@ public static class HudArt
     }
 
     /// <summary>The hour as a glowing seven-segment readout ("12 AM" ... "6 AM"), the unlit segments ghosted.</summary>
-    public static void Hour(SKCanvas c, Random rng, int hour)
+    public static void Hour(SKCanvas c, Random rng, int hour) => HourReadout(c, hour, Clockface, ghosts: true, glow: 6);
+
+    /// <summary>
+    /// The lit segments of an hour alone, white-hot, with a wide glow: laid additively over the readout
+    /// when the clock reaches six.
+    /// </summary>
+    public static void HourBlaze(SKCanvas c, Random rng, int hour) => HourReadout(c, hour, Palette.Rgb(0xFFE8B8), ghosts: false, glow: 14);
+
+    /// <summary>The warm bloom round the clock at six, brightest at the readout, clear at its edges.</summary>
+    public static void ClockGlow(SKCanvas c, Random rng)
+    {
+        var r = OfficeLayout.ClockGlow;
+        var cx = OfficeLayout.Clock.X - r.Left;
+        var cy = OfficeLayout.Clock.Y - r.Top;
+        // the housing covers the middle: the light has to be strong where it spills past its edges
+        Fx.GlowOval(c, new SKRect(cx - 340, cy - 160, cx + 340, cy + 160), Clockface, 0.8f);
+        Fx.GlowOval(c, new SKRect(cx - 200, cy - 90, cx + 200, cy + 90), Palette.Rgb(0xFFD088), 1f);
+        // a cast of the light down the wall below the clock
+        Fx.GlowOval(c, new SKRect(cx - 220, cy + 10, cx + 220, r.Height + 40), Clockface, 0.4f);
+    }
+
+    static void HourReadout(SKCanvas c, int hour, SKColor color, bool ghosts, float glow)
     {
         var label = hour == 0 ? "12" : hour.ToString(System.Globalization.CultureInfo.InvariantCulture);
         const float dh = 54, dw = 32, gap = 12, top = 9;
         var digitsLeft = 14f;
         // Two digit places, the left one blank for a single digit; ghosts of all segments behind.
-        for (int d = 0; d < 2; d++)
-        {
-            var x = digitsLeft + d * (dw + gap);
-            Segments(c, x, top, dw, dh, 0x7F, Clockface.Fade(0.07f), false);
-        }
+        if (ghosts)
+            for (int d = 0; d < 2; d++)
+            {
+                var x = digitsLeft + d * (dw + gap);
+                Segments(c, x, top, dw, dh, 0x7F, color.Fade(0.07f), false);
+            }
         var shown = label.PadLeft(2);
         for (int d = 0; d < 2; d++)
         {
             if (shown[d] == ' ') continue;
             var x = digitsLeft + d * (dw + gap);
-            Segments(c, x, top, dw, dh, Mask(shown[d]), Clockface, true);
+            Segments(c, x, top, dw, dh, Mask(shown[d]), color, true, glow);
         }
         // The colon-like separator dots and the AM mark.
-        Text.Draw(c, "AM", 122, 57, 38, Clockface.Shade(1.1f), face: Fonts.Bold(), glow: 6, glowColor: Clockface.Fade(0.8f));
+        Text.Draw(c, "AM", 122, 57, 38, color.Shade(1.1f), face: Fonts.Bold(), glow: glow, glowColor: color.Fade(0.8f));
     }
 
     static int Mask(char ch) => ch switch
@@ -87,7 +109,7 @@ public static class HudArt
         _ => 0,
     };
 
-    static void Segments(SKCanvas c, float x, float y, float w, float h, int mask, SKColor color, bool glow)
+    static void Segments(SKCanvas c, float x, float y, float w, float h, int mask, SKColor color, bool glow, float glowSigma = 6)
     {
         const float t = 6f;
         var mid = y + h / 2;
@@ -120,7 +142,7 @@ public static class HudArt
         using var all = new SKPath();
         for (int i = 0; i < 7; i++)
             if ((mask & (1 << i)) != 0) all.AddPath(segs[i]);
-        if (glow) Fx.Halo(c, all, color.Fade(0.75f), 6);
+        if (glow) Fx.Halo(c, all, color.Fade(0.75f), glowSigma);
         using (var p = Fx.Fill(glow ? Palette.Mix(color, SKColors.White, 0.25f) : color)) c.DrawPath(all, p);
         c.Restore();
         foreach (var s in segs) s.Dispose();

@@ -41,6 +41,8 @@ public static class OfficeArt
             var h = hour;
             yield return At($"office/hour-{h}", OfficeLayout.ClockHour, (c, r) => HudArt.Hour(c, r, h));
         }
+        yield return At("office/hour-6-blaze", OfficeLayout.ClockHour, (c, r) => HudArt.HourBlaze(c, r, 6));
+        yield return At("office/clock-glow", OfficeLayout.ClockGlow, HudArt.ClockGlow);
 
         yield return At("office/panel", OfficeLayout.Panel, HudArt.Panel);
         yield return At("office/cctv-button-on", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, true));

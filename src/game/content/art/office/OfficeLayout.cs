@@ -63,6 +63,9 @@ public static class OfficeLayout
     /// <summary>The hour readout inside the clock.</summary>
     public static readonly ScreenRect ClockHour = new(1760, 70, 224, 72);
 
+    /// <summary>The bloom round the clock when it reaches six; it stops at the screen's edges.</summary>
+    public static readonly ScreenRect ClockGlow = new(1660, 150, 520, 300);
+
     public static readonly ScreenRect Panel = new(960, 1030, 560, 90);
     public static readonly ScreenRect CctvButton = new(825, 1030, 250, 70);
     public static readonly ScreenRect TechButton = new(1095, 1030, 250, 70);
@@ -105,6 +108,7 @@ public static class OfficeLayout
         [nameof(BatteryLabel)] = BatteryLabel,
         [nameof(Clock)] = Clock,
         [nameof(ClockHour)] = ClockHour,
+        [nameof(ClockGlow)] = ClockGlow,
         [nameof(Panel)] = Panel,
         [nameof(CctvButton)] = CctvButton,
         [nameof(TechButton)] = TechButton,
