@@ -6,10 +6,10 @@ using Raylib_cs;
 namespace Nightvell.Desktop.Input;
 
 /// <summary>
-/// The mouse and keyboard. The mouse is mapped from the window into the 1920 x 1080 picture through the
-/// letterbox; in the bars the pointer is outside. While a script runs, its pointer replaces the mouse
-/// (the keyboard still works), and its key taps arrive as presses. F11, pressed or scripted, asks the
-/// loop for full screen.
+/// The mouse, keyboard and gamepad. The mouse is mapped from the window into the 1920 x 1080 picture through
+/// the letterbox; in the bars the pointer is outside. While a script runs, its pointer replaces the mouse
+/// (the keyboard still works), its key taps arrive as presses, and once it touches the gamepad its pad
+/// replaces the real one. F11, pressed or scripted, asks the loop for full screen.
 /// </summary>
 internal sealed class RaylibInput : IInputSource
 {
@@ -32,6 +32,32 @@ internal sealed class RaylibInput : IInputSource
     }
 
     public void TapScriptKey(Key key) => taps.Enqueue(key);
+
+    private readonly Queue<PadButton> padTaps = new();
+    private readonly HashSet<PadButton> padHeld = [];
+    private float scriptStickX, scriptStickY;
+    private bool scriptPad;
+
+    /// <summary>A script's gamepad button tapped in the coming frame; from the first, the script's pad replaces any real one.</summary>
+    public void TapScriptPad(PadButton button)
+    {
+        scriptPad = true;
+        padTaps.Enqueue(button);
+    }
+
+    public void HoldScriptPad(PadButton button, bool down)
+    {
+        scriptPad = true;
+        if (down) padHeld.Add(button);
+        else padHeld.Remove(button);
+    }
+
+    public void SetScriptStick(float x, float y)
+    {
+        scriptPad = true;
+        scriptStickX = x;
+        scriptStickY = y;
+    }
 
     /// <summary>True once after F11 was pressed.</summary>
     public bool TakeFullScreenRequest()
@@ -76,7 +102,8 @@ internal sealed class RaylibInput : IInputSource
             if (k == Key.F11) fullScreenRequested = true;
         }
 
-        SamplePad(state);
+        if (scriptPad) SampleScriptPad(state);
+        else SamplePad(state);
         // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept
         state.WindowFocused = Scripted || Raylib.IsWindowFocused();
     }
@@ -92,6 +119,15 @@ internal sealed class RaylibInput : IInputSource
         (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
         (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
     ];
+
+    private void SampleScriptPad(InputState state)
+    {
+        state.PadConnected = true;
+        foreach (var (button, _) in PadButtons) state.SetPad(button, padHeld.Contains(button));
+        while (padTaps.TryDequeue(out var b)) state.TapPad(b);
+        state.StickX = scriptStickX;
+        state.StickY = scriptStickY;
+    }
 
     /// <summary>The first connected gamepad; a press already let go since the last poll still counts once.</summary>
     private static void SamplePad(InputState state)
