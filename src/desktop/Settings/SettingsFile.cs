@@ -48,7 +48,27 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
             Flag(root, "fullScreen") ?? d.FullScreen,
             Flag(root, "reducedFlashing") ?? d.ReducedFlashing,
             Flag(root, "subtitles") ?? d.Subtitles,
-            Flag(root, "firstStartNoticeSeen") ?? d.FirstStartNoticeSeen);
+            Flag(root, "firstStartNoticeSeen") ?? d.FirstStartNoticeSeen)
+        {
+            Keys = ReadKeys(root["keys"]),
+        };
+    }
+
+    /// <summary>The night's keys: null for the defaults, also when they cannot be used as they stand.</summary>
+    private KeyMap? ReadKeys(JsonNode? node)
+    {
+        if (node == null) return null;
+        if (node is not JsonObject o)
+        {
+            warn($"nightvell: the keys in {Path} are not a list of actions; the keys are the defaults");
+            return null;
+        }
+        var names = new Dictionary<string, string?>();
+        foreach (var (action, value) in o)
+            names[action] = value is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null;
+        var keys = KeyMap.FromNames(names, out var problem);
+        if (problem != null) warn($"nightvell: in {Path}, {problem}");
+        return keys.IsDefault ? null : keys;
     }
 
     public void Write(SettingsValues values)
@@ -67,6 +87,12 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
                 w.WriteBoolean("reducedFlashing", values.ReducedFlashing);
                 w.WriteBoolean("subtitles", values.Subtitles);
                 w.WriteBoolean("firstStartNoticeSeen", values.FirstStartNoticeSeen);
+                if (values.Keys is { } keys)
+                {
+                    w.WriteStartObject("keys");
+                    foreach (var (action, key) in keys.Names()) w.WriteString(action, key);
+                    w.WriteEndObject();
+                }
                 if (Window is { } p)
                 {
                     w.WriteStartObject("window");

@@ -88,8 +88,11 @@ public sealed class FocusNavigator
         if (focused == null)
         {
             Show(Best(scene));
+            if (focused != null) TakeKeys();
             return;
         }
+        // what the focus acts on is not also a key of the game (Space on "Resume" opens no tablet)
+        TakeKeys();
         if (!Showing)
         {
             // a key on the button the pointer lights acts on it; otherwise it first shows where the focus is
@@ -105,6 +108,15 @@ public sealed class FocusNavigator
         Collect(scene);
         var next = tab != 0 ? Tabbed(tab) : Toward(direction);
         if (next != null) Show(next);
+    }
+
+    private static readonly Key[] NavigationKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.Tab, Key.Enter, Key.Space];
+    private static readonly PadButton[] NavigationPad = [PadButton.DpadUp, PadButton.DpadDown, PadButton.DpadLeft, PadButton.DpadRight, PadButton.A];
+
+    private void TakeKeys()
+    {
+        foreach (var k in NavigationKeys) input.ConsumeKey(k);
+        foreach (var b in NavigationPad) input.ConsumePad(b);
     }
 
     /// <summary>Whether a press of the keys would reach this button now.</summary>

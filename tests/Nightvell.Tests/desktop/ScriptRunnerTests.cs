@@ -22,6 +22,19 @@ public class ScriptRunnerTests
         }
 
         public void TapKey(Key key) => h.Input.Tap(key);
+        public void TapPad(PadButton button) => h.Input.TapPad(button);
+
+        public void HoldPad(PadButton button, bool down)
+        {
+            if (down) h.Input.HoldPad(button);
+            else h.Input.ReleasePad(button);
+        }
+
+        public void SetStick(float x, float y)
+        {
+            h.Input.StickX = x;
+            h.Input.StickY = y;
+        }
         public void RequestShot(string name) => Shots.Add(name);
         public string? ShotError() => Error;
     }
