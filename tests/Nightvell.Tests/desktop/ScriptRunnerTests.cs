@@ -195,8 +195,9 @@ public class ScriptRunnerTests
     {
         var (h, _, _) = Setup();
         var driver = new Driver(h);
-        Assert.True(Run(h, "key Space\nkey 1\nshot office", driver).Finished);
-        Assert.Equal([Key.Space, Key.D1], h.Find<KeyWatcher>("Keys").Pressed);
+        // (Space or Enter would go to the focus of the scene's button first)
+        Assert.True(Run(h, "key A\nkey 1\nshot office", driver).Finished);
+        Assert.Equal([Key.A, Key.D1], h.Find<KeyWatcher>("Keys").Pressed);
         Assert.Equal(["office"], driver.Shots);
 
         driver.Error = "disk full";
