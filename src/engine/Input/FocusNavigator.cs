@@ -77,11 +77,11 @@ public sealed class FocusNavigator
             // the panel it was on has closed: the focus goes back where it came from, or to the new layer
             var showing = Showing;
             SetFocus(null);
-            if (showing) Show(Best(scene));
+            Refocus(scene, showing);
         }
         else if (Showing && focused == null)
         {
-            Show(Best(scene));
+            Refocus(scene, true);
         }
         if (Suspended || (direction == Direction.None && tab == 0 && !press)) return;
 
@@ -117,6 +117,17 @@ public sealed class FocusNavigator
     {
         foreach (var k in NavigationKeys) input.ConsumeKey(k);
         foreach (var b in NavigationPad) input.ConsumePad(b);
+    }
+
+    /// <summary>
+    /// With no button left on the screen (a panel closed over a night running on) the way back is
+    /// forgotten, so a panel opened afresh starts at its default.
+    /// </summary>
+    private void Refocus(Scene scene, bool show)
+    {
+        var best = Best(scene);
+        if (best == null) history.Clear();
+        else if (show) Show(best);
     }
 
     /// <summary>Whether a press of the keys would reach this button now.</summary>

@@ -55,7 +55,7 @@ public static class MenuSceneBuilder
         List<string> paths =
         [
             MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel,
-            MenuArt.Plus, MenuArt.Minus, MenuArt.FrameReached, MenuArt.FrameOpen, MenuDecorSection.APRIL_HAT,
+            MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen, MenuDecorSection.APRIL_HAT,
             SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
         ];
         for (var n = 0; n < AchievementList.COUNT; n++) paths.Add(MenuArt.Achievement(n));

@@ -22,11 +22,19 @@ internal sealed class QuitQuestionPart
         UiKit.Place(shade.Object, 960, 540);
         UiKit.Backdrop(scene, c, 1000, 440);
 
-        UiKit.Text(scene, "Question", c, "quit-question", 56, UiKit.Pale, 960, 440);
-        var stay = UiKit.TextButton(scene, "StayButton", c, click, "quit-no", 700, 600);
+        UiKit.Text(scene, "Question", c, "quit-question", 56, UiKit.Pale, 960, 450);
+        var stay = Choice(scene, c, click, "StayButton", "quit-no", 750);
         stay.DefaultFocus = true;
-        var quit = UiKit.TextButton(scene, "QuitButton", c, click, "quit-yes", 1220, 600);
+        var quit = Choice(scene, c, click, "QuitButton", "quit-yes", 1170);
         canvas.Enabled = false;
         return new QuitQuestionPart { Canvas = canvas, QuitButton = quit, StayButton = stay };
+    }
+
+    private static UIButton Choice(Scene scene, SceneObject parent, AudioSource click, string name, string key, float x)
+    {
+        var button = UiKit.Button(scene, name, parent, click, 380);
+        button.Object.GetComponent<TextLabel>()!.Text = Nightvell.UI.ExtraTexts.GetText(key);
+        UiKit.Place(button.Object, x, 620);
+        return button;
     }
 }
