@@ -35,9 +35,11 @@ namespace Nightvell.Engine.Core;
 /// </list>
 /// Components created while a scene runs (clones) run their creation step at once and start before their
 /// first update. Scheduled calls run whether or not their component is enabled; they die with it.
-/// <para>While paused, steps 4, 5 and the after-render step run only for objects that run while paused
-/// (<see cref="SceneObject.RunsWhilePaused"/>), physics does not step, and the sounds that were playing
-/// when the pause began are held; everything else is drawn as it stood.</para>
+/// <para>While paused (from the frame after <see cref="Paused"/> is set to the frame after it is cleared),
+/// steps 4, 5 and the after-render step run only for objects that run while paused
+/// (<see cref="SceneObject.RunsWhilePaused"/>), physics does not step, the sounds that were playing when
+/// the pause began are held, and the full-screen passes of the held objects are left out; everything else
+/// is drawn as it stood.</para>
 /// </summary>
 public sealed class GameHost
 {
@@ -102,23 +104,18 @@ public sealed class GameHost
     public float UnpausedDeltaTime { get; private set; }
 
     private readonly List<AudioSource> heldSounds = [];
-    private bool paused;
+    private bool frozen;
 
     /// <summary>
     /// Stops the scene's clock: game time, scheduled calls, per-frame steps, animators, physics and the
-    /// sounds playing now, all but the objects that run while paused. Cleared by a scene load.
+    /// sounds playing, all but the objects that run while paused. A change takes effect with the next frame,
+    /// so each frame is either wholly running or wholly held, and a paused night goes on exactly as if the
+    /// pause had not been. Cleared by a scene load.
     /// </summary>
-    public bool Paused
-    {
-        get => paused;
-        set
-        {
-            if (paused == value) return;
-            paused = value;
-            if (paused) HoldSounds();
-            else ReleaseSounds();
-        }
-    }
+    public bool Paused { get; set; }
+
+    /// <summary>Whether this frame is held by a pause (from the frame after <see cref="Paused"/> was set).</summary>
+    public bool IsFrozen => frozen;
 
     public double TimeScale { get; set; } = 1.0;
     public long FrameCount { get; private set; }
@@ -165,12 +162,18 @@ public sealed class GameHost
         }
 
         // 3. time and scheduled calls
+        if (Paused != frozen)
+        {
+            frozen = Paused;
+            if (frozen) HoldSounds();
+            else ReleaseSounds();
+        }
         var dt = real * TimeScale;
         UnpausedDeltaTime = (float)dt;
         UnpausedTime += dt;
         if (Platform is FixedPlatform fixedPlatform) fixedPlatform.Now = fixedPlatform.Now.AddSeconds(dt);
-        DeltaTime = paused ? 0f : (float)dt;
-        if (!paused)
+        DeltaTime = frozen ? 0f : (float)dt;
+        if (!frozen)
         {
             Time += dt;
             Scheduler.RunDue(Time);
@@ -187,8 +190,7 @@ public sealed class GameHost
                 // most components have no per-frame step: skip them before the hierarchy walk
                 if (c.started && !c.hasUpdate) continue;
                 if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
-                // a pause that began this frame holds what comes after it
-                if (paused && !c.Object.RunsWhilePausedInHierarchy) continue;
+                if (frozen && !c.Object.RunsWhilePausedInHierarchy) continue;
                 if (!c.started)
                 {
                     c.started = true;
@@ -200,11 +202,11 @@ public sealed class GameHost
 
             // 5. animators
             for (var i = 0; i < frameBuffer.Count; i++)
-                if (frameBuffer[i] is Animator a && a.IsActiveAndEnabled && (!paused || a.Object.RunsWhilePausedInHierarchy))
-                    a.Advance(paused ? UnpausedDeltaTime : DeltaTime);
+                if (frameBuffer[i] is Animator a && a.IsActiveAndEnabled && (!frozen || a.Object.RunsWhilePausedInHierarchy))
+                    a.Advance(frozen ? UnpausedDeltaTime : DeltaTime);
 
             // 6. physics
-            if (!paused) physics.Step(scene, DeltaTime);
+            if (!frozen) physics.Step(scene, DeltaTime);
         }
 
         // held voices stand still; the rest (the pause panel's clicks) play on
@@ -221,7 +223,7 @@ public sealed class GameHost
                 frameBuffer.Clear();
                 frameBuffer.AddRange(drawn.Components);
                 foreach (var c in frameBuffer)
-                    if (c.hasAfterRender && !c.IsDestroyed && c.IsActiveAndEnabled && (!paused || c.Object.RunsWhilePausedInHierarchy))
+                    if (c.hasAfterRender && !c.IsDestroyed && c.IsActiveAndEnabled && (!frozen || c.Object.RunsWhilePausedInHierarchy))
                         c.AfterRender();
             }
         }
@@ -238,7 +240,8 @@ public sealed class GameHost
         {
             if (ActiveScene != null) Unload(ActiveScene);
             // a new scene starts running; the old one's held sounds died with it
-            paused = false;
+            Paused = false;
+            frozen = false;
             heldSounds.Clear();
             Pointer.Reset();
             Focus.Reset();

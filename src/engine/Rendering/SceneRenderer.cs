@@ -64,7 +64,7 @@ public sealed class SceneRenderer
 
         passBuffer.Sort(ByOrder);
         // a paused picture stands still without its passes (a glitch would garble the pause panel over it)
-        var paused = scene.Host.Paused;
+        var paused = scene.Host.IsFrozen;
         foreach (var p in passBuffer)
             if (p.Material != null && (!paused || p.Object.RunsWhilePausedInHierarchy)) list.AddPass(p.Material);
     }
