@@ -130,6 +130,9 @@ public sealed class FocusNavigator
         else if (show) Show(best);
     }
 
+    /// <summary>Puts the focus on that button and shows it (a panel that knows where the player is going next).</summary>
+    public void FocusOn(UIButton button) => Show(button);
+
     /// <summary>Whether a press of the keys would reach this button now.</summary>
     public bool IsCandidate(UIButton b)
     {
