@@ -54,7 +54,7 @@ internal sealed class ControlsPanelPart
             Row(NightAction.Camera1 + k, 980 + 485 * column, 180, 1200 + 485 * column, 230, FIRST_ROW_Y + ROW_STEP * (k % 5));
         }
         rows[0].Item2.Object.GetComponent<UIButton>()!.DefaultFocus = true;
-        UiKit.Text(scene, "PadNote", c, "controls-pad-note", 30, UiKit.Dim, 1335, 560, 900);
+        UiKit.Text(scene, "PadNote", c, "controls-pad-note", 30, UiKit.Dim, 1335, 720, 900);
 
         var message = UiKit.Label(scene, "Message", c, 34, UiKit.Amber, 1640);
         UiKit.Place(message.Object, 960, 850);
