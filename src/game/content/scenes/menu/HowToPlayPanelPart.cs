@@ -13,7 +13,11 @@ internal sealed class HowToPlayPanelPart
 {
     private const float COLUMN_WIDTH = 780;
     private const float COLUMN_TITLE_Y = 455;
-    private const float COLUMN_TEXT_Y = 665;
+    private const float COLUMN_TEXT_TOP = 500;
+    private const float TEXT_SIZE = 32;
+
+    /// <summary>Lines of a label are this many of its font sizes apart (as the window draws them).</summary>
+    private const float LINE_SPACING = 1.18f;
 
     public required Canvas Canvas { get; init; }
     public required UIButton BackButton { get; init; }
@@ -39,8 +43,10 @@ internal sealed class HowToPlayPanelPart
     private static void Column(Scene scene, SceneObject parent, string name, string titleKey, string textKey, float x)
     {
         UiKit.Text(scene, name + "Title", parent, titleKey, 38, UiKit.Teal, x, COLUMN_TITLE_Y);
-        var text = UiKit.Label(scene, name, parent, 30, UiKit.Amber, COLUMN_WIDTH, TextAlign.Left);
+        var text = UiKit.Label(scene, name, parent, TEXT_SIZE, UiKit.Amber, COLUMN_WIDTH, TextAlign.Left);
         text.Text = ExtraTexts.GetText(textKey);
-        UiKit.Place(text.Object, x, COLUMN_TEXT_Y);
+        // both columns start under their titles, however many lines each has
+        var lines = text.Text.Count(c => c == '\n') + 1;
+        UiKit.Place(text.Object, x, COLUMN_TEXT_TOP + (TEXT_SIZE * LINE_SPACING * (lines - 1) + TEXT_SIZE) / 2);
     }
 }
