@@ -104,8 +104,9 @@ internal sealed class RaylibInput : IInputSource
 
         if (scriptPad) SampleScriptPad(state);
         else SamplePad(state);
-        // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept
-        state.WindowFocused = Scripted || Raylib.IsWindowFocused();
+        // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept;
+        // a minimised window counts as left even where the window manager keeps its focus
+        state.WindowFocused = Scripted || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
     }
 
     private static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =

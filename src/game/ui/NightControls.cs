@@ -19,8 +19,8 @@ public static class NightControls
     private static readonly PadButton[] NextPad = [PadButton.DpadRight];
     private static readonly PadButton[] ToyPad = [PadButton.X];
 
-    /// <summary>The gamepad buttons of an action (none for the cameras by number).</summary>
-    public static IReadOnlyList<PadButton> PadButtonsOf(NightAction action) => action switch
+    /// <summary>The gamepad buttons of an action (none for the cameras by number). A span: read every frame, it allocates nothing.</summary>
+    public static ReadOnlySpan<PadButton> PadButtonsOf(NightAction action) => action switch
     {
         NightAction.LeftDoor => LeftDoorPad,
         NightAction.RightDoor => RightDoorPad,

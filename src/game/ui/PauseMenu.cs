@@ -7,7 +7,7 @@ namespace Nightvell.UI;
 
 /// <summary>
 /// The pause of a night. Esc (or the gamepad's Start or Back) pauses, and so does the window losing the
-/// focus: the host's clock stops (<see cref="GameHost.Paused"/>), so ticks, scheduled calls, animations,
+/// focus (or being without it, once it has had it): the host's clock stops (<see cref="GameHost.Paused"/>), so ticks, scheduled calls, animations,
 /// sounds and the voice message all stand still and the battery does not drain, while this panel, the
 /// settings and the controls page (which run while paused) go on. The panel resumes, opens the settings,
 /// or leaves the night for the menu, which records nothing. The back key steps back from the controls to
@@ -43,6 +43,12 @@ public sealed class PauseMenu : SceneComponent
 
     public bool IsPaused => Host.Paused;
 
+    /// <summary>
+    /// The window has had the focus at some time in this run. A window that never had it (a display with no
+    /// window manager gives none) cannot lose it, so it never pauses the night.
+    /// </summary>
+    private static bool windowEverFocused;
+
     protected override void SceneStart()
     {
         startFrame = Host.FrameCount;
@@ -51,12 +57,13 @@ public sealed class PauseMenu : SceneComponent
 
     protected override void FrameUpdate()
     {
-        if (Host.FrameCount == startFrame) return;
         var input = Host.Input;
+        if (input.WindowFocused) windowEverFocused = true;
+        if (Host.FrameCount == startFrame) return;
         if (!Host.Paused)
         {
             if (Host.Platform.HasBackKey && NightControls.PausePressed(input)) Pause("key");
-            else if (!input.WindowFocused) Pause("focus");
+            else if (!input.WindowFocused && windowEverFocused) Pause("focus");
             return;
         }
         if (!NightControls.PausePressed(input) && !NightControls.BackPressed(input)) return;
