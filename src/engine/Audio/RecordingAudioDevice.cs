@@ -73,9 +73,6 @@ public sealed class RecordingAudioDevice : IAudioDevice
         if (voices[voice] is { } v) v.Paused = false;
     }
 
-    /// <summary>Whether the voice is held by <see cref="Pause"/>.</summary>
-    public bool IsPaused(int voice) => voices[voice] is { Paused: true };
-
     public void Update(double realSeconds, double gameSeconds)
     {
         now += gameSeconds;

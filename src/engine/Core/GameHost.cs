@@ -88,7 +88,7 @@ public sealed class GameHost
     public Scene? ActiveScene { get; private set; }
     public string ActiveSceneName => ActiveScene?.Name ?? "";
 
-    /// <summary>Game seconds since the host started.</summary>
+    /// <summary>Game seconds since the host started; they stand still while paused.</summary>
     public double Time { get; private set; }
 
     /// <summary>This frame's game seconds; zero while paused.</summary>

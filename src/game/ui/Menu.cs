@@ -94,7 +94,7 @@ public sealed class Menu : SceneComponent
 
     protected override void FrameUpdate()
     {
-        // the frame that loaded the menu ignores the back key: the press that left a night or a card must not act here too
+        // the frame that loaded the menu ignores the back key: the press that left a night or a card is not the menu's
         if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
         if (!NightControls.BackPressed(Host.Input)) return;
         if (controls?.CancelWaiting() == true) return;
@@ -105,9 +105,6 @@ public sealed class Menu : SceneComponent
         else if (noticeCanvas is { Enabled: true } && notice != null) notice.Continue();
         else if (!panels.Back()) AskToQuit();
     }
-
-    /// <summary>Whether one of the panels is shown over the menu.</summary>
-    internal bool IsPanelOpen => panels.Open != null;
 
     /// <summary>Whether the question before quitting is up.</summary>
     public bool IsAskingToQuit => quitCanvas is { Enabled: true };

@@ -7,9 +7,9 @@ namespace Nightvell.UI;
 
 /// <summary>
 /// The pause of a night. Esc (or the gamepad's Start or Back) pauses, and so does the window losing the
-/// focus (or being without it, once it has had it): the host's clock stops (<see cref="GameHost.Paused"/>), so ticks, scheduled calls, animations,
-/// sounds and the voice message all stand still and the battery does not drain, while this panel, the
-/// settings and the controls page (which run while paused) go on. The panel resumes, opens the settings,
+/// focus (or being without it, once it has had it): the host's clock stops (<see cref="GameHost.Paused"/>),
+/// so ticks, scheduled calls, animations, sounds and the voice message all stand still and the battery does
+/// not drain, while this panel, the settings and the controls page (which run while paused) go on. The panel resumes, opens the settings,
 /// or leaves the night for the menu, which records nothing. The back key steps back from the controls to
 /// the settings to the panel, and from the panel resumes. The frame that loaded the night ignores it.
 /// </summary>
@@ -71,8 +71,6 @@ public sealed class PauseMenu : SceneComponent
         if (panels.Open == pauseCanvas) Resume();
         else panels.Back();
     }
-
-    public void Pause() => Pause("button");
 
     private void Pause(string reason)
     {
