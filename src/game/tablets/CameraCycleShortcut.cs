@@ -1,5 +1,4 @@
 using Nightvell.Engine.Core;
-using Nightvell.Engine.Input;
 using Nightvell.Office;
 using Nightvell.UI;
 

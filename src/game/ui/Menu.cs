@@ -1,7 +1,6 @@
 using System.Globalization;
 using Nightvell.Core;
 using Nightvell.Engine.Core;
-using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
 
