@@ -295,8 +295,8 @@ internal static class DesktopApp
     }
 
     /// <summary>
-    /// Frames until the end. A minimised window keeps running frames (its drawing still paces the loop), so
-    /// the night goes on behind it as it would on a phone in the pocket.
+    /// Frames until the end. A minimised window keeps running frames where the system lets it draw (its
+    /// drawing still paces the loop); a night pauses itself when the window loses the focus.
     /// </summary>
     private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper, BackgroundContent? background)
     {

@@ -40,6 +40,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         /// <summary>Silent device: real seconds the clip has left.</summary>
         public double SilentLeft;
+
+        public bool Paused;
     }
 
     /// <summary>How long quitting waits for the device to close.</summary>
@@ -120,6 +122,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var v = voices[voice];
         Stop(voice);
         v.Volume = volume;
+        v.Paused = false;
         if (clip.Samples.Length == 0) return;
         if (!Available)
         {
@@ -144,6 +147,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var v = voices[voice];
         v.SilentLeft = 0;
+        v.Paused = false;
         if (!Available) return;
         if (v.AliasClip != null) Raylib.StopSound(v.Alias);
         if (v.Looping)
@@ -157,7 +161,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var v = voices[voice];
         if (!Available) return v.SilentLeft > 0;
-        return v.Looping || (v.AliasClip != null && Raylib.IsSoundPlaying(v.Alias));
+        // a paused sound is not playing to Raylib, but it is still under way
+        return v.Looping || v.Paused || (v.AliasClip != null && Raylib.IsSoundPlaying(v.Alias));
     }
 
     public void SetVolume(int voice, float volume)
@@ -167,6 +172,26 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!Available) return;
         if (v.AliasClip != null) Raylib.SetSoundVolume(v.Alias, volume);
         if (v.HasStream) Raylib.SetAudioStreamVolume(v.Stream, volume);
+    }
+
+    public void Pause(int voice)
+    {
+        var v = voices[voice];
+        if (v.Paused || !IsPlaying(voice)) return;
+        v.Paused = true;
+        if (!Available) return;
+        if (v.Looping) Raylib.PauseAudioStream(v.Stream);
+        else if (v.AliasClip != null) Raylib.PauseSound(v.Alias);
+    }
+
+    public void Resume(int voice)
+    {
+        var v = voices[voice];
+        if (!v.Paused) return;
+        v.Paused = false;
+        if (!Available) return;
+        if (v.Looping) Raylib.ResumeAudioStream(v.Stream);
+        else if (v.AliasClip != null) Raylib.ResumeSound(v.Alias);
     }
 
     public void Update(double realSeconds, double gameSeconds)
@@ -182,10 +207,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (!v.InUse) continue;
             if (!Available)
             {
-                if (v.SilentLeft > 0) v.SilentLeft -= realSeconds;
+                if (v.SilentLeft > 0 && !v.Paused) v.SilentLeft -= realSeconds;
                 continue;
             }
-            if (!v.Looping) continue;
+            if (!v.Looping || v.Paused) continue;
             // both halves may have played out after a stalled frame
             for (var k = 0; k < 2 && Raylib.IsAudioStreamProcessed(v.Stream); k++) Feed(v);
         }

@@ -6,12 +6,12 @@ using Raylib_cs;
 namespace Nightvell.Desktop.Input;
 
 /// <summary>
-/// The mouse and keyboard. The mouse is mapped from the window into the 1920 x 1080 picture through the
-/// letterbox; in the bars the pointer is outside. Its presses and releases come from the platform's event
-/// source (<see cref="PointerEventSources"/>), each where it happened, so a click quicker than a frame
-/// still counts. While a script runs, its pointer replaces the mouse until the script hands it back
-/// (the keyboard still works), and its key taps arrive as presses. F11, pressed or scripted, asks the
-/// loop for full screen.
+/// The mouse, keyboard and gamepad. The mouse is mapped from the window into the 1920 x 1080 picture
+/// through the letterbox; in the bars the pointer is outside. Its presses and releases come from the
+/// platform's event source (<see cref="PointerEventSources"/>), each where it happened, so a click quicker
+/// than a frame still counts. While a script runs, its pointer replaces the mouse until the script hands
+/// it back (the keyboard still works), its key taps arrive as presses, and once it touches the gamepad its
+/// pad replaces the real one. F11, pressed or scripted, asks the loop for full screen.
 /// </summary>
 internal sealed class RaylibInput : IInputSource, IDisposable
 {
@@ -57,6 +57,32 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     /// pictures are painted, so that it costs the first frame nothing.
     /// </summary>
     public void OpenPointerEvents() => pointerEvents ??= PointerEventSources.Open(Warn);
+
+    private readonly Queue<PadButton> padTaps = new();
+    private readonly HashSet<PadButton> padHeld = [];
+    private float scriptStickX, scriptStickY;
+    private bool scriptPad;
+
+    /// <summary>A script's gamepad button tapped in the coming frame; from the first, the script's pad replaces any real one.</summary>
+    public void TapScriptPad(PadButton button)
+    {
+        scriptPad = true;
+        padTaps.Enqueue(button);
+    }
+
+    public void HoldScriptPad(PadButton button, bool down)
+    {
+        scriptPad = true;
+        if (down) padHeld.Add(button);
+        else padHeld.Remove(button);
+    }
+
+    public void SetScriptStick(float x, float y)
+    {
+        scriptPad = true;
+        scriptStickX = x;
+        scriptStickY = y;
+    }
 
     /// <summary>True once after F11 was pressed.</summary>
     public bool TakeFullScreenRequest()
@@ -113,9 +139,11 @@ internal sealed class RaylibInput : IInputSource, IDisposable
             if (k == Key.F11) fullScreenRequested = true;
         }
 
-        SamplePad(state);
-        // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept
-        state.WindowFocused = Scripted || Raylib.IsWindowFocused();
+        if (scriptPad) SampleScriptPad(state);
+        else SamplePad(state);
+        // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept;
+        // a minimised window counts as left even where the window manager keeps its focus
+        state.WindowFocused = Scripted || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
     }
 
     public void Dispose()
@@ -135,6 +163,15 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
         (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
     ];
+
+    private void SampleScriptPad(InputState state)
+    {
+        state.PadConnected = true;
+        foreach (var (button, _) in PadButtons) state.SetPad(button, padHeld.Contains(button));
+        while (padTaps.TryDequeue(out var b)) state.TapPad(b);
+        state.StickX = scriptStickX;
+        state.StickY = scriptStickY;
+    }
 
     /// <summary>The first connected gamepad; a press already let go since the last poll still counts once.</summary>
     private static void SamplePad(InputState state)

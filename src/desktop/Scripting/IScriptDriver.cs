@@ -18,6 +18,15 @@ internal interface IScriptDriver
     /// <summary>A press and release of the key in the coming frame.</summary>
     void TapKey(Key key);
 
+    /// <summary>A press and release of the gamepad button in the coming frame; the script's pad then reads as connected.</summary>
+    void TapPad(PadButton button);
+
+    /// <summary>Holds the gamepad button down from the coming frame on, or lets it go.</summary>
+    void HoldPad(PadButton button, bool down);
+
+    /// <summary>Leans the left stick, each axis from -1 to 1 (y down), until the next stick command.</summary>
+    void SetStick(float x, float y);
+
     /// <summary>Saves the coming frame's window picture under that name.</summary>
     void RequestShot(string name);
 

@@ -98,6 +98,25 @@ internal static class ScriptParser
                 {
                     Key = ParseKey(args[0]) ?? throw Bad($"no key named \"{args[0]}\""),
                 };
+            case "pad":
+            case "pad-hold":
+            case "pad-release":
+            {
+                Count(1, 1, word + " NAME");
+                var op = word == "pad" ? ScriptOp.Pad : word == "pad-hold" ? ScriptOp.PadHold : ScriptOp.PadRelease;
+                return new ScriptCommand(line, text, op)
+                {
+                    Pad = ParsePad(args[0]) ?? throw Bad($"no gamepad button named \"{args[0]}\""),
+                };
+            }
+            case "stick":
+            {
+                Count(2, 2, "stick X Y");
+                var x = Coord(0);
+                var y = Coord(1);
+                if (x is < -1 or > 1 || y is < -1 or > 1) throw Bad("the stick leans from -1 to 1 on each axis");
+                return new ScriptCommand(line, text, ScriptOp.Stick) { X = x, Y = y };
+            }
             case "shot":
                 Count(1, 1, "shot NAME");
                 if (!IsShotName(args[0])) throw Bad($"\"{args[0]}\" is not a plain file name (letters, digits, '-', '_', '.')");
@@ -132,6 +151,24 @@ internal static class ScriptParser
         // Enum.TryParse would also take "7" or "-1" as a raw value
         if (!char.IsLetter(name[0])) return null;
         return Enum.TryParse<Key>(name, true, out var key) && Enum.IsDefined(key) ? key : null;
+    }
+
+    /// <summary>A gamepad button by its name in <see cref="PadButton"/>, or by a short name (LB, RB, LT, RT, Up, Down, Left, Right).</summary>
+    public static PadButton? ParsePad(string name)
+    {
+        switch (name.ToLowerInvariant())
+        {
+            case "lb": return PadButton.LeftShoulder;
+            case "rb": return PadButton.RightShoulder;
+            case "lt": return PadButton.LeftTrigger;
+            case "rt": return PadButton.RightTrigger;
+            case "up": return PadButton.DpadUp;
+            case "down": return PadButton.DpadDown;
+            case "left": return PadButton.DpadLeft;
+            case "right": return PadButton.DpadRight;
+        }
+        if (!char.IsLetter(name[0])) return null;
+        return Enum.TryParse<PadButton>(name, true, out var button) && Enum.IsDefined(button) ? button : null;
     }
 
     /// <summary>Shot names become file names inside the shots folder, so nothing may climb out of it.</summary>

@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace Nightvell.Desktop.Scripting;
 
-/// <summary>A script's hands on the real window: the pointer and keys through the input, shots through the renderer.</summary>
+/// <summary>A script's hands on the real window: the pointer, keys and gamepad through the input, shots through the renderer.</summary>
 internal sealed class WindowScriptDriver(RaylibInput input, RaylibRenderer renderer, string shotsDir) : IScriptDriver
 {
     private string? requested;
@@ -24,6 +24,12 @@ internal sealed class WindowScriptDriver(RaylibInput input, RaylibRenderer rende
     }
 
     public void TapKey(Key key) => input.TapScriptKey(key);
+
+    public void TapPad(PadButton button) => input.TapScriptPad(button);
+
+    public void HoldPad(PadButton button, bool down) => input.HoldScriptPad(button, down);
+
+    public void SetStick(float x, float y) => input.SetScriptStick(x, y);
 
     public void RequestShot(string name)
     {

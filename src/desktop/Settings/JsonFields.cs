@@ -36,6 +36,12 @@ internal sealed class JsonFields
         }
     }
 
+    /// <summary>The members' names, each once.</summary>
+    public IEnumerable<string> Names => members.Keys;
+
+    /// <summary>Whether the member is there at all, of whatever kind.</summary>
+    public bool Has(string name) => members.ContainsKey(name);
+
     /// <summary>A finite number.</summary>
     public double? Number(string name) =>
         members.TryGetValue(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) && double.IsFinite(d) ? d : null;

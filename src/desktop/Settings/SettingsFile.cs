@@ -67,7 +67,25 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
             root.Flag("fullScreen") ?? d.FullScreen,
             root.Flag("reducedFlashing") ?? d.ReducedFlashing,
             root.Flag("subtitles") ?? d.Subtitles,
-            root.Flag("firstStartNoticeSeen") ?? d.FirstStartNoticeSeen);
+            root.Flag("firstStartNoticeSeen") ?? d.FirstStartNoticeSeen)
+        {
+            Keys = ReadKeys(root),
+        };
+    }
+
+    /// <summary>The night's keys: null for the defaults, also when they cannot be used as they stand.</summary>
+    private KeyMap? ReadKeys(JsonFields root)
+    {
+        if (root.Object("keys") is not { } o)
+        {
+            if (root.Has("keys")) warn($"nightvell: the keys in {Path} are not a list of actions; the keys are the defaults");
+            return null;
+        }
+        var names = new Dictionary<string, string?>();
+        foreach (var action in o.Names) names[action] = o.Text(action);
+        var keys = KeyMap.FromNames(names, out var problem);
+        if (problem != null) warn($"nightvell: in {Path}, {problem}");
+        return keys.IsDefault ? null : keys;
     }
 
     public void Write(SettingsValues values)
@@ -83,6 +101,12 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
                 w.WriteBoolean("reducedFlashing", values.ReducedFlashing);
                 w.WriteBoolean("subtitles", values.Subtitles);
                 w.WriteBoolean("firstStartNoticeSeen", values.FirstStartNoticeSeen);
+                if (values.Keys is { } keys)
+                {
+                    w.WriteStartObject("keys");
+                    foreach (var (action, key) in keys.Names()) w.WriteString(action, key);
+                    w.WriteEndObject();
+                }
                 if (Window is { } p)
                 {
                     w.WriteStartObject("window");

@@ -130,7 +130,7 @@ public sealed class Scene
 
     private SceneObject CloneTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
     {
-        var copy = new SceneObject(this, source.Name, parent) { Tag = source.Tag };
+        var copy = new SceneObject(this, source.Name, parent) { Tag = source.Tag, RunsWhilePaused = source.RunsWhilePaused };
         copy.SetActive(source.ActiveSelf);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;

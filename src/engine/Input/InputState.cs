@@ -62,6 +62,12 @@ public sealed class InputState
     /// <summary>Called by an input source while sampling.</summary>
     public void SetPad(PadButton button, bool isDown) => padDown[(int)button] = isDown;
 
+    /// <summary>The rest of the frame no longer sees this press: whoever acted on it has taken it (it still reads as down).</summary>
+    public void ConsumeKey(Key key) => wasDown[(int)key] = down[(int)key];
+
+    /// <summary>As <see cref="ConsumeKey"/>, for a gamepad button.</summary>
+    public void ConsumePad(PadButton button) => padWasDown[(int)button] = padDown[(int)button];
+
     /// <summary>A press and release within one frame: the button reads as pressed this frame.</summary>
     public void TapPad(PadButton button)
     {

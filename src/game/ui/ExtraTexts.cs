@@ -1,8 +1,9 @@
 namespace Nightvell.UI;
 
 /// <summary>
-/// The texts of the desktop's own screens (settings, how to play, the first-start notice, the ending), in Russian and
-/// English, kept beside the main text table so that it stays as it is. Both languages hold the same keys.
+/// The texts of the desktop's own screens (settings and controls, how to play, the first-start notice, the
+/// pause, the question before quitting, the ending), in Russian and English, kept beside the main text
+/// table so that it stays as it is. Both languages hold the same keys.
 /// </summary>
 public static class ExtraTexts
 {
@@ -41,11 +42,51 @@ public static class ExtraTexts
             "Следите за отсеками по камерам, закрывайте левую или правую дверь, когда за ней стоит чудовище, " +
             "и чините неисправности на техническом планшете. Двери и планшеты расходуют заряд: когда он кончится, " +
             "свет погаснет и двери откроются.",
+        ["how-to-play-keys-title"] = "Мышь и клавиатура",
         ["how-to-play-controls"] = "Мышь: нажимайте всё, что видите на экране\n" +
             "A / D: левая / правая дверь\n" +
-            "Пробел: планшет камер    Tab: технический планшет\n" +
-            "1 ... 9, 0: камеры    Q / E: предыдущая / следующая камера\n" +
-            "Esc: назад    F11: во весь экран",
+            "Пробел: планшет камер\n" +
+            "Tab: технический планшет\n" +
+            "1 ... 9, 0: камеры\n" +
+            "Q / E: предыдущая / следующая камера\n" +
+            "T: игрушка    Esc: пауза, назад\n" +
+            "F11: во весь экран\n" +
+            "Клавиши меняются в настройках",
+        ["how-to-play-pad-title"] = "Геймпад",
+        ["how-to-play-pad"] = "LB или LT / RB или RT: левая / правая дверь\n" +
+            "A: планшет камер\n" +
+            "Y: технический планшет\n" +
+            "Крестовина ← / →: предыдущая / следующая камера\n" +
+            "X: игрушка    Start: пауза\n" +
+            "В меню: крестовина или стик, A: нажать, B: назад",
+        ["settings-controls"] = "Управление",
+        ["settings-controls-open"] = "Клавиши",
+        ["controls"] = "Управление",
+        ["controls-hint"] = "Выберите действие и нажмите новую клавишу",
+        ["controls-press"] = "Нажмите клавишу для действия «{0}». Esc: отмена",
+        ["controls-taken"] = "Клавиша «{0}» уже занята: «{1}». Нажмите другую",
+        ["controls-reserved"] = "Esc и F11 заняты: пауза и полный экран. Нажмите другую клавишу",
+        ["controls-reset"] = "По умолчанию",
+        ["controls-pad-note"] = "Кнопки геймпада не меняются: они описаны в разделе «Как играть»",
+        ["controls-was-reset"] = "Клавиши снова по умолчанию",
+        ["action-left-door"] = "Левая дверь",
+        ["action-right-door"] = "Правая дверь",
+        ["action-cctv-tablet"] = "Планшет камер",
+        ["action-tech-tablet"] = "Технический планшет",
+        ["action-previous-camera"] = "Предыдущая камера",
+        ["action-next-camera"] = "Следующая камера",
+        ["action-toy"] = "Игрушка",
+        ["action-camera"] = "Камера {0}",
+        ["key-space"] = "Пробел",
+        ["key-left"] = "Левый",
+        ["key-right"] = "Правый",
+        ["pause"] = "Пауза",
+        ["pause-resume"] = "Продолжить",
+        ["pause-leave"] = "Покинуть ночь",
+        ["pause-leave-note"] = "Покинутая ночь не засчитывается: в следующий раз она начнётся сначала",
+        ["quit-question"] = "Выйти из игры?",
+        ["quit-yes"] = "Выйти",
+        ["quit-no"] = "Остаться",
         ["notice-title"] = "Внимание",
         ["notice-text"] = "В игре есть внезапные пугающие моменты, мерцание и вспышки света. " +
             "Если вы чувствительны к вспышкам, включите режим «Меньше вспышек»: помехи, вспышки и тряска станут мягче, " +
@@ -74,11 +115,51 @@ public static class ExtraTexts
             "Watch the ship's rooms on the cameras, shut the left or right door when a monster stands behind it, " +
             "and repair faults on the technical tablet. Doors and tablets drain the battery: when it runs out, " +
             "the lights die and the doors open.",
+        ["how-to-play-keys-title"] = "Mouse and keyboard",
         ["how-to-play-controls"] = "Mouse: press anything on the screen\n" +
             "A / D: the left / right door\n" +
-            "Space: the camera tablet    Tab: the technical tablet\n" +
-            "1 ... 9, 0: cameras    Q / E: previous / next camera\n" +
-            "Esc: back    F11: full screen",
+            "Space: the camera tablet\n" +
+            "Tab: the technical tablet\n" +
+            "1 ... 9, 0: cameras\n" +
+            "Q / E: previous / next camera\n" +
+            "T: the toy    Esc: pause, back\n" +
+            "F11: full screen\n" +
+            "The keys can be changed in the settings",
+        ["how-to-play-pad-title"] = "Gamepad",
+        ["how-to-play-pad"] = "LB or LT / RB or RT: the left / right door\n" +
+            "A: the camera tablet\n" +
+            "Y: the technical tablet\n" +
+            "D-pad ← / →: previous / next camera\n" +
+            "X: the toy    Start: pause\n" +
+            "In menus: D-pad or stick, A: press, B: back",
+        ["settings-controls"] = "Controls",
+        ["settings-controls-open"] = "Keys",
+        ["controls"] = "Controls",
+        ["controls-hint"] = "Choose an action, then press its new key",
+        ["controls-press"] = "Press a key for \"{0}\". Esc: cancel",
+        ["controls-taken"] = "\"{0}\" is already the key of \"{1}\". Press another key",
+        ["controls-reserved"] = "Esc and F11 are kept for the pause and full screen. Press another key",
+        ["controls-reset"] = "Reset to defaults",
+        ["controls-pad-note"] = "The gamepad's buttons stay as they are: see \"How to play\"",
+        ["controls-was-reset"] = "The keys are the defaults again",
+        ["action-left-door"] = "Left door",
+        ["action-right-door"] = "Right door",
+        ["action-cctv-tablet"] = "Camera tablet",
+        ["action-tech-tablet"] = "Technical tablet",
+        ["action-previous-camera"] = "Previous camera",
+        ["action-next-camera"] = "Next camera",
+        ["action-toy"] = "Toy",
+        ["action-camera"] = "Camera {0}",
+        ["key-space"] = "Space",
+        ["key-left"] = "Left",
+        ["key-right"] = "Right",
+        ["pause"] = "Paused",
+        ["pause-resume"] = "Resume",
+        ["pause-leave"] = "Leave the night",
+        ["pause-leave-note"] = "A night you leave is not counted: next time it starts from the beginning",
+        ["quit-question"] = "Quit the game?",
+        ["quit-yes"] = "Quit",
+        ["quit-no"] = "Stay",
         ["notice-title"] = "Warning",
         ["notice-text"] = "This game has sudden jump scares, flickering and flashing light. " +
             "If you are sensitive to flashes, turn on \"Reduced flashing\": the glitches, flashes and shaking become gentler " +

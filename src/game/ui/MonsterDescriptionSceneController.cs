@@ -1,11 +1,10 @@
 using Nightvell.Engine.Core;
-using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
 
 namespace Nightvell.UI;
 
-/// <summary>The killer's card: skipped when there is no killer or the power had run out; continue (or the back key) leads to the menu.</summary>
+/// <summary>The killer's card: skipped when there is no killer or the power had run out; continue (or the back key, Esc or the gamepad's B) leads to the menu.</summary>
 public sealed class MonsterDescriptionSceneController : SceneComponent
 {
     private long startFrame = -1;
@@ -33,7 +32,7 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
     protected override void FrameUpdate()
     {
         if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
-        if (Host.Input.WasKeyPressed(Key.Escape)) NextScene();
+        if (NightControls.BackPressed(Host.Input)) NextScene();
     }
 
     public void NextScene() => LoadScene("MenuScene");

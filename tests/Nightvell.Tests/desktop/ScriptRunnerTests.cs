@@ -25,6 +25,19 @@ public class ScriptRunnerTests
         public List<Vector2?> Released { get; } = [];
         public void ReleasePointer(Vector2? moveMouseTo) => Released.Add(moveMouseTo);
         public void TapKey(Key key) => h.Input.Tap(key);
+        public void TapPad(PadButton button) => h.Input.TapPad(button);
+
+        public void HoldPad(PadButton button, bool down)
+        {
+            if (down) h.Input.HoldPad(button);
+            else h.Input.ReleasePad(button);
+        }
+
+        public void SetStick(float x, float y)
+        {
+            h.Input.StickX = x;
+            h.Input.StickY = y;
+        }
         public void RequestShot(string name) => Shots.Add(name);
         public string? ShotError() => Error;
     }
@@ -185,8 +198,9 @@ public class ScriptRunnerTests
     {
         var (h, _, _) = Setup();
         var driver = new Driver(h);
-        Assert.True(Run(h, "key Space\nkey 1\nshot office", driver).Finished);
-        Assert.Equal([Key.Space, Key.D1], h.Find<KeyWatcher>("Keys").Pressed);
+        // (Space or Enter would go to the focus of the scene's button first)
+        Assert.True(Run(h, "key A\nkey 1\nshot office", driver).Finished);
+        Assert.Equal([Key.A, Key.D1], h.Find<KeyWatcher>("Keys").Pressed);
         Assert.Equal(["office"], driver.Shots);
 
         driver.Error = "disk full";

@@ -20,5 +20,6 @@ public static class GameSceneBuilder
         var atmosphere = AtmosphereSection.Build(ctx, run, office, ship, tablets);
         AchievementsSection.Build(ctx, run);
         SixAmSection.Build(ctx, run, office, tablets, atmosphere);
+        PauseSection.Build(ctx, run, office);
     }
 }

@@ -45,6 +45,7 @@ public static class MonsterDescriptionSceneBuilder
         var continueButton = UiKit.Button(scene, "ContinueButton", canvas.Object, click);
         UiKit.Place(continueButton.Object, 1340, 920);
         continueButton.OnClick.AddListener(controller.NextScene);
+        continueButton.DefaultFocus = true;
 
         Sprite?[] images = [.. new[] { MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO }
             .Select(n => UiKit.Pic(MenuArt.Card(n)))];

@@ -17,6 +17,8 @@ public static class UiArt
         yield return Sprite.Of("ui/card-background", 1920, 1080, SpaceScenes.Card);
         yield return Sprite.Of("ui/plus", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus));
         yield return Sprite.Of("ui/minus", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus));
+        yield return Sprite.Of("ui/plus-hover", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus, UiPlates.Look.Hover));
+        yield return Sprite.Of("ui/minus-hover", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus, UiPlates.Look.Hover));
         yield return Sprite.Of("ui/back", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Back));
 
         for (int i = 0; i < Emblems.Meanings.Length; i++)

@@ -116,19 +116,23 @@ public static class UiPlates
 
     public enum Icon { Plus, Minus, Back }
 
-    /// <summary>A small square key with a glyph.</summary>
-    public static void Key(SKCanvas c, Random rng, Icon icon)
+    /// <summary>A small square key with a glyph; lit (under the pointer or the keyboard's focus) it glows as a lit button plate does.</summary>
+    public static void Key(SKCanvas c, Random rng, Icon icon, Look look = Look.Normal)
     {
         const float s = 72;
+        var lit = look == Look.Hover;
         var r = new SKRect(4, 4, s - 4, s - 4);
         using var plate = Shapes.Chamfer(r, 12, 4, 12, 4);
-        using (var fill = Fx.Vertical(r, Palette.Rgb(0x10262C, 235), Palette.Rgb(0x061014, 235))) c.DrawPath(plate, fill);
+        if (lit) Fx.Halo(c, plate, Palette.Teal.Fade(0.45f), 3, 3);
+        var (top, bottom) = lit ? (Palette.Rgb(0x1C4C52, 240), Palette.Rgb(0x0A262A, 240)) : (Palette.Rgb(0x10262C, 235), Palette.Rgb(0x061014, 235));
+        using (var fill = Fx.Vertical(r, top, bottom)) c.DrawPath(plate, fill);
         c.Save();
         c.ClipPath(plate, antialias: true);
-        using (var sheen = Fx.Vertical(new SKRect(0, 0, s, s / 2), SKColors.White.Fade(0.08f), SKColors.White.WithAlpha(0))) c.DrawRect(0, 0, s, s / 2, sheen);
+        using (var sheen = Fx.Vertical(new SKRect(0, 0, s, s / 2), SKColors.White.Fade(lit ? 0.14f : 0.08f), SKColors.White.WithAlpha(0))) c.DrawRect(0, 0, s, s / 2, sheen);
         Grain.Apply(c, r, 0.1f, rng.Next());
+        if (lit) Fx.GlowOval(c, new SKRect(6, 10, s - 6, s + 20), Palette.Teal, 0.25f);
         c.Restore();
-        using (var ep = Fx.Stroke(Palette.Teal.Fade(0.85f), 2)) c.DrawPath(plate, ep);
+        using (var ep = Fx.Stroke(lit ? Palette.Teal : Palette.Teal.Fade(0.85f), lit ? 3f : 2f)) c.DrawPath(plate, ep);
         using var glyph = new SKPath();
         const float m = s / 2;
         switch (icon)

@@ -25,7 +25,8 @@ public static class TabletsSection
     private static readonly ColorF OnLit = ColorF.Hex("#06201c");
 
     /// <summary>Number keys pick cameras 0 to 9 of the map's order.</summary>
-    private static readonly Key[] CameraKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
+    /// <summary>The map's first ten cameras have an action each (keys 1 ... 9, 0 by default).</summary>
+    private const int NUMBERED_CAMERAS = NightAction.Camera10 - NightAction.Camera1 + 1;
 
     public static TabletsParts Build(GameSceneContext ctx, RunParts run, OfficeParts office, ShipParts ship)
     {
@@ -117,11 +118,12 @@ public static class TabletsSection
             var b = Sprite(scene, "Camera" + Number(i), map, ScreenMap.At(box.CenterX, box.CenterY), null, TabletsParts.MAP_BUTTON_ORDER);
             b.GetComponent<SpriteRenderer>()!.Sprite = off;
             b.Add<BoxCollider>(c => c.Size = new Vector2(ScreenMap.Units(box.W), ScreenMap.Units(box.H)));
-            if (i < CameraKeys.Length)
+            if (i < NUMBERED_CAMERAS)
             {
-                var key = CameraKeys[i];
-                b.Add<KeyShortcut>(k => k.Setup(key));
+                var action = NightAction.Camera1 + i;
+                b.Add<KeyShortcut>(k => k.Setup(action));
             }
+            HoverLight.Attach(b);
             var index = i;
             var button = b.Add<NoReactionButton>(x => x.SetSprites(on, off));
             button.OnPress.AddListener(() => tablet.HandleButtonClick(index));
@@ -132,7 +134,7 @@ public static class TabletsSection
             numbers[i].Shadow = false;
         }
         schema.CameraButtons = buttons;
-        map.Add<CameraCycleShortcut>(c => c.Setup(Key.Q, Key.E, buttons));
+        map.Add<CameraCycleShortcut>(c => c.Setup(NightAction.PreviousCamera, NightAction.NextCamera, buttons));
 
         // the picture: its title at "TabletCamera/Canvas/RoomTitle"
         var cam = scene.CreateObject("TabletCamera");
@@ -249,6 +251,7 @@ public static class TabletsSection
             });
             Label(scene, "Text", fixCanvasObject, layout.FixButton.CenterX + 22, layout.FixButton.CenterY, 32, ColorF.Hex("#1b1406"))
                 .Shadow = false;
+            HoverLight.Attach(fix);
             var solve = fix.Add<SolveButton>(b =>
             {
                 b.SetSprites(live, live);

@@ -34,6 +34,7 @@ internal sealed class FirstStartNoticePart
         reduced.OnClick.AddListener(notice.ChooseReducedFlashing);
 
         var go = UiKit.TextButton(scene, "ContinueButton", c, click, "notice-continue", 1240, 790);
+        go.DefaultFocus = true;
         go.OnClick.AddListener(notice.Continue);
 
         return new FirstStartNoticePart { Canvas = canvas, Notice = notice };

@@ -128,7 +128,16 @@ internal static class UiKit
             i.Sprite = Pic(picture);
             i.Size = size;
         });
-        var button = o.Add<UIButton>(b => b.Size = size);
+        var button = o.Add<UIButton>(b =>
+        {
+            b.Size = size;
+            // a key with a lit picture swaps to it; one without brightens
+            if (Pic(MenuArt.Lit(picture)) is { } lit)
+            {
+                b.NormalSprite = Pic(picture);
+                b.HoverSprite = lit;
+            }
+        });
         if (click != null) o.Add<ButtonSound>(s => s.Setup(click));
         return button;
     }
