@@ -5,6 +5,7 @@ using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
 using Nightvell.Office;
+using Nightvell.Progress;
 using Nightvell.Content.Art.Tablets;
 using Nightvell.Ship;
 using Nightvell.Tablets;
@@ -192,6 +193,15 @@ public static class ShipSection
         ship.Ombrel.OnButtonPressed.AddListener(ship.Utility.NextState);
         ship.Utility.OnMonsterRun.AddListener(ship.Pellik.Run);
         ship.Electrical.OnMonsterRun.AddListener(ship.Dravo.ElectricalRun);
+        // the door he runs at takes the blow when it is shut
+        var dravoDoor = DravoWalk[^1] == ROOM_OFFICE_LEFT ? office.LeftDoor : office.RightDoor;
+        if (dravoDoor.GetComponent<DoorHit>() is { } hit) ship.Dravo.OnHitDor.AddListener(hit.Hit);
+
+        // Turtle Brask: at the end of a won fifth night he has not reached the room he attacks from
+        var turtle = ctx.Scene.CreateObject("TurtleBraskAchievementChecker")
+            .Add<TurtleBraskAchievementChecker>(c => c.Setup(ship.Rooms[BraskWalk[^1]]));
+        ctx.OnNightWon.Add(turtle.GiveAchievementIfAchieved);
+        ctx.AchievementSources.Add(turtle.OnAchievement);
         ctx.OnNightWon.Add(ship.Utility.GiveAchievementIfAchieved);
         ctx.AchievementSources.Add(ship.Utility.OnAchievement);
     }
