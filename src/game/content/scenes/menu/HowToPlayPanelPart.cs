@@ -16,9 +16,9 @@ internal sealed class HowToPlayPanelPart
         var canvas = UiKit.Canvas(scene, root, 20);
         var c = canvas.Object;
 
-        UiKit.Backdrop(scene, c, 1860, 1040);
+        var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
-        UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, 150);
+        UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
         UiKit.Text(scene, "Goal", c, "how-to-play-goal", 36, UiKit.Pale, 960, 360, 1500);
         UiKit.Text(scene, "Controls", c, "how-to-play-controls", 36, UiKit.Amber, 960, 700, 1500);
 
