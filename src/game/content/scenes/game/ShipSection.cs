@@ -153,9 +153,31 @@ public static class ShipSection
             views.Animated(dravo, id, 0, MonsterLoopAnimation.Blur(
                 Resources.TryGet<Sprite>($"monsters/Dravo/{id}-0"), Resources.TryGet<Sprite>($"monsters/Dravo/{id}-1")));
 
+        BuildDoorWindow(scene, office.LeftDoor, left, Art.Office.OfficeLayout.DoorWindowLeft, "left", brask, ombrel, vix, dravo);
+        BuildDoorWindow(scene, office.RightDoor, right, Art.Office.OfficeLayout.DoorWindowRight, "right", brask, ombrel, vix, dravo);
+
         var parts = new ShipParts(root, monstersRoot, rooms, cameraRooms, brask, ombrel, pellik, vix, dravo);
         Wire(ctx, run, office, parts);
         return parts;
+    }
+
+    /// <summary>
+    /// The shut door's window onto its room: under the panel's tinted glass, over the doorway, and a child
+    /// of the door so that it jolts with it. It shows the window picture of whoever has one and waits there.
+    /// </summary>
+    private static void BuildDoorWindow(Scene scene, Door door, PreOfficeRoom room, Art.Office.ScreenRect at, string side, params Monster[] monsters)
+    {
+        var pictures = new Dictionary<string, Sprite>();
+        foreach (var m in monsters)
+            if (Resources.TryGet<Sprite>($"monsters/{m.Name}/window-{side}") is { } s) pictures[m.Name] = s;
+        var o = scene.CreateObject("Window", door.Object);
+        o.Transform.Position = Screen.At(at.X, at.Y);
+        o.Add<SpriteRenderer>(r =>
+        {
+            r.SortingOrder = OfficeParts.DOOR_VIEW_ORDER + 1;
+            r.Enabled = false;
+        });
+        o.Add<DoorWindow>(w => w.Setup(door, room, pictures));
     }
 
     private static T MonsterObject<T>(Scene scene, SceneObject parent, string name) where T : Monster, new()
