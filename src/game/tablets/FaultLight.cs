@@ -43,9 +43,9 @@ public sealed class FaultLight : AbstractActiveComponent
     private void Refresh()
     {
         var state = DARK;
-        if (powered)
-            foreach (var row in rows)
-                state = Math.Max(state, row.State switch { IndicatorRow.STATE_ERROR => ERROR, IndicatorRow.STATE_FIX => REPAIR, _ => DARK });
+        // by index: an enumerator through the interface would be garbage every frame
+        for (var i = 0; powered && i < rows.Count; i++)
+            state = Math.Max(state, rows[i].State switch { IndicatorRow.STATE_ERROR => ERROR, IndicatorRow.STATE_FIX => REPAIR, _ => DARK });
         if (state == shown) return;
         shown = state;
         animator?.SetInteger("state", state);
