@@ -1,5 +1,6 @@
 using Nightvell.Content;
 using Nightvell.Core;
+using Nightvell.Engine.Core;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Input;
 using Nightvell.Progress;
@@ -10,8 +11,9 @@ using Nightvell.UI;
 namespace Nightvell.Tests.UI;
 
 /// <summary>
-/// Every screen of the game, in both languages, as a player meets it, held to what <see cref="ScreenLayout"/>
-/// asks of its words. A new screen or panel joins the check with one line in <see cref="Views"/>.
+/// Every screen of the game, in both languages, as a player meets it: its words held to what
+/// <see cref="ScreenLayout"/> asks of them, and everything it asks the content for found there. A new
+/// screen or panel joins both checks with one line in <see cref="All"/>.
 /// </summary>
 [Collection("Static")]
 public sealed class ScreenLayoutTests
@@ -32,8 +34,19 @@ public sealed class ScreenLayoutTests
         Menu("menu/achievements", then: h => h.ClickOn("Menu/Canvas/AchievementsButton")),
         Menu("menu/achievements-reached", story: true, all: true, then: h => h.ClickOn("Menu/Canvas/AchievementsButton")),
         Menu("menu/custom-night", story: true, then: h => h.ClickOn("Menu/Canvas/CustomNightButton")),
+        new("intro", "IntroductionScene", Settle: 3),
         Night("night/office-1", 1),
         Night("night/office", 2),
+        Night("night/office-5", 5),
+        new("night/custom", "GameScene", () =>
+        {
+            DataStorage.LevelProvider = new CustomLevelProvider(new Dictionary<string, int>
+            {
+                ["Brask"] = 6, ["Ombrel"] = 6, ["Pellik"] = 3, ["Vix"] = 6, ["Dravo"] = 6, ["SabotageGenerator"] = 6,
+                ["Govorilka"] = 0, ["NavigationEarth"] = 0, ["TechnicalTabletButton"] = 1, ["CctvTabletButton"] = 1,
+            });
+            DataStorage.gameEndController = new CustomGameEndController();
+        }),
         Night("night/cctv", 2, h => h.Tap(Key.Space)),
         Night("night/cctv-broken", 2, h =>
         {
@@ -77,17 +90,39 @@ public sealed class ScreenLayoutTests
     [MemberData(nameof(Views))]
     public void Every_text_fits_its_plate_and_keeps_off_the_others(string view, string language)
     {
+        var h = Reach(view, language);
+        var faults = ScreenLayout.Faults(h.Scene, FontMeasure.Game);
+        Assert.True(faults.Count == 0, $"{view} ({language}):\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>A misspelt path would draw or play nothing, silently: every path a screen asks for must be the content's.</summary>
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void Every_picture_and_sound_a_screen_asks_for_is_there(string view, string language)
+    {
+        var asked = new HashSet<string>();
+        Reach(view, language, p => asked.Add(p));
+        var known = Resources.Paths().ToHashSet();
+        Assert.NotEmpty(asked);
+        Assert.Equal([], asked.Where(p => !known.Contains(p)).Order().ToArray());
+    }
+
+    /// <summary>The screen reached in a fresh run of the game in that language; every resource lookup on the way is reported.</summary>
+    private static HeadlessHost Reach(string view, string language, Action<string>? onLookup = null)
+    {
         var v = All.Single(x => x.Name == view);
         GameContent.LoadAll();
         var h = RunRig.GameHost(systemLanguage: language);
-        v.Before?.Invoke();
-        h.Load(v.Scene);
-        h.Run(0.2);
-        v.Then?.Invoke(h);
-        h.Run(v.Settle);
+        using (Resources.WatchLookups(onLookup ?? (_ => { })))
+        {
+            v.Before?.Invoke();
+            h.Load(v.Scene);
+            h.Run(0.2);
+            v.Then?.Invoke(h);
+            h.Run(v.Settle);
+        }
         Assert.Equal(v.Scene, h.Host.ActiveSceneName);
-        var faults = ScreenLayout.Faults(h.Scene, FontMeasure.Game);
-        Assert.True(faults.Count == 0, $"{view} ({language}):\n" + string.Join("\n", faults));
+        return h;
     }
 
     private static View Menu(string name, bool story = false, bool all = false, Action<HeadlessHost>? then = null) =>

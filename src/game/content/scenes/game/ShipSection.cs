@@ -153,8 +153,8 @@ public static class ShipSection
             views.Animated(dravo, id, 0, MonsterLoopAnimation.Blur(
                 Resources.TryGet<Sprite>($"monsters/Dravo/{id}-0"), Resources.TryGet<Sprite>($"monsters/Dravo/{id}-1")));
 
-        BuildDoorWindow(scene, office.LeftDoor, left, Art.Office.OfficeLayout.DoorWindowLeft, "left", brask, ombrel, vix, dravo);
-        BuildDoorWindow(scene, office.RightDoor, right, Art.Office.OfficeLayout.DoorWindowRight, "right", brask, ombrel, vix, dravo);
+        BuildDoorWindow(scene, office.LeftDoor, left, Art.Office.OfficeLayout.DoorWindowLeft, "left", views.InDoorway(ROOM_OFFICE_LEFT));
+        BuildDoorWindow(scene, office.RightDoor, right, Art.Office.OfficeLayout.DoorWindowRight, "right", views.InDoorway(ROOM_OFFICE_RIGHT));
 
         var parts = new ShipParts(root, monstersRoot, rooms, cameraRooms, brask, ombrel, pellik, vix, dravo);
         Wire(ctx, run, office, parts);
@@ -165,7 +165,7 @@ public static class ShipSection
     /// The shut door's window onto its room: under the panel's tinted glass, over the doorway, and a child
     /// of the door so that it jolts with it. It shows the window picture of whoever has one and waits there.
     /// </summary>
-    private static void BuildDoorWindow(Scene scene, Door door, PreOfficeRoom room, Art.Office.ScreenRect at, string side, params Monster[] monsters)
+    private static void BuildDoorWindow(Scene scene, Door door, PreOfficeRoom room, Art.Office.ScreenRect at, string side, IEnumerable<Monster> monsters)
     {
         var pictures = new Dictionary<string, Sprite>();
         foreach (var m in monsters)
@@ -274,9 +274,15 @@ public static class ShipSection
             o.Add<MonsterAnimationView>();
         }
 
+        private readonly List<(Monster Monster, int Room)> doorways = [];
+
+        /// <summary>The monsters that can stand in that door room (those given a doorway view).</summary>
+        public IEnumerable<Monster> InDoorway(int roomId) => doorways.Where(d => d.Room == roomId).Select(d => d.Monster);
+
         /// <summary>The monster in a doorway, fading in behind the door window; and on the door room's camera.</summary>
         public void Door(Monster monster, int roomId)
         {
+            doorways.Add((monster, roomId));
             var leftSide = roomId == ROOM_OFFICE_LEFT;
             var o = scene.CreateObject(ViewName(roomId, 0), monster.Object, leftSide ? layout.DoorwayLeft : layout.DoorwayRight);
             o.Add<SpriteRenderer>(r =>
