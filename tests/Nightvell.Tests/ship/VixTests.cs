@@ -135,7 +135,7 @@ public sealed class VixTests
         night.H.Run(DoorWindow.FADE_IN_SECONDS);
         Assert.Equal(1, window.Alpha);
         Assert.True(picture.Enabled);
-        Assert.Equal("monsters/Vix/window-right", picture.Sprite!.Name);
+        Assert.Equal("monsters/Vix/office-window-right", picture.Sprite!.Name);
         Assert.Null(other.Showing);
 
         // the door goes up: nothing behind the glass any more, at once; down again, and he is there

@@ -43,7 +43,7 @@ internal static class OfficeViews
     /// </summary>
     private static PictureRecipe Window(string name, string side, Action<SKCanvas, Random> paint, SKPoint head, SKColor eye, params SKPoint[] eyes)
     {
-        string path = $"monsters/{name}/window-{side}";
+        string path = $"monsters/{name}/office-window-{side}";
         var (w, h) = (Office.OfficeLayout.DoorWindowLeft.Width, Office.OfficeLayout.DoorWindowLeft.Height);
         return new PictureRecipe(path, () => Painter.Paint(path, (int)w, (int)h, Painter.SeedOf($"monsters/{name}/office-{side}"), (c, r) =>
         {

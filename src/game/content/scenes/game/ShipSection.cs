@@ -169,7 +169,7 @@ public static class ShipSection
     {
         var pictures = new Dictionary<string, Sprite>();
         foreach (var m in monsters)
-            if (Resources.TryGet<Sprite>($"monsters/{m.Name}/window-{side}") is { } s) pictures[m.Name] = s;
+            if (Resources.TryGet<Sprite>($"monsters/{m.Name}/office-window-{side}") is { } s) pictures[m.Name] = s;
         var o = scene.CreateObject("Window", door.Object);
         o.Transform.Position = Screen.At(at.X, at.Y);
         o.Add<SpriteRenderer>(r =>
