@@ -27,8 +27,8 @@ public static class TabletsSection
     private static readonly ColorF RoomNameColor = ColorF.Hex("#8fcfc4");
     private static readonly ColorF OkColor = ColorF.Hex("#6fe39a");
 
-    /// <summary>How finely the repair bar grows: a step for every half segment.</summary>
-    private const int REPAIR_STEPS = 32;
+    /// <summary>How finely the repair bar grows: a step for every quarter of a segment.</summary>
+    private const int REPAIR_STEPS = 48;
 
     /// <summary>Number keys pick cameras 0 to 9 of the map's order.</summary>
     private static readonly Key[] CameraKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
