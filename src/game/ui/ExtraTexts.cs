@@ -18,6 +18,13 @@ public static class ExtraTexts
         return table.TryGetValue(language, out var texts) && texts.TryGetValue(key, out var text) ? text : key;
     }
 
+    /// <summary>Whether the table holds the key (in the current language).</summary>
+    public static bool Has(string key)
+    {
+        table ??= Init();
+        return table.TryGetValue(Localization.LanguageShortName, out var texts) && texts.ContainsKey(key);
+    }
+
     /// <summary>The whole table, for checks.</summary>
     internal static IReadOnlyDictionary<string, Dictionary<string, string>> Table => table ??= Init();
 
@@ -98,6 +105,15 @@ public static class ExtraTexts
             "и то, что бродит по коридорам, затихает. Диктофон всё ещё лежит на столе. " +
             "Вы нажимаете «запись»: следующему охраннику нужно это услышать.",
         ["ending-custom-night"] = "В меню открыта «Своя ночь»",
+        // the camera map's room names, where the room's full name does not fit its box (by room id)
+        ["map-room-9"] = "Верх. двиг.",
+        ["map-room-0"] = "Ниж. двиг.",
+        ["map-room-2"] = "Подсобка",
+        ["map-room-21"] = "Левая",
+        ["map-room-22"] = "Правая",
+        ["map-room--1"] = "Медотсек",
+        // a fault row of the technical tablet that is fine
+        ["tech-tablet-ok"] = "Норма",
     };
 
     private static Dictionary<string, string> English() => new()
@@ -171,5 +187,12 @@ public static class ExtraTexts
             "and whatever walks the corridors goes still. The recorder is still on the desk. " +
             "You press record: the next guard will need to hear this.",
         ["ending-custom-night"] = "The custom night is open in the menu",
+        ["map-room-9"] = "Upper eng.",
+        ["map-room-0"] = "Lower eng.",
+        ["map-room-2"] = "Utility",
+        ["map-room-21"] = "Left room",
+        ["map-room-22"] = "Right room",
+        ["map-room--1"] = "Medical",
+        ["tech-tablet-ok"] = "OK",
     };
 }

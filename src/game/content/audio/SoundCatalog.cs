@@ -15,6 +15,7 @@ public static class SoundCatalog
     [
         (SoundPaths.DoorMove, OfficeSounds.DoorMove, 0.9f),
         (SoundPaths.DoorRefused, OfficeSounds.DoorRefused, 0.8f),
+        (SoundPaths.DoorBang, OfficeSounds.DoorBang, 0.95f),
         (SoundPaths.ButtonClick, OfficeSounds.ButtonClick, 0.7f),
         (SoundPaths.ButtonClickSoft, OfficeSounds.ButtonClickSoft, 0.45f),
         (SoundPaths.OfficeButtonBroken, OfficeSounds.OfficeButtonBroken, 0.75f),

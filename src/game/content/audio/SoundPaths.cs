@@ -5,6 +5,7 @@ public static class SoundPaths
 {
     public const string DoorMove = "sfx/door-move";
     public const string DoorRefused = "sfx/door-refused";
+    public const string DoorBang = "sfx/door-bang";
     public const string ButtonClick = "sfx/button-click";
     public const string ButtonClickSoft = "sfx/button-click-soft";
     public const string OfficeButtonBroken = "sfx/office-button-broken";

@@ -18,6 +18,13 @@ internal static class OfficeViews
         yield return Door("Ombrel", "left", OmbrelLeft);
         yield return Door("Vix", "left", (c, r) => VixDoor(c, r, false));
         yield return Door("Vix", "right", (c, r) => VixDoor(c, r, true));
+        // what the shut door's window shows of the one waiting behind it: the head and the eyes
+        yield return Window("Brask", "right", BraskRight, new SKPoint(160, 350), Brask.Eye, new SKPoint(163, 352));
+        yield return Window("Ombrel", "left", OmbrelLeft, new SKPoint(158, 92), Px.Rgb(235, 245, 255), new SKPoint(149, 87), new SKPoint(168, 87));
+        yield return Window("Vix", "left", (c, r) => VixDoor(c, r, false), new SKPoint(214, 76), Px.Rgb(255, 235, 210),
+            new SKPoint(232, 62), new SKPoint(200, 77));
+        yield return Window("Vix", "right", (c, r) => VixDoor(c, r, true), new SKPoint(199, 76), Px.Rgb(255, 235, 210),
+            new SKPoint(185, 62), new SKPoint(213, 84));
         yield return Vent("monsters/Pellik/vent", PellikVent);
         yield return Vent("monsters/Vix/vent-left", (c, r) => VixVent(c, r, false));
         yield return Vent("monsters/Vix/vent-right", (c, r) => VixVent(c, r, true));
@@ -27,6 +34,46 @@ internal static class OfficeViews
     {
         string path = $"monsters/{name}/office-{side}";
         return new PictureRecipe(path, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint));
+    }
+
+    /// <summary>
+    /// The monster's doorway picture seen through the shut door's window: the part of it round
+    /// <paramref name="head"/>, brought up to the glass (a window at chest height would show only a dark
+    /// torso). The door's own glass lies over it, so it shows faint and tinted.
+    /// </summary>
+    private static PictureRecipe Window(string name, string side, Action<SKCanvas, Random> paint, SKPoint head, SKColor eye, params SKPoint[] eyes)
+    {
+        string path = $"monsters/{name}/office-window-{side}";
+        var (w, h) = (Office.OfficeLayout.DoorWindowLeft.Width, Office.OfficeLayout.DoorWindowLeft.Height);
+        return new PictureRecipe(path, () => Painter.Paint(path, (int)w, (int)h, Painter.SeedOf($"monsters/{name}/office-{side}"), (c, r) =>
+        {
+            var seed = r.Next();
+            c.Save();
+            c.Translate(w / 2 - head.X, h / 2 - head.Y);
+            paint(c, new Random(seed));
+            c.Restore();
+            // the glass dims what is behind it: what catches the light (the eyes, the rim) is lit twice over
+            foreach (var blur in new[] { 0f, 3.5f })
+            {
+                using var plus = new SKPaint { BlendMode = SKBlendMode.Plus, Color = SKColors.White.WithAlpha(blur > 0 ? (byte)255 : (byte)200) };
+                if (blur > 0) plus.ImageFilter = SKImageFilter.CreateBlur(blur, blur);
+                c.SaveLayer(plus);
+                c.Translate(w / 2 - head.X, h / 2 - head.Y);
+                paint(c, new Random(seed));
+                c.Restore();
+            }
+            // the far side of the glass is darker than the room: a little murk round the figure
+            Px.ShadeRect(c, new SKRect(0, 0, w, h), Px.RadAt(w / 2, h / 2, w * 0.7f,
+                [Px.A(SKColors.Black, 0), Px.A(SKColors.Black, 0.35f), Px.A(SKColors.Black, 0.8f)], [0, 0.6f, 1]));
+            // the eyes catch the office light through the glass
+            foreach (var e in eyes)
+            {
+                var x = e.X - head.X + w / 2;
+                var y = e.Y - head.Y + h / 2;
+                Px.Glow(c, x, y, 8, eye, 0.6f);
+                Px.Dot(c, x, y, 2.2f, Px.Mix(eye, SKColors.White, 0.5f));
+            }
+        }));
     }
 
     private static PictureRecipe Vent(string path, Action<SKCanvas, Random> paint) =>

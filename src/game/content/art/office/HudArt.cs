@@ -175,6 +175,50 @@ public static class HudArt
         Metal.Seam(c, new SKPoint(w / 2, 14), new SKPoint(w / 2, h), 2, 0.6f);
     }
 
+    public enum Fault { Off, Error, Repair }
+
+    /// <summary>
+    /// The sabotage lamp beside the tablet buttons: a warning triangle behind a domed glass in a bolted
+    /// bezel; red while something is broken, amber while it is being repaired, dark glass otherwise.
+    /// </summary>
+    public static void FaultLight(SKCanvas c, Random rng, Fault state)
+    {
+        const float s = 72, m = s / 2;
+        var seed = rng.Next();
+        using (var bezel = Shapes.Polygon(m, m, 30, 6, 30))
+        {
+            using (var sh = Fx.Soft(SKColors.Black.Fade(0.8f), 4)) c.DrawPath(bezel, sh);
+            Metal.Plate(c, bezel, Palette.Rgb(0x1A2331), seed, 2.5f, 0.35f);
+        }
+        foreach (var a in new[] { 0f, 120f, 240f })
+        {
+            var r = (a + 90) * MathF.PI / 180;
+            Metal.Screw(c, m + MathF.Cos(r) * 24, m + MathF.Sin(r) * 24, 2.2f, Palette.Rgb(0x4E5D72), a);
+        }
+        var col = state switch
+        {
+            Fault.Error => Palette.Red,
+            Fault.Repair => Palette.Amber,
+            _ => Palette.Rgb(0x3A0C0C),
+        };
+        var lit = state != Fault.Off;
+        if (lit) Fx.Glow(c, m, m, 34, col, 0.85f);
+        using (var glass = Fx.Radial(m - 4, m - 5, 20, lit
+                   ? [Palette.Mix(col, SKColors.White, 0.75f), col, col.Shade(0.45f)]
+                   : [Palette.Rgb(0x4A1A1A), Palette.Rgb(0x240808), Palette.Rgb(0x0C0304)], [0f, 0.5f, 1f]))
+            c.DrawCircle(m, m, 17, glass);
+        using (var rim = Fx.Stroke(SKColors.Black.Fade(0.8f), 2)) c.DrawCircle(m, m, 17, rim);
+        using (var mark = Shapes.Poly(new SKPoint(m, m - 10), new SKPoint(m + 10, m + 8), new SKPoint(m - 10, m + 8)))
+        using (var ink = Fx.Stroke(lit ? col.Shade(0.3f).Fade(0.9f) : SKColors.Black.Fade(0.55f), 2.4f))
+            c.DrawPath(mark, ink);
+        using (var bang = Fx.Fill(lit ? col.Shade(0.3f).Fade(0.9f) : SKColors.Black.Fade(0.55f)))
+        {
+            c.DrawRect(m - 1.2f, m - 4, 2.4f, 7, bang);
+            c.DrawCircle(m, m + 5.3f, 1.4f, bang);
+        }
+        using (var glint = Fx.Fill(SKColors.White.Fade(lit ? 0.55f : 0.22f))) c.DrawOval(m - 6, m - 8, 5, 2.6f, glint);
+    }
+
     public enum Glyph { Camera, Tech }
 
     /// <summary>A tablet button plate with its icon: lit teal when on, dim when off.</summary>

@@ -49,6 +49,9 @@ public static class OfficeArt
         yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false));
         yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true));
         yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false));
+        yield return At("office/fault-light-off", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Off));
+        yield return At("office/fault-light-error", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Error));
+        yield return At("office/fault-light-repair", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Repair));
 
         yield return At("office/plan-lit", OfficeLayout.Plan, (c, r) => WallArt.Plan(c, r, lit: true));
         yield return At("office/plan-dark", OfficeLayout.Plan, (c, r) => WallArt.Plan(c, r, lit: false));

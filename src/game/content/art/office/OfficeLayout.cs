@@ -70,6 +70,9 @@ public static class OfficeLayout
     public static readonly ScreenRect CctvButton = new(825, 1030, 250, 70);
     public static readonly ScreenRect TechButton = new(1095, 1030, 250, 70);
 
+    /// <summary>The sabotage lamp, on the desk's face just right of the tablet buttons' panel.</summary>
+    public static readonly ScreenRect FaultLight = new(1282, 1030, 72, 72);
+
     /// <summary>Where the one tablet button sits on a night that offers only one.</summary>
     public static readonly ScreenRect SingleButton = new(960, 1030, 250, 70);
 
@@ -112,6 +115,7 @@ public static class OfficeLayout
         [nameof(Panel)] = Panel,
         [nameof(CctvButton)] = CctvButton,
         [nameof(TechButton)] = TechButton,
+        [nameof(FaultLight)] = FaultLight,
         [nameof(SingleButton)] = SingleButton,
         [nameof(SilhouetteLeft)] = SilhouetteLeft,
         [nameof(SilhouetteRight)] = SilhouetteRight,

@@ -6,21 +6,20 @@ namespace Nightvell.Content.Art.Tablets;
 /// <summary>The ship plan on the CCTV tablet: hull, rooms as outlines, passages, the office marked.</summary>
 internal static class ShipMap
 {
+    public const int Width = 430, Height = 520;
+
     private static readonly SKColor Line = Px.Rgb(70, 220, 200);
 
-    // rooms in camera order, then the office: centre and half size on the map
-    private static readonly (float X, float Y, float Hw, float Hh)[] Rooms =
-    [
-        (215, 70, 78, 40), (52, 70, 42, 40), (52, 185, 42, 48), (52, 300, 42, 42), (120, 420, 70, 40), (310, 420, 70, 40),
-        (378, 185, 44, 48), (378, 70, 44, 40), (378, 300, 44, 42), (285, 185, 44, 40), (140, 300, 40, 32), (290, 300, 40, 32),
-        (145, 185, 48, 40), (215, 300, 34, 36),
-    ];
+    private static TabletLayout.MapRoom[] Rooms => TabletLayout.MapRooms;
 
     private static readonly (int A, int B)[] Passages =
     [
         (1, 2), (2, 3), (1, 0), (0, 7), (7, 6), (6, 8), (3, 10), (10, 13), (13, 11), (11, 8), (3, 4), (4, 10),
         (11, 5), (5, 8), (12, 10), (12, 0), (9, 11), (9, 0), (2, 12),
     ];
+
+    /// <summary>Every room's box on the map, cameras in map order and the office last.</summary>
+    public static IEnumerable<TabletLayout.Box> RoomBoxes() => Rooms.Select(r => r.Box);
 
     public static void Paint(SKCanvas c, Random rng)
     {
@@ -59,7 +58,7 @@ internal static class ShipMap
         }
         for (int i = 0; i < Rooms.Length; i++)
         {
-            var (x, y, hw, hh) = Rooms[i];
+            var (x, y, hw, hh) = (Rooms[i].X, Rooms[i].Y, Rooms[i].Hw, Rooms[i].Hh);
             var r = new SKRect(x - hw, y - hh, x + hw, y + hh);
             using var path = new SKPath();
             path.AddRoundRect(r, 4, 4);

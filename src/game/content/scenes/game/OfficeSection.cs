@@ -22,6 +22,9 @@ public static class OfficeSection
     /// <summary>The tablet buttons' picture is 250 px wide; alone on the panel it is shown at twice that.</summary>
     private const float TABLET_BUTTON_PIXELS_PER_UNIT = 108f * 250f / 920f;
 
+    /// <summary>How far a door panel jolts when something slams into it, at most.</summary>
+    private const float DOOR_HIT_PIXELS = 9f;
+
     private static readonly ColorF LabelColor = ColorF.Hex("#7fe3d8");
     private static readonly ColorF DarkLabelColor = ColorF.Hex("#1d3431");
     private static readonly ColorF PanelWithoutPower = new(0.3f, 0.32f, 0.34f);
@@ -218,6 +221,10 @@ public static class OfficeSection
         if (doorSprite != null) o.Add<Animator>(a => a.Controller = DoorAnimation.Create(doorSprite));
         var door = o.Add<Door>(d => d.Setup(lower, true,
             Resources.TryGet<AudioClip>("sfx/door-move"), Resources.TryGet<AudioClip>("sfx/door-refused")));
+        // a monster slamming into it from outside: its own source, so the door's sounds are not cut
+        var bang = scene.CreateObject("Bang", o).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/door-bang"));
+        var reach = ScreenMap.Units(DOOR_HIT_PIXELS) * (UI.GameSettings.ReducedFlashing ? 0.25f : 1f);
+        o.Add<DoorHit>(h => h.Setup(bang, reach, lower));
 
         var b = scene.CreateObject(side + "DoorButton");
         b.Transform.Position = ScreenMap.At(buttonAt.X, buttonAt.Y);

@@ -28,8 +28,8 @@ public static class PauseSection
         var shade = UiKit.Image(scene, "Shade", c, Resources.TryGet<Sprite>("office/background"), 1920, 1080, blocksPointer: true);
         shade.Color = new ColorF(0f, 0f, 0f, 0.62f);
         UiKit.Place(shade.Object, 960, 540);
-        UiKit.Backdrop(scene, c, 820, 660);
-        UiKit.Text(scene, "Title", c, "pause", 64, UiKit.Teal, 960, 315);
+        var backdrop = UiKit.Backdrop(scene, c, 820, 660);
+        UiKit.Text(scene, "Title", c, "pause", 64, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
 
         var resume = UiKit.TextButton(scene, "ResumeButton", c, click, "pause-resume", 960, 450);
         resume.DefaultFocus = true;

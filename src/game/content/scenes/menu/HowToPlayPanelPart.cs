@@ -28,9 +28,9 @@ internal sealed class HowToPlayPanelPart
         var canvas = UiKit.Canvas(scene, root, 20);
         var c = canvas.Object;
 
-        UiKit.Backdrop(scene, c, 1860, 1040);
+        var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
-        UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, 105);
+        UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
         UiKit.Text(scene, "Goal", c, "how-to-play-goal", 34, UiKit.Pale, 960, 275, 1560);
         Column(scene, c, "Controls", "how-to-play-keys-title", "how-to-play-controls", 550);
         Column(scene, c, "Pad", "how-to-play-pad-title", "how-to-play-pad", 1390);

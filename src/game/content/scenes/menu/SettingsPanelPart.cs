@@ -31,9 +31,9 @@ internal sealed class SettingsPanelPart
         var canvas = UiKit.Canvas(scene, root, order);
         var c = canvas.Object;
 
-        UiKit.Backdrop(scene, c, 1860, 1040);
+        var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
-        UiKit.Text(scene, "Title", c, "settings", 60, UiKit.Teal, 960, 170);
+        UiKit.Text(scene, "Title", c, "settings", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
 
         var row = 0;
         float NextY() => FIRST_ROW_Y + ROW_STEP * row++;

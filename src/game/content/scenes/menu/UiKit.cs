@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightvell.Content.Art.Ui;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
@@ -78,6 +79,17 @@ internal static class UiKit
         var backdrop = Image(scene, "Backdrop", parent, Pic(MenuArt.Panel), widthPx, heightPx, blocksPointer: true);
         Place(backdrop.Object, 960, 540);
         return backdrop;
+    }
+
+    /// <summary>
+    /// The middle of a backdrop's header band, above the panel's rule, in picture pixels (y down): where
+    /// the panel's title goes.
+    /// </summary>
+    public static float HeaderY(UIImage backdrop)
+    {
+        var height = backdrop.Size.Y * ScreenMap.PixelsPerUnit;
+        var top = ScreenMap.Height / 2f - backdrop.Transform.Position.Y * ScreenMap.PixelsPerUnit - height / 2;
+        return top + (UiPlates.PanelInset + UiPlates.PanelRuleY) / 2f * (height / UiPlates.PanelHeight);
     }
 
     /// <summary>
