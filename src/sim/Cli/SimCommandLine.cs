@@ -7,7 +7,7 @@ namespace Nightvell.Sim.Cli;
 /// <summary>Reads the simulator's options; "--name value" and "--name=value" both work.</summary>
 internal static class SimCommandLine
 {
-    public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "monkey"];
+    public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "expert", "monkey"];
 
     private static readonly HashSet<string> Flags = ["--json", "--help", "-h"];
 
