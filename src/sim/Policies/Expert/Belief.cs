@@ -88,6 +88,7 @@ internal sealed class Belief<TState, TModel> where TState : struct where TModel 
             return;
         }
         Surprises++;
+        if (Nightvell.Engine.Diagnostics.Trace.Enabled) Nightvell.Engine.Diagnostics.Trace.Event("sim-surprise", "model", typeof(TModel).Name);
         var made = 0;
         for (var tries = 0; made < states.Length && tries < states.Length * 8; tries++)
         {

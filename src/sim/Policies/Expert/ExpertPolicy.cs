@@ -54,7 +54,7 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
     private double noiseSince = double.NegativeInfinity;
     private double lastTech;
     private double repairUntil = double.NegativeInfinity;
-    private double lookSince;
+    private double settledAt = double.PositiveInfinity;
     private int lookRoom = ROOM_VOID;
     private Look look = Look.Office;
     private readonly Dictionary<int, double> lastSeen = new() { [ROOM_OFFICE_LEFT] = 0, [ROOM_OFFICE_RIGHT] = 0 };
@@ -323,6 +323,13 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
     private void Decide(double time)
     {
         var (wantLeft, wantRight) = DoorWants();
+        if (Nightvell.Engine.Diagnostics.Trace.Enabled)
+            Nightvell.Engine.Diagnostics.Trace.Write("sim-expert", [
+                ("want", (wantLeft ? "L" : "-") + (wantRight ? "R" : "-")),
+                ("kill", $"{KillRisk(ROOM_OFFICE_LEFT, 2):0.00}/{KillRisk(ROOM_OFFICE_RIGHT, 2):0.00}"),
+                ("at", $"{Presence(ROOM_OFFICE_LEFT, 0):0.00}/{Presence(ROOM_OFFICE_RIGHT, 0):0.00}"),
+                ("upper", $"{UpperWorth():0.00}"), ("release", $"{ReleaseRisk(2):0.00}"),
+                ("look", look.ToString() + " " + lookRoom), ("seen", string.Join(" ", sighting.Rooms) + (View.OfficeInView ? " office " + string.Join("+", View.AtLeftDoor ?? []) + "|" + string.Join("+", View.AtRightDoor ?? []) : "")), ("vix", Where(vix.States, v => v.Room)), ("ombrel", Where(ombrel.States, o => o.Room))]);
         if (View.OfficeInView)
         {
             if (View.LeftDoorButtonLit != wantLeft && Hands.Click(View.LeftDoorButton)) return;
@@ -334,40 +341,44 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
             return;
         }
 
-        // a look once begun runs its course
-        if (time - lookSince < GLANCE && look != Look.Technical) return;
-        var (next, room) = Choose(time);
-        switch (next)
+        if (look == Look.Technical)
         {
-            case Look.Office:
-                if (!View.OfficeInView) PutTabletsDown();
-                Begin(Look.Office, ROOM_VOID, time);
-                break;
-            case Look.Technical:
-                Technical(time);
-                break;
-            case Look.Camera:
-                Camera(room, time);
-                break;
+            Technical(time);
+            return;
         }
-    }
-
-    private void Begin(Look next, int room, double time)
-    {
-        if (look == next && lookRoom == room) return;
+        // a look is taken in once it has been on the screen for a glance; until then it is only on its way
+        if (!Settled())
+        {
+            GoTo(look, lookRoom);
+            return;
+        }
+        if (settledAt == double.PositiveInfinity) settledAt = time;
+        if (time - settledAt < GLANCE) return;
+        var (next, room) = Choose(time);
+        if (next == look && room == lookRoom) return;
         look = next;
         lookRoom = room;
-        lookSince = time;
+        settledAt = double.PositiveInfinity;
+        if (next == Look.Technical) Technical(time);
+        else GoTo(next, room);
     }
 
-    private void PutTabletsDown()
+    /// <summary>The screen shows the look chosen.</summary>
+    private bool Settled() => look switch
     {
-        if (View.CctvButtonLit) Hands.Click(View.CctvButton);
-        else if (View.TechButtonLit) Hands.Click(View.TechButton);
-    }
+        Look.Office => View.OfficeInView,
+        Look.Camera => View.CctvShown && View.CameraIndex == CameraOf(lookRoom),
+        _ => false,
+    };
 
-    private void Camera(int room, double time)
+    /// <summary>One step toward the look: a tablet down or up, a camera chosen.</summary>
+    private void GoTo(Look target, int room)
     {
+        if (target == Look.Office)
+        {
+            PutTabletsDown();
+            return;
+        }
         if (View.TechOnScreen)
         {
             if (View.TechButtonLit) Hands.Click(View.TechButton);
@@ -380,17 +391,27 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         }
         if (!View.CctvShown) return; // on its way up
         var camera = CameraOf(room);
-        if (View.CameraIndex != camera && camera >= 0)
-        {
-            Hands.Click(View.CameraButton(camera));
-            Begin(Look.Camera, room, time);
-            return;
-        }
-        Begin(Look.Camera, room, time);
+        if (camera >= 0 && View.CameraIndex != camera) Hands.Click(View.CameraButton(camera));
     }
 
+    private static string Where<T>(ReadOnlySpan<T> states, Func<T, int> room)
+    {
+        var counts = new SortedDictionary<int, int>();
+        foreach (var st in states) counts[room(st)] = counts.GetValueOrDefault(room(st)) + 1;
+        var n = states.Length;
+        return string.Join(" ", counts.OrderByDescending(c => c.Value).Take(3).Select(c => $"{c.Key}:{100 * c.Value / n}"));
+    }
+
+    private void PutTabletsDown()
+    {
+        if (View.CctvButtonLit) Hands.Click(View.CctvButton);
+        else if (View.TechButtonLit) Hands.Click(View.TechButton);
+    }
+
+    /// <summary>The technical tablet: up, every fault's fix pressed, down again.</summary>
     private void Technical(double time)
     {
+        look = Look.Technical;
         if (View.CctvOnScreen)
         {
             if (View.CctvButtonLit) Hands.Click(View.CctvButton);
@@ -398,22 +419,30 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         }
         if (!View.TechButtonLit)
         {
-            if (Hands.Click(View.TechButton)) Begin(Look.Technical, ROOM_VOID, time);
-            else lastTech = time; // no technical tablet tonight
+            // no technical tablet tonight, or it is down again: the look is over
+            if (settledAt != double.PositiveInfinity || !Hands.Click(View.TechButton)) EndTechnical(time);
+            else settledAt = double.PositiveInfinity;
             return;
         }
         if (!View.TechShown) return;
+        if (settledAt == double.PositiveInfinity) settledAt = time;
         var fix = View.FixButtons.FirstOrDefault();
         if (fix != null)
         {
             if (Hands.Click(fix)) repairUntil = time + 5.5;
-            lookSince = time;
+            settledAt = time;
             return;
         }
-        if (time - lookSince < GLANCE) return;
+        if (time - settledAt < GLANCE) return;
+        Hands.Click(View.TechButton);
+    }
+
+    private void EndTechnical(double time)
+    {
         lastTech = time;
         noiseSince = double.NegativeInfinity;
-        Hands.Click(View.TechButton);
-        Begin(Look.Office, ROOM_VOID, time);
+        look = Look.Office;
+        lookRoom = ROOM_VOID;
+        settledAt = double.PositiveInfinity;
     }
 }

@@ -131,11 +131,13 @@ internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<O
         var i = random.Next(0, Walk.Length);
         s.Index = i + 1;
         s.Room = Walk[i];
-        s.Arrived = tick - random.Next(0, 12);
+        var since = random.Next(0, 7);
+        s.Arrived = tick - since;
         s.Ready = random.Next(0, 2) == 0;
         Roll(ref s, random);
         s.Move = random.Next(1, s.Move + 1);
-        s.Office = random.Next(1, s.Office + 1);
+        s.Office = Math.Max(1, s.Office - since);
+        s.Patience = Math.Max(1, s.Patience - since);
         var stage = o.UtilityStage ?? o.LastUtilityStage;
         s.Presses = pressStep > 0 ? (stage + pressStep - 1) / pressStep : 0;
         foreach (var room in Walk)

@@ -10,6 +10,7 @@ internal struct VixState
     public int Move, Office, Patience;
     public int AfterMiddle;   // where he heads from between the doors: the approach of the other door
     public bool Reset;        // the next move goes to the room the walk restarted in
+
 }
 
 /// <summary>
@@ -116,8 +117,9 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
 
     public bool Agrees(ref VixState s, Sighting o) => level <= 0 || Sightings.Agrees(o, NAME, s.Room, s.Arrived, s.Previous, Shows);
 
-    // no camera in the medical room; his dance in storage is still him
-    private static bool Shows(int room) => room != ROOM_MEDICAL && room != ROOM_UTILITY && room != ROOM_VOID;
+    // no camera in the medical room; between the doors he only passes, and the vent's picture of him is too
+    // easily an old one to go by
+    private static bool Shows(int room) => room != ROOM_MEDICAL && room != ROOM_UTILITY && room != ROOM_VOID && room != ROOM_OFFICE_MIDDLE;
 
     public VixState? Guess(Sighting o, int tick, Random random)
     {
@@ -127,11 +129,14 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         s.Room = Rooms[random.Next(Rooms.Length)];
         foreach (var room in Rooms)
             if (o.Sees(room, NAME)) s.Room = room;
-        s.Arrived = tick - random.Next(0, 10);
+        var since = random.Next(0, 7);
+        s.Arrived = tick - since;
         s.AfterMiddle = random.Next(0, 2) == 0 ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
         Roll(ref s, random);
         s.Move = random.Next(1, s.Move + 1);
-        s.Office = random.Next(1, s.Office + 1);
+        s.Office = Math.Max(1, s.Office - since);
+        // found in a doorway: he may have stood there a while, his patience partly spent
+        s.Patience = Math.Max(1, s.Patience - since);
         return s;
     }
 }
