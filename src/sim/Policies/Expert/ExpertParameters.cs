@@ -25,6 +25,7 @@ internal sealed class ExpertParameters
         new("door-weight", 3, 0, 20, "a doorway's look per share of a monster in it unseen behind an open door"),
         new("door-every", 3.5, 1.5, 8, "seconds at most between looks at an open door's doorway"),
         new("leave-weight", 0.4, 0, 5, "a doorway's look per share of its monster gone from behind a shut door"),
+        new("send-weight", 2, 0, 10, "a raised tablet per share of a monster waiting at a shut door (out of view, it walks away)"),
         new("electrical-weight", 1.5, 0, 10, "the electrical room's look per unit of doubt whether Dravo is out"),
         new("utility-weight", 1, 0, 10, "the utility room's look per share of an unseen press"),
         new("brask-weight", 0.6, 0, 5, "a look at Brask per share of him reaching the door before morning"),

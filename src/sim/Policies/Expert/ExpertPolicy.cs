@@ -190,7 +190,8 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
 
     private (bool Left, bool Right) DoorWants()
     {
-        if (!turtle && (pellikOut || EnoughToTurtle())) turtle = true;
+        // without the technical tablet a power fault cannot be mended, and the margin would not hold
+        if (!turtle && (pellikOut || Known.GetValueOrDefault("TechnicalTabletButton") == 1 && EnoughToTurtle())) turtle = true;
         if (turtle) return (true, true);
         var horizon = (int)Math.Round(p["horizon"]);
         var openHorizon = (int)Math.Round(p["open-horizon"]);
@@ -282,6 +283,9 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         return p["tablet-cost"] * (1 - share);
     }
 
+    /// <summary>Ombrel at the shut left door is kept there by keeping the office in view (he cannot press meanwhile).</summary>
+    private bool Parking() => p["park"] > 0.5 && View.LeftDoorButtonLit && ombrel.Model.Active;
+
     private (Look Look, int Room) Choose(double time)
     {
         // a repair under way takes its five seconds: the alarm and the noise last till it is done
@@ -291,7 +295,7 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         var right = DoorWorth(ROOM_OFFICE_RIGHT, time);
         var office = left + right;
         // a waiting Ombrel stays at the shut door only while the office is in view
-        if (p["park"] > 0.5 && View.LeftDoorButtonLit && ombrel.Share(s => s.Room == ROOM_OFFICE_LEFT) > 0.5) office += 10;
+        if (Parking() && ombrel.Share(s => s.Room == ROOM_OFFICE_LEFT) > 0.5) office += 10;
         if (turtle) return (Look.Office, ROOM_VOID);
 
         var best = ROOM_VOID;
@@ -313,6 +317,13 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         Consider(ROOM_UTILITY, UtilityWorth());
         var (braskRoom, braskWorth) = BraskWorth();
         if (braskRoom != ROOM_VOID) Consider(braskRoom, braskWorth);
+
+        // a monster waiting at a shut door walks away only while the office is out of view
+        var parked = Parking() ? ombrel.Share(s => s.Room == ROOM_OFFICE_LEFT) : 0;
+        var waiting = 0.0;
+        if (View.LeftDoorButtonLit) waiting += Math.Max(0, Presence(ROOM_OFFICE_LEFT, 0) - parked);
+        if (View.RightDoorButtonLit) waiting += Presence(ROOM_OFFICE_RIGHT, 0);
+        bestWorth += p["send-weight"] * waiting;
 
         var price = TabletPrice();
         return bestWorth - price > office ? (Look.Camera, best) : (Look.Office, ROOM_VOID);

@@ -128,7 +128,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         s.Reset = false;
         s.Room = Rooms[random.Next(Rooms.Length)];
         foreach (var room in Rooms)
-            if (o.Sees(room, NAME)) s.Room = room;
+            if (Shows(room) && o.Sees(room, NAME)) s.Room = room;
         var since = random.Next(0, 7);
         s.Arrived = tick - since;
         s.AfterMiddle = random.Next(0, 2) == 0 ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
