@@ -129,24 +129,23 @@ internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<O
         if (level <= 0) return null;
         var s = Start(random);
         var i = random.Next(0, Walk.Length);
+        s.Ready = random.Next(0, 2) == 0;
+        foreach (var room in Walk)
+            if (o.Sees(room, NAME, out var code))
+            {
+                i = Array.IndexOf(Walk, room);
+                s.Ready = code != 1;
+            }
         s.Index = i + 1;
         s.Room = Walk[i];
-        var since = random.Next(0, 7);
+        var since = Sightings.IsDoorRoom(s.Room) ? Sightings.DoorwayStay(o, s.Room, 11 - level, random) : random.Next(0, 7);
         s.Arrived = tick - since;
-        s.Ready = random.Next(0, 2) == 0;
         Roll(ref s, random);
         s.Move = random.Next(1, s.Move + 1);
         s.Office = Math.Max(1, s.Office - since);
         s.Patience = Math.Max(1, s.Patience - since);
         var stage = o.UtilityStage ?? o.LastUtilityStage;
         s.Presses = pressStep > 0 ? (stage + pressStep - 1) / pressStep : 0;
-        foreach (var room in Walk)
-            if (o.Sees(room, NAME, out var code))
-            {
-                s.Room = room;
-                s.Index = Array.IndexOf(Walk, room) + 1;
-                s.Ready = code != 1;
-            }
         return s;
     }
 }

@@ -31,6 +31,11 @@ internal sealed class Sighting
     /// <summary>The utility room's stage when it was last seen (0 before it ever was).</summary>
     public int LastUtilityStage { get; set; }
 
+    private readonly Dictionary<int, double> clear = new() { [ROOM_OFFICE_LEFT] = 0, [ROOM_OFFICE_RIGHT] = 0 };
+
+    /// <summary>When a doorway was last seen with nobody in it (0 before it ever was).</summary>
+    public double LastClear(int room) => clear.GetValueOrDefault(room);
+
     /// <summary>The rooms whose contents can be seen now.</summary>
     public IReadOnlyList<int> Rooms => rooms;
 
@@ -102,6 +107,8 @@ internal sealed class Sighting
             UtilityStage = Stage(view.FeedRoomPicture(ROOM_UTILITY));
             ElectricalStage = Stage(view.FeedRoomPicture(ROOM_ELECTRICAL));
         }
+        foreach (var room in (int[])[ROOM_OFFICE_LEFT, ROOM_OFFICE_RIGHT])
+            if (rooms.Contains(room) && !AnyoneIn(room)) clear[room] = time;
     }
 
     private static int? Stage(string? picture)

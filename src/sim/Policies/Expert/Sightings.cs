@@ -8,15 +8,13 @@ internal static class Sightings
     /// <summary>A monster fading into a doorway shows after about this long (the fade is 1.2 s; it counts from a third).</summary>
     public const double FADE_IN = 0.5;
 
-    /// <summary>One fading out of a doorway still shows for about this long.</summary>
-    public const double FADE_OUT = 0.9;
-
     public static bool IsDoorRoom(int room) => room is ROOM_OFFICE_LEFT or ROOM_OFFICE_RIGHT;
 
     /// <summary>
     /// Whether a guess that the monster stands in <paramref name="room"/> since tick <paramref name="arrived"/>
     /// (coming from <paramref name="previous"/>) agrees with the rooms in view. <paramref name="shows"/> says in
-    /// which rooms the monster has a picture at all.
+    /// which rooms the monster has a picture at all. One seen in a doorway is taken to be there, though it may
+    /// be fading out after leaving: better a door kept shut a moment too long than opened too soon.
     /// </summary>
     public static bool Agrees(Sighting s, string monster, int room, int arrived, int previous, Func<int, bool> shows)
     {
@@ -31,11 +29,16 @@ internal static class Sightings
                 if (IsDoorRoom(x) && since < FADE_IN) continue;
                 return false;
             }
-            if (!seen) continue;
-            if (x == previous && IsDoorRoom(x) && since < FADE_OUT) continue;
-            return false;
+            if (seen) return false;
         }
         return true;
+    }
+
+    /// <summary>Ticks a monster found in a doorway may have stood there: since the doorway was last seen empty, at most <paramref name="most"/>.</summary>
+    public static int DoorwayStay(Sighting s, int room, int most, Random random)
+    {
+        var empty = (int)Math.Ceiling(s.LastClear(room));
+        return random.Next(0, Math.Clamp(s.Tick - empty, 0, most) + 1);
     }
 
     /// <summary>A draw in [min, max], both ends included.</summary>

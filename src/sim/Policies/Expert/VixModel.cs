@@ -129,7 +129,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         s.Room = Rooms[random.Next(Rooms.Length)];
         foreach (var room in Rooms)
             if (Shows(room) && o.Sees(room, NAME)) s.Room = room;
-        var since = random.Next(0, 7);
+        var since = Sightings.IsDoorRoom(s.Room) ? Sightings.DoorwayStay(o, s.Room, 11 - level, random) : random.Next(0, 7);
         s.Arrived = tick - since;
         s.AfterMiddle = random.Next(0, 2) == 0 ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
         Roll(ref s, random);
