@@ -7,6 +7,7 @@ using Nightvell.Sim.Faults;
 using Nightvell.Sim.Nights;
 using Nightvell.Sim.Report;
 using Nightvell.Sim.Soak;
+using Nightvell.Sim.Tuning;
 using Nightvell.Sim.Workers;
 
 namespace Nightvell.Sim;
@@ -35,6 +36,19 @@ internal static class SimApp
             return 0;
         }
         if (o.StoreStressDir != null) return StoreStress.Run(o.StoreStressDir, o.StoreStressFrom, Console.Out);
+        if (o.TuneWorker) return TunePool.Serve(Console.In, Console.Out);
+        if (o.Tune > 0)
+        {
+            try
+            {
+                return Tuner.Run(o, Console.Out, Console.Error);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"nightvell-sim: {e.Message}");
+                return 1;
+            }
+        }
 
         var items = Items(o);
         if (o.ShardCount > 1 || o.Shard > 0) return Worker(o, items);

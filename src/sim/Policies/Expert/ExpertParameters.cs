@@ -10,16 +10,31 @@ namespace Nightvell.Sim.Policies.Expert;
 /// </summary>
 internal sealed class ExpertParameters
 {
-    /// <summary>One judgement: its name, its default, the range the search may try, and what it means.</summary>
-    public sealed record Knob(string Name, double Default, double Min, double Max, string Meaning);
+    /// <summary>
+    /// One judgement: its name, its default, the range the search may try, and what it means. A knob on a
+    /// log scale (the small probabilities) is searched by its logarithm, so that 0.01 and 0.02 are as far
+    /// apart as 0.1 and 0.2.
+    /// </summary>
+    public sealed record Knob(string Name, double Default, double Min, double Max, string Meaning, bool Log = false)
+    {
+        /// <summary>The value as a point of 0..1 of the range.</summary>
+        public double Scale(double v) => Math.Clamp(Log ? Math.Log(v / Min) / Math.Log(Max / Min) : (v - Min) / (Max - Min), 0, 1);
+
+        /// <summary>The value at a point of 0..1 of the range.</summary>
+        public double Unscale(double x)
+        {
+            x = Math.Clamp(x, 0, 1);
+            return Log ? Min * Math.Pow(Max / Min, x) : Min + x * (Max - Min);
+        }
+    }
 
     public static readonly Knob[] Knobs =
     [
-        new("shut-risk", 0.04, 0.002, 0.3, "shut a door when a kill through it within the horizon is this likely"),
-        new("open-risk", 0.05, 0.002, 0.5, "open a shut door when a monster at it (or on its way) is this unlikely"),
+        new("shut-risk", 0.04, 0.002, 0.3, "shut a door when a kill through it within the horizon is this likely", Log: true),
+        new("open-risk", 0.05, 0.002, 0.5, "open a shut door when a monster at it (or on its way) is this unlikely", Log: true),
         new("horizon", 2, 1, 4, "ticks ahead that a door must be safe for"),
         new("open-horizon", 4, 1, 10, "ticks ahead that an opened door must stay safe for"),
-        new("pellik-risk", 0.05, 0.002, 0.5, "shut both doors when a release of Pellik within the horizon is this likely"),
+        new("pellik-risk", 0.05, 0.002, 0.5, "shut both doors when a release of Pellik within the horizon is this likely", Log: true),
         new("upper-weight", 6, 0, 20, "how much a look at the upper engine is worth per share of Ombrel ready there"),
         new("upper-release", 3, 0, 10, "the upper engine's worth multiplied again when his next press releases Pellik"),
         new("door-weight", 3, 0, 20, "a doorway's look per share of a monster in it unseen behind an open door"),
