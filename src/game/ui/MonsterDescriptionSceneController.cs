@@ -11,6 +11,7 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
     private long startFrame = -1;
     private Canvas? cardCanvas;
     private SpriteRenderer? cardPicture;
+    private Recap.RecapPanel? inFront;
 
     /// <summary>What the card draws, hidden when the scene is only passed through.</summary>
     internal void Setup(Canvas canvas, SpriteRenderer picture)
@@ -18,6 +19,9 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
         cardCanvas = canvas;
         cardPicture = picture;
     }
+
+    /// <summary>A panel that may open over the card: the back key is its own while it is there.</summary>
+    internal void Behind(Recap.RecapPanel panel) => inFront = panel;
 
     protected override void Create()
     {
@@ -33,7 +37,7 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
     protected override void FrameUpdate()
     {
         if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
-        if (Host.Input.WasKeyPressed(Key.Escape)) NextScene();
+        if (Host.Input.WasKeyPressed(Key.Escape) && inFront is not { InFront: true }) NextScene();
     }
 
     public void NextScene() => LoadScene("MenuScene");

@@ -19,5 +19,6 @@ public static class GameSceneBuilder
         var tablets = TabletsSection.Build(ctx, run, office, ship);
         AtmosphereSection.Build(ctx, run, office, ship, tablets);
         AchievementsSection.Build(ctx, run);
+        RecapSection.Build(ctx, run, office, ship, tablets);
     }
 }
