@@ -64,6 +64,12 @@ public sealed class NightRecord
 
     public bool Over => Won || DeathAt != null;
 
+    /// <summary>
+    /// Whether an event at this time still belongs to the night: anything before its end, and what happened
+    /// in the very moment it ended (the press that let Pellik out is heard after the kill it caused).
+    /// </summary>
+    private bool Takes(float time) => !Over || time <= End + 0.001f;
+
     /// <summary>The charge after tick <paramref name="tick"/> (100 at 0).</summary>
     public float ChargeAt(int tick) => charge[Math.Clamp(tick, 0, NIGHT_TICKS)];
 
@@ -92,7 +98,7 @@ public sealed class NightRecord
 
     internal void Tick(int tick, float chargeNow)
     {
-        if (Over || tick < 1 || tick > NIGHT_TICKS) return;
+        if (!Takes(tick) || tick < 1 || tick > NIGHT_TICKS) return;
         for (var t = Ticks + 1; t <= tick; t++) charge[t] = chargeNow;
         Ticks = tick;
         End = Math.Max(End, tick);
@@ -105,7 +111,7 @@ public sealed class NightRecord
 
     internal void SetOn(Lane lane, bool on, float time)
     {
-        if (Over) return;
+        if (!Takes(time)) return;
         Now(time);
         if (on)
         {
@@ -118,14 +124,14 @@ public sealed class NightRecord
 
     internal void AddMark(MarkKind kind, int id, float time)
     {
-        if (Over) return;
+        if (!Takes(time)) return;
         Now(time);
         marks.Add(new Mark(time, kind, id));
     }
 
     internal void MoveTo(string monster, int room, float time)
     {
-        if (Over || !moves.TryGetValue(monster, out var list)) return;
+        if (!Takes(time) || !moves.TryGetValue(monster, out var list)) return;
         if (list.Count > 0 && list[^1].Room == room) return;
         Now(time);
         list.Add(new Move(time, room));
@@ -133,7 +139,7 @@ public sealed class NightRecord
 
     internal void Stage(bool electricalRoom, int stage, float time)
     {
-        if (Over) return;
+        if (!Takes(time)) return;
         var list = electricalRoom ? electrical : utility;
         if (list.Count > 0 && list[^1].Room == stage) return;
         Now(time);

@@ -22,6 +22,7 @@ public sealed class NightRecorder : SceneComponent, ITickRecipient
     private StagesRoom? utilityRoom;
     private NightRecord? record;
     private double lastTickAt;
+    private int seenTick;
 
     public NightRecord? Record => record;
 
@@ -48,15 +49,23 @@ public sealed class NightRecorder : SceneComponent, ITickRecipient
     private float Now()
     {
         var n = ticks?.TickCount ?? 0;
+        // an event of the tick itself (a monster's move, its kill) comes before this recorder's own listener
+        if (n != seenTick) Ticked(n);
         return n + (float)Math.Clamp(Host.Time - lastTickAt, 0, 0.999);
+    }
+
+    private void Ticked(int n)
+    {
+        seenTick = n;
+        lastTickAt = Host.Time;
     }
 
     /// <summary>After every other listener of the tick (wired last), so the monsters have moved.</summary>
     public void ProcessTick()
     {
         if (record == null || ticks == null) return;
-        lastTickAt = Host.Time;
         var t = ticks.TickCount;
+        if (t != seenTick) Ticked(t);
         record.Tick(t, (float)(battery?.Charge ?? 0));
         foreach (var m in monsters)
             if (m.CurrentRoom is { } room) record.MoveTo(m.Name, room.Id, t);

@@ -59,7 +59,9 @@ public static class RecapText
                 var waited = last.Room == ROOM_OFFICE_MIDDLE && (r.DeathAt ?? r.End) - last.Time > 0.75f;
                 if (waited) return ExtraTexts.GetText("recap-why-pellik-door");
                 var presses = r.Marks.Count(m => m.Kind == NightRecord.MarkKind.Press);
-                return string.Format(CultureInfo.InvariantCulture, ExtraTexts.GetText("recap-why-pellik"), presses);
+                var times = string.Format(CultureInfo.InvariantCulture,
+                    ExtraTexts.GetText(presses switch { 1 => "recap-times-1", 2 => "recap-times-2", _ => "recap-times-n" }), presses);
+                return string.Format(CultureInfo.InvariantCulture, ExtraTexts.GetText("recap-why-pellik"), times);
             case "Dravo":
                 return ExtraTexts.GetText("recap-why-dravo");
             case "Brask" when last.Room == ROOM_CORRIDOR:

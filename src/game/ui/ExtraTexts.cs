@@ -65,6 +65,9 @@ public static class ExtraTexts
         ["recap-outage-killed"] = "{0}: электричество кончилось в {1}, в {3} в темноте пришёл {2}",
         ["recap-why-pellik"] = "Омбрел нажал кнопку в верхнем двигателе (нажатий: {0}) и выпустил Пеллика, пока дверь была открыта. " +
             "Ловите его камерой, пока он не отдёрнет руку, и закрывайте обе двери, если не успеваете.",
+        ["recap-times-1"] = "1",
+        ["recap-times-2"] = "2",
+        ["recap-times-n"] = "{0}",
         ["recap-why-pellik-door"] = "Пеллик ждал между дверями, а дверь открылась: когда он на свободе, держите обе двери закрытыми до утра.",
         ["recap-why-left"] = "{0} вошёл через открытую левую дверь: закрывайте её, пока он стоит за ней.",
         ["recap-why-right"] = "{0} вошёл через открытую правую дверь: закрывайте её, пока он стоит за ней.",
@@ -116,8 +119,11 @@ public static class ExtraTexts
         ["recap-camera-fault"] = "Camera fault",
         ["recap-killed"] = "{0}: {1} got you at {2}",
         ["recap-outage-killed"] = "{0}: the power ran out at {1}, and {2} came in the dark at {3}",
-        ["recap-why-pellik"] = "Ombrel pressed the button in the upper engine ({0} times) and let Pellik out while a door was open. " +
+        ["recap-why-pellik"] = "Ombrel pressed the button in the upper engine {0} and let Pellik out while a door was open. " +
             "Keep the camera on him until he draws back, and shut both doors when you cannot.",
+        ["recap-times-1"] = "once",
+        ["recap-times-2"] = "twice",
+        ["recap-times-n"] = "{0} times",
         ["recap-why-pellik-door"] = "Pellik was waiting between the doors, and a door opened: once he is out, keep both shut till morning.",
         ["recap-why-left"] = "{0} came in through the open left door: shut it while he stands behind it.",
         ["recap-why-right"] = "{0} came in through the open right door: shut it while he stands behind it.",
