@@ -81,6 +81,7 @@ internal static class SimApp
         if (o.Soak > 0) return SoakSummary(o, results.Values, failures, seconds);
 
         var table = BalanceTable.Render(results.Values);
+        if (o.ByHour) table += Environment.NewLine + BalanceTable.DeathsByHour(results.Values);
         if (o.TableFile != null) File.WriteAllText(o.TableFile, table);
         else Console.Out.Write(table);
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -157,7 +158,7 @@ internal static class SimApp
         {
             var a = args[i];
             var name = a.Split('=')[0];
-            if (name is "--json") continue;
+            if (name is "--json" or "--by-hour") continue;
             if (name is "--jobs" or "--table")
             {
                 if (!a.Contains('=')) i++;

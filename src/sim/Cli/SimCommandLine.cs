@@ -9,7 +9,7 @@ internal static class SimCommandLine
 {
     public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "expert", "monkey"];
 
-    private static readonly HashSet<string> Flags = ["--json", "--help", "-h", "--from-defaults", "--tune-worker"];
+    private static readonly HashSet<string> Flags = ["--json", "--help", "-h", "--from-defaults", "--tune-worker", "--by-hour"];
 
     private static readonly HashSet<string> Valued =
         ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--from", "--shard", "--only-run", "--trace",
@@ -25,6 +25,7 @@ internal static class SimCommandLine
                 if (name == "--json") o.Json = true;
                 else if (name == "--from-defaults") o.TuneFromDefaults = true;
                 else if (name == "--tune-worker") o.TuneWorker = true;
+                else if (name == "--by-hour") o.ByHour = true;
                 else o.ShowHelp = true;
                 continue;
             }
@@ -185,6 +186,7 @@ internal static class SimCommandLine
                              by each monster, outage defeats, mean battery at 6 AM, mean time of death
           --json             also one JSON object a line per night, on standard output, before the table
           --table FILE       write the table to FILE instead of standard output
+          --by-hour          then a second table: each row's deaths in each hour of the night, by cause
         Soak:
           --soak N           N seeded nights over story nights 1 to 5 and custom levels 0 to 6 with the
                              monkey and attentive policies, checking the game's invariants after every

@@ -38,6 +38,9 @@ internal sealed class SimOptions
 
     public bool ShowHelp { get; set; }
 
+    /// <summary>Also the deaths of each row by hour of the night and cause.</summary>
+    public bool ByHour { get; set; }
+
     /// <summary>Generations of the expert's parameter search; 0 when not tuning.</summary>
     public int Tune { get; set; }
 
