@@ -41,6 +41,8 @@ public static class ExtraTexts
             "Следите за отсеками по камерам, закрывайте левую или правую дверь, когда за ней стоит чудовище, " +
             "и чините неисправности на техническом планшете. Двери и планшеты расходуют заряд: когда он кончится, " +
             "свет погаснет и двери откроются.",
+        ["how-to-play-hint"] = "Пятая ночь: держите Омбрела в камере верхнего двигателя, пока он не отдёрнет руку, закрывайте дверь, " +
+            "только пока за ней кто-то стоит, а когда заряда хватит на обе закрытые двери до 6 утра, закройте обе и ждите.",
         ["how-to-play-controls"] = "Мышь: нажимайте всё, что видите на экране\n" +
             "A / D: левая / правая дверь\n" +
             "Пробел: планшет камер    Tab: технический планшет\n" +
@@ -97,6 +99,8 @@ public static class ExtraTexts
             "Watch the ship's rooms on the cameras, shut the left or right door when a monster stands behind it, " +
             "and repair faults on the technical tablet. Doors and tablets drain the battery: when it runs out, " +
             "the lights die and the doors open.",
+        ["how-to-play-hint"] = "Night 5: keep the camera on Ombrel in the upper engine until he draws back, shut a door only while " +
+            "someone stands behind it, and once the battery can keep both doors shut till 6 AM, shut both and wait.",
         ["how-to-play-controls"] = "Mouse: press anything on the screen\n" +
             "A / D: the left / right door\n" +
             "Space: the camera tablet    Tab: the technical tablet\n" +

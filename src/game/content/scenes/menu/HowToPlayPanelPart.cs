@@ -20,6 +20,7 @@ internal sealed class HowToPlayPanelPart
 
         UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, 150);
         UiKit.Text(scene, "Goal", c, "how-to-play-goal", 36, UiKit.Pale, 960, 360, 1500);
+        UiKit.Text(scene, "Hint", c, "how-to-play-hint", 28, UiKit.Teal, 960, 520, 1500);
         UiKit.Text(scene, "Controls", c, "how-to-play-controls", 36, UiKit.Amber, 960, 700, 1500);
 
         var back = UiKit.TextButton(scene, "BackButton", c, click, "back", 960, 960);
