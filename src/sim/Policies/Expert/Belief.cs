@@ -3,9 +3,10 @@ namespace Nightvell.Sim.Policies.Expert;
 /// <summary>
 /// What the player did on one tick, which is all the monsters' rules ever react to from the office: the room
 /// the camera showed (none while the tablet was down or the camera broken), whether the office was in view,
-/// and which doors were shut.
+/// and which doors were shut; and, as the player believes, whether someone stood in the right door's room
+/// (Brask cannot walk into it then).
 /// </summary>
-internal readonly record struct TickContext(int Tick, int ViewedRoom, bool OfficeInSight, bool LeftShut, bool RightShut);
+internal readonly record struct TickContext(int Tick, int ViewedRoom, bool OfficeInSight, bool LeftShut, bool RightShut, bool RightRoomTaken = false);
 
 /// <summary>A player's picture of one monster: how it moves, where it can be seen, and what a sighting rules out.</summary>
 internal interface IMonsterModel<TState> where TState : struct

@@ -50,12 +50,18 @@ internal readonly struct BraskModel(int level) : IMonsterModel<BraskState>
         var alive = true;
         if (s.Index < Walk.Length)
         {
-            s.Previous = s.Room;
-            s.Room = Walk[s.Index++];
-            s.Arrived = c.Tick;
+            // a room someone stands in he does not enter, and the walk goes on past it all the same
+            var next = Walk[s.Index++];
+            if (next != ROOM_OFFICE_RIGHT || !c.RightRoomTaken)
+            {
+                s.Previous = s.Room;
+                s.Room = next;
+                s.Arrived = c.Tick;
+            }
         }
-        else if (!c.RightShut)
+        else if (s.Room == ROOM_OFFICE_RIGHT ? !c.RightShut : true)
         {
+            // at the end of his walk he strikes through an open door, or from the corridor, which no door shuts
             alive = false;
         }
         Roll(ref s);
@@ -68,6 +74,9 @@ internal readonly struct BraskModel(int level) : IMonsterModel<BraskState>
         s.Move = moves == 0 || s.Budget == 0 ? 1 : (int)MathF.Round((float)s.Budget / moves, MidpointRounding.ToEven);
         s.Patience = 11 - level;
     }
+
+    /// <summary>His walk has gone past the right door's room while he still stands in the corridor: unwatched, he strikes.</summary>
+    public static bool Stranded(in BraskState s) => s.Index >= Walk.Length && s.Room == ROOM_CORRIDOR;
 
     /// <summary>Ticks of walking he has left before the right door, if nobody watches him from now on.</summary>
     public static int TicksToDoor(in BraskState s) => s.Room == ROOM_OFFICE_RIGHT ? 0 : s.Room == ROOM_VOID ? s.Budget + 1 : s.Index >= Walk.Length ? 0 : Math.Max(s.Budget, s.Move);

@@ -44,6 +44,7 @@ internal sealed class ExpertParameters
         new("electrical-weight", 1.5, 0, 10, "the electrical room's look per unit of doubt whether Dravo is out"),
         new("utility-weight", 1, 0, 10, "the utility room's look per share of an unseen press"),
         new("brask-weight", 0.6, 0, 5, "a look at Brask per share of him reaching the door before morning"),
+        new("corridor-weight", 6, 0, 20, "a look at Brask in the corridor per share of the right room taken (he cannot get in and strikes from there)"),
         new("tech-every", 14, 4, 40, "seconds between looks at the technical tablet"),
         new("tablet-cost", 0.6, 0, 5, "what a raised tablet costs against a look, when power is short"),
         new("turtle-margin", 3, -2, 15, "battery over what two shut doors need to morning at which both are shut for good"),

@@ -100,7 +100,8 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         var tick = (int)Math.Floor(time + 1e-6);
         if (tick <= lastTick) return;
         var viewed = View.CctvShown && !CameraBroken(time) ? RoomOf(View.CameraIndex) : ROOM_VOID;
-        var context = new TickContext(tick, viewed, View.OfficeInView, View.LeftDoorButtonLit, View.RightDoorButtonLit);
+        var taken = vix.Share(v => v.Room == ROOM_OFFICE_RIGHT) > 0.5;
+        var context = new TickContext(tick, viewed, View.OfficeInView, View.LeftDoorButtonLit, View.RightDoorButtonLit, taken);
         for (var t = lastTick + 1; t <= tick; t++)
         {
             var c = context with { Tick = t };
@@ -257,8 +258,7 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
     {
         if (!brask.Model.Active || turtle) return (ROOM_VOID, 0);
         var left = NIGHT_TICKS - lastTick;
-        var arriving = brask.Share(s => s.Room != ROOM_OFFICE_RIGHT && BraskModel.TicksToDoor(s) < left);
-        if (arriving <= 0) return (ROOM_VOID, 0);
+        var arriving = brask.Share(s => s.Room != ROOM_OFFICE_RIGHT && BraskModel.TicksToDoor(s) <= left || BraskModel.Stranded(s));
         int best = ROOM_VOID;
         double bestShare = 0;
         foreach (var room in BraskModel.Walk)
@@ -271,7 +271,18 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
                 best = room;
             }
         }
-        return (best, p["brask-weight"] * arriving * bestShare);
+        if (best == ROOM_VOID) return (ROOM_VOID, 0);
+        var worth = p["brask-weight"] * arriving * bestShare;
+        // in the corridor, with the right room taken when he moves, he strikes from where he stands: only the
+        // camera holds him then, and for good once his walk has gone past the room
+        if (best == ROOM_CORRIDOR)
+        {
+            // Vix in the room, or one step from it, when Brask's delay is about to run out
+            var taken = 1 - (1 - Presence(ROOM_OFFICE_RIGHT, 0)) * (1 - vix.Share(v => v.Room == ROOM_CORRIDOR));
+            var due = brask.Share(s => s.Room == ROOM_CORRIDOR && s.Move <= 4);
+            worth += p["corridor-weight"] * (due * taken + 4 * brask.Share(s => BraskModel.Stranded(s)));
+        }
+        return (best, worth);
     }
 
     /// <summary>A raised tablet's price: nothing while the battery is ample, more the shorter it runs.</summary>
@@ -340,7 +351,8 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
                 ("kill", $"{KillRisk(ROOM_OFFICE_LEFT, 2):0.00}/{KillRisk(ROOM_OFFICE_RIGHT, 2):0.00}"),
                 ("at", $"{Presence(ROOM_OFFICE_LEFT, 0):0.00}/{Presence(ROOM_OFFICE_RIGHT, 0):0.00}"),
                 ("upper", $"{UpperWorth():0.00}"), ("release", $"{ReleaseRisk(2):0.00}"),
-                ("look", look.ToString() + " " + lookRoom), ("seen", string.Join(" ", sighting.Rooms) + (View.OfficeInView ? " office " + string.Join("+", View.AtLeftDoor ?? []) + "|" + string.Join("+", View.AtRightDoor ?? []) : "")), ("vix", Where(vix.States, v => v.Room)), ("ombrel", Where(ombrel.States, o => o.Room))]);
+                ("look", look.ToString() + " " + lookRoom), ("seen", string.Join(" ", sighting.Rooms) + (View.OfficeInView ? " office " + string.Join("+", View.AtLeftDoor ?? []) + "|" + string.Join("+", View.AtRightDoor ?? []) : "")), ("vix", Where(vix.States, v => v.Room)), ("ombrel", Where(ombrel.States, o => o.Room)),
+                ("brask", Where(brask.States, b => b.Room) + $" due {brask.Share(b => b.Room == ROOM_CORRIDOR && b.Move <= 4):0.00} worth {BraskWorth().Worth:0.00} stranded {brask.Share(b => BraskModel.Stranded(b)):0.00}")]);
         if (View.OfficeInView)
         {
             if (View.LeftDoorButtonLit != wantLeft && Hands.Click(View.LeftDoorButton)) return;
