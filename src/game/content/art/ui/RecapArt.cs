@@ -215,15 +215,18 @@ public static class RecapArt
             for (var k = 0; k < steps.Count; k++)
             {
                 var from = steps[k].Time;
-                var to = k + 1 < steps.Count ? steps[k + 1].Time : r.End;
-                if (to <= from) continue;
+                var last = k + 1 == steps.Count;
+                var to = last ? r.End : steps[k + 1].Time;
+                // a last step taken in the very moment of the end (Pellik let out by the press that killed) still shows
+                if (to <= from && !last) continue;
                 var y = BandY(band, steps[k].Closeness);
-                var rect = new SKRect(X(from), y, Math.Max(X(to), X(from) + 1), band.Bottom - 2);
+                var left = last ? Math.Min(X(from), X(to) - 12) : X(from);
+                var rect = new SKRect(left, y, Math.Max(X(to), left + 1), band.Bottom - 2);
                 using (var fill = Fx.Vertical(rect, Near(steps[k].Closeness).Fade(0.95f), Near(steps[k].Closeness).Shade(0.55f).Fade(0.85f)))
                     c.DrawRect(rect, fill);
-                if (path.IsEmpty) path.MoveTo(X(from), y);
-                else path.LineTo(X(from), y);
-                path.LineTo(X(to), y);
+                if (path.IsEmpty) path.MoveTo(rect.Left, y);
+                else path.LineTo(rect.Left, y);
+                path.LineTo(rect.Right, y);
             }
             using (var line = Fx.Stroke(Palette.Bone.Fade(0.9f), 2))
             {
