@@ -345,14 +345,7 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
     private void Decide(double time)
     {
         var (wantLeft, wantRight) = DoorWants();
-        if (Nightvell.Engine.Diagnostics.Trace.Enabled)
-            Nightvell.Engine.Diagnostics.Trace.Write("sim-expert", [
-                ("want", (wantLeft ? "L" : "-") + (wantRight ? "R" : "-")),
-                ("kill", $"{KillRisk(ROOM_OFFICE_LEFT, 2):0.00}/{KillRisk(ROOM_OFFICE_RIGHT, 2):0.00}"),
-                ("at", $"{Presence(ROOM_OFFICE_LEFT, 0):0.00}/{Presence(ROOM_OFFICE_RIGHT, 0):0.00}"),
-                ("upper", $"{UpperWorth():0.00}"), ("release", $"{ReleaseRisk(2):0.00}"),
-                ("look", look.ToString() + " " + lookRoom), ("seen", string.Join(" ", sighting.Rooms) + (View.OfficeInView ? " office " + string.Join("+", View.AtLeftDoor ?? []) + "|" + string.Join("+", View.AtRightDoor ?? []) : "")), ("vix", Where(vix.States, v => v.Room)), ("ombrel", Where(ombrel.States, o => o.Room)),
-                ("brask", Where(brask.States, b => b.Room) + $" due {brask.Share(b => b.Room == ROOM_CORRIDOR && b.Move <= 4):0.00} worth {BraskWorth().Worth:0.00} stranded {brask.Share(b => BraskModel.Stranded(b)):0.00}")]);
+        if (Nightvell.Engine.Diagnostics.Trace.Enabled) TraceDecision(wantLeft, wantRight);
         if (View.OfficeInView)
         {
             if (View.LeftDoorButtonLit != wantLeft && Hands.Click(View.LeftDoorButton)) return;
@@ -417,6 +410,23 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         if (camera >= 0 && View.CameraIndex != camera) Hands.Click(View.CameraButton(camera));
     }
 
+    /// <summary>What the expert thinks at a decision, for a tester following one night with --trace.</summary>
+    private void TraceDecision(bool wantLeft, bool wantRight) =>
+        Nightvell.Engine.Diagnostics.Trace.Write("sim-expert", [
+            ("want", (wantLeft ? "L" : "-") + (wantRight ? "R" : "-")),
+            ("kill", $"{KillRisk(ROOM_OFFICE_LEFT, 2):0.00}/{KillRisk(ROOM_OFFICE_RIGHT, 2):0.00}"),
+            ("at", $"{Presence(ROOM_OFFICE_LEFT, 0):0.00}/{Presence(ROOM_OFFICE_RIGHT, 0):0.00}"),
+            ("upper", $"{UpperWorth():0.00}"),
+            ("release", $"{ReleaseRisk(2):0.00}"),
+            ("look", look + " " + lookRoom),
+            ("seen", string.Join(" ", sighting.Rooms)),
+            ("ombrel", Where(ombrel.States, o => o.Room)),
+            ("vix", Where(vix.States, v => v.Room)),
+            ("brask", Where(brask.States, b => b.Room)),
+            ("dravo", Where(dravo.States, d => d.Room)),
+        ]);
+
+    /// <summary>The three likeliest rooms of a belief and their shares in percent, "room:share".</summary>
     private static string Where<T>(ReadOnlySpan<T> states, Func<T, int> room)
     {
         var counts = new SortedDictionary<int, int>();
