@@ -50,6 +50,8 @@ public static class ExtraTexts
             "и чините неисправности на техническом планшете. Двери и планшеты расходуют заряд: когда он кончится, " +
             "свет погаснет и двери откроются.",
         ["how-to-play-keys-title"] = "Мышь и клавиатура",
+        ["how-to-play-hint"] = "Пятая ночь: держите Омбрела в камере верхнего двигателя, пока он не отдёрнет руку, закрывайте дверь, " +
+            "только пока за ней кто-то стоит, а когда заряда хватит на обе закрытые двери до 6 утра, закройте обе и ждите.",
         ["how-to-play-controls"] = "Мышь: нажимайте всё, что видите на экране\n" +
             "A / D: левая / правая дверь\n" +
             "Пробел: планшет камер\n" +
@@ -114,6 +116,34 @@ public static class ExtraTexts
         ["map-room--1"] = "Медотсек",
         // a fault row of the technical tablet that is fine
         ["tech-tablet-ok"] = "Норма",
+        ["recap-open"] = "Что случилось",
+        ["recap-title"] = "Что случилось",
+        ["recap-battery"] = "Заряд",
+        ["recap-left-door"] = "Левая дверь",
+        ["recap-right-door"] = "Правая дверь",
+        ["recap-cameras"] = "Камеры",
+        ["recap-tech"] = "Техпланшет",
+        ["recap-power-fault"] = "Сбой питания",
+        ["recap-camera-fault"] = "Сбой камер",
+        ["recap-killed"] = "{0}: вас настиг {1} в {2}",
+        ["recap-outage-killed"] = "{0}: электричество кончилось в {1}, в {3} в темноте пришёл {2}",
+        ["recap-why-pellik"] = "Омбрел нажал кнопку в верхнем двигателе (нажатий: {0}) и выпустил Пеллика, пока дверь была открыта. " +
+            "Ловите его камерой, пока он не отдёрнет руку, и закрывайте обе двери, если не успеваете.",
+        ["recap-times-1"] = "1",
+        ["recap-times-2"] = "2",
+        ["recap-times-n"] = "{0}",
+        ["recap-why-pellik-door"] = "Пеллик ждал между дверями, а дверь открылась: когда он на свободе, держите обе двери закрытыми до утра.",
+        ["recap-why-left"] = "{0} вошёл через открытую левую дверь: закрывайте её, пока он стоит за ней.",
+        ["recap-why-right"] = "{0} вошёл через открытую правую дверь: закрывайте её, пока он стоит за ней.",
+        ["recap-why-dravo"] = "Драво выбрался из электрощитовой и добежал до открытой левой двери: закройте её, как только увидите, что его нет на месте.",
+        ["recap-why-brask-corridor"] = "Браск не смог войти в правую комнату (там кто-то стоял) и напал из коридора: пока она занята, держите на нём камеру.",
+        ["recap-why-outage"] = "До отключения левая дверь была закрыта {0} времени, правая {1}, планшет поднят {2}: закрытые двери и планшеты тратят заряд.",
+        ["recap-legend-doors"] = "дверь закрыта, планшет поднят",
+        ["recap-legend-fault"] = "сбой",
+        ["recap-legend-repair"] = "ремонт",
+        ["recap-legend-press"] = "нажатие кнопки",
+        ["recap-legend-near"] = "монстр: далеко → у двери",
+        ["recap-legend-end"] = "гибель",
     };
 
     private static Dictionary<string, string> English() => new()
@@ -132,6 +162,8 @@ public static class ExtraTexts
             "and repair faults on the technical tablet. Doors and tablets drain the battery: when it runs out, " +
             "the lights die and the doors open.",
         ["how-to-play-keys-title"] = "Mouse and keyboard",
+        ["how-to-play-hint"] = "Night 5: keep the camera on Ombrel in the upper engine until he draws back, shut a door only while " +
+            "someone stands behind it, and once the battery can keep both doors shut till 6 AM, shut both and wait.",
         ["how-to-play-controls"] = "Mouse: press anything on the screen\n" +
             "A / D: the left / right door\n" +
             "Space: the camera tablet\n" +
@@ -194,5 +226,33 @@ public static class ExtraTexts
         ["map-room-22"] = "Right room",
         ["map-room--1"] = "Medical",
         ["tech-tablet-ok"] = "OK",
+        ["recap-open"] = "What happened",
+        ["recap-title"] = "What happened",
+        ["recap-battery"] = "Battery",
+        ["recap-left-door"] = "Left door",
+        ["recap-right-door"] = "Right door",
+        ["recap-cameras"] = "Cameras",
+        ["recap-tech"] = "Tech tablet",
+        ["recap-power-fault"] = "Power fault",
+        ["recap-camera-fault"] = "Camera fault",
+        ["recap-killed"] = "{0}: {1} got you at {2}",
+        ["recap-outage-killed"] = "{0}: the power ran out at {1}, and {2} came in the dark at {3}",
+        ["recap-why-pellik"] = "Ombrel pressed the button in the upper engine {0} and let Pellik out while a door was open. " +
+            "Keep the camera on him until he draws back, and shut both doors when you cannot.",
+        ["recap-times-1"] = "once",
+        ["recap-times-2"] = "twice",
+        ["recap-times-n"] = "{0} times",
+        ["recap-why-pellik-door"] = "Pellik was waiting between the doors, and a door opened: once he is out, keep both shut till morning.",
+        ["recap-why-left"] = "{0} came in through the open left door: shut it while he stands behind it.",
+        ["recap-why-right"] = "{0} came in through the open right door: shut it while he stands behind it.",
+        ["recap-why-dravo"] = "Dravo got out of the electrical room and ran to the open left door: shut it as soon as you see he has gone.",
+        ["recap-why-brask-corridor"] = "Brask could not get into the right room (someone stood there) and struck from the corridor: keep the camera on him while it is taken.",
+        ["recap-why-outage"] = "Before the power ran out the left door was shut {0} of the time, the right {1}, a tablet up {2}: shut doors and raised tablets drain the battery.",
+        ["recap-legend-doors"] = "door shut, tablet up",
+        ["recap-legend-fault"] = "fault",
+        ["recap-legend-repair"] = "repair",
+        ["recap-legend-press"] = "button press",
+        ["recap-legend-near"] = "monster: far → at a door",
+        ["recap-legend-end"] = "death",
     };
 }

@@ -10,6 +10,7 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
     private long startFrame = -1;
     private Canvas? cardCanvas;
     private SpriteRenderer? cardPicture;
+    private Recap.RecapPanel? inFront;
 
     /// <summary>What the card draws, hidden when the scene is only passed through.</summary>
     internal void Setup(Canvas canvas, SpriteRenderer picture)
@@ -17,6 +18,9 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
         cardCanvas = canvas;
         cardPicture = picture;
     }
+
+    /// <summary>A panel that may open over the card: the back key is its own while it is there.</summary>
+    internal void Behind(Recap.RecapPanel panel) => inFront = panel;
 
     protected override void Create()
     {
@@ -32,7 +36,7 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
     protected override void FrameUpdate()
     {
         if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
-        if (NightControls.BackPressed(Host.Input)) NextScene();
+        if (NightControls.BackPressed(Host.Input) && inFront is not { InFront: true }) NextScene();
     }
 
     public void NextScene() => LoadScene("MenuScene");

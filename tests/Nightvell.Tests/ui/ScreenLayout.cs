@@ -59,7 +59,7 @@ internal static class ScreenLayout
         }
         for (var i = 0; i < texts.Count; i++)
             for (var j = i + 1; j < texts.Count; j++)
-                if (texts[i].OverlapW(texts[j]) > SLACK && texts[i].OverlapH(texts[j]) > SLACK)
+                if (texts[i].OverlapW(texts[j]) > SLACK && texts[i].OverlapH(texts[j]) > SLACK && !Hidden(texts[i], texts[j], plates))
                     faults.Add($"{texts[i]} overlaps {texts[j]}");
         foreach (var e in texts.Concat(plates.Where(p => !p.IsRule)))
         {
@@ -71,7 +71,7 @@ internal static class ScreenLayout
                 if (!e.IsText && !p.IsRule && e.Area >= p.Area) continue;
                 // a plate between the two that holds the whole of e hides the lower one from it (a
                 // question over the dimmed menu)
-                if (plates.Any(q => !q.IsRule && q.Order > p.Order && q.Order < e.Order && e.Inside(q, 0))) continue;
+                if (Hidden(p, e, plates)) continue;
                 if (p.IsRule)
                 {
                     if (e.Meets(p, e.Margin)) faults.Add($"{e} is crossed by {p}");
@@ -83,6 +83,16 @@ internal static class ScreenLayout
             }
         }
         return faults;
+    }
+
+    /// <summary>
+    /// Whether a plate drawn between the two holds the whole of the upper one, so that the lower one cannot
+    /// be seen round it (a panel over the card or the menu it opens from).
+    /// </summary>
+    private static bool Hidden(Element lower, Element upper, List<Element> plates)
+    {
+        var (below, above) = lower.Order < upper.Order ? (lower, upper) : (upper, lower);
+        return plates.Any(q => !q.IsRule && q.Order > below.Order && q.Order < above.Order && above.Inside(q, 0));
     }
 
     private static Element TextBox(int order, in DrawCommand c, FontMeasure font)

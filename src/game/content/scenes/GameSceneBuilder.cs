@@ -21,5 +21,6 @@ public static class GameSceneBuilder
         AchievementsSection.Build(ctx, run);
         SixAmSection.Build(ctx, run, office, tablets, atmosphere);
         PauseSection.Build(ctx, run, office);
+        RecapSection.Build(ctx, run, office, ship, tablets);
     }
 }

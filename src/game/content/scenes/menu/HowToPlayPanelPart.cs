@@ -32,6 +32,7 @@ internal sealed class HowToPlayPanelPart
 
         UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
         UiKit.Text(scene, "Goal", c, "how-to-play-goal", 34, UiKit.Pale, 960, 275, 1560);
+        UiKit.Text(scene, "Hint", c, "how-to-play-hint", 28, UiKit.Teal, 960, 385, 1560);
         Column(scene, c, "Controls", "how-to-play-keys-title", "how-to-play-controls", 550);
         Column(scene, c, "Pad", "how-to-play-pad-title", "how-to-play-pad", 1390);
 
