@@ -37,29 +37,6 @@ public class ScriptPadTests
         Assert.Contains(reason, e.Message);
     }
 
-    private sealed class PadDriver(HeadlessHost h) : IScriptDriver
-    {
-        public void SetPointer(float x, float y, bool down) => h.Input.Move(x, y);
-        public void TapKey(Key key) => h.Input.Tap(key);
-        public void TapPad(PadButton button) => h.Input.TapPad(button);
-
-        public void HoldPad(PadButton button, bool down)
-        {
-            if (down) h.Input.HoldPad(button);
-            else h.Input.ReleasePad(button);
-        }
-
-        public void SetStick(float x, float y)
-        {
-            h.Input.StickX = x;
-            h.Input.StickY = y;
-        }
-
-        public void ReleasePointer(System.Numerics.Vector2? moveMouseTo) { }
-        public void RequestShot(string name) { }
-        public string? ShotError() => null;
-    }
-
     private sealed class PadWatcher : SceneComponent
     {
         public List<string> Seen { get; } = [];
@@ -87,7 +64,7 @@ public class ScriptPadTests
         });
         h.Load("S");
         h.Host.Paused = true;
-        var runner = new ScriptRunner(ScriptParser.Parse("pad A\npad-hold LB\nwait 0.05\npad-release LB\nstick 0.5 -1\nwait 1\nstick 0 0"), new PadDriver(h));
+        var runner = new ScriptRunner(ScriptParser.Parse("pad A\npad-hold LB\nwait 0.05\npad-release LB\nstick 0.5 -1\nwait 1\nstick 0 0"), new HeadlessScriptDriver(h));
         for (var i = 0; i < 1000 && runner.Running; i++)
         {
             runner.BeforeFrame(h.Host);

@@ -16,7 +16,7 @@ public class RecapFlowTests
     private const string OPEN = "MonsterCard/Canvas/RecapButton";
 
     /// <summary>A night 5 lost to Pellik at 1:30 AM, with a door shut and a press on the way.</summary>
-    private static NightRecord LostNight(bool outage = false)
+    internal static NightRecord LostNight(bool outage = false)
     {
         var r = new NightRecord(5, ["Ombrel", "Pellik", "Vix"]);
         for (var t = 1; t <= 90; t++) r.Tick(t, 100 - t * 0.3f);

@@ -5,6 +5,7 @@ using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Input;
 using Nightvell.Progress;
 using Nightvell.Recap;
+using Nightvell.Tests.Recap;
 using Nightvell.Tablets;
 using Nightvell.Tests.Core;
 using Nightvell.UI;
@@ -97,32 +98,16 @@ public sealed class ScreenLayoutTests
         new("monster/recap", "MonsterDescriptionScene", () =>
         {
             DataStorage.Killer = MonsterInfo.PELLIK;
-            NightRecord.Last = LostNight(outage: false);
+            NightRecord.Last = RecapFlowTests.LostNight(outage: false);
         }, h => h.ClickOn("MonsterCard/Canvas/RecapButton")),
         new("card/defeat-recap", "TransitionScene", () =>
         {
             DataStorage.TransitionSceneTitle = Localization.GetText("game-defeat");
             DataStorage.TransitionNextScene = "MenuScene";
-            NightRecord.Last = LostNight(outage: true);
+            NightRecord.Last = RecapFlowTests.LostNight(outage: true);
         }, h => h.ClickOn("TransitionCard/Canvas/RecapButton")),
         new("conclusion", "ConclusionScene", Settle: 16),
     ];
-
-    /// <summary>A night 5 lost at 1:30 AM, with a door shut, a fault and a press on the way.</summary>
-    private static NightRecord LostNight(bool outage)
-    {
-        var r = new NightRecord(5, ["Ombrel", "Pellik", "Vix", "Brask", "Dravo"]);
-        for (var t = 1; t <= 90; t++) r.Tick(t, 100 - t * 0.6f);
-        r.SetOn(NightRecord.Lane.LeftDoor, true, 20);
-        r.SetOn(NightRecord.Lane.LeftDoor, false, 40);
-        r.MoveTo("Ombrel", 6, 1);
-        r.MoveTo("Ombrel", 9, 10);
-        r.AddMark(NightRecord.MarkKind.Press, 0, 18);
-        if (outage) r.Outage(80);
-        r.MoveTo("Pellik", 23, 90);
-        r.Death("Pellik", 90);
-        return r;
-    }
 
     public static TheoryData<string, string> Views()
     {
