@@ -138,7 +138,7 @@ public static class OfficeSection
     private static (Vector3, Vector2) Area(ScreenRect r) =>
         (ScreenMap.At(r.X, r.Y), new Vector2(ScreenMap.Units(r.Width), ScreenMap.Units(r.Height)));
 
-    private static SceneObject Picture(Scene scene, string name, SceneObject parent, ScreenRect at, string path, int order)
+    internal static SceneObject Picture(Scene scene, string name, SceneObject parent, ScreenRect at, string path, int order)
     {
         var o = scene.CreateObject(name, parent);
         o.Transform.Position = ScreenMap.At(at.X, at.Y);

@@ -25,9 +25,7 @@ public static class PauseSection
         var c = canvas.Object;
 
         // the night stays in sight, darkened, behind the panel
-        var shade = UiKit.Image(scene, "Shade", c, Resources.TryGet<Sprite>("office/background"), 1920, 1080, blocksPointer: true);
-        shade.Color = new ColorF(0f, 0f, 0f, 0.62f);
-        UiKit.Place(shade.Object, 960, 540);
+        UiKit.Shade(scene, c, Resources.TryGet<Sprite>("office/background"), new ColorF(0f, 0f, 0f, 0.62f));
         var backdrop = UiKit.Backdrop(scene, c, 820, 660);
         UiKit.Text(scene, "Title", c, "pause", 64, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
 

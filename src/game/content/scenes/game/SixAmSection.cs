@@ -46,14 +46,8 @@ public static class SixAmSection
 
     private static void Overlay(Scene scene, string name, SceneObject parent, ScreenRect at, string path, int order)
     {
-        var o = scene.CreateObject(name, parent);
-        o.Transform.Position = ScreenMap.At(at.X, at.Y);
-        o.Add<SpriteRenderer>(r =>
-        {
-            r.Sprite = Resources.TryGet<Sprite>(path);
-            r.SortingOrder = order;
-            r.Additive = true;
-            r.Enabled = false;
-        });
+        var r = OfficeSection.Picture(scene, name, parent, at, path, order).GetComponent<SpriteRenderer>()!;
+        r.Additive = true;
+        r.Enabled = false;
     }
 }

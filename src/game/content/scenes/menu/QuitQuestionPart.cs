@@ -17,9 +17,7 @@ internal sealed class QuitQuestionPart
         var canvas = UiKit.Canvas(scene, root, 25);
         var c = canvas.Object;
 
-        var shade = UiKit.Image(scene, "Shade", c, UiKit.Pic(MenuArt.MenuBackground), 1920, 1080, blocksPointer: true);
-        shade.Color = new ColorF(0f, 0f, 0f, 0.6f);
-        UiKit.Place(shade.Object, 960, 540);
+        UiKit.Shade(scene, c, UiKit.Pic(MenuArt.MenuBackground), new ColorF(0f, 0f, 0f, 0.6f));
         UiKit.Backdrop(scene, c, 1000, 440);
 
         UiKit.Text(scene, "Question", c, "quit-question", 56, UiKit.Pale, 960, 450);

@@ -32,9 +32,7 @@ internal sealed class RecapPanelPart
         var canvas = UiKit.Canvas(scene, root, SORTING_ORDER);
         var c = canvas.Object;
         // the card behind must not show through the chart
-        var shade = UiKit.Image(scene, "Shade", c, UiKit.Pic(MenuArt.CardBackground), 1920, 1080, blocksPointer: true);
-        shade.Color = new ColorF(0.35f, 0.35f, 0.38f, 1f);
-        UiKit.Place(shade.Object, 960, 540);
+        UiKit.Shade(scene, c, UiKit.Pic(MenuArt.CardBackground), new ColorF(0.35f, 0.35f, 0.38f, 1f));
         UiKit.Backdrop(scene, c, 1880, 1060);
 
         // the title and the headline in the panel's header, the cause under its rule

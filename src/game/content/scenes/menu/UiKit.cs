@@ -73,6 +73,18 @@ internal static class UiKit
             i.BlocksPointer = blocksPointer;
         });
 
+    /// <summary>
+    /// A whole-screen picture, tinted, under a panel: it dims what the panel opens over and takes the
+    /// pointer, so nothing behind it can be pressed.
+    /// </summary>
+    public static UIImage Shade(Scene scene, SceneObject parent, Sprite? sprite, ColorF tint)
+    {
+        var shade = Image(scene, "Shade", parent, sprite, 1920, 1080, blocksPointer: true);
+        shade.Color = tint;
+        Place(shade.Object, 960, 540);
+        return shade;
+    }
+
     /// <summary>The panel's plate, centred on the screen; it takes the pointer, so nothing behind it can be pressed.</summary>
     public static UIImage Backdrop(Scene scene, SceneObject parent, float widthPx, float heightPx)
     {
