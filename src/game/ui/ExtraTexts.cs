@@ -53,12 +53,12 @@ public static class ExtraTexts
         ["how-to-play-hint"] = "Пятая ночь: держите Омбрела в камере верхнего двигателя, пока он не отдёрнет руку, закрывайте дверь, " +
             "только пока за ней кто-то стоит, а когда заряда хватит на обе закрытые двери до 6 утра, закройте обе и ждите.",
         ["how-to-play-controls"] = "Мышь: нажимайте всё, что видите на экране\n" +
-            "A / D: левая / правая дверь\n" +
-            "Пробел: планшет камер\n" +
-            "Tab: технический планшет\n" +
-            "1 ... 9, 0: камеры\n" +
-            "Q / E: предыдущая / следующая камера\n" +
-            "T: игрушка    Esc: пауза, назад\n" +
+            "{0} / {1}: левая / правая дверь\n" +
+            "{2}: планшет камер\n" +
+            "{3}: технический планшет\n" +
+            "{7}: камеры\n" +
+            "{4} / {5}: предыдущая / следующая камера\n" +
+            "{6}: игрушка    Esc: пауза, назад\n" +
             "F11: во весь экран\n" +
             "Клавиши меняются в настройках",
         ["how-to-play-pad-title"] = "Геймпад",
@@ -165,12 +165,12 @@ public static class ExtraTexts
         ["how-to-play-hint"] = "Night 5: keep the camera on Ombrel in the upper engine until he draws back, shut a door only while " +
             "someone stands behind it, and once the battery can keep both doors shut till 6 AM, shut both and wait.",
         ["how-to-play-controls"] = "Mouse: press anything on the screen\n" +
-            "A / D: the left / right door\n" +
-            "Space: the camera tablet\n" +
-            "Tab: the technical tablet\n" +
-            "1 ... 9, 0: cameras\n" +
-            "Q / E: previous / next camera\n" +
-            "T: the toy    Esc: pause, back\n" +
+            "{0} / {1}: the left / right door\n" +
+            "{2}: the camera tablet\n" +
+            "{3}: the technical tablet\n" +
+            "{7}: cameras\n" +
+            "{4} / {5}: previous / next camera\n" +
+            "{6}: the toy    Esc: pause, back\n" +
             "F11: full screen\n" +
             "The keys can be changed in the settings",
         ["how-to-play-pad-title"] = "Gamepad",

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nightvell.Engine.Input;
 
 namespace Nightvell.UI;
@@ -46,4 +47,22 @@ public static class KeyNames
         Key.PageDown => "Page Down",
         _ => key.ToString(),
     };
+
+    /// <summary>
+    /// A text that names the night's keys, filled from the player's bindings: {0} to {6} are the keys of the
+    /// actions before the cameras, in their order, and {7} the ten cameras' ("1 ... 9, 0" while those are the
+    /// defaults, else each in turn).
+    /// </summary>
+    public static string Fill(string text, KeyMap keys)
+    {
+        var actions = KeyMap.Actions;
+        var first = Array.IndexOf(actions, NightAction.Camera1);
+        var args = new object[first + 1];
+        for (var i = 0; i < first; i++) args[i] = Of(keys[actions[i]]);
+        var cameras = actions[first..];
+        args[first] = cameras.All(a => keys[a] == KeyMap.Defaults[a])
+            ? "1 ... 9, 0"
+            : string.Join(" ", cameras.Select(a => Of(keys[a])));
+        return string.Format(CultureInfo.InvariantCulture, text, args);
+    }
 }

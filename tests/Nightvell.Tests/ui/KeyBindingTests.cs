@@ -94,6 +94,40 @@ public class KeyBindingTests
         Assert.Equal("The keys are the defaults again", Message(h));
     }
 
+    [Fact]
+    public void HowToPlayNamesTheKeysAsTheyAreBound()
+    {
+        var (h, _) = Controls("ru");
+        string Help()
+        {
+            h.ClickOn("Menu/Canvas/HowToPlayButton");
+            var text = h.Find<TextLabel>("HowToPlayPanel/Canvas/Controls").Text;
+            h.Tap(Key.Escape);
+            return text;
+        }
+        h.Tap(Key.Escape);
+        h.Tap(Key.Escape);
+        var defaults = Help();
+        Assert.Contains("A / D: левая / правая дверь\n", defaults);
+        Assert.Contains("Пробел: планшет камер\n", defaults);
+        Assert.Contains("1 ... 9, 0: камеры\n", defaults);
+
+        // changed on the controls page of this very menu, without it being built again
+        h.ClickOn("Menu/Canvas/SettingsButton");
+        h.ClickOn("SettingsPanel/Canvas/ControlsButton");
+        h.Step();
+        h.ClickOn("ControlsPanel/Canvas/LeftDoor");
+        h.Tap(Key.Z);
+        h.ClickOn("ControlsPanel/Canvas/Camera3");
+        h.Tap(Key.F1);
+        h.Tap(Key.Escape);
+        h.Tap(Key.Escape);
+        var changed = Help();
+        Assert.Contains("Z / D: левая / правая дверь\n", changed);
+        Assert.Contains("1 2 F1 4 5 6 7 8 9 0: камеры\n", changed);
+        Assert.Contains("Q / E: предыдущая / следующая камера\nT: игрушка", changed);
+    }
+
     [Theory]
     [InlineData(new[] { "leftDoor=Left" }, "T", "Left", false)]
     [InlineData(new[] { "toy=Banana", "leftDoor=Left" }, "T", "Left", true)]
