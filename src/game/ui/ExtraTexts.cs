@@ -44,6 +44,7 @@ public static class ExtraTexts
         ["settings-on"] = "Вкл.",
         ["settings-off"] = "Выкл.",
         ["back"] = "Назад",
+        ["achievement-reached"] = "Достижение",
         ["how-to-play"] = "Как играть",
         ["how-to-play-goal"] = "Вы охранник в офисе посреди заброшенного корабля. Продержитесь с полуночи до 6 утра. " +
             "Следите за отсеками по камерам, закрывайте левую или правую дверь, когда за ней стоит чудовище, " +
@@ -156,6 +157,7 @@ public static class ExtraTexts
         ["settings-on"] = "On",
         ["settings-off"] = "Off",
         ["back"] = "Back",
+        ["achievement-reached"] = "Achievement",
         ["how-to-play"] = "How to play",
         ["how-to-play-goal"] = "You are the guard in the office at the heart of a derelict ship. Last from midnight to 6 AM. " +
             "Watch the ship's rooms on the cameras, shut the left or right door when a monster stands behind it, " +

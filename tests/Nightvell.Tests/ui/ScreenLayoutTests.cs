@@ -69,6 +69,13 @@ public sealed class ScreenLayoutTests
         }),
         Night("night/tech", 2, h => h.Tap(Key.Tab)),
         Night("night/pause", 2, h => h.Tap(Key.Escape)),
+        // three reached at once, the longest names of both languages among them
+        Night("night/achievements", 5, h =>
+        {
+            var toast = h.Scene.FindComponent<AchievementToast>()!;
+            foreach (var code in new[] { AchievementCode.NIGHTMARE_BEGINNING, AchievementCode.LUCK_OR_SKILL, AchievementCode.PELLIK_SLOWLY })
+                toast.Show(code);
+        }),
         Night("night/pause-settings", 2, h =>
         {
             h.Tap(Key.Escape);
