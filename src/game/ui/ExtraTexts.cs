@@ -57,17 +57,18 @@ public static class ExtraTexts
             "{0} / {1}: левая / правая дверь\n" +
             "{2}: планшет камер\n" +
             "{3}: технический планшет\n" +
-            "{7}: камеры\n" +
+            "{8}: камеры\n" +
             "{4} / {5}: предыдущая / следующая камера\n" +
-            "{6}: игрушка    Esc: пауза, назад\n" +
-            "F11: во весь экран\n" +
+            "{6}: игрушка    {7}: ремонт (техпланшет)\n" +
+            "Esc: пауза, назад    F11: во весь экран\n" +
             "Клавиши меняются в настройках",
         ["how-to-play-pad-title"] = "Геймпад",
         ["how-to-play-pad"] = "LB или LT / RB или RT: левая / правая дверь\n" +
             "A: планшет камер\n" +
             "Y: технический планшет\n" +
             "Крестовина ← / →: предыдущая / следующая камера\n" +
-            "X: игрушка    Start: пауза\n" +
+            "X: игрушка; на техническом планшете ремонт\n" +
+            "Start: пауза\n" +
             "В меню: крестовина или стик, A: нажать, B: назад",
         ["settings-controls"] = "Управление",
         ["settings-controls-open"] = "Клавиши",
@@ -86,6 +87,7 @@ public static class ExtraTexts
         ["action-previous-camera"] = "Предыдущая камера",
         ["action-next-camera"] = "Следующая камера",
         ["action-toy"] = "Игрушка",
+        ["action-repair"] = "Ремонт",
         ["action-camera"] = "Камера {0}",
         ["key-space"] = "Пробел",
         ["key-left"] = "Левый",
@@ -170,17 +172,18 @@ public static class ExtraTexts
             "{0} / {1}: the left / right door\n" +
             "{2}: the camera tablet\n" +
             "{3}: the technical tablet\n" +
-            "{7}: cameras\n" +
+            "{8}: cameras\n" +
             "{4} / {5}: previous / next camera\n" +
-            "{6}: the toy    Esc: pause, back\n" +
-            "F11: full screen\n" +
+            "{6}: the toy    {7}: repair (tech tablet)\n" +
+            "Esc: pause, back    F11: full screen\n" +
             "The keys can be changed in the settings",
         ["how-to-play-pad-title"] = "Gamepad",
         ["how-to-play-pad"] = "LB or LT / RB or RT: the left / right door\n" +
             "A: the camera tablet\n" +
             "Y: the technical tablet\n" +
             "D-pad ← / →: previous / next camera\n" +
-            "X: the toy    Start: pause\n" +
+            "X: the toy; on the technical tablet, repair\n" +
+            "Start: pause\n" +
             "In menus: D-pad or stick, A: press, B: back",
         ["settings-controls"] = "Controls",
         ["settings-controls-open"] = "Keys",
@@ -199,6 +202,7 @@ public static class ExtraTexts
         ["action-previous-camera"] = "Previous camera",
         ["action-next-camera"] = "Next camera",
         ["action-toy"] = "Toy",
+        ["action-repair"] = "Repair",
         ["action-camera"] = "Camera {0}",
         ["key-space"] = "Space",
         ["key-left"] = "Left",

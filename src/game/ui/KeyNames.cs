@@ -49,20 +49,18 @@ public static class KeyNames
     };
 
     /// <summary>
-    /// A text that names the night's keys, filled from the player's bindings: {0} to {6} are the keys of the
-    /// actions before the cameras, in their order, and {7} the ten cameras' ("1 ... 9, 0" while those are the
-    /// defaults, else each in turn).
+    /// A text that names the night's keys, filled from the player's bindings: {0}, {1}, ... are the keys of
+    /// the actions that are not cameras, in their order, and the one after them the ten cameras' ("1 ... 9, 0"
+    /// while those are the defaults, else each in turn).
     /// </summary>
     public static string Fill(string text, KeyMap keys)
     {
         var actions = KeyMap.Actions;
-        var first = Array.IndexOf(actions, NightAction.Camera1);
-        var args = new object[first + 1];
-        for (var i = 0; i < first; i++) args[i] = Of(keys[actions[i]]);
-        var cameras = actions[first..];
-        args[first] = cameras.All(a => keys[a] == KeyMap.Defaults[a])
-            ? "1 ... 9, 0"
-            : string.Join(" ", cameras.Select(a => Of(keys[a])));
-        return string.Format(CultureInfo.InvariantCulture, text, args);
+        var cameras = actions.Where(a => a.IsCamera()).ToArray();
+        var args = new List<object>(actions.Where(a => !a.IsCamera()).Select(a => (object)Of(keys[a])))
+        {
+            cameras.All(a => keys[a] == KeyMap.Defaults[a]) ? "1 ... 9, 0" : string.Join(" ", cameras.Select(a => Of(keys[a]))),
+        };
+        return string.Format(CultureInfo.InvariantCulture, text, [.. args]);
     }
 }

@@ -37,8 +37,8 @@ internal sealed class HowToPlayPanelPart
         var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
         UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
-        UiKit.Text(scene, "Goal", c, "how-to-play-goal", 34, UiKit.Pale, 960, 275, 1560);
-        UiKit.Text(scene, "Hint", c, "how-to-play-hint", 28, UiKit.Teal, 960, 385, 1560);
+        UiKit.Text(scene, "Goal", c, "how-to-play-goal", 32, UiKit.Pale, 960, 272, 1560);
+        UiKit.Text(scene, "Hint", c, "how-to-play-hint", 28, UiKit.Teal, 960, 392, 1560);
         var keys = Column(scene, c, "Controls", "how-to-play-keys-title",
             KeyNames.Fill(ExtraTexts.GetText("how-to-play-controls"), GameSettings.Keys), 550);
         Column(scene, c, "Pad", "how-to-play-pad-title", ExtraTexts.GetText("how-to-play-pad"), 1390);
