@@ -47,6 +47,14 @@ public sealed class ScreenLayoutTests
             h.ClickOn("ControlsPanel/Canvas/LeftDoor");
             h.Tap(Key.D);
         }),
+        // the longest names a key can have, on an office row and a camera's
+        Menu("menu/controls-long-names", then: h =>
+        {
+            GameSettings.Keys = KeyMap.Defaults.With(NightAction.LeftDoor, Key.RightControl).With(NightAction.Repair, Key.RightShift)
+                .With(NightAction.Camera6, Key.PageDown).With(NightAction.Camera5, Key.LeftShift);
+            h.ClickOn("Menu/Canvas/SettingsButton");
+            h.ClickOn("SettingsPanel/Canvas/ControlsButton");
+        }),
         Menu("menu/quit-question", then: h => h.Tap(Key.Escape)),
         new("intro", "IntroductionScene", Settle: 3),
         Night("night/office-1", 1),
