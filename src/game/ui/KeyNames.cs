@@ -59,7 +59,7 @@ public static class KeyNames
         var cameras = actions.Where(a => a.IsCamera()).ToArray();
         var args = new List<object>(actions.Where(a => !a.IsCamera()).Select(a => (object)Of(keys[a])))
         {
-            cameras.All(a => keys[a] == KeyMap.Defaults[a]) ? "1 ... 9, 0" : string.Join(" ", cameras.Select(a => Of(keys[a]))),
+            cameras.All(a => keys[a] == KeyMap.Defaults[a]) ? "1 ... 9, 0" : string.Join(", ", cameras.Select(a => Of(keys[a]))),
         };
         return string.Format(CultureInfo.InvariantCulture, text, [.. args]);
     }

@@ -124,7 +124,7 @@ public class KeyBindingTests
         h.Tap(Key.Escape);
         var changed = Help();
         Assert.Contains("Z / D: левая / правая дверь\n", changed);
-        Assert.Contains("1 2 F1 4 5 6 7 8 9 0: камеры\n", changed);
+        Assert.Contains("1, 2, F1, 4, 5, 6, 7, 8, 9, 0: камеры\n", changed);
         Assert.Contains("Q / E: предыдущая / следующая камера\nT: игрушка", changed);
     }
 

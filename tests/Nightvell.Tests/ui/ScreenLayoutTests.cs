@@ -55,6 +55,12 @@ public sealed class ScreenLayoutTests
             h.ClickOn("Menu/Canvas/SettingsButton");
             h.ClickOn("SettingsPanel/Canvas/ControlsButton");
         }),
+        Menu("menu/how-to-play-long-names", then: h =>
+        {
+            GameSettings.Keys = KeyMap.Defaults.With(NightAction.LeftDoor, Key.RightControl).With(NightAction.RightDoor, Key.RightShift)
+                .With(NightAction.Repair, Key.PageDown).With(NightAction.Camera5, Key.LeftShift).With(NightAction.Camera6, Key.PageUp);
+            h.ClickOn("Menu/Canvas/HowToPlayButton");
+        }),
         Menu("menu/quit-question", then: h => h.Tap(Key.Escape)),
         new("intro", "IntroductionScene", Settle: 3),
         Night("night/office-1", 1),
