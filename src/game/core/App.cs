@@ -23,6 +23,9 @@ public sealed class App : SceneComponent
 
     private bool isActionExecuted;
 
+    /// <summary>The killer named when the night was decided (after a win, whatever was named before it).</summary>
+    private string decidedKiller = "";
+
     /// <summary>Whether a win or a defeat has begun this night.</summary>
     internal bool IsActionExecuted => isActionExecuted;
 
@@ -43,6 +46,7 @@ public sealed class App : SceneComponent
     {
         if (isActionExecuted) return;
         isActionExecuted = true;
+        decidedKiller = DataStorage.Killer;
         if (Trace.Enabled) Trace.Event("win");
 
         OnWin.Invoke();
@@ -70,8 +74,15 @@ public sealed class App : SceneComponent
     /// <summary>A monster has killed the player; the scene is left <paramref name="timeToQuit"/> seconds later.</summary>
     public void KilledDefeat(float timeToQuit)
     {
-        if (isActionExecuted) return;
+        if (isActionExecuted)
+        {
+            // a monster that strikes in the seconds before the card (another door open in the dark) has named
+            // itself the killer: the card must still show the one whose jump scare the player saw
+            DataStorage.Killer = decidedKiller;
+            return;
+        }
         isActionExecuted = true;
+        decidedKiller = DataStorage.Killer;
         if (Trace.Enabled) Trace.Event("defeat", "killer", DataStorage.Killer);
 
         DataStorage.TransitionSceneTitle = Localization.GetText("game-defeat");

@@ -57,6 +57,8 @@ public sealed class KeyShortcut : SceneComponent
             ? new System.Numerics.Vector2(camera.Transform.Position.X, camera.Transform.Position.Y)
             : System.Numerics.Vector2.Zero;
         var picture = Screen.ToPicture(collider.WorldCenter, cameraPosition, camera?.OrthographicSize ?? 5f);
+        // no click lands off the picture (a put-away tablet's buttons wait below it)
+        if (picture.X < 0 || picture.X > Screen.Width || picture.Y < 0 || picture.Y > Screen.Height) return false;
         return scene.Host.Pointer.HitTest(scene, picture.X, picture.Y) == target;
     }
 }

@@ -142,7 +142,7 @@ public sealed class ControlsPanel : SceneComponent
 
     /// <summary>The action's name as the page shows it.</summary>
     public static string ActionName(NightAction action) =>
-        action >= NightAction.Camera1
+        action.IsCamera()
             ? Format("action-camera", (action - NightAction.Camera1 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
             : ExtraTexts.GetText(action switch
             {
@@ -152,6 +152,7 @@ public sealed class ControlsPanel : SceneComponent
                 NightAction.TechnicalTablet => "action-tech-tablet",
                 NightAction.PreviousCamera => "action-previous-camera",
                 NightAction.NextCamera => "action-next-camera",
+                NightAction.Repair => "action-repair",
                 _ => "action-toy",
             });
 

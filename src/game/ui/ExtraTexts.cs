@@ -44,6 +44,7 @@ public static class ExtraTexts
         ["settings-on"] = "Вкл.",
         ["settings-off"] = "Выкл.",
         ["back"] = "Назад",
+        ["achievement-reached"] = "Достижение",
         ["how-to-play"] = "Как играть",
         ["how-to-play-goal"] = "Вы охранник в офисе посреди заброшенного корабля. Продержитесь с полуночи до 6 утра. " +
             "Следите за отсеками по камерам, закрывайте левую или правую дверь, когда за ней стоит чудовище, " +
@@ -53,20 +54,21 @@ public static class ExtraTexts
         ["how-to-play-hint"] = "Пятая ночь: держите Омбрела в камере верхнего двигателя, пока он не отдёрнет руку, закрывайте дверь, " +
             "только пока за ней кто-то стоит, а когда заряда хватит на обе закрытые двери до 6 утра, закройте обе и ждите.",
         ["how-to-play-controls"] = "Мышь: нажимайте всё, что видите на экране\n" +
-            "A / D: левая / правая дверь\n" +
-            "Пробел: планшет камер\n" +
-            "Tab: технический планшет\n" +
-            "1 ... 9, 0: камеры\n" +
-            "Q / E: предыдущая / следующая камера\n" +
-            "T: игрушка    Esc: пауза, назад\n" +
-            "F11: во весь экран\n" +
+            "{0} / {1}: левая / правая дверь\n" +
+            "{2}: планшет камер\n" +
+            "{3}: технический планшет\n" +
+            "{8}: камеры\n" +
+            "{4} / {5}: предыдущая / следующая камера\n" +
+            "{6}: игрушка    {7}: ремонт (техпланшет)\n" +
+            "Esc: пауза, назад    F11: во весь экран\n" +
             "Клавиши меняются в настройках",
         ["how-to-play-pad-title"] = "Геймпад",
         ["how-to-play-pad"] = "LB или LT / RB или RT: левая / правая дверь\n" +
             "A: планшет камер\n" +
             "Y: технический планшет\n" +
             "Крестовина ← / →: предыдущая / следующая камера\n" +
-            "X: игрушка    Start: пауза\n" +
+            "X: игрушка; на техническом планшете ремонт\n" +
+            "Start: пауза\n" +
             "В меню: крестовина или стик, A: нажать, B: назад",
         ["settings-controls"] = "Управление",
         ["settings-controls-open"] = "Клавиши",
@@ -85,6 +87,7 @@ public static class ExtraTexts
         ["action-previous-camera"] = "Предыдущая камера",
         ["action-next-camera"] = "Следующая камера",
         ["action-toy"] = "Игрушка",
+        ["action-repair"] = "Ремонт",
         ["action-camera"] = "Камера {0}",
         ["key-space"] = "Пробел",
         ["key-left"] = "Левый",
@@ -156,6 +159,7 @@ public static class ExtraTexts
         ["settings-on"] = "On",
         ["settings-off"] = "Off",
         ["back"] = "Back",
+        ["achievement-reached"] = "Achievement",
         ["how-to-play"] = "How to play",
         ["how-to-play-goal"] = "You are the guard in the office at the heart of a derelict ship. Last from midnight to 6 AM. " +
             "Watch the ship's rooms on the cameras, shut the left or right door when a monster stands behind it, " +
@@ -165,20 +169,21 @@ public static class ExtraTexts
         ["how-to-play-hint"] = "Night 5: keep the camera on Ombrel in the upper engine until he draws back, shut a door only while " +
             "someone stands behind it, and once the battery can keep both doors shut till 6 AM, shut both and wait.",
         ["how-to-play-controls"] = "Mouse: press anything on the screen\n" +
-            "A / D: the left / right door\n" +
-            "Space: the camera tablet\n" +
-            "Tab: the technical tablet\n" +
-            "1 ... 9, 0: cameras\n" +
-            "Q / E: previous / next camera\n" +
-            "T: the toy    Esc: pause, back\n" +
-            "F11: full screen\n" +
+            "{0} / {1}: the left / right door\n" +
+            "{2}: the camera tablet\n" +
+            "{3}: the technical tablet\n" +
+            "{8}: cameras\n" +
+            "{4} / {5}: previous / next camera\n" +
+            "{6}: the toy    {7}: repair (tech tablet)\n" +
+            "Esc: pause, back    F11: full screen\n" +
             "The keys can be changed in the settings",
         ["how-to-play-pad-title"] = "Gamepad",
         ["how-to-play-pad"] = "LB or LT / RB or RT: the left / right door\n" +
             "A: the camera tablet\n" +
             "Y: the technical tablet\n" +
             "D-pad ← / →: previous / next camera\n" +
-            "X: the toy    Start: pause\n" +
+            "X: the toy; on the technical tablet, repair\n" +
+            "Start: pause\n" +
             "In menus: D-pad or stick, A: press, B: back",
         ["settings-controls"] = "Controls",
         ["settings-controls-open"] = "Keys",
@@ -197,6 +202,7 @@ public static class ExtraTexts
         ["action-previous-camera"] = "Previous camera",
         ["action-next-camera"] = "Next camera",
         ["action-toy"] = "Toy",
+        ["action-repair"] = "Repair",
         ["action-camera"] = "Camera {0}",
         ["key-space"] = "Space",
         ["key-left"] = "Left",

@@ -16,9 +16,16 @@ public sealed class KeyMap : IEquatable<KeyMap>
     [
         Key.A, Key.D, Key.Space, Key.Tab, Key.Q, Key.E, Key.T,
         Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0,
+        Key.R,
     ];
 
     public static KeyMap Defaults { get; } = new(DefaultKeys);
+
+    /// <summary>Actions added after settings files began to keep keys: an older file does not name them.</summary>
+    private static readonly NightAction[] Newer = [NightAction.Repair];
+
+    /// <summary>Keys handed, in this order, to a new action whose default an old file has already used.</summary>
+    private static readonly Key[] Spare = [.. Enumerable.Range(0, 26).Select(i => Key.A + i), Key.F1, Key.F2, Key.F3, Key.F4, Key.F5];
 
     private readonly Key[] keys;
 
@@ -69,11 +76,23 @@ public sealed class KeyMap : IEquatable<KeyMap>
     {
         problem = null;
         var result = (Key[])DefaultKeys.Clone();
+        var kept = new List<NightAction>();
         foreach (var a in Actions)
         {
             if (!names.TryGetValue(NameOf(a), out var text)) continue;
-            if (ParseKey(text) is { } key && !IsReserved(key)) result[(int)a] = key;
+            if (ParseKey(text) is { } key && !IsReserved(key))
+            {
+                result[(int)a] = key;
+                kept.Add(a);
+            }
             else problem ??= $"the key of \"{NameOf(a)}\" is none the game can bind, so it has its default";
+        }
+        // an action newer than the file whose default the player had given to another action takes a free
+        // key, so that the player's own keys stay as they are
+        foreach (var a in Newer)
+        {
+            if (names.ContainsKey(NameOf(a)) || !kept.Any(k => result[(int)k] == result[(int)a])) continue;
+            result[(int)a] = Spare.First(k => !IsReserved(k) && Array.IndexOf(result, k) < 0);
         }
         for (var i = 0; i < result.Length; i++)
         {

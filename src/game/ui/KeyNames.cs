@@ -1,3 +1,4 @@
+using System.Globalization;
 using Nightvell.Engine.Input;
 
 namespace Nightvell.UI;
@@ -46,4 +47,20 @@ public static class KeyNames
         Key.PageDown => "Page Down",
         _ => key.ToString(),
     };
+
+    /// <summary>
+    /// A text that names the night's keys, filled from the player's bindings: {0}, {1}, ... are the keys of
+    /// the actions that are not cameras, in their order, and the one after them the ten cameras' ("1 ... 9, 0"
+    /// while those are the defaults, else each in turn).
+    /// </summary>
+    public static string Fill(string text, KeyMap keys)
+    {
+        var actions = KeyMap.Actions;
+        var cameras = actions.Where(a => a.IsCamera()).ToArray();
+        var args = new List<object>(actions.Where(a => !a.IsCamera()).Select(a => (object)Of(keys[a])))
+        {
+            cameras.All(a => keys[a] == KeyMap.Defaults[a]) ? "1 ... 9, 0" : string.Join(", ", cameras.Select(a => Of(keys[a]))),
+        };
+        return string.Format(CultureInfo.InvariantCulture, text, [.. args]);
+    }
 }

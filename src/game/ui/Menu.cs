@@ -81,6 +81,8 @@ public sealed class Menu : SceneComponent
                 ? Localization.GetText("menu-continue")
                 : Localization.GetText("menu-continue") + " " + night.ToString(CultureInfo.InvariantCulture);
             if (night <= 0) continueTitle.Color = Dimmed;
+            // with nothing to continue it is not a button to light, click or take the keyboard's focus
+            if (continueTitle.Object.GetComponent<UIButton>() is { } button) button.Interactable = night > 0;
         }
         if (versionTitle != null) versionTitle.Text = Host.Platform.Version;
         if (mainTitle != null) mainTitle.Text = Localization.GetText("menu-title");

@@ -5,8 +5,8 @@ namespace Nightvell.UI;
 /// <summary>
 /// How the player's hands reach the night's actions: each action's key from the bindings
 /// (<see cref="GameSettings.Keys"/>), and a fixed gamepad layout. The doors are on the shoulders and the
-/// triggers, one side each; A the camera tablet, Y the technical tablet, X the toy; the D-pad's left and
-/// right the previous and the next camera; Start (or Back) pauses. Esc and the pad's B back out of a panel.
+/// triggers, one side each; A the camera tablet, Y the technical tablet, X the toy (and, on the technical
+/// tablet, the repair); the D-pad's left and right the previous and the next camera; Start (or Back) pauses. Esc and the pad's B back out of a panel.
 /// </summary>
 public static class NightControls
 {
@@ -19,6 +19,9 @@ public static class NightControls
     private static readonly PadButton[] NextPad = [PadButton.DpadRight];
     private static readonly PadButton[] ToyPad = [PadButton.X];
 
+    /// <summary>The toy's button: the toy lies under the technical tablet while the tablet is up, its Fix buttons then take it.</summary>
+    private static readonly PadButton[] RepairPad = [PadButton.X];
+
     /// <summary>The gamepad buttons of an action (none for the cameras by number). A span: read every frame, it allocates nothing.</summary>
     public static ReadOnlySpan<PadButton> PadButtonsOf(NightAction action) => action switch
     {
@@ -29,6 +32,7 @@ public static class NightControls
         NightAction.PreviousCamera => PreviousPad,
         NightAction.NextCamera => NextPad,
         NightAction.Toy => ToyPad,
+        NightAction.Repair => RepairPad,
         _ => None,
     };
 

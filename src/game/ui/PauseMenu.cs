@@ -62,6 +62,9 @@ public sealed class PauseMenu : SceneComponent
         if (Host.FrameCount == startFrame) return;
         if (!Host.Paused)
         {
+            // once won or lost the night has only its last seconds to run (the six in the morning, the jump
+            // scare): nothing is left to pause, and leaving could no longer keep it from counting
+            if (app?.IsActionExecuted == true) return;
             if (Host.Platform.HasBackKey && NightControls.PausePressed(input)) Pause("key");
             else if (!input.WindowFocused && windowEverFocused) Pause("focus");
             return;

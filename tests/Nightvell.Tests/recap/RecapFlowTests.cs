@@ -125,6 +125,11 @@ public class RecapFlowTests
         Assert.True(door.R > 150 && door.G > 80 && door.B < 80, $"the left door is amber while shut, not {door}");
         var open = At(RecapLayout.X(60, span), RecapLayout.Lanes[0].Middle);
         Assert.True(open.R < 60, $"the left door lane is dark while open, not {open}");
+        // a band for each of the night's three monsters, and no empty rows under them for the two that sat it out
+        byte Alpha(float x, float y) => image.Rgba[((int)(y - RecapLayout.PictureTop) * image.Width + (int)(x - RecapLayout.PictureLeft)) * 4 + 3];
+        Assert.True(Alpha(RecapLayout.X(50, span), RecapLayout.Bands[2].Middle) > 100);
+        Assert.Equal(0, Alpha(RecapLayout.X(50, span), RecapLayout.Bands[3].Middle));
+        Assert.Equal(0, Alpha(RecapLayout.X(90, span), RecapLayout.Bands[4].Middle));
         RunRig.ResetStatics();
     }
 }

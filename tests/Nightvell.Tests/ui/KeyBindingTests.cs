@@ -94,6 +94,40 @@ public class KeyBindingTests
         Assert.Equal("The keys are the defaults again", Message(h));
     }
 
+    [Fact]
+    public void HowToPlayNamesTheKeysAsTheyAreBound()
+    {
+        var (h, _) = Controls("ru");
+        string Help()
+        {
+            h.ClickOn("Menu/Canvas/HowToPlayButton");
+            var text = h.Find<TextLabel>("HowToPlayPanel/Canvas/Controls").Text;
+            h.Tap(Key.Escape);
+            return text;
+        }
+        h.Tap(Key.Escape);
+        h.Tap(Key.Escape);
+        var defaults = Help();
+        Assert.Contains("A / D: левая / правая дверь\n", defaults);
+        Assert.Contains("Пробел: планшет камер\n", defaults);
+        Assert.Contains("1 ... 9, 0: камеры\n", defaults);
+
+        // changed on the controls page of this very menu, without it being built again
+        h.ClickOn("Menu/Canvas/SettingsButton");
+        h.ClickOn("SettingsPanel/Canvas/ControlsButton");
+        h.Step();
+        h.ClickOn("ControlsPanel/Canvas/LeftDoor");
+        h.Tap(Key.Z);
+        h.ClickOn("ControlsPanel/Canvas/Camera3");
+        h.Tap(Key.F1);
+        h.Tap(Key.Escape);
+        h.Tap(Key.Escape);
+        var changed = Help();
+        Assert.Contains("Z / D: левая / правая дверь\n", changed);
+        Assert.Contains("1, 2, F1, 4, 5, 6, 7, 8, 9, 0: камеры\n", changed);
+        Assert.Contains("Q / E: предыдущая / следующая камера\nT: игрушка", changed);
+    }
+
     [Theory]
     [InlineData(new[] { "leftDoor=Left" }, "T", "Left", false)]
     [InlineData(new[] { "toy=Banana", "leftDoor=Left" }, "T", "Left", true)]
@@ -161,6 +195,53 @@ public class KeyBindingTests
         Assert.True(night.Find<TechnicalTablet>("TechTablet").IsActive);
         Pad(PadButton.Start, 0);
         Assert.True(night.H.Host.Paused);
+    }
+
+    /// <summary>Without a mouse the faults can be mended: the repair key, or the pad's X, on the open technical tablet.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheRepairKeyMendsTheFaultsTheOpenTechnicalTabletShows(bool pad)
+    {
+        GameSettings.ResetForTests();
+        using var night = GameNight.Start(Quiet);
+        var tablet = night.Find<TechnicalTablet>("TechTablet");
+        var rows = new[] { night.Find<IndicatorRow>("TechTablet/Row0"), night.Find<IndicatorRow>("TechTablet/Row1") };
+        void Repair()
+        {
+            if (pad) night.H.Input.TapPad(PadButton.X);
+            else night.H.Input.Tap(Key.R);
+            night.H.Step();
+            night.H.Run(0.3);
+        }
+        night.RunTicks(1);
+        tablet.SetProblem(ProblemsGenerator.FAULT_ENERGY);
+        tablet.SetProblem(ProblemsGenerator.FAULT_CAMERA);
+
+        // with the tablet down the key mends nothing (and the pad's X is the toy's)
+        Repair();
+        Assert.All(rows, r => Assert.Equal(IndicatorRow.STATE_ERROR, r.State));
+        Assert.Equal(pad ? 1 : 0, night.Named("toy").Count());
+
+        night.H.Tap(Key.Tab);
+        night.H.Run(1.2);
+        Repair();
+        Assert.All(rows, r => Assert.Equal(IndicatorRow.STATE_FIX, r.State));
+        Assert.Equal(pad ? 1 : 0, night.Named("toy").Count());
+        night.H.Run(5);
+        Assert.All(rows, r => Assert.Equal(IndicatorRow.STATE_OK, r.State));
+    }
+
+    [Fact]
+    public void AFileFromBeforeTheRepairKeyKeepsThePlayersKeys()
+    {
+        // the toy was given R before the repair action had a key of its own
+        var keys = KeyMap.FromNames(new Dictionary<string, string?> { ["toy"] = "R", ["leftDoor"] = "Left" }, out var problem);
+        Assert.Null(problem);
+        Assert.Equal(Key.R, keys[NightAction.Toy]);
+        Assert.Equal(Key.Left, keys[NightAction.LeftDoor]);
+        Assert.Equal(1, KeyMap.Actions.Count(a => keys[a] == keys[NightAction.Repair]));
+        Assert.Equal(Key.R, KeyMap.FromNames(new Dictionary<string, string?>(), out _)[NightAction.Repair]);
     }
 
     [Fact]

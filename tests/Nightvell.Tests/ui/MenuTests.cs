@@ -41,6 +41,12 @@ public class MenuTests
         Assert.Equal("MenuScene", h.Host.ActiveSceneName);
         Assert.Equal("", DataStorage.TransitionSceneTitle);
         Assert.False(h.Store.HasKey("Night"));
+        // nor does it light up or take the focus: up from New game is the top row
+        h.Tap(Key.Down);
+        Assert.Equal("NewGameButton", h.Host.Focus.Focused!.Object.Name);
+        h.Tap(Key.Up);
+        Assert.NotEqual("ContinueButton", h.Host.Focus.Focused!.Object.Name);
+        Assert.DoesNotContain(h.Host.Focus.Candidates(h.Scene), b => b.Object.Name == "ContinueButton");
     }
 
     [Theory]

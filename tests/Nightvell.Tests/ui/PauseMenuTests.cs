@@ -94,6 +94,32 @@ public class PauseMenuTests
         Assert.False(night.H.Host.Paused);
     }
 
+    /// <summary>
+    /// The seconds between the night's end and the card (the six in the morning, the jump scare) are not a
+    /// night to pause: a panicked Esc, or the window losing the focus, leaves them be, and nothing offers to
+    /// leave a night that has already counted.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANightThatHasEndedIsNotPaused(bool won)
+    {
+        using var night = Busy();
+        night.H.Run(3);
+        var app = night.Find<Nightvell.Core.App>("App");
+        if (won) app.Win();
+        else night.H.Scene.FindComponent<Nightvell.Ship.VixMonster>()!.KillPlayer();
+        night.H.Tap(Key.Escape);
+        night.H.Input.TapPad(PadButton.Start);
+        night.H.Step();
+        night.H.Input.Focused = false;
+        night.H.Step();
+        Assert.False(night.H.Host.Paused);
+        Assert.False(Shown(night, "PauseMenu"));
+        night.H.Input.Focused = true;
+        night.H.RunUntil(() => night.H.Host.ActiveSceneName == "TransitionScene", 10);
+    }
+
     [Fact]
     public void ThePanelsStepBackOneAtATimeAndSpaceOnResumeOpensNoTablet()
     {

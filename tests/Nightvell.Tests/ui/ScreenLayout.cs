@@ -7,9 +7,9 @@ namespace Nightvell.Tests.UI;
 
 /// <summary>
 /// What a player would see go wrong with the words on a screen: a text that runs off the picture, two
-/// texts on top of each other, a text or a control that runs out of the plate it lies on (a button's
-/// face, a panel, a fault row, a room on the map) or too close to its edge, and anything crossed by a
-/// panel's header rule. It reads the frame the renderer would draw, measures every text with the game's
+/// texts on top of each other, a text partly covered by a control drawn over it, a text or a control
+/// that runs out of the plate it lies on (a button's face, a panel, a fault row, a room on the map) or
+/// too close to its edge, and anything crossed by a panel's header rule. It reads the frame the renderer would draw, measures every text with the game's
 /// font as the desktop lays it out, and takes the plates from the pictures' own layouts (ArtPlates).
 /// </summary>
 internal static class ScreenLayout
@@ -20,6 +20,12 @@ internal static class ScreenLayout
 
     /// <summary>Overlaps smaller than this (in picture pixels) are rounding, not a fault.</summary>
     private const float SLACK = 1f;
+
+    /// <summary>
+    /// A plate smaller than this share of the picture is a control (a button's face, a row), not a panel: one
+    /// drawn over part of a text hides letters. A panel over a screen is meant to cover it.
+    /// </summary>
+    private const float CONTROL_SHARE = 0.05f;
 
     private sealed record Element(int Order, string Name, float L, float T, float R, float B, float Margin, bool IsText, bool IsRule)
     {
@@ -61,6 +67,16 @@ internal static class ScreenLayout
             for (var j = i + 1; j < texts.Count; j++)
                 if (texts[i].OverlapW(texts[j]) > SLACK && texts[i].OverlapH(texts[j]) > SLACK && !Hidden(texts[i], texts[j], plates))
                     faults.Add($"{texts[i]} overlaps {texts[j]}");
+        foreach (var t in texts)
+        {
+            foreach (var p in plates)
+            {
+                if (p.Order <= t.Order || p.IsRule || p.Area >= CONTROL_SHARE * Screen.Width * Screen.Height) continue;
+                // a control of a panel that lies over the text's screen is the panel's, and covers nothing of it
+                if (plates.Any(q => !q.IsRule && q.Order > t.Order && q.Order < p.Order && p.Inside(q, 0))) continue;
+                if (t.OverlapW(p) > SLACK && t.OverlapH(p) > SLACK && !t.Inside(p, 0)) faults.Add($"{t} is partly covered by {p}");
+            }
+        }
         foreach (var e in texts.Concat(plates.Where(p => !p.IsRule)))
         {
             foreach (var p in plates)

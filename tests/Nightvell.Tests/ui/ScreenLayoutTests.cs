@@ -48,6 +48,20 @@ public sealed class ScreenLayoutTests
             h.ClickOn("ControlsPanel/Canvas/LeftDoor");
             h.Tap(Key.D);
         }),
+        // the longest names a key can have, on an office row and a camera's
+        Menu("menu/controls-long-names", then: h =>
+        {
+            GameSettings.Keys = KeyMap.Defaults.With(NightAction.LeftDoor, Key.RightControl).With(NightAction.Repair, Key.RightShift)
+                .With(NightAction.Camera6, Key.PageDown).With(NightAction.Camera5, Key.LeftShift);
+            h.ClickOn("Menu/Canvas/SettingsButton");
+            h.ClickOn("SettingsPanel/Canvas/ControlsButton");
+        }),
+        Menu("menu/how-to-play-long-names", then: h =>
+        {
+            GameSettings.Keys = KeyMap.Defaults.With(NightAction.LeftDoor, Key.RightControl).With(NightAction.RightDoor, Key.RightShift)
+                .With(NightAction.Repair, Key.PageDown).With(NightAction.Camera5, Key.LeftShift).With(NightAction.Camera6, Key.PageUp);
+            h.ClickOn("Menu/Canvas/HowToPlayButton");
+        }),
         Menu("menu/quit-question", then: h => h.Tap(Key.Escape)),
         new("intro", "IntroductionScene", Settle: 3),
         Night("night/office-1", 1),
@@ -70,6 +84,13 @@ public sealed class ScreenLayoutTests
         }),
         Night("night/tech", 2, h => h.Tap(Key.Tab)),
         Night("night/pause", 2, h => h.Tap(Key.Escape)),
+        // three reached at once, the longest names of both languages among them
+        Night("night/achievements", 5, h =>
+        {
+            var toast = h.Scene.FindComponent<AchievementToast>()!;
+            foreach (var code in new[] { AchievementCode.NIGHTMARE_BEGINNING, AchievementCode.LUCK_OR_SKILL, AchievementCode.PELLIK_SLOWLY })
+                toast.Show(code);
+        }),
         Night("night/pause-settings", 2, h =>
         {
             h.Tap(Key.Escape);

@@ -128,4 +128,24 @@ public class TransitionTests
         h.Run(0.4);
         Assert.Equal("MenuScene", h.Host.ActiveSceneName);
     }
+
+    /// <summary>
+    /// Killed by one monster, then struck again by another before the card (another door open in the dark):
+    /// the killer's card, the killers kept and the recap all name the first, whose jump scare was shown.
+    /// </summary>
+    [Fact]
+    public void ASecondKillBeforeTheCardDoesNotChangeTheKiller()
+    {
+        using var night = Nightvell.Tests.Office.GameNight.Start(new Nightvell.Core.DefaultLevelProvider(), night: 3);
+        night.RunTicks(2);
+        night.H.Scene.FindComponent<Nightvell.Ship.OmbrelMonster>()!.KillPlayer();
+        night.H.Run(1);
+        night.H.Scene.FindComponent<Nightvell.Ship.DravoMonster>()!.KillPlayer();
+        Assert.Equal(MonsterInfo.OMBREL, DataStorage.Killer);
+        Assert.Equal(2, DataStorage.Killers);
+        Assert.Equal(MonsterInfo.OMBREL, Nightvell.Recap.NightRecord.Last!.Killer);
+        night.H.RunUntil(() => night.H.Host.ActiveSceneName == "MonsterDescriptionScene", 30);
+        night.H.Step();
+        Assert.Equal("Ombrel", night.Find<TextLabel>("MonsterCard/Canvas/Name").Text);
+    }
 }

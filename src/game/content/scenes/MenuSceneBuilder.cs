@@ -34,7 +34,11 @@ public static class MenuSceneBuilder
         main.SettingsButton.OnClick.AddListener(() => main.Menu.ShowPanel(settings.Canvas));
         settings.ControlsButton.OnClick.AddListener(() => main.Menu.ShowPanel(settings.Controls.Canvas));
         settings.Controls.BackButton.OnClick.AddListener(() => main.Menu.ShowPanel(settings.Canvas));
-        main.HowToPlayButton.OnClick.AddListener(() => main.Menu.ShowPanel(howToPlay.Canvas));
+        main.HowToPlayButton.OnClick.AddListener(() =>
+        {
+            howToPlay.Refresh();
+            main.Menu.ShowPanel(howToPlay.Canvas);
+        });
         settings.BackButton.OnClick.AddListener(main.Menu.ShowMain);
         howToPlay.BackButton.OnClick.AddListener(main.Menu.ShowMain);
         main.AchievementsButton.OnClick.AddListener(() => main.Menu.ShowPanel(achievements.Canvas));

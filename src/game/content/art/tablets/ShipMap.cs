@@ -21,17 +21,27 @@ internal static class ShipMap
     /// <summary>Every room's box on the map, cameras in map order and the office last.</summary>
     public static IEnumerable<TabletLayout.Box> RoomBoxes() => Rooms.Select(r => r.Box);
 
+    /// <summary>
+    /// The hull: blunt stern on the left, the bow rounding off to the right, round every room of the plan (the
+    /// rooms of the bow reach its corners).
+    /// </summary>
+    public static SKPath Hull()
+    {
+        var hull = new SKPath();
+        hull.MoveTo(4, 22);
+        hull.LineTo(380, 12);
+        hull.CubicTo(418, 12, 428, 30, 428, 70);
+        hull.LineTo(428, 380);
+        hull.CubicTo(428, 440, 410, 490, 370, 502);
+        hull.LineTo(4, 486);
+        hull.Close();
+        return hull;
+    }
+
     public static void Paint(SKCanvas c, Random rng)
     {
-        // the hull: blunt stern on the left, the bow tapering to the right
-        using (var hull = new SKPath())
+        using (var hull = Hull())
         {
-            hull.MoveTo(4, 40);
-            hull.LineTo(330, 18);
-            hull.CubicTo(400, 20, 428, 150, 428, 250);
-            hull.CubicTo(428, 360, 400, 470, 330, 500);
-            hull.LineTo(4, 480);
-            hull.Close();
             Px.FillPath(c, hull, Px.A(Px.Rgb(6, 18, 20), 0.92f));
             c.Save();
             c.ClipPath(hull, SKClipOperation.Intersect, true);

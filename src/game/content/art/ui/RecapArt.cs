@@ -28,12 +28,18 @@ public static class RecapArt
     /// <summary>The ticks of the night the chart being painted spans (painting runs on one thread at a time).</summary>
     [ThreadStatic] private static int span;
 
+    /// <summary>The bands of the monsters that took part that night (painting runs on one thread at a time).</summary>
+    [ThreadStatic] private static Row[]? bands;
+
+    private static Row[] Used => bands ?? Bands;
+
     private static float X(float tick) => RecapLayout.X(tick, span);
 
     public static PixelImage Paint(NightRecord r) =>
         Painter.Paint("recap/night", PictureWidth, PictureHeight, 2207, (c, rng) =>
         {
             span = SpanOf(r.End);
+            bands = Bands[..Math.Clamp(r.Monsters.Count, 1, Bands.Length)];
             c.Translate(-PictureLeft, -PictureTop);
             Rows(c);
             Hours(c);
@@ -74,7 +80,7 @@ public static class RecapArt
     {
         using var fill = Fx.Fill(Palette.HullBlack.Fade(0.75f));
         using var edge = Fx.Stroke(Palette.TealDim.Fade(0.6f), 1);
-        foreach (var row in (Row[])[Battery, .. RecapLayout.Lanes, .. Bands])
+        foreach (var row in (Row[])[Battery, .. RecapLayout.Lanes, .. Used])
         {
             var rect = Rect(row);
             rect.Inflate(4, 2);
@@ -92,7 +98,7 @@ public static class RecapArt
         for (var t = 0; t <= span; t += step)
         {
             var x = X(t);
-            c.DrawLine(x, Battery.Top - 4, x, Bands[^1].Bottom + 2, t % 60 == 0 ? line : half);
+            c.DrawLine(x, Battery.Top - 4, x, Used[^1].Bottom + 2, t % 60 == 0 ? line : half);
         }
     }
 
@@ -257,13 +263,13 @@ public static class RecapArt
         if (r.End < span)
         {
             using var shade = Fx.Fill(Palette.Void.Fade(0.7f));
-            foreach (var row in (Row[])[Battery, .. RecapLayout.Lanes, .. Bands])
+            foreach (var row in (Row[])[Battery, .. RecapLayout.Lanes, .. Used])
                 c.DrawRect(new SKRect(x, row.Top - 2, PlotRight + 4, row.Bottom + 2), shade);
         }
         if (!r.Lost) return;
         using (var glow = new SKPaint { IsAntialias = true, Color = DeathColor.Fade(0.5f), StrokeWidth = 9, Style = SKPaintStyle.Stroke, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) })
-            c.DrawLine(x, Battery.Top - 8, x, Bands[^1].Bottom + 4, glow);
-        using (var line = Fx.Stroke(DeathColor, 3)) c.DrawLine(x, Battery.Top - 8, x, Bands[^1].Bottom + 4, line);
+            c.DrawLine(x, Battery.Top - 8, x, Used[^1].Bottom + 4, glow);
+        using (var line = Fx.Stroke(DeathColor, 3)) c.DrawLine(x, Battery.Top - 8, x, Used[^1].Bottom + 4, line);
         var index = r.Monsters.ToList().IndexOf(r.Killer);
         if (index < 0 || index >= Bands.Length) return;
         var band = Bands[index];

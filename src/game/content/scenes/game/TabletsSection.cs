@@ -271,6 +271,8 @@ public static class TabletsSection
             Label(scene, "Text", fixCanvasObject, layout.FixButton.X + labelArea.X + labelArea.W / 2, layout.FixButton.CenterY, 32, ColorF.Hex("#1b1406"))
                 .Shadow = false;
             HoverLight.Attach(fix);
+            // the repair key presses every Fix the open tablet shows, as clicks on each would
+            fix.Add<KeyShortcut>(k => k.Setup(NightAction.Repair));
             var solve = fix.Add<SolveButton>(b =>
             {
                 b.SetSprites(live, live);

@@ -6,13 +6,13 @@ using Nightvell.UI;
 namespace Nightvell.Content.Scenes.Menu;
 
 /// <summary>
-/// The controls page: the night's actions with their keys (the seven of the office on the left, the ten
-/// cameras by number in two columns on the right), a line for what the page has to say, reset and back.
+/// The controls page: the night's actions with their keys (those of the office and its tablets on the
+/// left, the ten cameras by number in two columns on the right), a line for what the page has to say, reset and back.
 /// </summary>
 internal sealed class ControlsPanelPart
 {
     private const float FIRST_ROW_Y = 280;
-    private const float ROW_STEP = 80;
+    private const float ROW_STEP = 72;
     private const float KEY_HEIGHT = 66;
     private const float KEY_FONT = 32;
 
@@ -46,8 +46,8 @@ internal sealed class ControlsPanelPart
         }
 
         var office = 0;
-        for (var a = NightAction.LeftDoor; a < NightAction.Camera1; a++, office++)
-            Row(a, 310, 380, 640, 240, FIRST_ROW_Y + ROW_STEP * office);
+        foreach (var a in KeyMap.Actions.Where(a => !a.IsCamera()))
+            Row(a, 310, 380, 640, 240, FIRST_ROW_Y + ROW_STEP * office++);
         for (var k = 0; k < 10; k++)
         {
             var column = k / 5;

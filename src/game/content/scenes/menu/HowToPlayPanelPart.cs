@@ -22,6 +22,12 @@ internal sealed class HowToPlayPanelPart
     public required Canvas Canvas { get; init; }
     public required UIButton BackButton { get; init; }
 
+    /// <summary>The keyboard's column, which names the player's own keys (they may have changed since the menu was built).</summary>
+    public required TextLabel Keys { get; init; }
+
+    /// <summary>Writes the keys as they are bound now; called as the card opens.</summary>
+    public void Refresh() => Keys.Text = KeyNames.Fill(ExtraTexts.GetText("how-to-play-controls"), GameSettings.Keys);
+
     public static HowToPlayPanelPart Build(Scene scene, AudioSource click)
     {
         var root = scene.CreateObject("HowToPlayPanel");
@@ -31,23 +37,25 @@ internal sealed class HowToPlayPanelPart
         var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
         UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
-        UiKit.Text(scene, "Goal", c, "how-to-play-goal", 34, UiKit.Pale, 960, 275, 1560);
-        UiKit.Text(scene, "Hint", c, "how-to-play-hint", 28, UiKit.Teal, 960, 385, 1560);
-        Column(scene, c, "Controls", "how-to-play-keys-title", "how-to-play-controls", 550);
-        Column(scene, c, "Pad", "how-to-play-pad-title", "how-to-play-pad", 1390);
+        UiKit.Text(scene, "Goal", c, "how-to-play-goal", 32, UiKit.Pale, 960, 272, 1560);
+        UiKit.Text(scene, "Hint", c, "how-to-play-hint", 28, UiKit.Teal, 960, 392, 1560);
+        var keys = Column(scene, c, "Controls", "how-to-play-keys-title",
+            KeyNames.Fill(ExtraTexts.GetText("how-to-play-controls"), GameSettings.Keys), 550);
+        Column(scene, c, "Pad", "how-to-play-pad-title", ExtraTexts.GetText("how-to-play-pad"), 1390);
 
         var back = UiKit.TextButton(scene, "BackButton", c, click, "back", 960, 965);
 
-        return new HowToPlayPanelPart { Canvas = canvas, BackButton = back };
+        return new HowToPlayPanelPart { Canvas = canvas, BackButton = back, Keys = keys };
     }
 
-    private static void Column(Scene scene, SceneObject parent, string name, string titleKey, string textKey, float x)
+    private static TextLabel Column(Scene scene, SceneObject parent, string name, string titleKey, string lines, float x)
     {
         UiKit.Text(scene, name + "Title", parent, titleKey, 38, UiKit.Teal, x, COLUMN_TITLE_Y);
         var text = UiKit.Label(scene, name, parent, TEXT_SIZE, UiKit.Amber, COLUMN_WIDTH, TextAlign.Left);
-        text.Text = ExtraTexts.GetText(textKey);
+        text.Text = lines;
         // both columns start under their titles, however many lines each has
-        var lines = text.Text.Count(c => c == '\n') + 1;
-        UiKit.Place(text.Object, x, COLUMN_TEXT_TOP + (TEXT_SIZE * LINE_SPACING * (lines - 1) + TEXT_SIZE) / 2);
+        var count = text.Text.Count(c => c == '\n') + 1;
+        UiKit.Place(text.Object, x, COLUMN_TEXT_TOP + (TEXT_SIZE * LINE_SPACING * (count - 1) + TEXT_SIZE) / 2);
+        return text;
     }
 }

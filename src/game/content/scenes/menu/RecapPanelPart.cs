@@ -69,9 +69,10 @@ internal sealed class RecapPanelPart
 
         Legend(scene, c);
 
-        var back = UiKit.Button(scene, "BackButton", c, click, 300, 66, 32);
+        // bottom left, under the row names and beside the legend: the header keeps its width for the headline
+        var back = UiKit.Button(scene, "BackButton", c, click, 250, 62, 30);
         back.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("back");
-        UiKit.Place(back.Object, 250, 80);
+        UiKit.Place(back.Object, NamesX - 10, LegendY - 4);
 
         var panel = root.Add<RecapPanel>(p => p.Setup(canvas, chart, headline, cause, bands,
             record => new Sprite(RecapArt.Paint(record), name: "recap/night"), UiKit.Pale, UiKit.Blood));
