@@ -1,5 +1,6 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
 using Nightvell.Content;
+using Nightvell.Content.Art.Ui;
 using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes;
 using Nightvell.Progress;
@@ -73,24 +74,34 @@ internal static class DesktopApp
             Console.Out.WriteLine($"Nightvell {DesktopPlatform.VersionOf(typeof(DesktopApp).Assembly)}");
             return 0;
         }
+        ErrorLog.Install(Path.GetFullPath(o.DataDir ?? DataFolder.Default()), DesktopPlatform.VersionOf(typeof(DesktopApp).Assembly));
         if (o.ExportAudioDir != null) return ExportAudio(o.ExportAudioDir);
+        if (o.ExportIconsDir != null) return ExportIcons(o.ExportIconsDir);
 
         IReadOnlyList<ScriptCommand>? script = null;
         if (o.ScriptFile != null)
         {
+            // a script that cannot run is refused before the window opens, as a bad option is
+            var file = SmallFile.Read(o.ScriptFile, ScriptParser.MaxBytes);
+            if (!file.HasBytes)
+            {
+                var why = file.Status switch
+                {
+                    SmallFile.Status.Missing => "there is no such file",
+                    SmallFile.Status.Empty => "it is empty, or not a plain file",
+                    _ => file.Problem,
+                };
+                Console.Error.WriteLine($"nightvell: cannot read the script {o.ScriptFile}: {why}");
+                return 2;
+            }
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(o.ScriptFile));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"nightvell: cannot read the script {o.ScriptFile}: {e.Message}");
-                return 1;
+                script = ScriptParser.Parse(ScriptParser.Decode(file.Bytes));
             }
             catch (ScriptException e)
             {
                 Console.Error.WriteLine($"nightvell: script {o.ScriptFile} {e.Message}");
-                return 1;
+                return 2;
             }
         }
         var shotsDir = Path.GetFullPath(o.ShotsDir ?? "shots");
@@ -106,14 +117,12 @@ internal static class DesktopApp
             }
         }
 
-        StreamWriter? trace = null;
+        TraceFile? trace = null;
         if (o.TraceFile != null)
         {
             try
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(o.TraceFile));
-                if (dir != null) Directory.CreateDirectory(dir);
-                trace = new StreamWriter(o.TraceFile, false) { AutoFlush = true };
+                trace = TraceFile.Open(o.TraceFile, Warn);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -157,8 +166,28 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunWindow(DesktopOptions o, IReadOnlyList<ScriptCommand>? script, string shotsDir, StreamWriter? trace)
+    private static int ExportIcons(string dir)
     {
+        try
+        {
+            foreach (var file in AppIcon.Export(dir)) Console.Out.WriteLine($"wrote {Path.GetFullPath(file)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"nightvell: cannot write the icons to {dir}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int RunWindow(DesktopOptions o, IReadOnlyList<ScriptCommand>? script, string shotsDir, TraceFile? trace)
+    {
+        // raylib crashes instead of failing when it cannot open a window; the cause is named here first
+        if ((OpenFileLimit.Problem() ?? DisplayCheck.Problem()) is { } cannot)
+        {
+            Console.Error.WriteLine($"nightvell: {cannot}");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         NativeHeap.Configure();
         // painted pictures are kept between runs; the bench paints afresh into a cache of its own, so runs compare
@@ -198,6 +227,8 @@ internal static class DesktopApp
 
         RaylibAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
+        RaylibInput? input = null;
+        FileKeyValueStore? store = null;
         try
         {
             audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
@@ -213,8 +244,9 @@ internal static class DesktopApp
             {
                 // the store says so once, when it first fails to save
             }
-            var store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
-            var input = new RaylibInput { Scripted = script != null };
+            store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
+            input = new RaylibInput { Scripted = script != null, Warn = Warn };
+            input.OpenPointerEvents();
             var platform = new DesktopPlatform();
             var backend = new DesktopBackend(renderer, audio, input, store, platform);
             var host = new GameHost(backend) { TimeScale = o.TimeScale, DrawWhenLoaded = false };
@@ -272,7 +304,10 @@ internal static class DesktopApp
         }
         finally
         {
+            // a save that failed during the run gets its last chance
+            if (store is { } s && !s.Flush()) Warn($"nightvell: {s.FilePath} could still not be written at quit; the progress since its first failed save is lost");
             keeper?.Save();
+            input?.Dispose();
             renderer?.Dispose();
             audio?.Dispose();
             Raylib.CloseWindow();
@@ -280,8 +315,8 @@ internal static class DesktopApp
     }
 
     /// <summary>
-    /// Frames until the end. A minimised window keeps running frames (its drawing still paces the loop), so
-    /// the night goes on behind it as it would on a phone in the pocket.
+    /// Frames until the end. A minimised window keeps running frames where the system lets it draw (its
+    /// drawing still paces the loop); a night pauses itself when the window loses the focus.
     /// </summary>
     private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper, SceneResidency? residency)
     {

@@ -1,6 +1,12 @@
+using Nightvell.Desktop.Platform;
+
 namespace Nightvell.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => DesktopApp.Run(args);
+    private static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return DesktopApp.Run(args);
+    }
 }

@@ -7,6 +7,7 @@ using Nightvell.Sim.Faults;
 using Nightvell.Sim.Nights;
 using Nightvell.Sim.Report;
 using Nightvell.Sim.Soak;
+using Nightvell.Sim.Tuning;
 using Nightvell.Sim.Workers;
 
 namespace Nightvell.Sim;
@@ -35,6 +36,20 @@ internal static class SimApp
             return 0;
         }
         if (o.StoreStressDir != null) return StoreStress.Run(o.StoreStressDir, o.StoreStressFrom, Console.Out);
+        if (o.StoreShareDir != null) return StoreShare.Run(o.StoreShareDir, (int)o.StoreStressFrom, Console.In, Console.Out);
+        if (o.TuneWorker) return TunePool.Serve(Console.In, Console.Out);
+        if (o.Tune > 0)
+        {
+            try
+            {
+                return Tuner.Run(o, Console.Out, Console.Error);
+            }
+            catch (InvalidOperationException e)
+            {
+                Console.Error.WriteLine($"nightvell-sim: {e.Message}");
+                return 1;
+            }
+        }
 
         var items = Items(o);
         if (o.ShardCount > 1 || o.Shard > 0) return Worker(o, items);
@@ -67,6 +82,7 @@ internal static class SimApp
         if (o.Soak > 0) return SoakSummary(o, results.Values, failures, seconds);
 
         var table = BalanceTable.Render(results.Values);
+        if (o.ByHour) table += Environment.NewLine + BalanceTable.DeathsByHour(results.Values);
         if (o.TableFile != null) File.WriteAllText(o.TableFile, table);
         else Console.Out.Write(table);
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -143,7 +159,7 @@ internal static class SimApp
         {
             var a = args[i];
             var name = a.Split('=')[0];
-            if (name is "--json") continue;
+            if (name is "--json" or "--by-hour") continue;
             if (name is "--jobs" or "--table")
             {
                 if (!a.Contains('=')) i++;

@@ -11,6 +11,9 @@ namespace Nightvell.Desktop.Audio;
 /// gap at the seam): a Sound holds its samples as the device plays them, 32-bit stereo, four times the
 /// room, and a minute of the night's message would take 20 MB so. With no device the game runs silent
 /// after one warning, and voices still report playing for as long as their clip would last.
+/// A device lost during play (<see cref="DeviceWatch"/>) turns silent the same way, with one warning, and is
+/// never touched again: closing it would wait forever for its dead thread. Closing a device that seemed
+/// alive is waited for a bounded time too.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -53,26 +56,47 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         /// <summary>Silent device: real seconds the clip has left.</summary>
         public double SilentLeft;
+
+        public bool Paused;
     }
+
+    /// <summary>How long quitting waits for the device to close.</summary>
+    private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
 
     private readonly List<Voice> voices = [];
     private readonly float[] chunk = new float[StreamFrames];
+    private readonly float[] silence = new float[StreamFrames];
+    private readonly Action<string> warn;
+    private readonly bool opened;
+    private readonly DeviceWatch watch = new();
+    private AudioStream heartbeat;
     private float masterVolume = 1f;
 
     public RaylibAudioDevice(Action<string> warn, TraceLogLevel logLevel)
     {
+        this.warn = warn;
         StderrSilencer.Run(() =>
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.None);
             Raylib.InitAudioDevice();
             Raylib.SetTraceLogLevel(logLevel);
         });
-        Available = Raylib.IsAudioDeviceReady();
-        if (Available) Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
-        else warn("nightvell: no audio device could be opened; the game runs silent");
+        opened = Raylib.IsAudioDeviceReady();
+        if (!opened)
+        {
+            warn("nightvell: no audio device could be opened; the game runs silent");
+            return;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        // silence that plays all the time, so that a device that stops taking sound shows it
+        heartbeat = Raylib.LoadAudioStream(44100, 32, 1);
+        FeedSilence();
+        FeedSilence();
+        Raylib.PlayAudioStream(heartbeat);
     }
 
-    public bool Available { get; }
+    /// <summary>Whether sound reaches a device: false when none could be opened, or since it was lost.</summary>
+    public bool Available => opened && !watch.Lost;
 
     public float MasterVolume
     {
@@ -114,6 +138,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var v = voices[voice];
         Stop(voice);
         v.Volume = volume;
+        v.Paused = false;
         // a clip loaded ahead may have given its samples back; its length is still known
         if (!IsLoaded(clip) && clip.Samples.Length == 0) return;
         if (!Available)
@@ -139,6 +164,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var v = voices[voice];
         v.SilentLeft = 0;
+        v.Paused = false;
         if (!Available) return;
         if (v.AliasClip != null) Raylib.StopSound(v.Alias);
         if (v.Streaming)
@@ -153,7 +179,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var v = voices[voice];
         if (!Available) return v.SilentLeft > 0;
-        return v.Streaming || (v.AliasClip != null && Raylib.IsSoundPlaying(v.Alias));
+        // a paused sound is not playing to Raylib, but it is still under way
+        return v.Streaming || v.Paused || (v.AliasClip != null && Raylib.IsSoundPlaying(v.Alias));
     }
 
     public void SetVolume(int voice, float volume)
@@ -165,17 +192,43 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (v.HasStream) Raylib.SetAudioStreamVolume(v.Stream, volume);
     }
 
+    public void Pause(int voice)
+    {
+        var v = voices[voice];
+        if (v.Paused || !IsPlaying(voice)) return;
+        v.Paused = true;
+        if (!Available) return;
+        if (v.Streaming) Raylib.PauseAudioStream(v.Stream);
+        else if (v.AliasClip != null) Raylib.PauseSound(v.Alias);
+    }
+
+    public void Resume(int voice)
+    {
+        var v = voices[voice];
+        if (!v.Paused) return;
+        v.Paused = false;
+        if (!Available) return;
+        if (v.Streaming) Raylib.ResumeAudioStream(v.Stream);
+        else if (v.AliasClip != null) Raylib.ResumeSound(v.Alias);
+    }
+
     public void Update(double realSeconds, double gameSeconds)
     {
+        if (Available)
+        {
+            var taken = Raylib.IsAudioStreamProcessed(heartbeat);
+            if (taken) FeedSilence();
+            if (watch.Beat(taken, realSeconds)) TurnSilent();
+        }
         foreach (var v in voices)
         {
             if (!v.InUse) continue;
             if (!Available)
             {
-                if (v.SilentLeft > 0) v.SilentLeft -= realSeconds;
+                if (v.SilentLeft > 0 && !v.Paused) v.SilentLeft -= realSeconds;
                 continue;
             }
-            if (!v.Streaming) continue;
+            if (!v.Streaming || v.Paused) continue;
             if (!v.Looping)
             {
                 v.StreamLeft -= realSeconds;
@@ -199,6 +252,23 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var pcm = Pcm(clip);
         clip.BackendHandle = new StreamedClip(pcm);
         return pcm;
+    }
+
+    private void FeedSilence()
+    {
+        fixed (float* p = silence) Raylib.UpdateAudioStream(heartbeat, p, StreamFrames);
+    }
+
+    /// <summary>The device is gone: every voice goes on as on a silent device, a loop for ever and a sound for what it had left.</summary>
+    private void TurnSilent()
+    {
+        warn("nightvell: the sound device was lost; the game goes on silent");
+        foreach (var v in voices)
+        {
+            v.SilentLeft = v.Looping ? double.PositiveInfinity : Math.Max(0, v.StreamLeft);
+            v.Looping = false;
+            v.StreamLeft = 0;
+        }
     }
 
     private void StartStream(Voice v, AudioClip clip, bool loop)
@@ -342,9 +412,16 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        // a lost device's thread never ends, and closing it waits for that thread
         if (!Available) return;
-        for (var i = 0; i < voices.Count; i++)
-            if (voices[i].InUse) ReleaseVoice(i);
-        Raylib.CloseAudioDevice();
+        var closing = new Thread(() =>
+        {
+            for (var i = 0; i < voices.Count; i++)
+                if (voices[i].InUse) ReleaseVoice(i);
+            Raylib.UnloadAudioStream(heartbeat);
+            Raylib.CloseAudioDevice();
+        }) { IsBackground = true, Name = "sound device close" };
+        closing.Start();
+        if (!closing.Join(CloseWait)) warn("nightvell: the sound device did not close; the game quits without it");
     }
 }

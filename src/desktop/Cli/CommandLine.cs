@@ -14,7 +14,7 @@ internal static class CommandLine
     private static readonly HashSet<string> Flags = ["--bench", "--selftest", "--version", "--help", "-h"];
 
     private static readonly HashSet<string> Valued =
-        ["--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--night"];
+        ["--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--export-icons", "--night"];
 
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
@@ -45,6 +45,7 @@ internal static class CommandLine
                 case "--night": o.Night = ParseNight(value); break;
                 case "--lang": o.Language = ParseLanguage(value); break;
                 case "--export-audio": o.ExportAudioDir = value; break;
+                case "--export-icons": o.ExportIconsDir = value; break;
             }
         }
 
@@ -56,10 +57,13 @@ internal static class CommandLine
         return o;
     }
 
+    /// <summary>Beyond it a frame would run more of the night than the game can keep up with.</summary>
+    public const double MaxTimeScale = 100;
+
     private static double ParseTimeScale(string s)
     {
-        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !double.IsFinite(x) || x <= 0)
-            throw new CommandLineException($"--time-scale needs a number above 0, not \"{s}\"");
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !double.IsFinite(x) || x <= 0 || x > MaxTimeScale)
+            throw new CommandLineException($"--time-scale needs a number above 0 and at most {MaxTimeScale:0}, not \"{s}\"");
         return x;
     }
 
@@ -80,15 +84,17 @@ internal static class CommandLine
     public static string HelpText(string defaultDataDir) => $"""
         Nightvell: a guard in the security office of a derelict research ship, five nights.
 
-        Usage: Nightvell.Desktop [options]
+        Usage: nightvell [options]          (Nightvell.exe on Windows)
                dotnet run --project src/desktop -- [options]
 
         Options:
           --data-dir DIR      where the save store (store.json) and settings.json live
                               (default: {defaultDataDir})
-          --time-scale X      game time runs X times as fast as real time
+          --time-scale X      game time runs X times as fast as real time (X at most 100)
           --script FILE       run an input script against the window, then quit with
-                              status 0, or 1 naming the line that failed
+                              status 0, or 1 naming the line that failed (2: a script
+                              that cannot be read, over 10 MB, or with a line that
+                              cannot run)
           --shots DIR         where the script's shot command saves pictures (default: ./shots)
           --scene NAME        start in that scene instead of the entry scene (for testing)
           --trace FILE        write one JSON object a line for every event, each with "t"
@@ -97,6 +103,8 @@ internal static class CommandLine
           --night N           store story night N (1 to 5) before starting (for testing; it is saved)
           --lang ru|en        the language for this run only (nothing is stored)
           --export-audio DIR  write every sound as a WAV file into DIR, then quit
+          --export-icons DIR  write the game's icon into DIR as nightvell.ico (16 to 256 pixels)
+                              and nightvell.png (256 x 256), then quit
           --bench             the game's benchmark, uncapped: every case of play against a bare
                               window, start-up, memory and a headless night, one "name: value"
                               line a figure and a table (add --verbose for a breakdown)
@@ -104,7 +112,8 @@ internal static class CommandLine
           --version           print the version and quit
           --help              print this help and quit
 
-        Script commands (one a line, # starts a comment; points are pixels of the 1920 x 1080 picture):
+        Script commands (one a line, # starts a comment; points are pixels of the 1920 x 1080 picture;
+        seconds at most 3600):
           wait S                S seconds of game time
           click X Y             press and release at a point
           click-on PATH         press and release at the centre of the object at that scene path
@@ -117,8 +126,13 @@ internal static class CommandLine
           shot NAME             save the window's picture as DIR/NAME.png
           until-scene NAME [S]  wait until NAME is the active scene; fail after S seconds of game
                                 time (600 if not given)
-          until-event NAME [S]  wait until the game reports an event of that name (a --trace event:
-                                kill, decharge, win, ...); fail after S seconds (600 if not given)
+          until-event NAME [S [N]]
+                                wait until the game reports an event of that name (a --trace event:
+                                kill, decharge, win, ...), or N of them; fail after S seconds (600
+                                if not given)
+          real-pointer [PATH]   hand the pointer back to the real mouse (the script's pointer stands
+                                in for it until then, and again from its next pointer command); with
+                                PATH, first put the mouse on that object
 
         Controls: mouse; A / D doors; Space CCTV; Tab technical tablet; 1-9, 0 cameras;
         Q / E previous / next camera; Esc back; F11 full screen.

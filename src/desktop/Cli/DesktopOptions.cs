@@ -23,6 +23,7 @@ internal sealed class DesktopOptions
     public string? Language { get; set; }
 
     public string? ExportAudioDir { get; set; }
+    public string? ExportIconsDir { get; set; }
     public bool Bench { get; set; }
     public bool SelfTest { get; set; }
     public bool ShowVersion { get; set; }

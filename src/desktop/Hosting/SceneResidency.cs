@@ -197,6 +197,8 @@ internal sealed class SceneResidency
         // what the scene before held, and the building of this one, is given back once the work is through
         givenBack = false;
         framesIn = 0;
+        // a catalog picture is given back by the plan, as any other of its kind
+        RaylibTextures.ReleaseLoose(pathOf.ContainsKey, renderer.Forget);
         Plan();
     }
 

@@ -6,12 +6,14 @@ using Raylib_cs;
 namespace Nightvell.Desktop.Input;
 
 /// <summary>
-/// The mouse and keyboard. The mouse is mapped from the window into the 1920 x 1080 picture through the
-/// letterbox; in the bars the pointer is outside. While a script runs, its pointer replaces the mouse
-/// (the keyboard still works), and its key taps arrive as presses. F11, pressed or scripted, asks the
-/// loop for full screen.
+/// The mouse, keyboard and gamepad. The mouse is mapped from the window into the 1920 x 1080 picture
+/// through the letterbox; in the bars the pointer is outside. Its presses and releases come from the
+/// platform's event source (<see cref="PointerEventSources"/>), each where it happened, so a click quicker
+/// than a frame still counts. While a script runs, its pointer replaces the mouse until the script hands
+/// it back (the keyboard still works), its key taps arrive as presses, and once it touches the gamepad its
+/// pad replaces the real one. F11, pressed or scripted, asks the loop for full screen.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alt)[] Keys = BuildKeys();
 
@@ -19,19 +21,68 @@ internal sealed class RaylibInput : IInputSource
     private readonly HashSet<KeyboardKey> pressedThisPoll = [];
     private float scriptX = -1, scriptY = -1;
     private bool scriptDown;
+    private bool scripted;
+    private bool scriptPointer;
     private bool fullScreenRequested;
+    private IPointerEventSource? pointerEvents;
+    private bool sampled;
+    private readonly List<WindowPointerEvent> windowEvents = new(8);
 
-    /// <summary>Whether a script drives the pointer instead of the mouse.</summary>
-    public bool Scripted { get; set; }
+    /// <summary>Whether a script drives the game; its pointer stands in for the mouse from the start.</summary>
+    public bool Scripted
+    {
+        get => scripted;
+        set => scripted = scriptPointer = value;
+    }
 
+    /// <summary>Where to say that quick clicks cannot be heard on this machine.</summary>
+    public Action<string> Warn { get; init; } = Console.Error.WriteLine;
+
+    /// <summary>The script's pointer for the coming frame; it takes the pointer from the real mouse.</summary>
     public void SetScriptPointer(float x, float y, bool down)
     {
         scriptX = x;
         scriptY = y;
         scriptDown = down;
+        scriptPointer = true;
     }
 
+    /// <summary>Hands the pointer back to the real mouse until the script's next pointer command.</summary>
+    public void ReleaseScriptPointer() => scriptPointer = false;
+
     public void TapScriptKey(Key key) => taps.Enqueue(key);
+
+    /// <summary>
+    /// Starts hearing the pointer's presses, once the window is up; the program does it while the first
+    /// pictures are painted, so that it costs the first frame nothing.
+    /// </summary>
+    public void OpenPointerEvents() => pointerEvents ??= PointerEventSources.Open(Warn);
+
+    private readonly Queue<PadButton> padTaps = new();
+    private readonly HashSet<PadButton> padHeld = [];
+    private float scriptStickX, scriptStickY;
+    private bool scriptPad;
+
+    /// <summary>A script's gamepad button tapped in the coming frame; from the first, the script's pad replaces any real one.</summary>
+    public void TapScriptPad(PadButton button)
+    {
+        scriptPad = true;
+        padTaps.Enqueue(button);
+    }
+
+    public void HoldScriptPad(PadButton button, bool down)
+    {
+        scriptPad = true;
+        if (down) padHeld.Add(button);
+        else padHeld.Remove(button);
+    }
+
+    public void SetScriptStick(float x, float y)
+    {
+        scriptPad = true;
+        scriptStickX = x;
+        scriptStickY = y;
+    }
 
     /// <summary>True once after F11 was pressed.</summary>
     public bool TakeFullScreenRequest()
@@ -43,7 +94,14 @@ internal sealed class RaylibInput : IInputSource
 
     public void Sample(InputState state)
     {
-        if (Scripted)
+        // drained every frame, also while a script holds the pointer, so that nothing stale is left when it
+        // hands the pointer back; what came before the first frame was aimed at no picture of the game
+        OpenPointerEvents();
+        windowEvents.Clear();
+        pointerEvents!.Drain(windowEvents);
+        if (!sampled) windowEvents.Clear();
+        sampled = true;
+        if (scriptPointer)
         {
             state.PointerX = scriptX;
             state.PointerY = scriptY;
@@ -52,11 +110,16 @@ internal sealed class RaylibInput : IInputSource
         }
         else
         {
-            var inside = RaylibRenderer.CurrentLetterbox().ToPicture(Raylib.GetMousePosition(), out var p);
+            var box = RaylibRenderer.CurrentLetterbox();
+            var inside = box.ToPicture(Raylib.GetMousePosition(), out var p);
             state.PointerX = p.X;
             state.PointerY = p.Y;
             state.PointerInside = inside && Raylib.IsCursorOnScreen();
-            state.SetPrimary(Raylib.IsMouseButtonDown(MouseButton.Left));
+            foreach (var e in windowEvents)
+            {
+                var on = box.ToPicture(new Vector2(e.X, e.Y), out var at);
+                state.AddPointerEvent(e.Down, at.X, at.Y, on && e.OverWindow);
+            }
         }
 
         // presses since the last poll, including keys already let go again
@@ -76,9 +139,17 @@ internal sealed class RaylibInput : IInputSource
             if (k == Key.F11) fullScreenRequested = true;
         }
 
-        SamplePad(state);
-        // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept
-        state.WindowFocused = Scripted || Raylib.IsWindowFocused();
+        if (scriptPad) SampleScriptPad(state);
+        else SamplePad(state);
+        // a script runs unattended: the focus is whatever the machine's window manager says, so it counts as kept;
+        // a minimised window counts as left even where the window manager keeps its focus
+        state.WindowFocused = Scripted || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+    }
+
+    public void Dispose()
+    {
+        pointerEvents?.Dispose();
+        pointerEvents = null;
     }
 
     private static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
@@ -92,6 +163,15 @@ internal sealed class RaylibInput : IInputSource
         (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
         (PadButton.LeftStick, GamepadButton.LeftThumb), (PadButton.RightStick, GamepadButton.RightThumb),
     ];
+
+    private void SampleScriptPad(InputState state)
+    {
+        state.PadConnected = true;
+        foreach (var (button, _) in PadButtons) state.SetPad(button, padHeld.Contains(button));
+        while (padTaps.TryDequeue(out var b)) state.TapPad(b);
+        state.StickX = scriptStickX;
+        state.StickY = scriptStickY;
+    }
 
     /// <summary>The first connected gamepad; a press already let go since the last poll still counts once.</summary>
     private static void SamplePad(InputState state)

@@ -7,7 +7,7 @@ namespace Nightvell.Desktop.Platform;
 /// <summary>The window's icon: the game's own painted picture "app/icon".</summary>
 internal static unsafe class WindowIcon
 {
-    public const string Path = "app/icon";
+    public const string Path = Nightvell.Content.Art.Ui.AppIcon.Path;
 
     /// <summary>Sets the icon if the picture is there; the system copies the pixels, so nothing is kept.</summary>
     public static void Apply()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Nightvell.Engine.Rendering;
 using Raylib_cs;
 
@@ -14,7 +13,6 @@ namespace Nightvell.Desktop.Rendering;
 internal sealed unsafe class RaylibText : IDisposable
 {
     private const int BaseSize = 96;
-    private const float LineHeight = 1.18f;
     private const int MaxLayouts = 1024;
 
     private readonly record struct LayoutKey(string Text, float Size, float Wrap);
@@ -113,20 +111,10 @@ internal sealed unsafe class RaylibText : IDisposable
     /// <summary>The top of the label's block of lines, in picture pixels.</summary>
     public static float Top(TextLayout layout, in DrawCommand cmd) => cmd.Y - BlockHeight(layout, cmd.FontSize) / 2;
 
-    private static float BlockHeight(TextLayout layout, float size) => size * LineHeight * (layout.Count - 1) + size;
+    private static float BlockHeight(TextLayout layout, float size) => TextBlock.Height(layout.Count, size);
 
     /// <summary>Where line i starts relative to the label's anchor (its centre across, its top), in picture pixels.</summary>
-    private static float LineX(TextLayout layout, in DrawCommand cmd, int i)
-    {
-        var boxWidth = cmd.WrapWidth > 0 ? cmd.WrapWidth : 0;
-        var w = layout.Widths[i];
-        return cmd.Align switch
-        {
-            TextAlign.Left => -boxWidth / 2,
-            TextAlign.Right => boxWidth / 2 - w,
-            _ => -w / 2,
-        };
-    }
+    private static float LineX(TextLayout layout, in DrawCommand cmd, int i) => TextBlock.LineX(layout.Widths[i], cmd.WrapWidth, cmd.Align);
 
     /// <summary>
     /// The label's extent around its anchor in target pixels at <paramref name="scale"/>, its shadow and
@@ -153,7 +141,7 @@ internal sealed unsafe class RaylibText : IDisposable
     public void DrawBlock(TextLayout layout, in DrawCommand cmd, Vector2 anchor, float scale, Color color, float alpha)
     {
         var size = cmd.FontSize;
-        var lineHeight = size * LineHeight;
+        var lineHeight = size * TextBlock.LINE_HEIGHT;
         var spacing = size * spacingPerPixel;
         for (var pass = cmd.Shadow ? 0 : 1; pass < 2; pass++)
         {
@@ -198,34 +186,7 @@ internal sealed unsafe class RaylibText : IDisposable
         CheckGlyphs(text);
         var lines = new List<string>();
         var widths = new List<float>();
-        foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
-        {
-            if (wrap <= 0)
-            {
-                lines.Add(paragraph);
-                widths.Add(Measure(paragraph, size));
-                continue;
-            }
-            var current = new StringBuilder();
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && Measure(candidate, size) > wrap)
-                {
-                    var done = current.ToString();
-                    lines.Add(done);
-                    widths.Add(Measure(done, size));
-                    current.Clear().Append(word);
-                }
-                else
-                {
-                    current.Clear().Append(candidate);
-                }
-            }
-            var last = current.ToString();
-            lines.Add(last);
-            widths.Add(Measure(last, size));
-        }
+        TextBlock.Lines(text, wrap, line => Measure(line, size), lines, widths);
         layout = new TextLayout(lines, widths);
         layouts[key] = layout;
         return layout;

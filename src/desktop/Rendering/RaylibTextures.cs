@@ -18,10 +18,29 @@ internal static unsafe class RaylibTextures
     {
         if (image.BackendHandle is GpuTexture gpu) return gpu;
         if (missed.Count < 32) missed.Add(image.Name);
+        loose.Add(image);
         return Upload(image, AlphaBleed.Apply(image.Rgba, image.Width, image.Height) ?? image.Rgba);
     }
 
     private static readonly List<string> missed = [];
+
+    // uploaded as drawn rather than for a scene (a recap's chart, painted for the night it tells)
+    private static readonly List<PixelImage> loose = [];
+
+    /// <summary>
+    /// Takes off the GPU the pictures uploaded as they were drawn, but those <paramref name="keep"/> holds;
+    /// a scene's own list never names a picture painted for one showing, so nothing else would give it back.
+    /// </summary>
+    public static void ReleaseLoose(Func<PixelImage, bool> keep, Action<GpuTexture> forget)
+    {
+        loose.RemoveAll(image =>
+        {
+            if (image.BackendHandle is not GpuTexture) return true;
+            if (keep(image)) return false;
+            if (Release(image) is { } gone) forget(gone);
+            return true;
+        });
+    }
 
     /// <summary>
     /// The first pictures that were drawn before they were on the GPU, so uploaded (and maybe painted) in a

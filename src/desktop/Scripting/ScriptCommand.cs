@@ -5,6 +5,7 @@ namespace Nightvell.Desktop.Scripting;
 /// <summary>One line of an input script: where it was, what it said, and what it asks for.</summary>
 internal sealed record ScriptCommand(int Line, string Text, ScriptOp Op)
 {
+    /// <summary>Picture pixels of a pointer command, or the stick's lean from -1 to 1.</summary>
     public float X { get; init; }
     public float Y { get; init; }
 
@@ -15,6 +16,10 @@ internal sealed record ScriptCommand(int Line, string Text, ScriptOp Op)
     public string Name { get; init; } = "";
 
     public Key Key { get; init; }
+
+    /// <summary>How many events until-event waits for.</summary>
+    public int Count { get; init; } = 1;
+    public PadButton Pad { get; init; }
 
     public string Where => $"line {Line} ({Text})";
 }

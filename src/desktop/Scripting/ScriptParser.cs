@@ -11,6 +11,16 @@ internal static class ScriptParser
 {
     public const double DefaultSceneLimit = 600;
 
+    /// <summary>The longest wait or limit a line may ask for: an hour of game time, the whole story and more.</summary>
+    public const double MaxSeconds = 3600;
+
+    /// <summary>Larger script files are not read.</summary>
+    public const int MaxBytes = 10 * 1024 * 1024;
+
+    /// <summary>A script file's text: UTF-8, a byte order mark allowed.</summary>
+    public static string Decode(byte[] bytes) =>
+        System.Text.Encoding.UTF8.GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsSpan(3) : bytes);
+
     public static IReadOnlyList<ScriptCommand> Parse(string script)
     {
         var result = new List<ScriptCommand>();
@@ -53,7 +63,15 @@ internal static class ScriptParser
             if (!double.TryParse(args[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v)
                 || v < 0 || (!zeroAllowed && v == 0))
                 throw Bad($"\"{args[i]}\" is not a number of seconds");
+            if (v > MaxSeconds) throw Bad($"{args[i]} s is longer than a script may wait ({MaxSeconds:0} s)");
             return v;
+        }
+
+        int Events(int i)
+        {
+            if (!int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                throw Bad($"\"{args[i]}\" is not a number of events");
+            return n;
         }
 
         ScriptCommand Point(ScriptOp op, string usage)
@@ -80,6 +98,25 @@ internal static class ScriptParser
                 {
                     Key = ParseKey(args[0]) ?? throw Bad($"no key named \"{args[0]}\""),
                 };
+            case "pad":
+            case "pad-hold":
+            case "pad-release":
+            {
+                Count(1, 1, word + " NAME");
+                var op = word == "pad" ? ScriptOp.Pad : word == "pad-hold" ? ScriptOp.PadHold : ScriptOp.PadRelease;
+                return new ScriptCommand(line, text, op)
+                {
+                    Pad = ParsePad(args[0]) ?? throw Bad($"no gamepad button named \"{args[0]}\""),
+                };
+            }
+            case "stick":
+            {
+                Count(2, 2, "stick X Y");
+                var x = Coord(0);
+                var y = Coord(1);
+                if (x is < -1 or > 1 || y is < -1 or > 1) throw Bad("the stick leans from -1 to 1 on each axis");
+                return new ScriptCommand(line, text, ScriptOp.Stick) { X = x, Y = y };
+            }
             case "shot":
                 Count(1, 1, "shot NAME");
                 if (!IsShotName(args[0])) throw Bad($"\"{args[0]}\" is not a plain file name (letters, digits, '-', '_', '.')");
@@ -92,12 +129,15 @@ internal static class ScriptParser
                     Seconds = args.Length == 2 ? Seconds(1, false) : DefaultSceneLimit,
                 };
             case "until-event":
-                Count(1, 2, "until-event NAME [S]");
+                Count(1, 3, "until-event NAME [S [N]]");
                 return new ScriptCommand(line, text, ScriptOp.UntilEvent)
                 {
                     Name = args[0],
-                    Seconds = args.Length == 2 ? Seconds(1, false) : DefaultSceneLimit,
+                    Seconds = args.Length >= 2 ? Seconds(1, false) : DefaultSceneLimit,
+                    Count = args.Length == 3 ? Events(2) : 1,
                 };
+            case "real-pointer":
+                return new ScriptCommand(line, text, ScriptOp.RealPointer) { Name = rest };
             default:
                 throw Bad($"unknown command \"{word}\"");
         }
@@ -111,6 +151,24 @@ internal static class ScriptParser
         // Enum.TryParse would also take "7" or "-1" as a raw value
         if (!char.IsLetter(name[0])) return null;
         return Enum.TryParse<Key>(name, true, out var key) && Enum.IsDefined(key) ? key : null;
+    }
+
+    /// <summary>A gamepad button by its name in <see cref="PadButton"/>, or by a short name (LB, RB, LT, RT, Up, Down, Left, Right).</summary>
+    public static PadButton? ParsePad(string name)
+    {
+        switch (name.ToLowerInvariant())
+        {
+            case "lb": return PadButton.LeftShoulder;
+            case "rb": return PadButton.RightShoulder;
+            case "lt": return PadButton.LeftTrigger;
+            case "rt": return PadButton.RightTrigger;
+            case "up": return PadButton.DpadUp;
+            case "down": return PadButton.DpadDown;
+            case "left": return PadButton.DpadLeft;
+            case "right": return PadButton.DpadRight;
+        }
+        if (!char.IsLetter(name[0])) return null;
+        return Enum.TryParse<PadButton>(name, true, out var button) && Enum.IsDefined(button) ? button : null;
     }
 
     /// <summary>Shot names become file names inside the shots folder, so nothing may climb out of it.</summary>

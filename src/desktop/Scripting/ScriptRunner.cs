@@ -1,4 +1,6 @@
+using System.Numerics;
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 
 namespace Nightvell.Desktop.Scripting;
 
@@ -6,7 +8,10 @@ namespace Nightvell.Desktop.Scripting;
 /// Plays a script against a running host, one step before each frame. Commands that take no time run in the
 /// same frame as the one before; a click is a press frame and a release frame; click-on adds a frame
 /// that only moves the pointer there first, so hover and press arrive as a player's would; a shot saves
-/// the next frame's picture. Waits count game time, so they shrink with the time scale.
+/// the next frame's picture. Waits count game time at the time scale, also while a night is paused (the
+/// host's unpaused time), so they shrink with the time scale and a pause cannot hold a script up. The
+/// script's pointer stands in for the mouse until real-pointer hands it back (for runs that click with real
+/// input), and takes it again with the next pointer command.
 /// </summary>
 internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptDriver driver)
 {
@@ -58,29 +63,45 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
         switch (c.Op)
         {
             case ScriptOp.Wait:
-                if (phase++ == 0) deadline = host.Time + c.Seconds;
-                return host.Time >= deadline - 1e-9;
+                if (phase++ == 0) deadline = host.UnpausedTime + c.Seconds;
+                return host.UnpausedTime >= deadline - 1e-9;
 
             case ScriptOp.UntilScene:
                 if (phase++ == 0)
                 {
                     if (!host.HasScene(c.Name)) return Fail(c, $"no scene named {c.Name}");
-                    deadline = host.Time + c.Seconds;
+                    deadline = host.UnpausedTime + c.Seconds;
                 }
                 if (host.ActiveSceneName == c.Name) return true;
-                if (host.Time >= deadline)
+                if (host.UnpausedTime >= deadline)
                     return Fail(c, $"{c.Name} was not active after {c.Seconds:0.###} s of game time (active: {Named(host.ActiveSceneName)})");
                 return false;
 
             case ScriptOp.UntilEvent:
                 if (phase++ == 0)
                 {
-                    deadline = host.Time + c.Seconds;
+                    deadline = host.UnpausedTime + c.Seconds;
                     heardBefore = heard.GetValueOrDefault(c.Name);
                 }
-                if (heard.GetValueOrDefault(c.Name) > heardBefore) return true;
-                if (host.Time >= deadline)
-                    return Fail(c, $"no \"{c.Name}\" event came within {c.Seconds:0.###} s of game time");
+                var count = heard.GetValueOrDefault(c.Name) - heardBefore;
+                if (count >= c.Count) return true;
+                if (host.UnpausedTime < deadline) return false;
+                return Fail(c, c.Count == 1
+                    ? $"no \"{c.Name}\" event came within {c.Seconds:0.###} s of game time"
+                    : $"{count} of {c.Count} \"{c.Name}\" events came within {c.Seconds:0.###} s of game time");
+
+            case ScriptOp.RealPointer:
+                if (phase++ > 0) return true;
+                Vector2? to = null;
+                if (c.Name.Length > 0)
+                {
+                    if (host.ActiveScene is not { } active) return Fail(c, "no scene is active");
+                    if (!ObjectLocator.TryLocate(active, c.Name, out var at, out var missing)) return Fail(c, missing);
+                    to = at;
+                }
+                driver.ReleasePointer(to);
+                if (Trace.Enabled)
+                    Trace.Write("real-pointer", [("line", c.Line), ("x", to is { } t ? MathF.Round(t.X) : null), ("y", to is { } u ? MathF.Round(u.Y) : null)]);
                 return false;
 
             case ScriptOp.Click:
@@ -116,6 +137,22 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
             case ScriptOp.Key:
                 if (phase++ > 0) return true;
                 driver.TapKey(c.Key);
+                return false;
+
+            case ScriptOp.Pad:
+                if (phase++ > 0) return true;
+                driver.TapPad(c.Pad);
+                return false;
+
+            case ScriptOp.PadHold:
+            case ScriptOp.PadRelease:
+                if (phase++ > 0) return true;
+                driver.HoldPad(c.Pad, c.Op == ScriptOp.PadHold);
+                return false;
+
+            case ScriptOp.Stick:
+                if (phase++ > 0) return true;
+                driver.SetStick(c.X, c.Y);
                 return false;
 
             case ScriptOp.Shot:

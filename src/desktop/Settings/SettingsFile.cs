@@ -1,19 +1,28 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
+using Nightvell.Engine.Storage;
 using Nightvell.UI;
 
 namespace Nightvell.Desktop.Settings;
 
 /// <summary>
 /// settings.json in the data folder: the player's settings and the window's placement, apart from the
-/// signed progress in store.json. Each value is read on its own: one that is missing or of the wrong kind
-/// is its default, and a file that is not JSON at all is the defaults (the next save replaces it). Written
-/// in one step (temporary file, flush, rename), so no crash leaves half a file; a folder that cannot be
-/// written keeps the settings for the run and says so once.
+/// signed progress in store.json. Each value is read on its own through <see cref="JsonFields"/>: one that
+/// is missing or of the wrong kind is its default, and a file that cannot be read at all (not JSON, not a
+/// plain file, over <see cref="MaxBytes"/>) is the defaults, which the next save puts in its place. Written
+/// in one step (<see cref="AtomicFile"/>), so no crash leaves half a file; a folder that cannot be written
+/// keeps the settings for the run and says so once.
+/// <para>
+/// A new setting is a member of <see cref="SettingsValues"/>, read in <see cref="ReadValues"/> as
+/// <c>root.Flag("name") ?? d.Name</c> (or Number, Whole, Text, Object for a group of its own) and written
+/// in <see cref="Write"/>; a file from before it simply lacks the member and gets the default.
+/// </para>
 /// </summary>
 internal sealed class SettingsFile(string path, Action<string> warn) : ISettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Larger files are not read: the game's own is a few hundred bytes.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
     private bool warned;
 
@@ -24,49 +33,80 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
 
     public SettingsValues? Read()
     {
-        JsonObject? root;
+        // saves killed before their rename leave these; a running copy's own is left alone
+        AtomicFile.SweepTemporaries(Path);
+        var file = SmallFile.Read(Path, MaxBytes);
+        if (file.Status == SmallFile.Status.Missing) return null;
+        var root = file.HasBytes ? JsonFields.Parse(file.Bytes) : null;
+        if (root == null)
+        {
+            warn(file.Problem != null
+                ? $"nightvell: cannot read {Path} ({file.Problem}); the settings are the defaults"
+                : $"nightvell: {Path} holds no settings; the settings are the defaults");
+            return null;
+        }
         try
         {
-            if (!File.Exists(Path)) return null;
-            root = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject;
+            return ReadValues(root);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // whatever a hand-edited file holds, the game starts
+            Window = null;
             warn($"nightvell: cannot read {Path} ({e.Message}); the settings are the defaults");
             return null;
         }
-        if (root == null)
+    }
+
+    private SettingsValues ReadValues(JsonFields root)
+    {
+        var d = GameSettings.Defaults;
+        Window = ReadWindow(root.Object("window"));
+        return new SettingsValues(
+            root.Number("masterVolume") is { } v && v is >= 0 and <= 1 ? (float)v : d.MasterVolume,
+            root.Flag("fullScreen") ?? d.FullScreen,
+            root.Flag("reducedFlashing") ?? d.ReducedFlashing,
+            root.Flag("subtitles") ?? d.Subtitles,
+            root.Flag("firstStartNoticeSeen") ?? d.FirstStartNoticeSeen)
         {
-            warn($"nightvell: {Path} holds no settings; the settings are the defaults");
+            Keys = ReadKeys(root),
+        };
+    }
+
+    /// <summary>The night's keys: null for the defaults, also when they cannot be used as they stand.</summary>
+    private KeyMap? ReadKeys(JsonFields root)
+    {
+        if (root.Object("keys") is not { } o)
+        {
+            if (root.Has("keys")) warn($"nightvell: the keys in {Path} are not a list of actions; the keys are the defaults");
             return null;
         }
-
-        var d = GameSettings.Defaults;
-        Window = ReadWindow(root["window"] as JsonObject);
-        return new SettingsValues(
-            Number(root, "masterVolume") is { } v && v is >= 0 and <= 1 ? (float)v : d.MasterVolume,
-            Flag(root, "fullScreen") ?? d.FullScreen,
-            Flag(root, "reducedFlashing") ?? d.ReducedFlashing,
-            Flag(root, "subtitles") ?? d.Subtitles,
-            Flag(root, "firstStartNoticeSeen") ?? d.FirstStartNoticeSeen);
+        var names = new Dictionary<string, string?>();
+        foreach (var action in o.Names) names[action] = o.Text(action);
+        var keys = KeyMap.FromNames(names, out var problem);
+        if (problem != null) warn($"nightvell: in {Path}, {problem}");
+        return keys.IsDefault ? null : keys;
     }
 
     public void Write(SettingsValues values)
     {
         try
         {
-            var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path))!;
-            Directory.CreateDirectory(dir);
-            var tmp = System.IO.Path.Combine(dir, "." + System.IO.Path.GetFileName(Path) + "." + Environment.ProcessId + ".tmp");
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(Path, stream =>
             {
-                using var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true });
+                using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 w.WriteStartObject();
                 w.WriteNumber("masterVolume", Math.Round(values.MasterVolume, 2));
                 w.WriteBoolean("fullScreen", values.FullScreen);
                 w.WriteBoolean("reducedFlashing", values.ReducedFlashing);
                 w.WriteBoolean("subtitles", values.Subtitles);
                 w.WriteBoolean("firstStartNoticeSeen", values.FirstStartNoticeSeen);
+                if (values.Keys is { } keys)
+                {
+                    w.WriteStartObject("keys");
+                    foreach (var (action, key) in keys.Names()) w.WriteString(action, key);
+                    w.WriteEndObject();
+                }
                 if (Window is { } p)
                 {
                     w.WriteStartObject("window");
@@ -78,9 +118,7 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
                 }
                 w.WriteEndObject();
                 w.Flush();
-                fs.Flush(true);
-            }
-            File.Move(tmp, Path, true);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,21 +128,11 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
         }
     }
 
-    private static WindowPlacement? ReadWindow(JsonObject? o)
+    private static WindowPlacement? ReadWindow(JsonFields? o)
     {
-        if (o == null) return null;
-        if (Number(o, "x") is not { } x || Number(o, "y") is not { } y || Number(o, "width") is not { } w || Number(o, "height") is not { } h)
+        if (o?.Whole("x") is not { } x || o.Whole("y") is not { } y || o.Whole("width") is not { } w || o.Whole("height") is not { } h)
             return null;
-        if (!IsWhole(x) || !IsWhole(y) || !IsWhole(w) || !IsWhole(h)) return null;
-        var p = new WindowPlacement((int)x, (int)y, (int)w, (int)h);
+        var p = new WindowPlacement(x, y, w, h);
         return p.IsUsable ? p : null;
     }
-
-    private static bool IsWhole(double v) => v is >= int.MinValue and <= int.MaxValue && Math.Floor(v) == v;
-
-    private static double? Number(JsonObject o, string name) =>
-        o[name] is JsonValue v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) && double.IsFinite(d) ? d : null;
-
-    private static bool? Flag(JsonObject o, string name) =>
-        o[name] is JsonValue v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : null;
 }

@@ -17,11 +17,15 @@ internal sealed class WindowKeeper(SettingsFile file)
     private float volume = float.NaN;
     private WindowPlacement? windowed;
 
-    /// <summary>The saved size and position, then full screen if it was left in full screen.</summary>
+    /// <summary>
+    /// The saved size and position (brought onto a screen that is there now), then full screen if it was
+    /// left in full screen.
+    /// </summary>
     public void Restore()
     {
-        if (file.Window is { } p)
+        if (file.Window is { } saved)
         {
+            var p = saved.OntoScreens(Screens());
             Raylib.SetWindowSize(p.Width, p.Height);
             Raylib.SetWindowPosition(p.X, p.Y);
             windowed = p;
@@ -62,6 +66,17 @@ internal sealed class WindowKeeper(SettingsFile file)
         if (!fullScreen && Current() is { } now) windowed = now;
         if (windowed is { } p) file.Window = p;
         GameSettings.Save();
+    }
+
+    private static List<WindowPlacement.Area> Screens()
+    {
+        var screens = new List<WindowPlacement.Area>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 at = Raylib.GetMonitorPosition(i);
+            screens.Add(new WindowPlacement.Area((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return screens;
     }
 
     /// <summary>The window as it is; null while it is minimised (its position then means nothing).</summary>

@@ -37,6 +37,7 @@ public sealed class AudioSource : SceneComponent
     {
         if (Clip == null) return;
         if (voice < 0) voice = Host.Audio.CreateVoice();
+        IsPaused = false;
         Host.Audio.Play(voice, Clip, Loop, volume);
         Host.NotifySound(this);
     }
@@ -50,7 +51,26 @@ public sealed class AudioSource : SceneComponent
 
     public void Stop()
     {
+        IsPaused = false;
         if (voice >= 0) Host.Audio.Stop(voice);
+    }
+
+    /// <summary>Held by <see cref="Pause"/> until <see cref="Resume"/>, a new play or a stop.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Holds the sound where it is (a paused night); a source that is not playing stays as it is.</summary>
+    public void Pause()
+    {
+        if (IsPaused || !IsPlaying) return;
+        IsPaused = true;
+        Host.Audio.Pause(voice);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        if (voice >= 0) Host.Audio.Resume(voice);
     }
 
     protected internal override void Destroyed()
@@ -61,5 +81,9 @@ public sealed class AudioSource : SceneComponent
         voice = -1;
     }
 
-    internal override void ResetForClone() => voice = -1;
+    internal override void ResetForClone()
+    {
+        voice = -1;
+        IsPaused = false;
+    }
 }

@@ -15,6 +15,12 @@ public interface IAudioDevice
     bool IsPlaying(int voice);
     void SetVolume(int voice, float volume);
 
+    /// <summary>Holds the voice where it is; it still counts as playing. Playing or stopping it ends the hold.</summary>
+    void Pause(int voice) { }
+
+    /// <summary>Goes on from where <see cref="Pause"/> held the voice.</summary>
+    void Resume(int voice) { }
+
     /// <summary>Once a frame, with the frame's real and game seconds.</summary>
     void Update(double realSeconds, double gameSeconds);
 }

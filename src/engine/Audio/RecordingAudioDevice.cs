@@ -1,8 +1,8 @@
 namespace Nightvell.Engine.Audio;
 
 /// <summary>
-/// The headless device: remembers every play and stop, and tells whether a voice is playing from game time
-/// and the clip's length.
+/// The headless device: remembers every play and stop, and tells whether a voice is playing from the time it
+/// has played (game time, less any pause) and the clip's length.
 /// </summary>
 public sealed class RecordingAudioDevice : IAudioDevice
 {
@@ -10,8 +10,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         public AudioClip? Clip;
         public bool Loop;
-        public double Started;
+        public double Elapsed;
         public bool Playing;
+        public bool Paused;
     }
 
     private readonly List<Voice?> voices = [];
@@ -38,8 +39,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
         var v = voices[voice]!;
         v.Clip = clip;
         v.Loop = loop;
-        v.Started = now;
+        v.Elapsed = 0;
         v.Playing = true;
+        v.Paused = false;
         Played.Add((now, clip.Name));
     }
 
@@ -48,6 +50,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         var v = voices[voice];
         if (v is not { Playing: true }) return;
         v.Playing = false;
+        v.Paused = false;
         Stopped.Add((now, v.Clip?.Name ?? ""));
     }
 
@@ -55,12 +58,27 @@ public sealed class RecordingAudioDevice : IAudioDevice
     {
         var v = voices[voice];
         if (v is not { Playing: true, Clip: { } clip }) return false;
-        return v.Loop || now - v.Started < clip.Length;
+        return v.Loop || v.Elapsed < clip.Length;
     }
 
     public void SetVolume(int voice, float volume) { }
 
-    public void Update(double realSeconds, double gameSeconds) => now += gameSeconds;
+    public void Pause(int voice)
+    {
+        if (voices[voice] is { Playing: true } v) v.Paused = true;
+    }
+
+    public void Resume(int voice)
+    {
+        if (voices[voice] is { } v) v.Paused = false;
+    }
+
+    public void Update(double realSeconds, double gameSeconds)
+    {
+        now += gameSeconds;
+        foreach (var v in voices)
+            if (v is { Playing: true, Paused: false }) v.Elapsed += gameSeconds;
+    }
 
     public int CountPlayed(string clipName) => Played.Count(p => p.Clip == clipName);
 }

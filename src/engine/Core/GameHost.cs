@@ -18,11 +18,15 @@ namespace Nightvell.Engine.Core;
 /// component's creation step runs (all of them, in the order they were added, whether or not their object
 /// is active), then the scene-start step of every enabled component on an active object (all of them).
 /// Loads requested during this are deferred again, to the next frame.</item>
-/// <item>Input: the pointer and keys are sampled, and pointer events go to the topmost target under the
-/// pointer (press, release-over, leave, enter; see <see cref="PointerDispatcher"/>).</item>
+/// <item>Input: the pointer and keys are sampled, and the frame's presses and releases, in the order they
+/// happened, go to the topmost target under the pointer where each happened (leave, enter, press,
+/// release-over; see <see cref="PointerDispatcher"/>). Then the keyboard and gamepad move the focus among
+/// the buttons and press the focused one (see <see cref="FocusNavigator"/>).</item>
 /// <item>Game time advances by the frame time, clamped to <see cref="MaxFrameTime"/> of real time and then
 /// multiplied by <see cref="TimeScale"/>. Scheduled calls that have come due run in due-time order; a
-/// repeating call several periods late runs once per period (see <see cref="Scheduler"/>).</item>
+/// repeating call several periods late runs once per period (see <see cref="Scheduler"/>). While the host
+/// is <see cref="Paused"/> game time stands still and no call comes due; only <see cref="UnpausedTime"/>
+/// goes on.</item>
 /// <item>Per-frame updates of enabled components on active objects, in the order they were added. A
 /// component that has not started yet (created later, or enabled later) runs its scene-start step first.</item>
 /// <item>Animators advance; clip events call their named methods.</item>
@@ -33,6 +37,11 @@ namespace Nightvell.Engine.Core;
 /// </list>
 /// Components created while a scene runs (clones) run their creation step at once and start before their
 /// first update. Scheduled calls run whether or not their component is enabled; they die with it.
+/// <para>While paused (from the frame after <see cref="Paused"/> is set to the frame after it is cleared),
+/// steps 4, 5 and the after-render step run only for objects that run while paused
+/// (<see cref="SceneObject.RunsWhilePaused"/>), physics does not step, the sounds that were playing when
+/// the pause began are held, and the full-screen passes of the held objects are left out; everything else
+/// is drawn as it stood.</para>
 /// </summary>
 public sealed class GameHost
 {
@@ -52,6 +61,7 @@ public sealed class GameHost
         Backend = backend;
         Input = new InputState();
         Pointer = new PointerDispatcher(Input);
+        Focus = new FocusNavigator(Input, Pointer);
         Current = this;
     }
 
@@ -73,17 +83,41 @@ public sealed class GameHost
     public IPlatform Platform => Backend.Platform;
     public InputState Input { get; }
     public PointerDispatcher Pointer { get; }
+    public FocusNavigator Focus { get; }
     public Scheduler Scheduler { get; } = new();
     public DrawList Frame { get; } = new();
 
     public Scene? ActiveScene { get; private set; }
     public string ActiveSceneName => ActiveScene?.Name ?? "";
 
-    /// <summary>Game seconds since the host started.</summary>
+    /// <summary>Game seconds since the host started; they stand still while paused.</summary>
     public double Time { get; private set; }
 
-    /// <summary>This frame's game seconds.</summary>
+    /// <summary>This frame's game seconds; zero while paused.</summary>
     public float DeltaTime { get; private set; }
+
+    /// <summary>
+    /// Seconds since the host started at the time scale, pauses included: for what must keep time while the
+    /// game's clock is stopped (script waits, the pause panel's own user interface).
+    /// </summary>
+    public double UnpausedTime { get; private set; }
+
+    /// <summary>This frame's seconds of <see cref="UnpausedTime"/>.</summary>
+    public float UnpausedDeltaTime { get; private set; }
+
+    private readonly List<AudioSource> heldSounds = [];
+    private bool frozen;
+
+    /// <summary>
+    /// Stops the scene's clock: game time, scheduled calls, per-frame steps, animators, physics and the
+    /// sounds playing, all but the objects that run while paused. A change takes effect with the next frame,
+    /// so each frame is either wholly running or wholly held, and a paused night goes on exactly as if the
+    /// pause had not been. Cleared by a scene load.
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Whether this frame is held by a pause (from the frame after <see cref="Paused"/> was set).</summary>
+    public bool IsFrozen => frozen;
 
     public double TimeScale { get; set; } = 1.0;
     public long FrameCount { get; private set; }
@@ -145,14 +179,28 @@ public sealed class GameHost
         // 2. input
         Input.BeginSample();
         Backend.Input.Sample(Input);
-        if (scene != null) Pointer.Dispatch(scene);
+        Input.EndSample();
+        Pointer.Dispatch(scene);
+        var real = Math.Min(Math.Max(realSeconds, 0), MaxFrameTime);
+        if (scene != null) Focus.Navigate(scene, real);
 
         // 3. time and scheduled calls
-        var dt = Math.Min(Math.Max(realSeconds, 0), MaxFrameTime) * TimeScale;
-        DeltaTime = (float)dt;
-        Time += dt;
+        if (Paused != frozen)
+        {
+            frozen = Paused;
+            if (frozen) HoldSounds();
+            else ReleaseSounds();
+        }
+        var dt = real * TimeScale;
+        UnpausedDeltaTime = (float)dt;
+        UnpausedTime += dt;
         if (Platform is FixedPlatform fixedPlatform) fixedPlatform.Now = fixedPlatform.Now.AddSeconds(dt);
-        Scheduler.RunDue(Time);
+        DeltaTime = frozen ? 0f : (float)dt;
+        if (!frozen)
+        {
+            Time += dt;
+            Scheduler.RunDue(Time);
+        }
 
         if (scene != null && scene == ActiveScene)
         {
@@ -165,6 +213,7 @@ public sealed class GameHost
                 // most components have no per-frame step: skip them before the hierarchy walk
                 if (c.started && !c.hasUpdate) continue;
                 if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+                if (frozen && !c.Object.RunsWhilePausedInHierarchy) continue;
                 if (!c.started)
                 {
                     c.started = true;
@@ -176,13 +225,15 @@ public sealed class GameHost
 
             // 5. animators
             for (var i = 0; i < frameBuffer.Count; i++)
-                if (frameBuffer[i] is Animator a && a.IsActiveAndEnabled) a.Advance(DeltaTime);
+                if (frameBuffer[i] is Animator a && a.IsActiveAndEnabled && (!frozen || a.Object.RunsWhilePausedInHierarchy))
+                    a.Advance(frozen ? UnpausedDeltaTime : DeltaTime);
 
             // 6. physics
-            physics.Step(scene, DeltaTime);
+            if (!frozen) physics.Step(scene, DeltaTime);
         }
 
-        Audio.Update(Math.Min(realSeconds, MaxFrameTime), dt);
+        // held voices stand still; the rest (the pause panel's clicks) play on
+        Audio.Update(real, dt);
         Input.EndFrame();
 
         // 7. drawing
@@ -195,7 +246,8 @@ public sealed class GameHost
                 frameBuffer.Clear();
                 frameBuffer.AddRange(drawn.Components);
                 foreach (var c in frameBuffer)
-                    if (c.hasAfterRender && !c.IsDestroyed && c.IsActiveAndEnabled) c.AfterRender();
+                    if (c.hasAfterRender && !c.IsDestroyed && c.IsActiveAndEnabled && (!frozen || c.Object.RunsWhilePausedInHierarchy))
+                        c.AfterRender();
             }
         }
         frameBuffer.Clear();
@@ -210,7 +262,12 @@ public sealed class GameHost
         try
         {
             if (ActiveScene != null) Unload(ActiveScene);
+            // a new scene starts running; the old one's held sounds died with it
+            Paused = false;
+            frozen = false;
+            heldSounds.Clear();
             Pointer.Reset();
+            Focus.Reset();
             physics.Reset();
             var scene = new Scene(name, this);
             ActiveScene = scene;
@@ -299,4 +356,24 @@ public sealed class GameHost
     }
 
     internal void NotifySound(AudioSource source) => SoundPlayed?.Invoke(source);
+
+    private void HoldSounds()
+    {
+        if (ActiveScene == null) return;
+        foreach (var c in ActiveScene.Components)
+        {
+            if (c is not AudioSource a || a.IsDestroyed || a.IsPaused || !a.IsPlaying) continue;
+            if (a.Object.RunsWhilePausedInHierarchy) continue;
+            a.Pause();
+            heldSounds.Add(a);
+        }
+    }
+
+    private void ReleaseSounds()
+    {
+        // a sound stopped or played again meanwhile is no longer held
+        foreach (var a in heldSounds)
+            if (!a.IsDestroyed) a.Resume();
+        heldSounds.Clear();
+    }
 }

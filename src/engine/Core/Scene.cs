@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using System.Reflection;
 
@@ -130,7 +131,7 @@ public sealed class Scene
 
     private SceneObject CloneTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map)
     {
-        var copy = new SceneObject(this, source.Name, parent) { Tag = source.Tag };
+        var copy = new SceneObject(this, source.Name, parent) { Tag = source.Tag, RunsWhilePaused = source.RunsWhilePaused };
         copy.SetActive(source.ActiveSelf);
         copy.Transform.LocalPosition = source.Transform.LocalPosition;
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
@@ -149,28 +150,74 @@ public sealed class Scene
         return copy;
     }
 
+    /// <summary>
+    /// Gives a copied component its own state: fresh events, references into the template pointed at the
+    /// copy, and its own copy of every array, list and dictionary it holds (their elements remapped the same
+    /// way), so that the copy and the template never share a collection. A collection of any other kind
+    /// cannot be copied faithfully, so cloning a component that holds one is refused.
+    /// </summary>
     private static void Remap(SceneComponent c, Dictionary<object, object> map)
     {
         for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
+                if (f.FieldType.IsValueType) continue;
                 var v = f.GetValue(c);
                 if (v == null) continue;
-                if (f.FieldType == typeof(SceneEvent)) { f.SetValue(c, new SceneEvent()); continue; }
-                if (f.FieldType == typeof(SceneEventInt)) { f.SetValue(c, new SceneEventInt()); continue; }
-                if (map.TryGetValue(v, out var mapped)) { f.SetValue(c, mapped); continue; }
-                if (v is Array arr && (arr.GetType().GetElementType()?.IsClass ?? false))
-                {
-                    var copy = (Array)arr.Clone();
-                    for (var i = 0; i < copy.Length; i++)
-                    {
-                        var e = copy.GetValue(i);
-                        if (e != null && map.TryGetValue(e, out var me)) copy.SetValue(me, i);
-                    }
-                    f.SetValue(c, copy);
-                }
+                var copy = CopyFor(v, map, () => $"{t.Name}.{f.Name}");
+                if (!ReferenceEquals(copy, v)) f.SetValue(c, copy);
             }
         }
+    }
+
+    private static object? CopyFor(object? v, Dictionary<object, object> map, Func<string> where)
+    {
+        switch (v)
+        {
+            case null:
+                return null;
+            case SceneEvent:
+                return new SceneEvent();
+            case SceneEventInt:
+                return new SceneEventInt();
+        }
+        if (map.TryGetValue(v, out var mapped)) return mapped;
+        switch (v)
+        {
+            case string:
+                return v;
+            case Array arr:
+            {
+                var copy = (Array)arr.Clone();
+                if (arr.GetType().GetElementType()!.IsValueType) return copy;
+                for (var i = 0; i < copy.Length; i++) copy.SetValue(CopyFor(copy.GetValue(i), map, where), i);
+                return copy;
+            }
+            case IDictionary dict when NewLike(v) is IDictionary fresh:
+                foreach (DictionaryEntry e in dict) fresh[CopyFor(e.Key, map, where)!] = CopyFor(e.Value, map, where);
+                return fresh;
+            case IList list when !list.IsFixedSize && NewLike(v) is IList fresh:
+                foreach (var e in list) fresh.Add(CopyFor(e, map, where));
+                return fresh;
+            case IEnumerable:
+                throw new InvalidOperationException(
+                    $"cannot clone {where()}: a {v.GetType().Name} would be shared by the template and its copy; hold an array, a list or a dictionary instead");
+            default:
+                return v;
+        }
+    }
+
+    /// <summary>An empty collection of the same type, with the same key comparer if it has one; null if it cannot be made.</summary>
+    private static object? NewLike(object v)
+    {
+        var type = v.GetType();
+        if (type.GetProperty("Comparer")?.GetValue(v) is { } comparer)
+        {
+            foreach (var ctor in type.GetConstructors())
+                if (ctor.GetParameters() is [var p] && p.ParameterType.IsInterface && p.ParameterType.IsInstanceOfType(comparer))
+                    return ctor.Invoke([comparer]);
+        }
+        return type.GetConstructor(Type.EmptyTypes)?.Invoke(null);
     }
 }

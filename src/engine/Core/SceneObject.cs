@@ -39,6 +39,23 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>
+    /// Keeps this object and everything below it running while the host is paused (see
+    /// <see cref="GameHost.Paused"/>): the pause panel's own user interface, say.
+    /// </summary>
+    public bool RunsWhilePaused { get; set; }
+
+    /// <summary>Whether this object or one of its ancestors runs while the host is paused.</summary>
+    public bool RunsWhilePausedInHierarchy
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (o.RunsWhilePaused) return true;
+            return false;
+        }
+    }
+
     /// <summary>The names from the root down, joined by "/".</summary>
     public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
 

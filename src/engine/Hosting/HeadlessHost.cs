@@ -44,20 +44,23 @@ public sealed class HeadlessHost
 
     public void Step(double? dt = null) => Host.RunFrame(dt ?? FrameTime);
 
-    /// <summary>Runs frames of <see cref="FrameTime"/> until at least <paramref name="seconds"/> of game time have passed.</summary>
+    /// <summary>
+    /// Runs frames of <see cref="FrameTime"/> until at least <paramref name="seconds"/> of game time have
+    /// passed (counted while paused too, see <see cref="GameHost.UnpausedTime"/>).
+    /// </summary>
     public void Run(double seconds)
     {
-        var end = Host.Time + seconds - 1e-9;
-        while (Host.Time < end) Step(Math.Min(FrameTime, Math.Max(end - Host.Time + 1e-9, 1e-6) / Host.TimeScale));
+        var end = Host.UnpausedTime + seconds - 1e-9;
+        while (Host.UnpausedTime < end) Step(Math.Min(FrameTime, Math.Max(end - Host.UnpausedTime + 1e-9, 1e-6) / Host.TimeScale));
     }
 
-    /// <summary>Runs until the condition holds; false after <paramref name="maxSeconds"/> of game time.</summary>
+    /// <summary>Runs until the condition holds; false after <paramref name="maxSeconds"/> of game time (pauses counted).</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds)
     {
-        var end = Host.Time + maxSeconds;
+        var end = Host.UnpausedTime + maxSeconds;
         while (!condition())
         {
-            if (Host.Time >= end) return false;
+            if (Host.UnpausedTime >= end) return false;
             Step();
         }
         return true;

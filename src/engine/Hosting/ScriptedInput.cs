@@ -2,7 +2,10 @@ using Nightvell.Engine.Input;
 
 namespace Nightvell.Engine.Hosting;
 
-/// <summary>Input set by a test or a script: a pointer position and button, and keys tapped for one frame.</summary>
+/// <summary>
+/// Input set by a test or a script: a pointer position and button state, presses and releases queued
+/// for the next frame (a click that falls within one frame), and keys tapped for one frame.
+/// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
@@ -16,10 +19,30 @@ public sealed class ScriptedInput : IInputSource
     public float Y { get; set; } = -1;
     public bool Down { get; set; }
 
+    private readonly Queue<PointerEvent> pointerQueue = new();
+
     public void Move(float x, float y)
     {
         X = x;
         Y = y;
+    }
+
+    /// <summary>
+    /// A press (or release) at that point, queued for the next frame in order with the others, as a source
+    /// that sees every event gives them; the pointer ends there and <see cref="Down"/> follows.
+    /// </summary>
+    public void QueuePointer(bool down, float x, float y)
+    {
+        pointerQueue.Enqueue(new PointerEvent(down, x, y, x >= 0 && y >= 0));
+        Move(x, y);
+        Down = down;
+    }
+
+    /// <summary>A press and its release at that point, both within the next frame (a touchpad's tap).</summary>
+    public void QuickClick(float x, float y)
+    {
+        QueuePointer(true, x, y);
+        QueuePointer(false, x, y);
     }
 
     public void Tap(Key key) => taps.Enqueue(key);
@@ -54,6 +77,7 @@ public sealed class ScriptedInput : IInputSource
         state.PointerX = X;
         state.PointerY = Y;
         state.PointerInside = X >= 0 && Y >= 0;
+        while (pointerQueue.TryDequeue(out var e)) state.AddPointerEvent(e.Down, e.X, e.Y, e.Inside);
         state.SetPrimary(Down);
         foreach (var k in AllKeys) state.SetKey(k, held.Contains(k));
         while (taps.TryDequeue(out var k)) state.TapKey(k);

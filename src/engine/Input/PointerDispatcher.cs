@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Rendering;
 
 namespace Nightvell.Engine.Input;
@@ -7,10 +8,12 @@ namespace Nightvell.Engine.Input;
 /// <summary>
 /// Sends pointer events to the topmost target under the pointer: canvas buttons and blocking images above
 /// world colliders; among canvas items the higher canvas, then the later-created; among colliders the
-/// higher order, then the later-created. Per frame, in this order: press (the target under a new press),
-/// release-over (the release happened over the object that took the press), leave (the pointer is no
-/// longer over the object it was over, pressed or not), then enter. Every enabled component of the target
-/// object gets the call.
+/// higher order, then the later-created. Each of the frame's presses and releases is handled in turn, with
+/// a hit test where it happened: first the pointer moves there (leave, then enter, if that changes what it
+/// is over), then the press (the target under it) or the release (release-over when it happened over the
+/// object that took the press, released-elsewhere otherwise). So a press and its release within one frame
+/// make a click, and two clicks make two. Last, the pointer moves to where it is at the end of the frame.
+/// Every enabled component of the target object gets the call.
 /// </summary>
 public sealed class PointerDispatcher
 {
@@ -29,30 +32,65 @@ public sealed class PointerDispatcher
         pressed = null;
     }
 
-    internal void Dispatch(Scene scene)
+    /// <summary>The frame's pointer events; without a scene they only move the button's state on.</summary>
+    internal void Dispatch(Scene? scene)
     {
-        var target = input.PointerInside ? HitTest(scene, input.PointerX, input.PointerY) : null;
-        if (input.PrimaryPressed)
+        var events = input.PointerEvents;
+        for (var i = 0; i < events.Count; i++)
         {
-            pressed = target;
-            if (target != null) Send(target, Kind.Press);
-        }
-        if (input.PrimaryReleased)
-        {
-            if (pressed != null && !pressed.IsDestroyed)
+            var e = events[i];
+            if (scene == null)
             {
-                if (target == pressed) Send(target, Kind.ReleaseOver);
-                else pressed.GetComponent<UIButton>()?.ReleasedElsewhere();
+                input.ApplyPrimary(e.Down);
+                continue;
             }
-            pressed = null;
+            var target = e.Inside ? HitTest(scene, e.X, e.Y) : null;
+            MoveTo(target);
+            input.ApplyPrimary(e.Down);
+            if (e.Down) PressOn(target, e);
+            else ReleaseOn(target, e);
         }
-        if (hover != target)
+        if (scene != null) MoveTo(input.PointerInside ? HitTest(scene, input.PointerX, input.PointerY) : null);
+    }
+
+    private void MoveTo(SceneObject? target)
+    {
+        if (hover == target) return;
+        if (hover != null && !hover.IsDestroyed) Send(hover, Kind.Leave);
+        hover = target;
+        if (target != null) Send(target, Kind.Enter);
+    }
+
+    private void PressOn(SceneObject? target, PointerEvent e)
+    {
+        pressed = target;
+        if (Trace.Enabled) TracePointer("press", target, e);
+        if (target != null) Send(target, Kind.Press);
+    }
+
+    private void ReleaseOn(SceneObject? target, PointerEvent e)
+    {
+        var from = pressed;
+        pressed = null;
+        if (from == null || from.IsDestroyed)
         {
-            if (hover != null && !hover.IsDestroyed) Send(hover, Kind.Leave);
-            hover = target;
-            if (target != null) Send(target, Kind.Enter);
+            if (Trace.Enabled) TracePointer("release", null, e);
+            return;
+        }
+        if (target == from)
+        {
+            if (Trace.Enabled) TracePointer("release", from, e);
+            Send(from, Kind.ReleaseOver);
+        }
+        else
+        {
+            if (Trace.Enabled) TracePointer("release-elsewhere", from, e);
+            from.GetComponent<UIButton>()?.ReleasedElsewhere();
         }
     }
+
+    private static void TracePointer(string action, SceneObject? target, PointerEvent e) =>
+        Trace.Write("pointer", [("action", action), ("path", target?.Path), ("x", MathF.Round(e.X)), ("y", MathF.Round(e.Y))]);
 
     /// <summary>
     /// A press and a release over the object, as a click would give them, whatever the pointer is doing:

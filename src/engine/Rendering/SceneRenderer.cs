@@ -63,8 +63,10 @@ public sealed class SceneRenderer
         for (var i = 0; i < uiCount; i++) list.Add() = ui[i].Command;
 
         passBuffer.Sort(ByOrder);
+        // a paused picture stands still without its passes (a glitch would garble the pause panel over it)
+        var paused = scene.Host.IsFrozen;
         foreach (var p in passBuffer)
-            if (p.Material != null) list.AddPass(p.Material);
+            if (p.Material != null && (!paused || p.Object.RunsWhilePausedInHierarchy)) list.AddPass(p.Material);
     }
 
     private static Camera? FindCamera(Scene scene)

@@ -16,4 +16,11 @@ public interface IKeyValueStore
     void SetString(string key, string value);
     void DeleteKey(string key);
     void Save();
+
+    /// <summary>
+    /// Holds the store for one read-modify-write until disposed: reads see what is kept now (another copy of
+    /// the game may have saved meanwhile), and no other copy saves until the hold ends. Holds nest; a store
+    /// that only one process can see needs nothing here.
+    /// </summary>
+    IDisposable BeginUpdate();
 }

@@ -9,12 +9,10 @@ namespace Nightvell.Content;
 /// </summary>
 public static class SystemFont
 {
-    private static readonly string[] Families = ["DejaVu Sans", "Noto Sans", "Liberation Sans", "FreeSans", "Ubuntu", "Arial", "Segoe UI"];
-
     public static FontAsset? Find()
     {
         var manager = SKFontManager.Default;
-        foreach (var family in Families)
+        foreach (var family in FontFamilies.Sans)
         {
             using var face = manager.MatchFamily(family);
             if (Usable(face, family)) return Read(face!);

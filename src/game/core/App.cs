@@ -1,6 +1,5 @@
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
-using Nightvell.Engine.Input;
 using Nightvell.Progress;
 using Nightvell.UI;
 
@@ -9,7 +8,8 @@ namespace Nightvell.Core;
 /// <summary>
 /// Ends the night: the clock's end becomes a win, a monster's kill a defeat; only the first of them counts.
 /// Remembers a power outage, raises the achievements that depend on how the night ended, records the
-/// killers, and leaves for the transition card. The back key leaves for the menu and records nothing.
+/// killers, and leaves for the transition card. Leaving for the menu (from the pause, <see cref="UI.PauseMenu"/>,
+/// which the back key opens) records nothing.
 /// </summary>
 public sealed class App : SceneComponent
 {
@@ -22,7 +22,9 @@ public sealed class App : SceneComponent
     public SceneEventInt OnAchievement = new();
 
     private bool isActionExecuted;
-    private long startFrame = -1;
+
+    /// <summary>The killer named when the night was decided (after a win, whatever was named before it).</summary>
+    private string decidedKiller = "";
 
     /// <summary>Whether a win or a defeat has begun this night.</summary>
     internal bool IsActionExecuted => isActionExecuted;
@@ -31,15 +33,6 @@ public sealed class App : SceneComponent
     {
         isActionExecuted = false;
         DataStorage.IsEnergyOutageDefeat = false;
-        startFrame = Host.FrameCount;
-    }
-
-    protected override void FrameUpdate()
-    {
-        // a press is an edge, and the frame that loaded the night ignores it, so the Esc that left a
-        // menu or a card never also leaves the night
-        if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
-        if (Host.Input.WasKeyPressed(Key.Escape)) QuitToMenu();
     }
 
     public void EnergyOutageDefeat()
@@ -53,6 +46,7 @@ public sealed class App : SceneComponent
     {
         if (isActionExecuted) return;
         isActionExecuted = true;
+        decidedKiller = DataStorage.Killer;
         if (Trace.Enabled) Trace.Event("win");
 
         OnWin.Invoke();
@@ -80,8 +74,15 @@ public sealed class App : SceneComponent
     /// <summary>A monster has killed the player; the scene is left <paramref name="timeToQuit"/> seconds later.</summary>
     public void KilledDefeat(float timeToQuit)
     {
-        if (isActionExecuted) return;
+        if (isActionExecuted)
+        {
+            // a monster that strikes in the seconds before the card (another door open in the dark) has named
+            // itself the killer: the card must still show the one whose jump scare the player saw
+            DataStorage.Killer = decidedKiller;
+            return;
+        }
         isActionExecuted = true;
+        decidedKiller = DataStorage.Killer;
         if (Trace.Enabled) Trace.Event("defeat", "killer", DataStorage.Killer);
 
         DataStorage.TransitionSceneTitle = Localization.GetText("game-defeat");

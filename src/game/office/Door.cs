@@ -32,6 +32,8 @@ public sealed class Door : AbstractActiveComponent
     private Animator? animator;
     private AudioSource? audioSource;
     private bool inAction;
+    // the animator's state when the movement was asked for: while it is unchanged, the clip has not begun
+    private string? stateAtRequest;
 
     // for the trace only
     private string side = "";
@@ -68,6 +70,7 @@ public sealed class Door : AbstractActiveComponent
         }
         if (inAction) return;
         inAction = true;
+        stateAtRequest = animator?.CurrentState;
         if (isOpen) Close();
         else Open();
     }
@@ -78,7 +81,12 @@ public sealed class Door : AbstractActiveComponent
     {
         blocked = true;
         TraceState("blocked");
-        if (!isOpen) Open();
+        if (isOpen) return;
+        // Asked to close in this very frame: the animator has not seen the close yet, so it sees the door
+        // open all along and no clip will ever report an end. The movement is over before it began.
+        var unseen = inAction && animator != null && animator.CurrentState == stateAtRequest;
+        Open();
+        if (unseen) OpenAnimationEnd();
     }
 
     public void Break()

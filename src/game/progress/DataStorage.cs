@@ -25,6 +25,8 @@ public static class DataStorage
     private const string KEY_KILLERS = "Killers";
     private const string KEY_SIGNATURE = "Signature";
     private const int ACHIEVEMENT_SLOTS = 100;
+    private const int FIRST_NIGHT = 1;
+    private const int LAST_NIGHT = 5;
     private const string TIMESTAMP_FORMAT = "yyyyMMddHHmmssfff";
 
     // Fixed for good: changing it would wipe every player's progress.
@@ -56,11 +58,13 @@ public static class DataStorage
     {
         get
         {
+            using var hold = Hold();
             Init();
             return night ?? 0;
         }
         set
         {
+            using var hold = Hold();
             Init();
             night = value;
             WriteInt(KEY_NIGHT, value);
@@ -73,11 +77,13 @@ public static class DataStorage
     {
         get
         {
+            using var hold = Hold();
             Init();
             return customNight ?? false;
         }
         set
         {
+            using var hold = Hold();
             Init();
             customNight = value;
             WriteInt(KEY_CUSTOM_NIGHT, value ? 1 : 0);
@@ -90,11 +96,13 @@ public static class DataStorage
     {
         get
         {
+            using var hold = Hold();
             Init();
             return cleanGame ?? true;
         }
         set
         {
+            using var hold = Hold();
             Init();
             cleanGame = value;
             WriteInt(KEY_CLEAN_GAME, value ? 1 : 0);
@@ -107,11 +115,13 @@ public static class DataStorage
     {
         get
         {
+            using var hold = Hold();
             Init();
             return killers ?? 0;
         }
         set
         {
+            using var hold = Hold();
             Init();
             killers = value;
             WriteInt(KEY_KILLERS, value);
@@ -121,6 +131,7 @@ public static class DataStorage
 
     public static bool GetAchievementStatus(int index)
     {
+        using var hold = Hold();
         Init();
         // an array made here stays in memory: the next access reloads, so it never reaches a signature
         achievements ??= new bool[ACHIEVEMENT_SLOTS];
@@ -129,6 +140,7 @@ public static class DataStorage
 
     public static void SetAchievementStatus(int index, bool value)
     {
+        using var hold = Hold();
         Init();
         achievements ??= new bool[ACHIEVEMENT_SLOTS];
         achievements[index] = value;
@@ -137,6 +149,12 @@ public static class DataStorage
         TraceWrite(KEY_ACHIEVEMENTS, text);
         SignAndSave();
     }
+
+    /// <summary>
+    /// Each access is one read-modify-write of the store, held so that another copy of the game saving the
+    /// same file can neither slip in between nor be overwritten with what this copy read before.
+    /// </summary>
+    private static IDisposable Hold() => Store.BeginUpdate();
 
     /// <summary>Reloads progress from the store and wipes it when the signature does not match.</summary>
     private static void Init()
@@ -157,8 +175,17 @@ public static class DataStorage
         cleanGame = store.HasKey(KEY_CLEAN_GAME) ? store.GetInt(KEY_CLEAN_GAME) == 1 : null;
         killers = store.HasKey(KEY_KILLERS) ? store.GetInt(KEY_KILLERS) : null;
         // a number edited into text would read as 0 and could still match a signed 0: that is tampering too
-        if (!StoredKindsHold(store) || !ValidateSignature()) Clear();
+        if (!StoredKindsHold(store) || !StoredValuesInRange(store) || !ValidateSignature()) Clear();
     }
+
+    /// <summary>
+    /// Values the game never writes, however well signed (a night past the story has no levels to play):
+    /// a bad store, like a bad signature. A flag other than 0 or 1 would read as false and sign as "0".
+    /// </summary>
+    private static bool StoredValuesInRange(IKeyValueStore store) =>
+        night is null or (>= FIRST_NIGHT and <= LAST_NIGHT)
+        && (!store.HasKey(KEY_CUSTOM_NIGHT) || store.GetInt(KEY_CUSTOM_NIGHT) is 0 or 1)
+        && (!store.HasKey(KEY_CLEAN_GAME) || store.GetInt(KEY_CLEAN_GAME) is 0 or 1);
 
     private static bool StoredKindsHold(IKeyValueStore store)
     {

@@ -29,21 +29,28 @@ public class VixMonster : Monster
     /// <summary>Makes the dance draw; a fresh generator each time unless a test fixes it.</summary>
     internal Func<Random> DanceGenerator { get; set; } = RandomSeeds.NewGenerator;
 
+    /// <summary>
+    /// The old room hides him while <see cref="lastRoomId"/> still names the room he came from, so the
+    /// picture it hides between the doors is the one it showed; only then does the room he leaves become
+    /// the last one, before the new room picks his picture.
+    /// </summary>
     public override void ChangeRoom(Room newRoom)
     {
-        if (room != null) lastRoomId = room.Id;
-        if (newRoom.Id == RoomInfo.ROOM_STORAGE && !isDanceBefore && DataStorage.LevelProvider.GetLevel("Brask") <= 0
-            && DanceGenerator().Next(0, 5) == 0)
+        var dance = newRoom.Id == RoomInfo.ROOM_STORAGE && !isDanceBefore && DataStorage.LevelProvider.GetLevel("Brask") <= 0
+            && DanceGenerator().Next(0, 5) == 0;
+        if (dance)
         {
             isDance = true;
             isDanceBefore = true;
             Trace.Event("dance", "monster", Name);
             OnDance.Invoke();
-            base.ChangeRoom(newRoom);
-            return;
         }
-        base.ChangeRoom(newRoom);
-        isDance = false;
+        var old = room;
+        old?.RemoveMonster(this);
+        if (old != null) lastRoomId = old.Id;
+        MoveTo(newRoom);
+        newRoom.AddMonster(this);
+        if (!dance) isDance = false;
     }
 
     public override void UpdateStats()

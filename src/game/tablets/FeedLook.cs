@@ -1,26 +1,36 @@
 using System.Globalization;
+using Nightvell.Core;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
 
 namespace Nightvell.Tablets;
 
 /// <summary>
-/// Runs the camera feed's look: the shader's clock, and the feed's timestamp (time since the night began,
-/// as a camera shows it), both only while the picture is on.
+/// Runs the camera feed's look: the shader's clock, and the feed's timestamp, the night's own time (a tick
+/// is a minute of it, from 12:00 AM), both only while the picture is on.
 /// </summary>
 public sealed class FeedLook : SceneComponent
 {
     private Material? material;
     private TabletCamera? camera;
     private TextLabel? timestamp;
-    private int shownSecond = -1;
+    private Clock? clock;
+    private int shownMinute = -1;
     private double start;
 
-    internal void Setup(Material? feedMaterial, TabletCamera tabletCamera, TextLabel? stamp)
+    internal void Setup(Material? feedMaterial, TabletCamera tabletCamera, TextLabel? stamp, Clock? nightClock)
     {
         material = feedMaterial;
         camera = tabletCamera;
         timestamp = stamp;
+        clock = nightClock;
+    }
+
+    /// <summary>The night's time after so many ticks, as the feed stamps it: "12:00 AM" to "6:00 AM".</summary>
+    public static string Stamp(int ticks)
+    {
+        var hour = ticks / 60 % 12;
+        return string.Create(CultureInfo.InvariantCulture, $"{(hour == 0 ? 12 : hour)}:{ticks % 60:00} AM");
     }
 
     protected override void SceneStart() => start = Host.Time;
@@ -30,11 +40,10 @@ public sealed class FeedLook : SceneComponent
         if (camera == null || !camera.IsActive) return;
         var seconds = Host.Time - start;
         material?.SetFloat("time", (float)(seconds % 3600.0));
-        if (timestamp == null) return;
-        var whole = (int)seconds;
-        if (whole == shownSecond) return;
-        shownSecond = whole;
-        var t = TimeSpan.FromSeconds(whole);
-        timestamp.Text = string.Create(CultureInfo.InvariantCulture, $"{t.Hours:00}:{t.Minutes:00}:{t.Seconds:00}");
+        if (timestamp == null || clock == null) return;
+        var minute = clock.TickAccumulator;
+        if (minute == shownMinute) return;
+        shownMinute = minute;
+        timestamp.Text = Stamp(minute);
     }
 }

@@ -30,8 +30,16 @@ public sealed class IndicatorRow : SceneComponent
 
     // for the trace only: the row's fault id
     private int id;
+    private double fixStartedAt;
+    private bool shown;
 
     public SolveButton SolveButton => solveButton;
+
+    /// <summary>How far the repair under way has come, 0 to 1; 0 when none is.</summary>
+    public float RepairProgress => state == STATE_FIX ? (float)Math.Clamp((Host.Time - fixStartedAt) / REPAIR_SECONDS, 0, 1) : 0;
+
+    /// <summary>Whether the tablet shows the row.</summary>
+    public bool IsShown => shown;
 
     internal void Setup(int faultId, string textKey, SolveButton button, SpriteRenderer? indicator, Animator? indicatorStates, Canvas? titleCanvas)
     {
@@ -67,6 +75,7 @@ public sealed class IndicatorRow : SceneComponent
     {
         State = STATE_FIX;
         solveButton.Deactivate();
+        fixStartedAt = Host.Time;
         Trace.Event("repair-start", "id", id);
         Schedule(nameof(EndFix), REPAIR_SECONDS);
     }
@@ -80,6 +89,7 @@ public sealed class IndicatorRow : SceneComponent
 
     public void Show()
     {
+        shown = true;
         solveButton.Show();
         if (indicatorSpriteRenderer != null) indicatorSpriteRenderer.Enabled = true;
         if (canvas != null) canvas.Enabled = true;
@@ -87,6 +97,7 @@ public sealed class IndicatorRow : SceneComponent
 
     public void Hide()
     {
+        shown = false;
         solveButton.Hide();
         if (indicatorSpriteRenderer != null) indicatorSpriteRenderer.Enabled = false;
         if (canvas != null) canvas.Enabled = false;

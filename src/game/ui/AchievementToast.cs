@@ -5,7 +5,7 @@ using Nightvell.Engine.Rendering;
 namespace Nightvell.UI;
 
 /// <summary>
-/// A small panel with the name and picture of an achievement just reached, for a few seconds. Several at
+/// A small panel with the picture and name of an achievement just reached, under a caption that says so, for a few seconds. Several at
 /// once (a win can give three) stack one under the other.
 /// </summary>
 public sealed class AchievementToast : SceneComponent
@@ -18,6 +18,7 @@ public sealed class AchievementToast : SceneComponent
         public SceneObject Root = null!;
         public UIImage? Panel;
         public UIImage? Icon;
+        public TextLabel? Caption;
         public TextLabel? Name;
         public float Remaining;
         public int Code = -1;
@@ -76,6 +77,7 @@ public sealed class AchievementToast : SceneComponent
         var a = Math.Clamp(Math.Min(shown, s.Remaining) / FADE_SECONDS, 0f, 1f);
         if (s.Panel != null) s.Panel.Color = s.Panel.Color.WithAlpha(a * 0.92f);
         if (s.Icon != null) s.Icon.Color = ColorF.White.WithAlpha(a);
+        if (s.Caption != null) s.Caption.Color = s.Caption.Color.WithAlpha(a);
         if (s.Name != null) s.Name.Color = s.Name.Color.WithAlpha(a);
     }
 }

@@ -76,6 +76,8 @@ public sealed class CustomNightForm : SceneComponent
 
             foreach (var button in clone.GetComponentsInChildren<UIButton>(true))
             {
+                // the keyboard's focus starts on the first threat's plus, not on starting the night
+                if (button.Object.Name == "Plus") button.DefaultFocus = i == 0;
                 if (button.Object.Name == "Plus") button.OnClick.AddListener(() => UpdateLevel(item, 1));
                 else if (button.Object.Name == "Minus") button.OnClick.AddListener(() => UpdateLevel(item, -1));
             }

@@ -3,8 +3,8 @@ using Nightvell.Engine.Diagnostics;
 namespace Nightvell.UI;
 
 /// <summary>
-/// The player's settings: master volume, full screen, reduced flashing, subtitles, and whether the
-/// first-start notice has been dismissed. They live outside the signed progress, in the store the program
+/// The player's settings: master volume, full screen, reduced flashing, subtitles, the night's keys, and
+/// whether the first-start notice has been dismissed. They live outside the signed progress, in the store the program
 /// attaches with <see cref="Load"/>; without one they are the defaults and last for the run. The program
 /// reads master volume and full screen every frame and applies them; the effects read reduced flashing
 /// and subtitles where they are computed.
@@ -37,6 +37,9 @@ public static class GameSettings
     /// <summary>The jump-scare and flashing-light notice has been dismissed once.</summary>
     public static bool FirstStartNoticeSeen { get; set; }
 
+    /// <summary>The keys of the night's actions (see <see cref="NightControls"/>).</summary>
+    public static KeyMap Keys { get; set; } = KeyMap.Defaults;
+
     /// <summary>Attaches the store and takes its values; a store with nothing readable leaves the defaults.</summary>
     public static void Load(ISettingsStore settingsStore)
     {
@@ -54,7 +57,10 @@ public static class GameSettings
         store?.Write(values);
     }
 
-    public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen);
+    public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen)
+    {
+        Keys = Keys.IsDefault ? null : Keys,
+    };
 
     public static SettingsValues Defaults => new(DEFAULT_VOLUME, FullScreen: false, ReducedFlashing: false, Subtitles: true, FirstStartNoticeSeen: false);
 
@@ -65,6 +71,7 @@ public static class GameSettings
         ReducedFlashing = v.ReducedFlashing;
         Subtitles = v.Subtitles;
         FirstStartNoticeSeen = v.FirstStartNoticeSeen;
+        Keys = v.Keys ?? KeyMap.Defaults;
     }
 
     /// <summary>Back to the defaults with no store attached.</summary>

@@ -40,6 +40,8 @@ public static class Localization
             overrideLanguage = null;
             languageShortName = value;
             var store = GameHost.Current!.Store;
+            // held, so that what another copy of the game saved meanwhile is kept beside the choice
+            using var hold = store.BeginUpdate();
             store.SetString(KEY_LANG, value);
             DataStorage.TraceWrite(KEY_LANG, value);
             store.Save();

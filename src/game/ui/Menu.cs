@@ -1,7 +1,6 @@
 using System.Globalization;
 using Nightvell.Core;
 using Nightvell.Engine.Core;
-using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
 
@@ -9,11 +8,17 @@ namespace Nightvell.UI;
 
 /// <summary>
 /// The main menu: labels it, continues the story at the saved night, starts a new one, opens the
-/// achievements, the custom night, the settings and how to play, and quits. The back key closes an open
-/// panel (the first-start notice counts as dismissed), or quits. On a first start the notice shows first.
+/// achievements, the custom night, the settings and how to play, and quits. The back key (Esc, or the
+/// gamepad's B) stops a control waiting for a key, closes an open panel (back to the panel it came from;
+/// the first-start notice counts as dismissed), or asks whether to quit; asked, it quits only once the
+/// question has been up for <see cref="QUIT_ARM_SECONDS"/>, so a stray double press never quits. On a
+/// first start the notice shows first.
 /// </summary>
 public sealed class Menu : SceneComponent
 {
+    /// <summary>How long the quit question shows before a second back press quits.</summary>
+    public const float QUIT_ARM_SECONDS = 0.6f;
+
     private static readonly ColorF Dimmed = new(0.55f, 0.6f, 0.62f, 1f);
 
     private TextLabel? mainTitle;
@@ -22,18 +27,27 @@ public sealed class Menu : SceneComponent
     private TextLabel? versionTitle;
     private TextLabel? customNightTitle;
 
-    private Canvas? mainCanvas;
-    private readonly List<Canvas> panels = [];
+    private readonly PanelSet panels = new();
     private long startFrame = -1;
     private Canvas? noticeCanvas;
     private FirstStartNotice? notice;
+    private ControlsPanel? controls;
+    private Canvas? quitCanvas;
+    private double quitAskedAt;
 
     /// <summary>The menu's own canvas and the panels that open over it (shown one at a time, hidden at the start).</summary>
     internal void Setup(Canvas main, params Canvas[] panelCanvases)
     {
-        mainCanvas = main;
         panels.Clear();
-        panels.AddRange(panelCanvases);
+        panels.Base = main;
+        foreach (var p in panelCanvases) panels.Add(p);
+    }
+
+    /// <summary>A panel opened from another one, which the back key returns to (the controls from the settings).</summary>
+    internal void SetupSubpanel(Canvas panel, Canvas parent, ControlsPanel? controlsPage = null)
+    {
+        panels.Add(panel, parent);
+        controls ??= controlsPage;
     }
 
     /// <summary>The first-start notice, shown over everything before the menu until it is dismissed.</summary>
@@ -41,8 +55,11 @@ public sealed class Menu : SceneComponent
     {
         noticeCanvas = canvas;
         notice = firstStartNotice;
-        if (!panels.Contains(canvas)) panels.Add(canvas);
+        panels.Add(canvas);
     }
+
+    /// <summary>The question before quitting, over the menu (which stays in sight behind it).</summary>
+    internal void SetupQuitQuestion(Canvas canvas) => quitCanvas = canvas;
 
     protected override void Create()
     {
@@ -64,27 +81,51 @@ public sealed class Menu : SceneComponent
                 ? Localization.GetText("menu-continue")
                 : Localization.GetText("menu-continue") + " " + night.ToString(CultureInfo.InvariantCulture);
             if (night <= 0) continueTitle.Color = Dimmed;
+            // with nothing to continue it is not a button to light, click or take the keyboard's focus
+            if (continueTitle.Object.GetComponent<UIButton>() is { } button) button.Interactable = night > 0;
         }
         if (versionTitle != null) versionTitle.Text = Host.Platform.Version;
         if (mainTitle != null) mainTitle.Text = Localization.GetText("menu-title");
         if (exitTitle != null) exitTitle.Text = Localization.GetText("menu-exit");
         if (customNightTitle != null) customNightTitle.Text = Localization.GetText("menu-custom-game");
+        if (quitCanvas != null) quitCanvas.Enabled = false;
         if (noticeCanvas != null && FirstStartNotice.Due) ShowPanel(noticeCanvas);
         else ShowMain();
     }
 
     protected override void FrameUpdate()
     {
-        // the frame that loaded the menu ignores the back key: the Esc that left a night must not also quit
+        // the frame that loaded the menu ignores the back key: the press that left a night or a card is not the menu's
         if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
-        if (!Host.Input.WasKeyPressed(Key.Escape)) return;
-        if (noticeCanvas is { Enabled: true } && notice != null) notice.Continue();
-        else if (IsPanelOpen) ShowMain();
-        else Quit();
+        if (!NightControls.BackPressed(Host.Input)) return;
+        if (controls?.CancelWaiting() == true) return;
+        if (IsAskingToQuit)
+        {
+            if (Host.UnpausedTime - quitAskedAt >= QUIT_ARM_SECONDS - 1e-6) Quit();
+        }
+        else if (noticeCanvas is { Enabled: true } && notice != null) notice.Continue();
+        else if (!panels.Back()) AskToQuit();
     }
 
-    /// <summary>Whether one of the panels is shown over the menu.</summary>
-    internal bool IsPanelOpen => panels.Exists(p => p.Enabled);
+    /// <summary>Whether the question before quitting is up.</summary>
+    public bool IsAskingToQuit => quitCanvas is { Enabled: true };
+
+    public void AskToQuit()
+    {
+        if (quitCanvas == null)
+        {
+            Quit();
+            return;
+        }
+        if (IsAskingToQuit) return;
+        quitCanvas.Enabled = true;
+        quitAskedAt = Host.UnpausedTime;
+    }
+
+    public void StayInGame()
+    {
+        if (quitCanvas != null) quitCanvas.Enabled = false;
+    }
 
     public void Quit() => Host.Platform.Quit();
 
@@ -112,15 +153,16 @@ public sealed class Menu : SceneComponent
     /// <summary>Shows the panel with that canvas over the menu.</summary>
     public void ShowPanel(Canvas panel)
     {
-        if (mainCanvas != null) mainCanvas.Enabled = false;
-        foreach (var p in panels) p.Enabled = p == panel;
+        StayInGame();
+        panels.Show(panel);
     }
 
     /// <summary>Closes every panel and shows the menu.</summary>
     public void ShowMain()
     {
-        foreach (var p in panels) p.Enabled = false;
-        if (mainCanvas != null) mainCanvas.Enabled = true;
+        StayInGame();
+        controls?.CancelWaiting();
+        panels.ShowBase();
     }
 
     private void GoToNight(int night)

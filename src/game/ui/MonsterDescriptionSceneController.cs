@@ -1,16 +1,16 @@
 using Nightvell.Engine.Core;
-using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
 
 namespace Nightvell.UI;
 
-/// <summary>The killer's card: skipped when there is no killer or the power had run out; continue (or the back key) leads to the menu.</summary>
+/// <summary>The killer's card: skipped when there is no killer or the power had run out; continue (or the back key, Esc or the gamepad's B) leads to the menu.</summary>
 public sealed class MonsterDescriptionSceneController : SceneComponent
 {
     private long startFrame = -1;
     private Canvas? cardCanvas;
     private SpriteRenderer? cardPicture;
+    private Recap.RecapPanel? inFront;
 
     /// <summary>What the card draws, hidden when the scene is only passed through.</summary>
     internal void Setup(Canvas canvas, SpriteRenderer picture)
@@ -18,6 +18,9 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
         cardCanvas = canvas;
         cardPicture = picture;
     }
+
+    /// <summary>A panel that may open over the card: the back key is its own while it is there.</summary>
+    internal void Behind(Recap.RecapPanel panel) => inFront = panel;
 
     protected override void Create()
     {
@@ -33,7 +36,7 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
     protected override void FrameUpdate()
     {
         if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
-        if (Host.Input.WasKeyPressed(Key.Escape)) NextScene();
+        if (NightControls.BackPressed(Host.Input) && inFront is not { InFront: true }) NextScene();
     }
 
     public void NextScene() => LoadScene("MenuScene");

@@ -48,8 +48,14 @@ public sealed class SettingsPanel : SceneComponent
         Refresh();
     }
 
+    private (float, bool, bool, bool)? shown;
+
     private void Refresh()
     {
+        // read every frame (also under a running night, where a frame allocates nothing): written only on a change
+        var now = (GameSettings.MasterVolume, GameSettings.FullScreen, GameSettings.ReducedFlashing, GameSettings.Subtitles);
+        if (now == shown) return;
+        shown = now;
         Set(volume, VolumeText(GameSettings.MasterVolume));
         Set(fullScreen, OnOff(GameSettings.FullScreen));
         Set(reducedFlashing, OnOff(GameSettings.ReducedFlashing));

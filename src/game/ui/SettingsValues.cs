@@ -6,4 +6,8 @@ public sealed record SettingsValues(
     bool FullScreen,
     bool ReducedFlashing,
     bool Subtitles,
-    bool FirstStartNoticeSeen);
+    bool FirstStartNoticeSeen)
+{
+    /// <summary>The night's keys; null for the default ones.</summary>
+    public KeyMap? Keys { get; init; }
+}

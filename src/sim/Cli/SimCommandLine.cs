@@ -7,12 +7,13 @@ namespace Nightvell.Sim.Cli;
 /// <summary>Reads the simulator's options; "--name value" and "--name=value" both work.</summary>
 internal static class SimCommandLine
 {
-    public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "monkey"];
+    public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "expert", "monkey"];
 
-    private static readonly HashSet<string> Flags = ["--json", "--help", "-h"];
+    private static readonly HashSet<string> Flags = ["--json", "--help", "-h", "--from-defaults", "--tune-worker", "--by-hour"];
 
     private static readonly HashSet<string> Valued =
-        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--from", "--shard", "--only-run", "--trace"];
+        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--store-share", "--from", "--shard", "--only-run", "--trace",
+         "--tune", "--population", "--elite", "--out"];
 
     public static SimOptions Parse(IReadOnlyList<string> args)
     {
@@ -22,6 +23,9 @@ internal static class SimCommandLine
             if (value == null)
             {
                 if (name == "--json") o.Json = true;
+                else if (name == "--from-defaults") o.TuneFromDefaults = true;
+                else if (name == "--tune-worker") o.TuneWorker = true;
+                else if (name == "--by-hour") o.ByHour = true;
                 else o.ShowHelp = true;
                 continue;
             }
@@ -32,18 +36,34 @@ internal static class SimCommandLine
                 case "--custom": o.LevelSets.Add(ParseCustom(value)); break;
                 case "--policy": o.Policies.AddRange(ParsePolicies(value)); break;
                 case "--runs": o.Runs = ParseCount(name, value, 1); break;
-                case "--seed": o.Seed = ParseInt(name, value); break;
+                case "--seed":
+                    o.Seed = ParseInt(name, value);
+                    o.SeedGiven = true;
+                    break;
                 case "--soak": o.Soak = ParseCount(name, value, 1); break;
                 case "--jobs": o.Jobs = ParseCount(name, value, 1); break;
                 case "--table": o.TableFile = value; break;
                 case "--store-stress": o.StoreStressDir = value; break;
+                case "--store-share": o.StoreShareDir = value; break;
                 case "--from": o.StoreStressFrom = ParseCount(name, value, 0); break;
                 case "--shard": (o.Shard, o.ShardCount) = ParseShard(value); break;
                 case "--only-run": o.OnlyRun = ParseCount(name, value, 0); break;
                 case "--trace": o.TraceFile = value; break;
+                case "--tune": o.Tune = ParseCount(name, value, 1); break;
+                case "--population": o.Population = ParseCount(name, value, 2); break;
+                case "--elite": o.Elite = ParseCount(name, value, 1); break;
+                case "--out": o.TuneOut = value; break;
             }
         }
-        if (o.ShowHelp || o.StoreStressDir != null) return o;
+        if (o.ShowHelp || o.StoreStressDir != null || o.StoreShareDir != null || o.TuneWorker) return o;
+        if (o.Tune > 0)
+        {
+            if (o.Policies.Count > 0 || o.Soak > 0) throw new SimUsageException("--tune tunes the expert: leave out --policy and --soak");
+            if (o.Elite >= o.Population) throw new SimUsageException("--elite must be smaller than --population");
+            // the tables are made with seeds 1 and 5: a search must not see their nights
+            if (!o.SeedGiven) o.Seed = TUNE_SEED;
+            return o;
+        }
         if (o.Soak > 0)
         {
             if (o.LevelSets.Count > 0 || o.Policies.Count > 0)
@@ -136,12 +156,17 @@ internal static class SimCommandLine
         throw new SimUsageException($"--shard takes I/N, not \"{s}\"");
     }
 
+    /// <summary>The search's own seed when none is given: far from the seeds the tables are made with.</summary>
+    public const int TUNE_SEED = 1001;
+
     public const string HelpText = """
         Nightvell.Sim: plays nights of the real game headless with a player policy and reports the outcomes.
 
         Usage: dotnet run --project src/sim -- (--night NIGHTS | --custom B,O,P,V,D,S)... --policy POLICIES
                                                [--runs N] [--seed S] [--json] [--jobs J] [--table FILE]
                dotnet run --project src/sim -- --soak N [--seed S] [--jobs J] [--json]
+               dotnet run --project src/sim -- --tune G [--night NIGHTS]... [--runs N] [--population P] [--elite E]
+                                               [--seed S] [--jobs J] [--out FILE] [--from-defaults]
 
         Nights:
           --night NIGHTS     story nights: 3, a range 1..5 or a list 1,3,5
@@ -150,7 +175,8 @@ internal static class SimCommandLine
                              may be given more than once
         Play:
           --policy POLICIES  idle (touches nothing), turtle (both doors shut from the start), attentive
-                             (a careful player) or monkey (random presses); a list plays each in turn
+                             (a careful player), expert (a player who knows the monsters and plans) or
+                             monkey (random presses); a list plays each in turn
           --runs N           nights per row (default 100)
           --seed S           run i of a row is seeded from S and i, so every figure can be repeated (default 1)
           --jobs J           play in J worker processes (the figures do not depend on J)
@@ -161,10 +187,22 @@ internal static class SimCommandLine
                              by each monster, outage defeats, mean battery at 6 AM, mean time of death
           --json             also one JSON object a line per night, on standard output, before the table
           --table FILE       write the table to FILE instead of standard output
+          --by-hour          then a second table: each row's deaths in each hour of the night, by cause
         Soak:
           --soak N           N seeded nights over story nights 1 to 5 and custom levels 0 to 6 with the
                              monkey and attentive policies, checking the game's invariants after every
                              tick; exits 1 naming the night and tick of the first broken one
+        Tuning the expert:
+          --tune G           G generations of a cross-entropy search over the expert's parameters, each
+                             candidate playing --runs nights (default 100) of each night given (night 5 if
+                             none), the same nights for every candidate of a generation and new ones each
+                             generation; prints its progress, then the best parameters
+          --population P     candidates a generation (default 16), the mean among them
+          --elite E          the best E of them set the next mean and spread (default 4)
+          --seed S           the search's seed (default 1001, apart from the tables' seeds)
+          --out FILE         also write the parameters there (the file the expert reads is
+                             src/sim/Policies/Expert/expert-parameters.txt)
+          --from-defaults    start from the built-in defaults instead of the shipped tuned set
         Exit status: 0 done, 1 a night failed or an invariant broke, 2 a command line that cannot run.
         """;
 }

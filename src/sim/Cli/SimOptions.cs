@@ -26,6 +26,9 @@ internal sealed class SimOptions
     public string? StoreStressDir { get; set; }
     public long StoreStressFrom { get; set; }
 
+    /// <summary>Hidden: one of the copies of the two-copies test sets every other achievement in this folder's store.</summary>
+    public string? StoreShareDir { get; set; }
+
     /// <summary>Hidden: plays only the runs whose index modulo <see cref="ShardCount"/> is this (worker processes).</summary>
     public int Shard { get; set; }
     public int ShardCount { get; set; } = 1;
@@ -37,4 +40,25 @@ internal sealed class SimOptions
     public string? TraceFile { get; set; }
 
     public bool ShowHelp { get; set; }
+
+    /// <summary>Also the deaths of each row by hour of the night and cause.</summary>
+    public bool ByHour { get; set; }
+
+    /// <summary>Generations of the expert's parameter search; 0 when not tuning.</summary>
+    public int Tune { get; set; }
+
+    public int Population { get; set; } = 16;
+    public int Elite { get; set; } = 4;
+
+    /// <summary>Where the tuned parameters are written (besides standard output).</summary>
+    public string? TuneOut { get; set; }
+
+    /// <summary>The search starts from the expert's defaults instead of the shipped tuned set.</summary>
+    public bool TuneFromDefaults { get; set; }
+
+    /// <summary>Hidden: a tuning worker, playing the nights sent on standard input.</summary>
+    public bool TuneWorker { get; set; }
+
+    /// <summary>The search's seed was given (tuning refuses to run on the seed the tables are judged on by accident).</summary>
+    public bool SeedGiven { get; set; }
 }

@@ -17,7 +17,7 @@ internal static class StoreStressSequence
         switch (step % 3)
         {
             case 1:
-                DataStorage.Night = (int)step;
+                DataStorage.Night = NightOf(step);
                 break;
             case 2:
                 DataStorage.Killers = (int)step;
@@ -38,7 +38,7 @@ internal static class StoreStressSequence
         {
             switch (s % 3)
             {
-                case 1: night = (int)s; break;
+                case 1: night = NightOf(s); break;
                 case 2: killers = (int)s; break;
                 default:
                     var (index, value) = Achievement(s);
@@ -57,6 +57,9 @@ internal static class StoreStressSequence
         for (var i = 0; i < achievements.Length; i++) achievements[i] = DataStorage.GetAchievementStatus(i);
         return new StressProgress(DataStorage.Night, DataStorage.Killers, achievements);
     }
+
+    /// <summary>A story night (the store refuses others), never the one the night step before wrote.</summary>
+    private static int NightOf(long step) => 1 + (int)(step / 3 % 5);
 
     private static (int Index, bool Value) Achievement(long step)
     {

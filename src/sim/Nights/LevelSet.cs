@@ -35,6 +35,11 @@ internal sealed record LevelSet(int? StoryNight, int[]? Custom)
         return table;
     }
 
+    /// <summary>The level of every threat, as the player who picked the night knows it.</summary>
+    public IReadOnlyDictionary<string, int> Levels() => StoryNight is int n
+        ? Nightvell.Core.LevelPolicy.MonsterLevel.ToDictionary(e => e.Key, e => e.Value[n])
+        : CustomTable();
+
     public bool Equals(LevelSet? other) =>
         other != null && StoryNight == other.StoryNight &&
         (Custom == null ? other.Custom == null : other.Custom != null && Custom.SequenceEqual(other.Custom));

@@ -51,7 +51,7 @@ internal static class NightRunner
         }
     }
 
-    public static NightResult Play(LevelSet levels, string policyName, int seed, int run, bool soak)
+    public static NightResult Play(LevelSet levels, string policyName, int seed, int run, bool soak, Policies.Expert.ExpertParameters? expert = null)
     {
         LoadContent();
         var runSeed = RunSeed(seed, run);
@@ -64,7 +64,7 @@ internal static class NightRunner
         SceneCatalog.RegisterAll(h.Host);
         Install(levels);
 
-        var policy = Policy.Create(policyName);
+        var policy = Policy.Create(policyName, expert);
         Outcome? outcome = null;
         string? killer = null, failure = null;
         double end = 0, battery = 0;
@@ -91,7 +91,7 @@ internal static class NightRunner
                 Decide(outageAt != null ? Outcome.OutageKilled : Outcome.Killed);
             });
             n.App.OnEnergyOutageDefeat.AddListener(() => outageAt ??= h.Host.Time - start);
-            policy.Begin(view, hands, new Random(runSeed ^ 0x5EED));
+            policy.Begin(view, hands, new Random(runSeed ^ 0x5EED), levels.Levels());
 
             void Decide(Outcome o)
             {

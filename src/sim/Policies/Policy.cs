@@ -12,13 +12,17 @@ internal abstract class Policy
     protected Hands Hands { get; private set; } = null!;
     protected Random Random { get; private set; } = null!;
 
+    /// <summary>What the player knows of the night before it starts: each threat's level, by its entity name (the night chosen, or the custom form filled in).</summary>
+    protected IReadOnlyDictionary<string, int> Known { get; private set; } = new Dictionary<string, int>();
+
     public abstract string Name { get; }
 
-    public void Begin(PlayerView view, Hands hands, Random random)
+    public void Begin(PlayerView view, Hands hands, Random random, IReadOnlyDictionary<string, int>? known = null)
     {
         View = view;
         Hands = hands;
         Random = random;
+        Known = known ?? new Dictionary<string, int>();
         Start();
     }
 
@@ -29,8 +33,9 @@ internal abstract class Policy
     /// <summary>One frame; <paramref name="time"/> is the player's own sense of time, seconds since the office appeared.</summary>
     public abstract void Frame(double time);
 
-    public static Policy Create(string name) => name switch
+    public static Policy Create(string name, Expert.ExpertParameters? expert = null) => name switch
     {
+        "expert" => new Expert.ExpertPolicy(expert ?? Expert.ExpertParameters.Tuned),
         "idle" => new IdlePolicy(),
         "turtle" => new TurtlePolicy(),
         "attentive" => new AttentivePolicy(),

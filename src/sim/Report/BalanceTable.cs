@@ -36,6 +36,33 @@ internal static class BalanceTable
         return sb.ToString();
     }
 
+    /// <summary>
+    /// For each row, the deaths in each hour of the night by what caused them: a monster while the office had
+    /// power, or the dark after an outage (whoever came in).
+    /// </summary>
+    public static string DeathsByHour(IEnumerable<NightResult> results)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("| Night | Policy | Runs | 12-1 AM | 1-2 AM | 2-3 AM | 3-4 AM | 4-5 AM | 5-6 AM | Won |");
+        sb.AppendLine("|---|---|--:|---|---|---|---|---|---|--:|");
+        foreach (var g in results.GroupBy(r => (r.Level, r.Policy)))
+        {
+            var runs = g.ToList();
+            sb.Append("| ").Append(g.Key.Level).Append(" | ").Append(g.Key.Policy).Append(" | ").Append(runs.Count);
+            for (var hour = 0; hour < 6; hour++)
+            {
+                var dead = runs.Where(r => r.Outcome is Outcome.Killed or Outcome.OutageKilled && Math.Min((int)(r.Seconds / 60), 5) == hour);
+                var causes = dead.GroupBy(r => r.Outcome == Outcome.OutageKilled ? "outage" : r.Killer ?? "?")
+                    .OrderByDescending(c => c.Count()).ThenBy(c => c.Key, StringComparer.Ordinal)
+                    .Select(c => c.Key + " " + c.Count().ToString(CultureInfo.InvariantCulture));
+                var cell = string.Join(", ", causes);
+                sb.Append(" | ").Append(cell.Length == 0 ? "–" : cell);
+            }
+            sb.Append(" | ").Append(runs.Count(r => r.Won)).AppendLine(" |");
+        }
+        return sb.ToString();
+    }
+
     private static string Percent(int n, int of) =>
         of == 0 ? "–" : (100.0 * n / of).ToString("0.0", CultureInfo.InvariantCulture) + " %";
 

@@ -188,25 +188,19 @@ public class AppTests
     }
 
     [Fact]
-    public void TheBackKeyLeavesForTheMenuAndRecordsNothing()
+    public void LeavingForTheMenuRecordsNothing()
     {
         var n = Start(2);
         DataStorage.Killer = "Vix";
         var before = n.Host.Store.Snapshot();
-        n.Host.Tap(Key.Escape);
-        n.Host.Step();
-        Assert.Equal("MenuScene", n.Host.Host.ActiveSceneName);
-        Assert.Equal(before, n.Host.Store.Snapshot());
-    }
-
-    [Fact]
-    public void WithoutABackKeyEscapeDoesNothing()
-    {
-        var n = Start(2);
-        n.Host.Backend.FixedPlatform.HasBackKey = false;
+        // the back key pauses a night (the pause's own tests); the outcome does not read it
         n.Host.Tap(Key.Escape);
         n.Host.Step();
         Assert.Equal("Night", n.Host.Host.ActiveSceneName);
+        n.App.QuitToMenu();
+        n.Host.Step();
+        Assert.Equal("MenuScene", n.Host.Host.ActiveSceneName);
+        Assert.Equal(before, n.Host.Store.Snapshot());
     }
 
     [Fact]

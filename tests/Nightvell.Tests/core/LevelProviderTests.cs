@@ -55,8 +55,9 @@ public class LevelProviderTests
     public void AMissingNameOrNightIsAnErrorNamingBoth(string entity, int night)
     {
         RunRig.NewHost();
-        if (night > 0) DataStorage.Night = night;
-        var e = Assert.Throws<KeyNotFoundException>(() => new DefaultLevelProvider().GetLevel(entity));
+        if (night is > 0 and <= 5) DataStorage.Night = night;
+        // the store refuses a night past the story, so the table is asked for it directly
+        var e = Assert.Throws<KeyNotFoundException>(() => night > 5 ? LevelPolicy.Lookup(entity, night) : new DefaultLevelProvider().GetLevel(entity));
         Assert.Contains($"\"{entity}\"", e.Message);
         Assert.Contains($"night {night}", e.Message);
     }

@@ -36,6 +36,7 @@ internal static class RunRig
         Localization.ResetForTests();
         CustomNightForm.ResetForTests();
         GameSettings.ResetForTests();
+        Nightvell.Recap.NightRecord.Last = null;
         // the first-start notice has its own tests; every other test meets the menu itself
         GameSettings.FirstStartNoticeSeen = true;
     }

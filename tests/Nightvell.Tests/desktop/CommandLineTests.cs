@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse([
             "--data-dir", "/tmp/d", "--time-scale=20", "--script", "s.txt", "--shots=/tmp/s", "--scene", "GameScene",
-            "--trace", "t.jsonl", "--seed=-7", "--lang", "RU",
+            "--trace", "t.jsonl", "--seed=-7", "--lang", "RU", "--export-icons", "icons",
         ]);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(20, o.TimeScale);
@@ -19,6 +19,7 @@ public class CommandLineTests
         Assert.Equal("t.jsonl", o.TraceFile);
         Assert.Equal(-7, o.Seed);
         Assert.Equal("ru", o.Language);
+        Assert.Equal("icons", o.ExportIconsDir);
         Assert.False(o.Bench);
     }
 
@@ -56,7 +57,7 @@ public class CommandLineTests
     public void HelpNamesEveryOption()
     {
         var help = CommandLine.HelpText("/home/x/.local/share/nightvell");
-        foreach (var option in new[] { "--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--bench", "--version", "--help" })
+        foreach (var option in new[] { "--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--export-icons", "--bench", "--version", "--help" })
             Assert.Contains(option, help);
         Assert.Contains("/home/x/.local/share/nightvell", help);
     }

@@ -18,8 +18,11 @@ public class ScriptParserTests
             click-on Office/Canvas/Door Button
             key 1
             until-scene MenuScene 30
+            until-event door 60 20
+            real-pointer
+            real-pointer Office/Canvas/Door Button
             """);
-        Assert.Equal([2, 4, 5, 6, 7, 8, 9], commands.Select(c => c.Line));
+        Assert.Equal([2, 4, 5, 6, 7, 8, 9, 10, 11, 12], commands.Select(c => c.Line));
         Assert.Equal(ScriptParser.DefaultSceneLimit, commands[0].Seconds);
         Assert.Equal(("office", ScriptOp.Shot), (commands[1].Name, commands[1].Op));
         Assert.Equal(61, commands[2].Seconds);
@@ -27,6 +30,9 @@ public class ScriptParserTests
         Assert.Equal("Office/Canvas/Door Button", commands[4].Name);
         Assert.Equal(Key.D1, commands[5].Key);
         Assert.Equal(("MenuScene", 30.0), (commands[6].Name, commands[6].Seconds));
+        Assert.Equal(("door", 60.0, 20), (commands[7].Name, commands[7].Seconds, commands[7].Count));
+        Assert.Equal((ScriptOp.RealPointer, ""), (commands[8].Op, commands[8].Name));
+        Assert.Equal("Office/Canvas/Door Button", commands[9].Name);
     }
 
     [Theory]
@@ -40,6 +46,9 @@ public class ScriptParserTests
     [InlineData("shot ../../etc/passwd", "plain file name")]
     [InlineData("shot .hidden", "plain file name")]
     [InlineData("click-on", "usage")]
+    [InlineData("until-event door 10 0", "number of events")]
+    [InlineData("until-event door 10 2.5", "number of events")]
+    [InlineData("until-event door 10 2 1", "usage")]
     public void NamesTheLineThatCannotBeRead(string bad, string reason)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse($"wait 1\n\n{bad}\nwait 2"));

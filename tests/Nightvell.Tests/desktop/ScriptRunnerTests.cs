@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightvell.Desktop.Scripting;
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
@@ -10,22 +11,6 @@ namespace Nightvell.Tests.Desktop;
 
 public class ScriptRunnerTests
 {
-    private sealed class Driver(HeadlessHost h) : IScriptDriver
-    {
-        public List<string> Shots { get; } = [];
-        public string? Error { get; set; }
-
-        public void SetPointer(float x, float y, bool down)
-        {
-            h.Input.Move(x, y);
-            h.Input.Down = down;
-        }
-
-        public void TapKey(Key key) => h.Input.Tap(key);
-        public void RequestShot(string name) => Shots.Add(name);
-        public string? ShotError() => Error;
-    }
-
     private sealed class KeyWatcher : SceneComponent
     {
         public List<Key> Pressed { get; } = [];
@@ -107,7 +92,7 @@ public class ScriptRunnerTests
     public void ClickOnPressesButtonsAndCollidersThroughThePointer()
     {
         var (h, log, clicks) = Setup();
-        var runner = Run(h, "click-on Canvas/Button\nclick-on Box", new Driver(h));
+        var runner = Run(h, "click-on Canvas/Button\nclick-on Box", new HeadlessScriptDriver(h));
 
         Assert.True(runner.Finished, runner.Failure);
         Assert.Equal(1, clicks());
@@ -123,7 +108,7 @@ public class ScriptRunnerTests
     public void ClickOnRefusesWhatAPlayerCouldNotPress(string line, string reason)
     {
         var (h, log, _) = Setup();
-        var runner = Run(h, $"wait 0.1\n{line}\nshot never", new Driver(h));
+        var runner = Run(h, $"wait 0.1\n{line}\nshot never", new HeadlessScriptDriver(h));
 
         Assert.NotNull(runner.Failure);
         Assert.StartsWith($"line 2 ({line}): ", runner.Failure);
@@ -135,7 +120,7 @@ public class ScriptRunnerTests
     public void ClickAtAPointIsAPressFrameAndAReleaseFrame()
     {
         var (h, log, clicks) = Setup();
-        var runner = Run(h, "click 400 300\npress 400 300\nmove 900 900\nrelease 900 900", new Driver(h));
+        var runner = Run(h, "click 400 300\npress 400 300\nmove 900 900\nrelease 900 900", new HeadlessScriptDriver(h));
 
         Assert.True(runner.Finished, runner.Failure);
         Assert.Equal(1, clicks());
@@ -150,7 +135,7 @@ public class ScriptRunnerTests
         h.Host.TimeScale = 20;
         var start = h.Host.Time;
         var frames = 0;
-        var runner = new ScriptRunner(ScriptParser.Parse("wait 61"), new Driver(h));
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 61"), new HeadlessScriptDriver(h));
         while (true)
         {
             runner.BeforeFrame(h.Host);
@@ -168,25 +153,72 @@ public class ScriptRunnerTests
     {
         var (h, _, _) = Setup();
         h.Host.LoadScene("Empty");
-        Assert.True(Run(h, "until-scene Empty 1", new Driver(h)).Finished);
+        Assert.True(Run(h, "until-scene Empty 1", new HeadlessScriptDriver(h)).Finished);
 
-        var late = Run(h, "until-scene Office 2", new Driver(h));
+        var late = Run(h, "until-scene Office 2", new HeadlessScriptDriver(h));
         Assert.Contains("line 1 (until-scene Office 2): Office was not active after 2 s", late.Failure);
         Assert.InRange(h.Host.Time, 2, 3);
 
-        Assert.Contains("no scene named Lobby", Run(h, "until-scene Lobby", new Driver(h)).Failure);
+        Assert.Contains("no scene named Lobby", Run(h, "until-scene Lobby", new HeadlessScriptDriver(h)).Failure);
     }
 
     [Fact]
     public void KeysArriveAsPressesAndShotsReportTheirFailure()
     {
         var (h, _, _) = Setup();
-        var driver = new Driver(h);
-        Assert.True(Run(h, "key Space\nkey 1\nshot office", driver).Finished);
-        Assert.Equal([Key.Space, Key.D1], h.Find<KeyWatcher>("Keys").Pressed);
+        var driver = new HeadlessScriptDriver(h);
+        // (Space or Enter would go to the focus of the scene's button first)
+        Assert.True(Run(h, "key A\nkey 1\nshot office", driver).Finished);
+        Assert.Equal([Key.A, Key.D1], h.Find<KeyWatcher>("Keys").Pressed);
         Assert.Equal(["office"], driver.Shots);
 
         driver.Error = "disk full";
         Assert.Equal("line 1 (shot again): disk full", Run(h, "shot again", driver).Failure);
+    }
+
+    private sealed class Beeper : SceneComponent
+    {
+        public int Due = 3;
+
+        // two events in one frame, three frames after the start
+        protected internal override void FrameUpdate()
+        {
+            if (--Due != 0) return;
+            Trace.Event("beep");
+            Trace.Event("beep");
+        }
+    }
+
+    [Fact]
+    public void UntilEventCountsEventsThatShareAFrame()
+    {
+        var (h, _, _) = Setup();
+        h.Scene.CreateObject("Beeper").Add<Beeper>();
+        var runner = new ScriptRunner(ScriptParser.Parse("until-event beep 5 2\nuntil-event beep 1 3"), new HeadlessScriptDriver(h));
+        Trace.Watch(runner.Hear);
+        try
+        {
+            for (var i = 0; i < 1000 && runner.Running; i++)
+            {
+                runner.BeforeFrame(h.Host);
+                h.Step();
+            }
+        }
+        finally
+        {
+            Trace.Watch(null);
+        }
+        Assert.Equal("line 2 (until-event beep 1 3): 0 of 3 \"beep\" events came within 1 s of game time", runner.Failure);
+    }
+
+    [Fact]
+    public void RealPointerHandsThePointerBackAndCanPutTheMouseOnAnObject()
+    {
+        var (h, _, clicks) = Setup();
+        var driver = new HeadlessScriptDriver(h);
+        Assert.True(Run(h, "real-pointer Box\nreal-pointer\nclick-on Canvas/Button", driver).Finished);
+        Assert.Equal([new Vector2(1400, 700), null], driver.Released);
+        Assert.Equal(1, clicks());
+        Assert.Contains("inactive", Run(h, "real-pointer Off", driver).Failure);
     }
 }

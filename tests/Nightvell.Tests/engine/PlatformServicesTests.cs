@@ -57,7 +57,7 @@ public class PlatformServicesTests
         store.SetString("lang", "ru");
         store.Save();
         Assert.Empty(Directory.GetFiles(dir.FullName, "*.tmp", SearchOption.AllDirectories));
-        var stale = Path.Combine(dir.FullName, ".store.json.99999.tmp");
+        var stale = Path.Combine(dir.FullName, $".store.json.{Faults.StoreFaultTests.DeadPid()}.tmp");
         File.WriteAllText(stale, "{\"Night\": 9");
         var again = new FileKeyValueStore(path);
         Assert.False(File.Exists(stale));

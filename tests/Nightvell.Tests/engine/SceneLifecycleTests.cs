@@ -146,4 +146,59 @@ public class SceneLifecycleTests
     {
         public Holder? Target;
     }
+
+    internal sealed class Collector : SceneComponent
+    {
+        public int[] Numbers = [1, 2];
+        public List<Holder?> Holders = [];
+        public IReadOnlyList<string> Names = new List<string> { "a" };
+        public Dictionary<string, List<int>> Nested = new(StringComparer.OrdinalIgnoreCase) { ["k"] = [1] };
+    }
+
+    internal sealed class SetKeeper : SceneComponent
+    {
+        public HashSet<int> Seen = [1];
+    }
+
+    [Fact]
+    public void ACloneGetsItsOwnCollectionsWithInnerReferencesPointedAtTheCopy()
+    {
+        var h = new HeadlessHost();
+        h.Register("A", s =>
+        {
+            var template = s.CreateObject("item");
+            var inner = s.CreateObject("inner", template).Add<Holder>();
+            var outside = s.CreateObject("outside").Add<Holder>();
+            template.Add<Collector>(c => c.Holders = [inner, outside, null]);
+        });
+        h.Load("A");
+        var template = h.Scene.Find("item")!;
+        var original = template.RequireComponent<Collector>();
+        var copy = h.Scene.Instantiate(template, null, Vector3.Zero).RequireComponent<Collector>();
+
+        copy.Numbers[0] = 9;
+        copy.Holders.Add(null);
+        ((List<string>)copy.Names).Add("b");
+        copy.Nested["K"].Add(2);
+        copy.Nested["new"] = [];
+        Assert.Equal([1, 2], original.Numbers);
+        Assert.Equal(3, original.Holders.Count);
+        Assert.Equal(["a"], original.Names);
+        Assert.Equal([1], original.Nested["k"]);
+        Assert.Single(original.Nested);
+        // the comparer comes along, and so do references: inside the template to the copy, outside as they were
+        Assert.Equal([1, 2], copy.Nested["k"]);
+        Assert.Same(copy.Object.Find("inner")!.RequireComponent<Holder>(), copy.Holders[0]);
+        Assert.Same(original.Holders[1], copy.Holders[1]);
+    }
+
+    [Fact]
+    public void CloningAComponentThatHoldsACollectionItCannotCopyIsRefused()
+    {
+        var h = new HeadlessHost();
+        h.Register("A", s => s.CreateObject("item").Add<SetKeeper>());
+        h.Load("A");
+        var e = Assert.Throws<InvalidOperationException>(() => h.Scene.Instantiate(h.Scene.Find("item")!, null, Vector3.Zero));
+        Assert.Contains("SetKeeper.Seen", e.Message);
+    }
 }

@@ -21,8 +21,7 @@ public class BadStoreFileTests(ITestOutputHelper output)
     private const int CASES = 10_000;
     private const int SEED = 1223;
 
-    /// <summary>The file store refuses files nested deeper than this (a guard against hostile files).</summary>
-    private const int STORE_MAX_DEPTH = 8;
+    private const int STORE_MAX_DEPTH = FileKeyValueStore.MaxDepth;
 
     private static readonly string[] ProgressKeys = ["Night", "CustomNight", "Achievements", "CleanGame", "Killers", "Signature"];
 
@@ -104,14 +103,15 @@ public class BadStoreFileTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The language a JSON reader finds: a text member "lang" of the top object of a file that is UTF-8,
-    /// JSON, and no deeper than the store allows; otherwise none.
+    /// The language a JSON reader finds: a text member "lang" of the top object of a file that is UTF-8
+    /// (a byte order mark allowed), JSON, no deeper and no larger than the store allows; otherwise none.
     /// </summary>
     private static string? ReadableLang(byte[] bytes)
     {
+        if (bytes.Length > FileKeyValueStore.MaxBytes) return null;
         try
         {
-            var text = new UTF8Encoding(false, true).GetString(bytes);
+            var text = new UTF8Encoding(false, true).GetString(bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
             using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = STORE_MAX_DEPTH });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             string? lang = null;

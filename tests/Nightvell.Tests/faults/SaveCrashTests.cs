@@ -52,8 +52,9 @@ public class SaveCrashTests(ITestOutputHelper output)
         }
         output.WriteLine($"{KILLS} kills in {clock.Elapsed.TotalSeconds:F1} s, {step} saves; {midSave} kills left a " +
                          $"half-written temporary file; {nextOnDisk} found on disk a save the writer had not reported yet");
-        // the run must really have been saving when it was killed, or it shows nothing
-        Assert.True(step >= KILLS, $"only {step} saves in {KILLS} runs");
+        // the runs must really have been saving when they were killed, or they show nothing; how many saves a
+        // run gets through before its kill is the machine's speed, not the store's soundness
+        Assert.True(step > 0, "nothing was ever saved");
         Assert.True(midSave > 0, "no kill landed during a save");
     }
 

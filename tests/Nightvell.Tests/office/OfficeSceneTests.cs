@@ -129,4 +129,40 @@ public class OfficeSceneTests
         night.H.Tap(Key.A);
         Assert.False(night.Find<Door>("LeftDoor").IsOpen);
     }
+
+    [Fact]
+    public void ADoorAskedToCloseInTheFrameThePowerDiesEndsOpenAndIdleAndRefusesFromThenOn()
+    {
+        using var night = GameNight.Start(Quiet);
+        var battery = night.Find<Battery>("Battery");
+        var left = night.Find<Door>("LeftDoor");
+        night.H.Tap(Key.A);
+        night.H.Tap(Key.D);
+        night.H.RunUntil(() => battery.Charge < 1, 300);
+        night.H.Tap(Key.A);
+        night.H.RunUntil(() => battery.Charge == 0, 10);
+        Assert.True(left.IsOpen && !left.InAction);
+
+        // the battery is empty; the next tick is the outage. Press the door's button in that very frame
+        // (the pointer comes before the tick; the door's clip would only start after it).
+        var outageTick = night.Ticks + 1;
+        while (night.H.Host.Time + night.H.FrameTime < outageTick - 1e-6) night.H.Step();
+        Assert.Empty(night.Named("decharge"));
+        night.H.ClickOn("LeftDoorButton");
+        night.H.Step();
+        Assert.Single(night.Named("decharge"));
+        var states = night.Named("door").Where(e => e.GetProperty("side").GetString() == "left")
+            .Select(e => e.GetProperty("state").GetString()).TakeLast(4);
+        Assert.Equal(["closing", "blocked", "opening", "open"], states);
+
+        night.H.Run(1);
+        Assert.True(left.IsOpen && left.IsBlocked);
+        Assert.False(left.InAction);
+        Assert.Equal(0, battery.DoorConsumers);
+        var refusals = night.H.Audio.CountPlayed("sfx/door-refused");
+        night.H.Tap(Key.A);
+        night.H.Run(1);
+        night.H.Tap(Key.A);
+        Assert.Equal(refusals + 2, night.H.Audio.CountPlayed("sfx/door-refused"));
+    }
 }

@@ -196,4 +196,20 @@ public class AchievementTests
         Assert.False(h.Scene.Require("Slot0").ActiveSelf);
         Assert.False(h.Scene.Require("Slot1").ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(5, false, true)]
+    [InlineData(5, true, false)]
+    [InlineData(4, false, false)]
+    public void TheTurtleIsCheckedInTheGameSceneWhenTheNightIsWon(int storyNight, bool braskAtTheDoor, bool earned)
+    {
+        using var night = Nightvell.Tests.Office.GameNight.Start(new DefaultLevelProvider(), storyNight);
+        var brask = night.H.Scene.FindComponent<Nightvell.Ship.BraskMonster>()!;
+        // he walks in once his budget allows; the door is shut in his face
+        night.H.Tap(Nightvell.Engine.Input.Key.D);
+        if (braskAtTheDoor) brask.ChangeRoom(night.Find<Nightvell.Ship.PreOfficeRoom>("Rooms/RightRoom"));
+        night.Find<Clock>("Clock").OnTimeIsOver.Invoke();
+        Assert.Single(night.Named("win"));
+        Assert.Equal(earned, DataStorage.GetAchievementStatus(AchievementCode.TURTLE_BRASK));
+    }
 }

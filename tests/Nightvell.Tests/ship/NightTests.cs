@@ -149,10 +149,26 @@ public sealed class NightTests
             var dravo = night.H.Scene.FindComponent<DravoMonster>()!;
             night.Play(stop: () => dravo.CurrentRoom?.Id == RoomInfo.ROOM_ENGINE_LEFT);
             night.H.Tap(Key.A);
+            var door = night.H.Scene.Require("LeftDoor");
+            var home = door.Transform.LocalPosition;
             night.Play(stop: () => night.Named("hit-door").Any());
             Assert.Null(night.Killer);
             Assert.Equal(RoomInfo.ROOM_ELECTRICAL, dravo.CurrentRoom!.Id);
             Assert.Contains(night.Named("stage"), e => e.GetProperty("room").GetInt32() == 8 && e.GetProperty("stage").GetInt32() == 0);
+
+            // the guard hears and sees it: a bang from that door, which jolts and settles where it was
+            Assert.Equal("left", night.Named("door-bang").Single().GetProperty("side").GetString());
+            Assert.Equal(1, night.H.Audio.CountPlayed(Nightvell.Content.Audio.SoundPaths.DoorBang));
+            var hit = door.GetComponent<Nightvell.Office.DoorHit>()!;
+            var widest = 0f;
+            night.H.RunUntil(() =>
+            {
+                widest = Math.Max(widest, Math.Abs(hit.Offset.X));
+                return !hit.IsShaking;
+            }, 2);
+            Assert.True(widest > 0.02f, $"the door moved {widest}");
+            Assert.Equal(home, door.Transform.LocalPosition);
+            Assert.Equal(0, night.H.Scene.Require("RightDoor").GetComponent<Nightvell.Office.DoorHit>()!.Offset.X);
         }
         finally
         {

@@ -89,4 +89,69 @@ public sealed class VixTests
         Assert.True(ShipRig.Drawn(vix.Views[23][code]));
         Assert.False(ShipRig.Drawn(vix.Views[23][1 - code]));
     }
+
+    [Fact]
+    public void In_the_game_scene_his_vent_picture_goes_with_him_when_he_walks_on_from_between_the_doors()
+    {
+        using var night = Nightvell.Tests.Office.GameNight.Start(
+            new Nightvell.Tests.Tablets.Levels(("Vix", 5), (Nightvell.Tablets.ButtonsPanel.CCTV_ENTITY, 1)));
+        var vix = night.H.Scene.FindComponent<VixMonster>()!;
+        // medical, cafeteria, corridor, the right door; sent back to the middle; on to the lower engine
+        vix.Object.GetComponent<VixRoute>()!.Generator = new ScriptedRandom(0, 150, 100, 0, 0);
+        vix.Generator = new ScriptedRandom();
+        var ventRight = night.Find<Nightvell.Engine.Rendering.SpriteRenderer>("Rooms/Monsters/Vix/23-0");
+        var ventLeft = night.Find<Nightvell.Engine.Rendering.SpriteRenderer>("Rooms/Monsters/Vix/23-1");
+
+        night.H.Tap(Nightvell.Engine.Input.Key.D);
+        night.H.Tap(Nightvell.Engine.Input.Key.Space);   // the tablet up: he cannot wait in sight
+        Assert.True(night.H.RunUntil(() => vix.CurrentRoom?.Id == RoomInfo.ROOM_OFFICE_MIDDLE, 120));
+        Assert.Equal(RoomInfo.ROOM_OFFICE_RIGHT, vix.LastRoomId);
+        Assert.True(ventRight.Enabled);
+        Assert.False(ventLeft.Enabled);
+
+        Assert.True(night.H.RunUntil(() => vix.CurrentRoom?.Id == RoomInfo.ROOM_ENGINE_LEFT, 30));
+        Assert.Equal(RoomInfo.ROOM_OFFICE_MIDDLE, vix.LastRoomId);
+        Assert.False(ventRight.Enabled);
+        Assert.False(ventLeft.Enabled);
+    }
+
+    [Fact]
+    public void Behind_the_shut_door_he_shows_through_its_window_until_he_goes()
+    {
+        using var night = Nightvell.Tests.Office.GameNight.Start(
+            new Nightvell.Tests.Tablets.Levels(("Vix", 5), (Nightvell.Tablets.ButtonsPanel.CCTV_ENTITY, 1)));
+        var vix = night.H.Scene.FindComponent<VixMonster>()!;
+        // medical, cafeteria, corridor, the right door
+        vix.Object.GetComponent<VixRoute>()!.Generator = new ScriptedRandom(0, 150, 100, 0, 0);
+        vix.Generator = new ScriptedRandom();
+        var window = night.Find<DoorWindow>("RightDoor/Window");
+        var picture = night.Find<Nightvell.Engine.Rendering.SpriteRenderer>("RightDoor/Window");
+        var other = night.Find<DoorWindow>("LeftDoor/Window");
+
+        night.H.Tap(Nightvell.Engine.Input.Key.D);
+        Assert.True(night.H.RunUntil(() => vix.CurrentRoom?.Id == RoomInfo.ROOM_OFFICE_RIGHT, 60));
+        night.H.Step();
+        Assert.Equal("Vix", window.Showing);
+        night.H.Run(DoorWindow.FADE_IN_SECONDS);
+        Assert.Equal(1, window.Alpha);
+        Assert.True(picture.Enabled);
+        Assert.Equal("monsters/Vix/office-window-right", picture.Sprite!.Name);
+        Assert.Null(other.Showing);
+
+        // the door goes up: nothing behind the glass any more, at once; down again, and he is there
+        night.H.Tap(Nightvell.Engine.Input.Key.D);
+        Assert.False(picture.Enabled);
+        night.H.Run(0.6);
+        night.H.Tap(Nightvell.Engine.Input.Key.D);
+        night.H.Run(0.6 + DoorWindow.FADE_IN_SECONDS);
+        Assert.Equal(1, window.Alpha);
+
+        // a tablet up, he walks away from the shut door, and the window empties
+        night.H.Tap(Nightvell.Engine.Input.Key.Space);
+        Assert.True(night.H.RunUntil(() => vix.CurrentRoom?.Id != RoomInfo.ROOM_OFFICE_RIGHT, 30));
+        night.H.Run(DoorWindow.FADE_OUT_SECONDS + 0.1);
+        Assert.Null(window.Showing);
+        Assert.False(picture.Enabled);
+        Assert.Empty(night.Named("kill"));
+    }
 }

@@ -11,6 +11,7 @@ public class NightRunnerTests
     [Theory]
     [InlineData("idle")]
     [InlineData("attentive")]
+    [InlineData("expert")]
     [InlineData("monkey")]
     public void TheSameSeedPlaysTheSameNight(string policy)
     {

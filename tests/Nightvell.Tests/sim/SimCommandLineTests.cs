@@ -18,6 +18,8 @@ public class SimCommandLineTests
     [InlineData("--soak 10 --night 1", "picks its own")]
     [InlineData("--night 1 --policy idle --trace t.jsonl --jobs 2", "one process")]
     [InlineData("--nights 1", "unknown option")]
+    [InlineData("--tune 3 --policy expert", "tunes the expert")]
+    [InlineData("--tune 3 --population 4 --elite 4", "smaller than --population")]
     public void ACommandLineThatCannotRunSaysWhy(string line, string message)
     {
         var e = Assert.Throws<SimUsageException>(() => SimCommandLine.Parse(line.Split(' ')));
@@ -35,5 +37,14 @@ public class SimCommandLineTests
         Assert.Equal(3, o.LevelSets[^1].CustomTable()["Pellik"]);
         Assert.Equal(6, o.LevelSets[^1].CustomTable()["SabotageGenerator"]);
         Assert.Equal(0, o.LevelSets[^1].CustomTable()["Govorilka"]);
+    }
+
+    [Fact]
+    public void ATuningRunKeepsOffTheTablesSeedsUnlessOneIsGiven()
+    {
+        var o = SimCommandLine.Parse(["--tune", "5", "--night", "4,5", "--runs", "30"]);
+        Assert.Equal((5, 30, SimCommandLine.TUNE_SEED), (o.Tune, o.Runs, o.Seed));
+        Assert.Equal(["night 4", "night 5"], o.LevelSets.Select(l => l.Label));
+        Assert.Equal(7, SimCommandLine.Parse(["--tune", "1", "--seed", "7"]).Seed);
     }
 }

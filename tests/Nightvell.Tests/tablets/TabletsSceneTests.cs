@@ -145,4 +145,98 @@ public class TabletsSceneTests
             Assert.Single(night.Named("press"));
         }
     }
+
+    [Fact]
+    public void TheFaultLampLightsOnTheFaultsTickEvenOnANightWithoutTheTechnicalTablet()
+    {
+        // the first night's sabotage (level 10: one fault, after tick 320) and no technical tablet
+        using var night = GameNight.Start(new Levels((ButtonsPanel.CCTV_ENTITY, 1), ("SabotageGenerator", 10)));
+        var light = night.Find<FaultLight>("FaultLight");
+        night.RunTicks(320);
+        Assert.Equal(FaultLight.DARK, light.State);
+        Assert.True(night.H.RunUntil(() => night.Named("fault").Any(), 40));
+        Assert.Equal(FaultLight.ERROR, light.State);
+        Assert.Equal("error", night.Find<Animator>("FaultLight").CurrentState);
+        Assert.Empty(night.Named("alarm-start"));
+        Assert.False(night.Find<SpriteRenderer>("Panel/Buttons/TechButton").Enabled);
+    }
+
+    [Fact]
+    public void ARowShowsOkThenItsRepairFillingForFiveSecondsAndTheLampFollows()
+    {
+        using var night = GameNight.Start(Quiet);
+        var light = night.Find<FaultLight>("FaultLight");
+        var status = night.Find<RowStatus>("TechTablet/Row1");
+        bool Drawn(string path) => night.Find<SpriteRenderer>("TechTablet/Row1/" + path).Enabled;
+        night.H.Tap(Key.Tab);
+        night.H.Run(0.5);
+        Assert.True(Drawn("Ok") && !Drawn("Repair") && !Drawn("Fix"));
+        Assert.Equal("OK", night.Find<TextLabel>("TechTablet/Row1/Ok/Canvas/Text").Text);
+
+        night.Find<ProblemsGenerator>("Sabotage").OnCameraProblem.Invoke();
+        night.H.Step();
+        Assert.True(!Drawn("Ok") && Drawn("Fix"));
+        Assert.Equal(FaultLight.ERROR, light.State);
+
+        night.H.ClickOn("TechTablet/Row1/Fix");
+        night.H.Step();
+        Assert.True(!Drawn("Ok") && Drawn("Repair") && Drawn("Repair/Fill") && !Drawn("Fix"));
+        Assert.Equal(FaultLight.REPAIR, light.State);
+        var seen = new List<int>();
+        night.H.RunUntil(() =>
+        {
+            if (status.ShownPercent >= 0 && (seen.Count == 0 || seen[^1] != status.ShownPercent)) seen.Add(status.ShownPercent);
+            return night.Named("repair-end").Any();
+        }, 6);
+        Assert.True(seen.Count > 10, string.Join(",", seen));
+        Assert.Equal(seen.Order(), seen);
+        Assert.InRange(seen[^1], 90, 100);
+        night.H.Step();
+        Assert.True(Drawn("Ok") && !Drawn("Repair"));
+        Assert.Equal(FaultLight.DARK, light.State);
+
+        // without power the lamp is dark whatever the rows say
+        night.Find<ProblemsGenerator>("Sabotage").OnEnergyProblem.Invoke();
+        night.H.Step();
+        Assert.Equal(FaultLight.ERROR, light.State);
+        night.Find<Nightvell.Office.Office>("Office").Deactivate();
+        night.H.Step();
+        Assert.Equal(FaultLight.DARK, light.State);
+    }
+
+    [Fact]
+    public void TheMapNamesEveryRoomAndStrikesThroughTheCamerasThatShowNothing()
+    {
+        using var night = GameNight.Start(Quiet);
+        var marks = night.Find<CameraMarks>("Schema");
+        var names = Enumerable.Range(0, 13).Select(i => night.Find<TextLabel>("Schema/Canvas/Name" + i).Text).ToArray();
+        Assert.Equal(["Cafeteria", "Upper eng.", "Reactor", "Lower eng.", "Electrical", "Storage", "Navigation", "Weapons",
+            "Corridor", "Utility", "Left room", "Right room", "Medical"], names);
+        Assert.Equal(Enumerable.Range(0, 13).Select(i => i == 12), Enumerable.Range(0, 13).Select(marks.IsCrossed));
+
+        night.Find<ProblemsGenerator>("Sabotage").OnCameraProblem.Invoke();
+        night.H.Step();
+        Assert.All(Enumerable.Range(0, 13), i => Assert.True(marks.IsCrossed(i)));
+        night.Find<TechnicalTablet>("TechTablet").Rows[ProblemsGenerator.FAULT_CAMERA].OnProblemFixed.Invoke();
+        night.H.Step();
+        Assert.Equal(Enumerable.Range(0, 13).Select(i => i == 12), Enumerable.Range(0, 13).Select(marks.IsCrossed));
+    }
+
+    [Theory]
+    [InlineData(0, "12:00 AM")]
+    [InlineData(7, "12:07 AM")]
+    [InlineData(155, "2:35 AM")]
+    [InlineData(359, "5:59 AM")]
+    [InlineData(360, "6:00 AM")]
+    public void TheFeedIsStampedWithTheNightsTimeAMinuteATick(int ticks, string stamp) => Assert.Equal(stamp, FeedLook.Stamp(ticks));
+
+    [Fact]
+    public void TheFeedsStampFollowsTheClock()
+    {
+        using var night = GameNight.Start(Quiet);
+        night.H.Tap(Key.Space);
+        night.RunTicks(75);
+        night.H.Step();
+        Assert.Equal("1:15 AM", night.Find<TextLabel>("TabletCamera/Canvas/Timestamp").Text);
+    }
 }

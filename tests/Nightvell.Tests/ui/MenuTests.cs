@@ -41,6 +41,12 @@ public class MenuTests
         Assert.Equal("MenuScene", h.Host.ActiveSceneName);
         Assert.Equal("", DataStorage.TransitionSceneTitle);
         Assert.False(h.Store.HasKey("Night"));
+        // nor does it light up or take the focus: up from New game is the top row
+        h.Tap(Key.Down);
+        Assert.Equal("NewGameButton", h.Host.Focus.Focused!.Object.Name);
+        h.Tap(Key.Up);
+        Assert.NotEqual("ContinueButton", h.Host.Focus.Focused!.Object.Name);
+        Assert.DoesNotContain(h.Host.Focus.Candidates(h.Scene), b => b.Object.Name == "ContinueButton");
     }
 
     [Theory]
@@ -83,6 +89,7 @@ public class MenuTests
         Assert.Equal(4, DataStorage.Night);
         Assert.Equal("MenuScene", h.Host.ActiveSceneName);
 
+        h.Run(NewGameButton.CONFIRM_DELAY);
         h.ClickOn("Menu/Canvas/NewGameButton");
         h.Step();
         Assert.Equal(1, h.Store.GetInt("Night"));
@@ -102,6 +109,7 @@ public class MenuTests
         var h = RunRig.GameHost().WithEmptyScenes("IntroductionScene");
         h.Load("MenuScene");
         h.ClickOn("Menu/Canvas/NewGameButton");
+        h.Run(0.5);
         h.ClickOn("Menu/Canvas/NewGameButton");
         h.Step();
         Assert.Equal("IntroductionScene", h.Host.ActiveSceneName);
@@ -123,7 +131,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void TheBackKeyClosesAPanelFirstThenQuits()
+    public void TheBackKeyClosesAPanelFirstThenAsksAndQuitsOnlyOnceTheQuestionHasBeenUp()
     {
         var h = Menu();
         h.Step();
@@ -132,25 +140,54 @@ public class MenuTests
         h.Tap(Key.Escape);
         Assert.False(h.Find<Canvas>("AchievementsPanel/Canvas").Enabled);
         Assert.False(h.Backend.FixedPlatform.QuitRequested);
+
+        // on the menu itself the back key asks; a stray second press a moment later does not quit
         h.Tap(Key.Escape);
+        Assert.True(h.Find<Canvas>("QuitQuestion/Canvas").Enabled);
+        Assert.True(h.Find<Canvas>("Menu/Canvas").Enabled);
+        h.Run(0.25);
+        h.Tap(Key.Escape);
+        Assert.False(h.Backend.FixedPlatform.QuitRequested);
+        h.ClickOn("QuitQuestion/Canvas/StayButton");
+        Assert.False(h.Find<Canvas>("QuitQuestion/Canvas").Enabled);
+
+        // asked again, the gamepad's B after the question has been up quits; so does "Quit"
+        h.Input.TapPad(PadButton.B);
+        h.Step();
+        Assert.True(h.Find<Canvas>("QuitQuestion/Canvas").Enabled);
+        h.Run(Nightvell.UI.Menu.QUIT_ARM_SECONDS);
+        h.Input.TapPad(PadButton.B);
+        h.Step();
         Assert.True(h.Backend.FixedPlatform.QuitRequested);
+
+        var again = Menu();
+        again.Tap(Key.Escape);
+        again.ClickOn("QuitQuestion/Canvas/QuitButton");
+        Assert.True(again.Backend.FixedPlatform.QuitRequested);
     }
 
-    [Fact]
-    public void TheEscapeThatLeftANightDoesNotAlsoQuitTheMenu()
+    [Theory]
+    [InlineData(0.08, false)]
+    [InlineData(0.39, false)]
+    [InlineData(0.41, true)]
+    public void NewGamesSecondPressCountsOnlyOnceTheQuestionHasBeenUp(double gap, bool starts)
     {
-        var h = RunRig.GameHost();
-        h.Register("Night", s => s.CreateObject("App").Add<App>());
-        h.Load("Night");
+        var h = RunRig.GameHost().WithEmptyScenes("IntroductionScene");
+        DataStorage.Night = 3;
+        h.Load("MenuScene");
+        h.ClickOn("Menu/Canvas/NewGameButton");
+        h.Run(gap);
+        h.ClickOn("Menu/Canvas/NewGameButton");
         h.Step();
-        // the press that leaves the night, then another one in the very frame the menu is loaded
-        h.Tap(Key.Escape);
-        h.Input.Tap(Key.Escape);
+        Assert.Equal(starts ? "IntroductionScene" : "MenuScene", h.Host.ActiveSceneName);
+        Assert.Equal(starts ? 1 : 3, DataStorage.Night);
+        if (starts) return;
+        // the early press was ignored, not counted: the next one, in time, starts
+        Assert.Equal("You are sure?", Label(h, "Menu/Canvas/NewGameButton"));
+        h.Run(0.5);
+        h.ClickOn("Menu/Canvas/NewGameButton");
         h.Step();
-        Assert.Equal("MenuScene", h.Host.ActiveSceneName);
-        Assert.False(h.Backend.FixedPlatform.QuitRequested);
-        h.Step();
-        Assert.False(h.Backend.FixedPlatform.QuitRequested);
+        Assert.Equal("IntroductionScene", h.Host.ActiveSceneName);
     }
 
     [Fact]

@@ -107,17 +107,45 @@ public class TransitionTests
         Assert.Equal("MenuScene", h.Host.ActiveSceneName);
     }
 
-    [Fact]
-    public void TheEndingReturnsToTheMenuFifteenSecondsAfterItsAnimation()
+    [Theory]
+    [InlineData("en", "The watch is over", "Five nights,", "The custom night is open in the menu", "The night is over!")]
+    [InlineData("ru", "Вахта окончена", "Пять ночей", "В меню открыта «Своя ночь»", "Ночь пройдена!")]
+    public void TheEndingTellsItsOwnCloseThenReturnsToTheMenuFifteenSecondsAfterItsAnimation(
+        string language, string title, string opening, string customNight, string winText)
     {
-        var h = RunRig.GameHost();
+        var h = RunRig.GameHost(systemLanguage: language);
         h.Load("ConclusionScene");
         h.FrameTime = 0.1;
         h.Run(ConclusionSceneBuilder.ENDING_SECONDS + 14.8);
         Assert.Equal("ConclusionScene", h.Host.ActiveSceneName);
-        Assert.Contains("Nightvell", h.LastFrame!.Texts());
-        Assert.Contains("The night is over!", h.LastFrame!.Texts());
+        var texts = h.LastFrame!.Texts().ToList();
+        Assert.Contains(title, texts);
+        Assert.Contains(texts, t => t.StartsWith(opening, StringComparison.Ordinal));
+        Assert.Contains(customNight, texts);
+        Assert.Contains(Localization.GetText("menu-title"), texts);
+        // the card before it has said the night is over already
+        Assert.DoesNotContain(winText, texts);
         h.Run(0.4);
         Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+    }
+
+    /// <summary>
+    /// Killed by one monster, then struck again by another before the card (another door open in the dark):
+    /// the killer's card, the killers kept and the recap all name the first, whose jump scare was shown.
+    /// </summary>
+    [Fact]
+    public void ASecondKillBeforeTheCardDoesNotChangeTheKiller()
+    {
+        using var night = Nightvell.Tests.Office.GameNight.Start(new Nightvell.Core.DefaultLevelProvider(), night: 3);
+        night.RunTicks(2);
+        night.H.Scene.FindComponent<Nightvell.Ship.OmbrelMonster>()!.KillPlayer();
+        night.H.Run(1);
+        night.H.Scene.FindComponent<Nightvell.Ship.DravoMonster>()!.KillPlayer();
+        Assert.Equal(MonsterInfo.OMBREL, DataStorage.Killer);
+        Assert.Equal(2, DataStorage.Killers);
+        Assert.Equal(MonsterInfo.OMBREL, Nightvell.Recap.NightRecord.Last!.Killer);
+        night.H.RunUntil(() => night.H.Host.ActiveSceneName == "MonsterDescriptionScene", 30);
+        night.H.Step();
+        Assert.Equal("Ombrel", night.Find<TextLabel>("MonsterCard/Canvas/Name").Text);
     }
 }

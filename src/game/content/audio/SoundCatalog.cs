@@ -15,6 +15,7 @@ public static class SoundCatalog
     [
         (SoundPaths.DoorMove, OfficeSounds.DoorMove, 0.9f),
         (SoundPaths.DoorRefused, OfficeSounds.DoorRefused, 0.8f),
+        (SoundPaths.DoorBang, OfficeSounds.DoorBang, 0.95f),
         (SoundPaths.ButtonClick, OfficeSounds.ButtonClick, 0.7f),
         (SoundPaths.ButtonClickSoft, OfficeSounds.ButtonClickSoft, 0.45f),
         (SoundPaths.OfficeButtonBroken, OfficeSounds.OfficeButtonBroken, 0.75f),
@@ -39,6 +40,7 @@ public static class SoundCatalog
         (SoundPaths.Achievement, StingSounds.Achievement, 0.7f),
         (SoundPaths.ToySqueak, OfficeSounds.ToySqueak, 0.75f),
         (SoundPaths.WinChime, StingSounds.WinChime, 0.85f),
+        (SoundPaths.SixAm, StingSounds.SixAm, 0.8f),
         (SoundPaths.DefeatSting, StingSounds.DefeatSting, 0.9f),
         (SoundPaths.ScreamBrask, ScreamSounds.Brask, 0.98f),
         (SoundPaths.ScreamOmbrel, ScreamSounds.Ombrel, 0.98f),

@@ -5,6 +5,7 @@ public static class SoundPaths
 {
     public const string DoorMove = "sfx/door-move";
     public const string DoorRefused = "sfx/door-refused";
+    public const string DoorBang = "sfx/door-bang";
     public const string ButtonClick = "sfx/button-click";
     public const string ButtonClickSoft = "sfx/button-click-soft";
     public const string OfficeButtonBroken = "sfx/office-button-broken";
@@ -29,6 +30,7 @@ public static class SoundPaths
     public const string Achievement = "sfx/achievement";
     public const string ToySqueak = "sfx/toy-squeak";
     public const string WinChime = "sfx/win-chime";
+    public const string SixAm = "sfx/six-am";
     public const string DefeatSting = "sfx/defeat-sting";
     public const string ScreamBrask = "scream/Brask";
     public const string ScreamOmbrel = "scream/Ombrel";

@@ -11,7 +11,8 @@ namespace Nightvell.Content.Scenes;
 
 /// <summary>
 /// Builds "ConclusionScene", the ending after the fifth night: out of the dark the ship comes into view
-/// and dawn breaks behind it while a few lines fade in; a closing chime, and the menu 15 s later.
+/// and dawn breaks behind it; the ending's title and its few lines fade in beside the ship, then the
+/// game's name and its makers over the planet; a closing chime, and the menu 15 s later.
 /// </summary>
 public static class ConclusionSceneBuilder
 {
@@ -19,18 +20,26 @@ public static class ConclusionSceneBuilder
 
     internal const float ENDING_SECONDS = 14f;
 
-    private static readonly (string Key, float Px, float Py, float Size, float Appear)[] Lines =
-    [
-        ("game-win", 960, 170, 54, 3f),
-        ("menu-title", 960, 290, 124, 6f),
-        ("author-0", 960, 930, 34, 9f),
-        ("author-1", 960, 985, 34, 10.5f),
-    ];
+    /// <summary>The column beside the ship (the ship keeps to the left half of the picture).</summary>
+    private const float COLUMN_X = 1460, COLUMN_WIDTH = 760;
 
     /// <summary>What the ending shows and plays (see <see cref="SceneCatalog.Needs"/>).</summary>
     internal static IReadOnlyList<string> Needs() => new ContentNeeds(Name)
         .Add(MenuArt.ConclusionBackground, SoundPaths.MenuDrone, SoundPaths.ShipPass, SoundPaths.WinChime)
         .Resolve();
+
+    private static readonly ColorF Dawn = ColorF.Hex("#ffe0b0");
+
+    /// <summary>Each line: its key, whether the key is the main table's, where, how large, its colour and when it appears.</summary>
+    private static readonly (string Key, bool Main, float Px, float Py, float Size, float Width, ColorF Color, float Appear)[] Lines =
+    [
+        ("ending-title", false, COLUMN_X, 200, 72, COLUMN_WIDTH, Dawn, 2.5f),
+        ("ending-text", false, COLUMN_X, 420, 36, COLUMN_WIDTH, UiKit.Pale, 4.5f),
+        ("ending-custom-night", false, COLUMN_X, 640, 32, COLUMN_WIDTH, UiKit.Amber, 11.5f),
+        ("menu-title", true, 960, 880, 96, 1700, UiKit.Teal, 8f),
+        ("author-0", true, 960, 975, 32, 1700, UiKit.Pale, 9f),
+        ("author-1", true, 960, 1025, 32, 1700, UiKit.Pale, 10f),
+    ];
 
     public static void Build(Scene scene)
     {
@@ -73,10 +82,11 @@ public static class ConclusionSceneBuilder
             .OnEnd(nameof(ConclusionSceneController.End));
         for (var i = 0; i < Lines.Length; i++)
         {
-            var (key, px, py, size, appear) = Lines[i];
+            var (key, main, px, py, size, width, color, appear) = Lines[i];
             var name = "Line" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var label = UiKit.Label(scene, name, canvas.Object, size, i == 1 ? UiKit.Teal : UiKit.Pale, 1700);
-            label.Object.Add<LanguageText>(t => t.Key = key);
+            var label = UiKit.Label(scene, name, canvas.Object, size, color, width);
+            if (main) label.Object.Add<LanguageText>(t => t.Key = key);
+            else label.Text = ExtraTexts.GetText(key);
             label.Color = label.Color.WithAlpha(0f);
             UiKit.Place(label.Object, px, py);
             var full = label.Color.WithAlpha(1f);

@@ -1,6 +1,7 @@
 using Nightvell.Atmosphere;
 using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes.Game;
+using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Core;
 using Nightvell.Progress;
 using Nightvell.UI;
@@ -23,7 +24,9 @@ public static class GameSceneBuilder
     {
         var needs = new ContentNeeds(Name)
             .Under("office", "rooms", "monsters", "tablet", "screamers", "achievements", "ambient", "sting", "scream", "music")
-            .Add("april/toy-hat", "ui/panel")
+            .Add("april/toy-hat")
+            // the pause panel and its buttons
+            .Add(MenuArt.Panel, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Plus, MenuArt.Minus, "ui/plus-hover", "ui/minus-hover")
             // painted, but shown by no view of the night
             .Without("rooms/-1", "rooms/23", "monsters/Brask/-1-0", "monsters/Dravo/21-0", "monsters/Dravo/office-left", "monsters/Ombrel/9-0",
                 "monsters/Pellik/23-0", "monsters/Vix/2-0", "monsters/Vix/23-0", "monsters/Vix/23-1", "tablet/fix-button-off", "tablet/light-noise",
@@ -31,7 +34,7 @@ public static class GameSceneBuilder
             .Add(SoundPaths.DoorMove, SoundPaths.DoorRefused, SoundPaths.ButtonClick, SoundPaths.OfficeButtonBroken, SoundPaths.Fan,
                 SoundPaths.PellikHum, SoundPaths.CameraSwitch, SoundPaths.Static, SoundPaths.NoiseBurst, SoundPaths.TechAlarm,
                 SoundPaths.RepairDone, SoundPaths.Achievement, SoundPaths.ToySqueak, SoundPaths.ElectroWave, SoundPaths.RadioOn,
-                SoundPaths.RadioOff, SoundPaths.PowerDown);
+                SoundPaths.RadioOff, SoundPaths.PowerDown, SoundPaths.DoorBang, SoundPaths.SixAm, SoundPaths.ButtonClickSoft);
         var message = DataStorage.LevelProvider.GetLevel(Govorilka.ENTITY_NAME);
         if (message is >= VoiceMessages.FirstNight and <= VoiceMessages.LastNight)
             needs.Add(SoundPaths.Voice(Localization.LanguageShortName, message));
@@ -45,7 +48,10 @@ public static class GameSceneBuilder
         var office = OfficeSection.Build(ctx, run);
         var ship = ShipSection.Build(ctx, run, office);
         var tablets = TabletsSection.Build(ctx, run, office, ship);
-        AtmosphereSection.Build(ctx, run, office, ship, tablets);
+        var atmosphere = AtmosphereSection.Build(ctx, run, office, ship, tablets);
         AchievementsSection.Build(ctx, run);
+        SixAmSection.Build(ctx, run, office, tablets, atmosphere);
+        PauseSection.Build(ctx, run, office);
+        RecapSection.Build(ctx, run, office, ship, tablets);
     }
 }

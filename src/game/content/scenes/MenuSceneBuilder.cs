@@ -8,8 +8,8 @@ namespace Nightvell.Content.Scenes;
 
 /// <summary>
 /// Builds "MenuScene", the entry scene: the menu over the derelict ship, the achievements panel and the
-/// custom-night form, the settings and the "How to play" card that open over it, and the first-start
-/// notice in front of it all.
+/// custom-night form, the settings (with their controls page) and the "How to play" card that open over
+/// it, the question before quitting, and the first-start notice in front of it all.
 /// </summary>
 public static class MenuSceneBuilder
 {
@@ -23,11 +23,22 @@ public static class MenuSceneBuilder
         var settings = SettingsPanelPart.Build(scene, main.Click);
         var howToPlay = HowToPlayPanelPart.Build(scene, main.Click);
         var notice = FirstStartNoticePart.Build(scene, main.Click);
+        var quit = QuitQuestionPart.Build(scene, main.Click);
         main.Menu.Setup(main.Canvas, achievements.Canvas, form.Canvas, settings.Canvas, howToPlay.Canvas);
+        main.Menu.SetupSubpanel(settings.Controls.Canvas, settings.Canvas, settings.Controls.Panel);
         main.Menu.SetupNotice(notice.Canvas, notice.Notice);
+        main.Menu.SetupQuitQuestion(quit.Canvas);
         notice.Notice.Setup(main.Menu);
+        quit.StayButton.OnClick.AddListener(main.Menu.StayInGame);
+        quit.QuitButton.OnClick.AddListener(main.Menu.Quit);
         main.SettingsButton.OnClick.AddListener(() => main.Menu.ShowPanel(settings.Canvas));
-        main.HowToPlayButton.OnClick.AddListener(() => main.Menu.ShowPanel(howToPlay.Canvas));
+        settings.ControlsButton.OnClick.AddListener(() => main.Menu.ShowPanel(settings.Controls.Canvas));
+        settings.Controls.BackButton.OnClick.AddListener(() => main.Menu.ShowPanel(settings.Canvas));
+        main.HowToPlayButton.OnClick.AddListener(() =>
+        {
+            howToPlay.Refresh();
+            main.Menu.ShowPanel(howToPlay.Canvas);
+        });
         settings.BackButton.OnClick.AddListener(main.Menu.ShowMain);
         howToPlay.BackButton.OnClick.AddListener(main.Menu.ShowMain);
         main.AchievementsButton.OnClick.AddListener(() => main.Menu.ShowPanel(achievements.Canvas));
@@ -48,7 +59,7 @@ public static class MenuSceneBuilder
         List<string> paths =
         [
             MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel,
-            MenuArt.Plus, MenuArt.Minus, MenuArt.FrameReached, MenuArt.FrameOpen, MenuDecorSection.APRIL_HAT,
+            MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen, MenuDecorSection.APRIL_HAT,
             SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
         ];
         for (var n = 0; n < AchievementList.COUNT; n++) paths.Add(MenuArt.Achievement(n));

@@ -4,6 +4,7 @@ using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
+using Nightvell.Recap;
 using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes;
@@ -61,6 +62,15 @@ public static class MonsterDescriptionSceneBuilder
         var continueButton = UiKit.Button(scene, "ContinueButton", canvas.Object, click);
         UiKit.Place(continueButton.Object, 1340, 920);
         continueButton.OnClick.AddListener(controller.NextScene);
+        continueButton.DefaultFocus = true;
+        // the recap of the night just lost, over the card; the card goes on as before once it is closed
+        if (RecapPanel.Available)
+        {
+            var recap = RecapPanelPart.Build(scene, click);
+            var open = UiKit.TextButton(scene, RecapPanelPart.OPEN_BUTTON, canvas.Object, click, "recap-open", 1340, 820);
+            open.OnClick.AddListener(recap.Panel.Open);
+            controller.Behind(recap.Panel);
+        }
 
         Sprite?[] images = [.. new[] { MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO }
             .Select(n => UiKit.Pic(MenuArt.Card(n)))];

@@ -4,6 +4,8 @@ using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
+using Nightvell.Progress;
+using Nightvell.Recap;
 using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes;
@@ -48,6 +50,19 @@ public static class TransitionSceneBuilder
             .Track(new ColorTrack("Canvas/Rule", times, [teal, UiKit.Teal.WithAlpha(0.6f), UiKit.Teal.WithAlpha(0.6f), teal]))
             .Track(new ScaleTrack("Canvas/Title", [0f, CARD_SECONDS], [new(0.96f, 0.96f, 1f), new(1.02f, 1.02f, 1f)]))
             .OnEnd(nameof(SceneTransitionController.ChangeScene));
-        card.Add<Animator>(a => a.Controller = new AnimatorController().State("card", clip));
+        var animator = card.Add<Animator>(a => a.Controller = new AnimatorController().State("card", clip));
+
+        // After a defeat that leads straight back to the menu (the power had run out, or a custom night) this
+        // card is the only one: the recap of the night opens from here, and the card waits while it is open.
+        if (DataStorage.TransitionSceneTitle == Localization.GetText("game-defeat") &&
+            DataStorage.TransitionNextScene == MenuSceneBuilder.Name && RecapPanel.Available)
+        {
+            var click = UiKit.ClickSource(card);
+            var recap = RecapPanelPart.Build(scene, click);
+            var open = UiKit.TextButton(scene, RecapPanelPart.OPEN_BUTTON, canvas.Object, click, "recap-open", 960, 770);
+            open.OnClick.AddListener(recap.Panel.Open);
+            recap.Panel.OnOpen.AddListener(() => animator.Enabled = false);
+            recap.Panel.OnClose.AddListener(() => animator.Enabled = true);
+        }
     }
 }

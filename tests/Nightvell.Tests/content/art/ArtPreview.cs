@@ -16,11 +16,11 @@ public static class ArtPreview
 {
     public sealed record Painted(string Path, PixelImage Image, double Milliseconds);
 
-    public static List<Painted> PaintAll(IEnumerable<PictureRecipe> pictures)
+    public static List<Painted> PaintAll(IEnumerable<PictureRecipe> pictures, bool serial = false)
     {
         var list = pictures.ToList();
         var result = new Painted[list.Count];
-        Parallel.For(0, list.Count, i =>
+        Parallel.For(0, list.Count, new ParallelOptions { MaxDegreeOfParallelism = serial ? 1 : -1 }, i =>
         {
             var sw = Stopwatch.StartNew();
             var img = list[i].Paint();
@@ -44,13 +44,14 @@ public static class ArtPreview
         File.WriteAllBytes(file, data.ToArray());
     }
 
-    /// <summary>Every picture on its own, over a checkerboard where it is transparent.</summary>
-    public static void WriteEach(IEnumerable<Painted> painted, string dir)
+    /// <summary>Every picture on its own, over a checkerboard where it is transparent (or left clear, to lay over others).</summary>
+    public static void WriteEach(IEnumerable<Painted> painted, string dir, bool checker = true)
     {
         foreach (var p in painted)
         {
             using var surface = SKSurface.Create(new SKImageInfo(p.Image.Width, p.Image.Height));
-            Checker(surface.Canvas, new SKRect(0, 0, p.Image.Width, p.Image.Height), 16);
+            surface.Canvas.Clear(SKColors.Transparent);
+            if (checker) Checker(surface.Canvas, new SKRect(0, 0, p.Image.Width, p.Image.Height), 16);
             using var img = ToImage(p.Image);
             surface.Canvas.DrawImage(img, 0, 0);
             using var snap = surface.Snapshot();

@@ -8,6 +8,9 @@ namespace Nightvell.Tests.Content.Art;
 /// <summary>
 /// Not a check: with NIGHTVELL_ART_PREVIEW set to a folder outside the repo, writes every office and menu
 /// picture as PNG, contact sheets and office composites there, and prints how long the painting took.
+/// With NIGHTVELL_ART_PREVIEW_MATCH set as well, paints instead only the pictures of the whole catalog
+/// whose paths contain one of its comma-separated parts, each on its own and clear where it is clear (one after another, so that the
+/// times are each picture's own, with NIGHTVELL_ART_PREVIEW_SERIAL set).
 /// </summary>
 public class ArtPreviewTests(ITestOutputHelper output)
 {
@@ -16,6 +19,16 @@ public class ArtPreviewTests(ITestOutputHelper output)
     {
         var dir = Environment.GetEnvironmentVariable("NIGHTVELL_ART_PREVIEW");
         if (string.IsNullOrWhiteSpace(dir)) return;
+        var match = Environment.GetEnvironmentVariable("NIGHTVELL_ART_PREVIEW_MATCH");
+        if (!string.IsNullOrWhiteSpace(match))
+        {
+            var parts = match.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var serial = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("NIGHTVELL_ART_PREVIEW_SERIAL"));
+            var chosen = ArtPreview.PaintAll(Nightvell.Content.Art.ArtCatalog.All().Where(r => parts.Any(r.Path.Contains)), serial);
+            foreach (var p in chosen) output.WriteLine($"  {p.Path}: {p.Milliseconds:F0} ms");
+            ArtPreview.WriteEach(chosen, dir, checker: false);
+            return;
+        }
         var sw = Stopwatch.StartNew();
         var painted = ArtPreview.PaintAll(OfficeArt.Pictures().Concat(UiArt.Pictures()));
         output.WriteLine($"painted {painted.Count} pictures in {sw.ElapsedMilliseconds} ms (parallel, {Environment.ProcessorCount} cores)");

@@ -3,20 +3,14 @@ using SkiaSharp;
 namespace Nightvell.Content.Art.Kit;
 
 /// <summary>
-/// The system typefaces the pictures write with. Only installed fonts are used; the first family that
-/// covers both Cyrillic and Latin wins.
+/// The system typefaces the pictures write with. Only installed fonts are used; the first family of
+/// <see cref="FontFamilies"/> that covers both Cyrillic and Latin wins.
 /// </summary>
 public static class Fonts
 {
-    static readonly string[] SansFamilies =
-        ["DejaVu Sans", "Noto Sans", "Liberation Sans", "Nimbus Sans", "FreeSans", "Arial", "Segoe UI", "Helvetica"];
-
-    static readonly string[] MonoFamilies =
-        ["DejaVu Sans Mono", "Noto Sans Mono", "Liberation Mono", "Nimbus Mono PS", "FreeMono", "Consolas", "Courier New"];
-
-    static readonly Lazy<SKTypeface> Regular = new(() => Find(SansFamilies, SKFontStyle.Normal));
-    static readonly Lazy<SKTypeface> Heavy = new(() => Find(SansFamilies, SKFontStyle.Bold));
-    static readonly Lazy<SKTypeface> Fixed = new(() => Find(MonoFamilies, SKFontStyle.Bold));
+    static readonly Lazy<SKTypeface> Regular = new(() => Find(FontFamilies.Sans, SKFontStyle.Normal));
+    static readonly Lazy<SKTypeface> Heavy = new(() => Find(FontFamilies.Sans, SKFontStyle.Bold));
+    static readonly Lazy<SKTypeface> Fixed = new(() => Find(FontFamilies.Mono, SKFontStyle.Bold));
 
     /// <summary>A sans-serif typeface that covers Cyrillic and Latin.</summary>
     public static SKTypeface Typeface() => Regular.Value;
@@ -35,7 +29,7 @@ public static class Fonts
         return true;
     }
 
-    static SKTypeface Find(string[] families, SKFontStyle style)
+    static SKTypeface Find(IReadOnlyList<string> families, SKFontStyle style)
     {
         var manager = SKFontManager.Default;
         foreach (var family in families)
@@ -53,7 +47,7 @@ public static class Fonts
             if (face is not null && Covers(face, "ЖжAa")) return face;
             face?.Dispose();
         }
-        if (!ReferenceEquals(families, SansFamilies)) return Find(SansFamilies, style);
+        if (!ReferenceEquals(families, FontFamilies.Sans)) return Find(FontFamilies.Sans, style);
         return SKTypeface.Default;
     }
 }

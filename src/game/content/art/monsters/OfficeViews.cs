@@ -18,6 +18,13 @@ internal static class OfficeViews
         yield return Door("Ombrel", "left", OmbrelLeft);
         yield return Door("Vix", "left", (c, r) => VixDoor(c, r, false));
         yield return Door("Vix", "right", (c, r) => VixDoor(c, r, true));
+        // what the shut door's window shows of the one waiting behind it: the head and the eyes
+        yield return Window("Brask", "right", BraskRight, new SKPoint(160, 350), Brask.Eye, new SKPoint(163, 352));
+        yield return Window("Ombrel", "left", OmbrelLeft, new SKPoint(158, 92), Px.Rgb(235, 245, 255), new SKPoint(149, 87), new SKPoint(168, 87));
+        yield return Window("Vix", "left", (c, r) => VixDoor(c, r, false), new SKPoint(214, 76), Px.Rgb(255, 235, 210),
+            new SKPoint(232, 62), new SKPoint(200, 77));
+        yield return Window("Vix", "right", (c, r) => VixDoor(c, r, true), new SKPoint(199, 76), Px.Rgb(255, 235, 210),
+            new SKPoint(185, 62), new SKPoint(213, 84));
         yield return Vent("monsters/Pellik/vent", PellikVent);
         yield return Vent("monsters/Vix/vent-left", (c, r) => VixVent(c, r, false));
         yield return Vent("monsters/Vix/vent-right", (c, r) => VixVent(c, r, true));
@@ -27,6 +34,46 @@ internal static class OfficeViews
     {
         string path = $"monsters/{name}/office-{side}";
         return new PictureRecipe(path, W, H, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint));
+    }
+
+    /// <summary>
+    /// The monster's doorway picture seen through the shut door's window: the part of it round
+    /// <paramref name="head"/>, brought up to the glass (a window at chest height would show only a dark
+    /// torso). The door's own glass lies over it, so it shows faint and tinted.
+    /// </summary>
+    private static PictureRecipe Window(string name, string side, Action<SKCanvas, Random> paint, SKPoint head, SKColor eye, params SKPoint[] eyes)
+    {
+        string path = $"monsters/{name}/office-window-{side}";
+        var (w, h) = (Office.OfficeLayout.DoorWindowLeft.Width, Office.OfficeLayout.DoorWindowLeft.Height);
+        return new PictureRecipe(path, (int)w, (int)h, () => Painter.Paint(path, (int)w, (int)h, Painter.SeedOf($"monsters/{name}/office-{side}"), (c, r) =>
+        {
+            var seed = r.Next();
+            c.Save();
+            c.Translate(w / 2 - head.X, h / 2 - head.Y);
+            paint(c, new Random(seed));
+            c.Restore();
+            // the glass dims what is behind it: what catches the light (the eyes, the rim) is lit twice over
+            foreach (var blur in new[] { 0f, 3.5f })
+            {
+                using var plus = new SKPaint { BlendMode = SKBlendMode.Plus, Color = SKColors.White.WithAlpha(blur > 0 ? (byte)255 : (byte)200) };
+                if (blur > 0) plus.ImageFilter = SKImageFilter.CreateBlur(blur, blur);
+                c.SaveLayer(plus);
+                c.Translate(w / 2 - head.X, h / 2 - head.Y);
+                paint(c, new Random(seed));
+                c.Restore();
+            }
+            // the far side of the glass is darker than the room: a little murk round the figure
+            Px.ShadeRect(c, new SKRect(0, 0, w, h), Px.RadAt(w / 2, h / 2, w * 0.7f,
+                [Px.A(SKColors.Black, 0), Px.A(SKColors.Black, 0.35f), Px.A(SKColors.Black, 0.8f)], [0, 0.6f, 1]));
+            // the eyes catch the office light through the glass
+            foreach (var e in eyes)
+            {
+                var x = e.X - head.X + w / 2;
+                var y = e.Y - head.Y + h / 2;
+                Px.Glow(c, x, y, 8, eye, 0.6f);
+                Px.Dot(c, x, y, 2.2f, Px.Mix(eye, SKColors.White, 0.5f));
+            }
+        }));
     }
 
     private static PictureRecipe Vent(string path, Action<SKCanvas, Random> paint) =>
@@ -56,23 +103,43 @@ internal static class OfficeViews
         c.Restore();
     }
 
+    /// <summary>A drawing recorded once, so that it can be laid down again exactly (its painter may draw random detail).</summary>
+    private static SKPicture Record(Action<SKCanvas> draw)
+    {
+        using var recorder = new SKPictureRecorder();
+        draw(recorder.BeginRecording(new SKRect(-W, -H, 2 * W, 2 * H)));
+        return recorder.EndRecording();
+    }
+
     private static void BraskRight(SKCanvas c, Random rng)
     {
-        float s = 360;
-        var feet = new SKPoint(150, 940);
-        InTheDark(c, 60, 300, 0.9f, () => Figure.At(c, feet, s, () => Brask.Front(c, new Random(5), 0)));
-        // the one eye, burning behind the glass
-        Figure.At(c, feet, s, () =>
+        // stooped under the lintel, too big for the doorway: the helmet his jump scare shows, the suit
+        // below it wider than the frame, sinking into the dark towards the floor
+        var head = new SKPoint(150, 235);
+        const float scale = 0.3f, turn = 14;
+        using var body = Record(b =>
         {
-            var dim = new Random(5);
-            _ = dim;
-            float x = Brask.EyeX, y = Brask.EyeY;
-            Px.Glow(c, x, y, 0.3f, Brask.Eye, 0.6f);
-            Px.Oval(c, new SKRect(x - 0.045f, y - 0.03f, x + 0.045f, y + 0.03f), Brask.Eye);
-            Px.Dot(c, x, y, 0.014f, Px.Rgb(30, 10, 0));
-            Px.Dot(c, x - 0.012f, y - 0.01f, 0.007f, SKColors.White);
-            Px.Cracks(c, rng, x + 0.12f, y - 0.05f, 5, 0.22f, Px.A(Px.Rgb(255, 200, 120), 0.25f), 0.004f);
+            b.Save();
+            b.Translate(head.X, head.Y);
+            b.RotateDegrees(turn);
+            b.Scale(scale);
+            Screamers.BraskScare.Face(b, new Random(5), reach: 1900);
+            b.Restore();
         });
+        InTheDark(c, 70, 260, 0.86f, () => c.DrawPicture(body));
+        // the one eye, burning behind the cracked visor, and its light on the glass round it
+        c.Save();
+        c.Translate(head.X, head.Y);
+        c.RotateDegrees(turn);
+        c.Scale(scale);
+        var eye = Screamers.BraskScare.EyeCentre;
+        Px.Glow(c, eye.X, eye.Y, 260, Brask.Eye, 0.35f);
+        Px.Glow(c, eye.X, eye.Y, 90, Brask.Eye, 0.8f);
+        Px.Oval(c, new SKRect(eye.X - 52, eye.Y - 30, eye.X + 52, eye.Y + 30), Px.A(Brask.Eye, 0.9f), 4);
+        Px.Oval(c, new SKRect(eye.X - 7, eye.Y - 26, eye.X + 7, eye.Y + 26), Px.Rgb(30, 8, 0), 1);
+        Px.Dot(c, eye.X - 16, eye.Y - 12, 6, SKColors.White, 2);
+        c.Restore();
+        _ = rng;
     }
 
     private static void OmbrelLeft(SKCanvas c, Random rng)
@@ -98,29 +165,52 @@ internal static class OfficeViews
 
     private static void DravoLeft(SKCanvas c, Random rng)
     {
-        // clinging to the frame at head height, head turned sideways, fingers round the edge
-        InTheDark(c, 240, 330, 0.92f, () =>
+        // clinging to the frame like a spider at head height, the swollen head turned to the desk, long
+        // fingers hooked round the edge of the doorway; his jump scare's head, small in the dark
+        var head = new SKPoint(196, 318);
+        const float scale = 0.2f, turn = -24;
+        var skin = Px.Rgb(150, 148, 132);
+        var rim = Px.Rgb(140, 230, 140);
+        using var body = Record(b =>
         {
-            var r = new Random(4);
-            Figure.At(c, new SKPoint(120, 620), 330, () =>
+            // hind legs folded up and back, the knees high; one braced down to the floor
+            Screamers.ScareKit.Limb(b, [new(150, 360), new(60, 150), new(30, 40)], [30, 22, 14], Px.Mul(skin, 0.7f), rim, -0.4f, -1, 31, 0.3f);
+            Screamers.ScareKit.Limb(b, [new(140, 400), new(46, 520), new(60, 760)], [30, 22, 14], Px.Mul(skin, 0.7f), rim, -0.4f, -1, 32, 0.3f);
+            using (var back = new SKPath())
             {
-                Figure.Limb(c, Px.Mul(Dravo.Skin, 0.7f), [new(-0.4f, -1.2f), new(0.1f, -1.0f), new(0.55f, -0.75f)], [0.14f, 0.1f, 0.07f]);
-                Figure.Limb(c, Px.Mul(Dravo.Skin, 0.6f), [new(-0.3f, -0.6f), new(0.3f, -0.35f), new(0.6f, -0.1f)], [0.13f, 0.09f, 0.06f]);
-                Dravo.Hand(c, new SKPoint(0.55f, -0.75f), -20, 0.32f, 0.03f, r, 0.5f);
-                Dravo.Hand(c, new SKPoint(0.6f, -0.1f), 10, 0.3f, 0.03f, r, 0.45f);
-                Dravo.Head(c, 0.15f, -0.92f, 0.3f, -70, r, 0.9f, 0.8f);
-            });
+                back.AddOval(new SKRect(96, 300, 236, 470));
+                Screamers.ScareKit.Volume(b, back, Px.RadAt(190, 330, 180, [Px.Mul(skin, 0.9f), Px.Mul(skin, 0.45f), Px.Rgb(14, 16, 12)], [0, 0.5f, 1]), 20, 0.8f);
+                Screamers.ScareKit.Texture(b, back, 0.05f, 33, 0.5f);
+            }
+            // the arms reach to the frame's edge, the fingers round it
+            var grips = new[] { (new SKPoint(220, 360), new SKPoint(300, 250), new SKPoint(322, 186)), (new SKPoint(222, 420), new SKPoint(296, 470), new SKPoint(322, 540)) };
+            foreach (var (shoulder, elbow, wrist) in grips)
+                Screamers.ScareKit.Limb(b, [shoulder, elbow, wrist], [24, 16, 11], skin, rim, 1, -0.5f, 34, 0.4f);
+            b.Save();
+            b.Translate(head.X, head.Y);
+            b.RotateDegrees(turn);
+            b.Scale(scale);
+            Screamers.DravoScare.Face(b, new Random(4));
+            b.Restore();
+            foreach (var (_, _, wrist) in grips)
+                for (int f = 0; f < 4; f++)
+                {
+                    float y = wrist.Y - 18 + f * 12;
+                    Screamers.ScareKit.Limb(b, [wrist, new SKPoint(wrist.X + 6, y - 2), new SKPoint(W + 4, y + 4)], [8, 6, 5], skin, rim, 1, -0.5f, 35 + f, 0.5f);
+                }
         });
-        // the eyes keep their milky shine in the dark
-        var er = new Random(4);
-        Figure.At(c, new SKPoint(120, 620), 330, () =>
+        InTheDark(c, 300, 300, 0.88f, () => c.DrawPicture(body));
+        // the milky eyes keep their shine in the dark
+        c.Save();
+        c.Translate(head.X, head.Y);
+        c.RotateDegrees(turn);
+        c.Scale(scale);
+        foreach (var (x, y, r) in Screamers.DravoScare.BigEyes)
         {
-            c.Translate(0.15f, -0.92f);
-            c.RotateDegrees(-70);
-            foreach (var (x, y, rr) in new[] { (-0.42f, -0.05f, 0.16f), (0.36f, -0.12f, 0.15f), (-0.08f, -0.4f, 0.12f), (0.05f, 0.16f, 0.09f) })
-                Px.Glow(c, x * 0.3f, y * 0.3f, rr * 0.3f * 3, Px.Rgb(200, 230, 220), 0.35f);
-        });
-        _ = er;
+            Px.Glow(c, x, y, r * 2.6f, Px.Rgb(200, 230, 220), 0.4f);
+            Px.Dot(c, x - r * 0.35f, y - r * 0.4f, r * 0.16f, Px.A(SKColors.White, 0.85f), r * 0.05f);
+        }
+        c.Restore();
         _ = rng;
     }
 

@@ -57,26 +57,48 @@ public static class HudArt
     }
 
     /// <summary>The hour as a glowing seven-segment readout ("12 AM" ... "6 AM"), the unlit segments ghosted.</summary>
-    public static void Hour(SKCanvas c, Random rng, int hour)
+    public static void Hour(SKCanvas c, Random rng, int hour) => HourReadout(c, hour, Clockface, ghosts: true, glow: 6);
+
+    /// <summary>
+    /// The lit segments of an hour alone, white-hot, with a wide glow: laid additively over the readout
+    /// when the clock reaches six.
+    /// </summary>
+    public static void HourBlaze(SKCanvas c, Random rng, int hour) => HourReadout(c, hour, Palette.Rgb(0xFFE8B8), ghosts: false, glow: 14);
+
+    /// <summary>The warm bloom round the clock at six, brightest at the readout, clear at its edges.</summary>
+    public static void ClockGlow(SKCanvas c, Random rng)
+    {
+        var r = OfficeLayout.ClockGlow;
+        var cx = OfficeLayout.Clock.X - r.Left;
+        var cy = OfficeLayout.Clock.Y - r.Top;
+        // the housing covers the middle: the light has to be strong where it spills past its edges
+        Fx.GlowOval(c, new SKRect(cx - 340, cy - 160, cx + 340, cy + 160), Clockface, 0.8f);
+        Fx.GlowOval(c, new SKRect(cx - 200, cy - 90, cx + 200, cy + 90), Palette.Rgb(0xFFD088), 1f);
+        // a cast of the light down the wall below the clock
+        Fx.GlowOval(c, new SKRect(cx - 220, cy + 10, cx + 220, r.Height + 40), Clockface, 0.4f);
+    }
+
+    static void HourReadout(SKCanvas c, int hour, SKColor color, bool ghosts, float glow)
     {
         var label = hour == 0 ? "12" : hour.ToString(System.Globalization.CultureInfo.InvariantCulture);
         const float dh = 54, dw = 32, gap = 12, top = 9;
         var digitsLeft = 14f;
         // Two digit places, the left one blank for a single digit; ghosts of all segments behind.
-        for (int d = 0; d < 2; d++)
-        {
-            var x = digitsLeft + d * (dw + gap);
-            Segments(c, x, top, dw, dh, 0x7F, Clockface.Fade(0.07f), false);
-        }
+        if (ghosts)
+            for (int d = 0; d < 2; d++)
+            {
+                var x = digitsLeft + d * (dw + gap);
+                Segments(c, x, top, dw, dh, 0x7F, color.Fade(0.07f), false);
+            }
         var shown = label.PadLeft(2);
         for (int d = 0; d < 2; d++)
         {
             if (shown[d] == ' ') continue;
             var x = digitsLeft + d * (dw + gap);
-            Segments(c, x, top, dw, dh, Mask(shown[d]), Clockface, true);
+            Segments(c, x, top, dw, dh, Mask(shown[d]), color, true, glow);
         }
         // The colon-like separator dots and the AM mark.
-        Text.Draw(c, "AM", 122, 57, 38, Clockface.Shade(1.1f), face: Fonts.Bold(), glow: 6, glowColor: Clockface.Fade(0.8f));
+        Text.Draw(c, "AM", 122, 57, 38, color.Shade(1.1f), face: Fonts.Bold(), glow: glow, glowColor: color.Fade(0.8f));
     }
 
     static int Mask(char ch) => ch switch
@@ -87,7 +109,7 @@ public static class HudArt
         _ => 0,
     };
 
-    static void Segments(SKCanvas c, float x, float y, float w, float h, int mask, SKColor color, bool glow)
+    static void Segments(SKCanvas c, float x, float y, float w, float h, int mask, SKColor color, bool glow, float glowSigma = 6)
     {
         const float t = 6f;
         var mid = y + h / 2;
@@ -120,7 +142,7 @@ public static class HudArt
         using var all = new SKPath();
         for (int i = 0; i < 7; i++)
             if ((mask & (1 << i)) != 0) all.AddPath(segs[i]);
-        if (glow) Fx.Halo(c, all, color.Fade(0.75f), 6);
+        if (glow) Fx.Halo(c, all, color.Fade(0.75f), glowSigma);
         using (var p = Fx.Fill(glow ? Palette.Mix(color, SKColors.White, 0.25f) : color)) c.DrawPath(all, p);
         c.Restore();
         foreach (var s in segs) s.Dispose();
@@ -151,6 +173,50 @@ public static class HudArt
         using (var l1 = Fx.Fill(Palette.Teal)) c.DrawCircle(60, 60, 2.5f, l1);
         using (var l2 = Fx.Fill(Palette.Amber)) c.DrawCircle(w - 60, 60, 2.5f, l2);
         Metal.Seam(c, new SKPoint(w / 2, 14), new SKPoint(w / 2, h), 2, 0.6f);
+    }
+
+    public enum Fault { Off, Error, Repair }
+
+    /// <summary>
+    /// The sabotage lamp beside the tablet buttons: a warning triangle behind a domed glass in a bolted
+    /// bezel; red while something is broken, amber while it is being repaired, dark glass otherwise.
+    /// </summary>
+    public static void FaultLight(SKCanvas c, Random rng, Fault state)
+    {
+        const float s = 72, m = s / 2;
+        var seed = rng.Next();
+        using (var bezel = Shapes.Polygon(m, m, 30, 6, 30))
+        {
+            using (var sh = Fx.Soft(SKColors.Black.Fade(0.8f), 4)) c.DrawPath(bezel, sh);
+            Metal.Plate(c, bezel, Palette.Rgb(0x1A2331), seed, 2.5f, 0.35f);
+        }
+        foreach (var a in new[] { 0f, 120f, 240f })
+        {
+            var r = (a + 90) * MathF.PI / 180;
+            Metal.Screw(c, m + MathF.Cos(r) * 24, m + MathF.Sin(r) * 24, 2.2f, Palette.Rgb(0x4E5D72), a);
+        }
+        var col = state switch
+        {
+            Fault.Error => Palette.Red,
+            Fault.Repair => Palette.Amber,
+            _ => Palette.Rgb(0x3A0C0C),
+        };
+        var lit = state != Fault.Off;
+        if (lit) Fx.Glow(c, m, m, 34, col, 0.85f);
+        using (var glass = Fx.Radial(m - 4, m - 5, 20, lit
+                   ? [Palette.Mix(col, SKColors.White, 0.75f), col, col.Shade(0.45f)]
+                   : [Palette.Rgb(0x4A1A1A), Palette.Rgb(0x240808), Palette.Rgb(0x0C0304)], [0f, 0.5f, 1f]))
+            c.DrawCircle(m, m, 17, glass);
+        using (var rim = Fx.Stroke(SKColors.Black.Fade(0.8f), 2)) c.DrawCircle(m, m, 17, rim);
+        using (var mark = Shapes.Poly(new SKPoint(m, m - 10), new SKPoint(m + 10, m + 8), new SKPoint(m - 10, m + 8)))
+        using (var ink = Fx.Stroke(lit ? col.Shade(0.3f).Fade(0.9f) : SKColors.Black.Fade(0.55f), 2.4f))
+            c.DrawPath(mark, ink);
+        using (var bang = Fx.Fill(lit ? col.Shade(0.3f).Fade(0.9f) : SKColors.Black.Fade(0.55f)))
+        {
+            c.DrawRect(m - 1.2f, m - 4, 2.4f, 7, bang);
+            c.DrawCircle(m, m + 5.3f, 1.4f, bang);
+        }
+        using (var glint = Fx.Fill(SKColors.White.Fade(lit ? 0.55f : 0.22f))) c.DrawOval(m - 6, m - 8, 5, 2.6f, glint);
     }
 
     public enum Glyph { Camera, Tech }

@@ -17,11 +17,11 @@ public static class OfficeArt
             foreach (var lit in new[] { true, false })
                 yield return At($"office/door-button-{side}-{(lit ? "on" : "off")}",
                     side == "left" ? OfficeLayout.DoorButtonLeft : OfficeLayout.DoorButtonRight,
-                    (c, r) => DoorArt.Button(c, r, side == "left", lit));
+                    (c, r) => DoorArt.Button(c, r, side == "left", lit)) with { Largest = OfficeLayout.HoverRim };
 
-        yield return At("office/office-button-on", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.On));
-        yield return At("office/office-button-off", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Off));
-        yield return At("office/office-button-broken", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Broken));
+        yield return At("office/office-button-on", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.On)) with { Largest = OfficeLayout.HoverRim };
+        yield return At("office/office-button-off", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Off)) with { Largest = OfficeLayout.HoverRim };
+        yield return At("office/office-button-broken", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Broken)) with { Largest = OfficeLayout.HoverRim };
 
         yield return At("office/lamp-on", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.On));
         yield return At("office/lamp-off", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.Off));
@@ -42,13 +42,18 @@ public static class OfficeArt
             var h = hour;
             yield return At($"office/hour-{h}", OfficeLayout.ClockHour, (c, r) => HudArt.Hour(c, r, h));
         }
+        yield return At("office/hour-6-blaze", OfficeLayout.ClockHour, (c, r) => HudArt.HourBlaze(c, r, 6));
+        yield return At("office/clock-glow", OfficeLayout.ClockGlow, HudArt.ClockGlow);
 
         yield return At("office/panel", OfficeLayout.Panel, HudArt.Panel);
         // the tablets' buttons grow as a tablet comes up
-        yield return At("office/cctv-button-on", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, true)) with { Largest = 2 };
-        yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false)) with { Largest = 2 };
-        yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true)) with { Largest = 2 };
-        yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false)) with { Largest = 2 };
+        yield return At("office/cctv-button-on", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, true)) with { Largest = 2 * OfficeLayout.HoverRim };
+        yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false)) with { Largest = 2 * OfficeLayout.HoverRim };
+        yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true)) with { Largest = 2 * OfficeLayout.HoverRim };
+        yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false)) with { Largest = 2 * OfficeLayout.HoverRim };
+        yield return At("office/fault-light-off", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Off));
+        yield return At("office/fault-light-error", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Error));
+        yield return At("office/fault-light-repair", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Repair));
 
         yield return At("office/plan-lit", OfficeLayout.Plan, (c, r) => WallArt.Plan(c, r, lit: true));
         yield return At("office/plan-dark", OfficeLayout.Plan, (c, r) => WallArt.Plan(c, r, lit: false));
@@ -57,9 +62,9 @@ public static class OfficeArt
         yield return At("office/porthole", OfficeLayout.Porthole, WallArt.Porthole);
         yield return At("office/earth", OfficeLayout.Earth, (c, r) => WallArt.Earth(c, r, OfficeLayout.Earth.Width));
         // squeezed, it swells a little
-        yield return At("office/toy", OfficeLayout.Toy, DeskArt.Toy) with { Largest = 1.12f };
-        yield return At("office/speaker-off", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: false));
-        yield return At("office/speaker-on", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: true));
+        yield return At("office/toy", OfficeLayout.Toy, DeskArt.Toy) with { Largest = 1.12f * OfficeLayout.HoverRim };
+        yield return At("office/speaker-off", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: false)) with { Largest = OfficeLayout.HoverRim };
+        yield return At("office/speaker-on", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: true)) with { Largest = OfficeLayout.HoverRim };
         yield return At("office/vent", OfficeLayout.Vent, WallArt.Vent);
 
         yield return Full("office/vignette", (c, _) => OfficeRoom.Vignette(c));

@@ -8,6 +8,9 @@ public static class OfficeLayout
 {
     public static readonly ScreenRect Screen = new(960, 540, 1920, 1080);
 
+    /// <summary>How much larger than a pressable prop its hover rim is drawn (the prop's own picture again).</summary>
+    public const float HoverRim = 1.1f;
+
     /// <summary>The back wall between the two door frames, from the ceiling to the desk.</summary>
     public static readonly ScreenRect Wall = new(960, 440, 920, 640);
 
@@ -63,9 +66,15 @@ public static class OfficeLayout
     /// <summary>The hour readout inside the clock.</summary>
     public static readonly ScreenRect ClockHour = new(1760, 70, 224, 72);
 
+    /// <summary>The bloom round the clock when it reaches six; it stops at the screen's edges.</summary>
+    public static readonly ScreenRect ClockGlow = new(1660, 150, 520, 300);
+
     public static readonly ScreenRect Panel = new(960, 1030, 560, 90);
     public static readonly ScreenRect CctvButton = new(825, 1030, 250, 70);
     public static readonly ScreenRect TechButton = new(1095, 1030, 250, 70);
+
+    /// <summary>The sabotage lamp, on the desk's face just right of the tablet buttons' panel.</summary>
+    public static readonly ScreenRect FaultLight = new(1282, 1030, 72, 72);
 
     /// <summary>Where the one tablet button sits on a night that offers only one.</summary>
     public static readonly ScreenRect SingleButton = new(960, 1030, 250, 70);
@@ -105,9 +114,11 @@ public static class OfficeLayout
         [nameof(BatteryLabel)] = BatteryLabel,
         [nameof(Clock)] = Clock,
         [nameof(ClockHour)] = ClockHour,
+        [nameof(ClockGlow)] = ClockGlow,
         [nameof(Panel)] = Panel,
         [nameof(CctvButton)] = CctvButton,
         [nameof(TechButton)] = TechButton,
+        [nameof(FaultLight)] = FaultLight,
         [nameof(SingleButton)] = SingleButton,
         [nameof(SilhouetteLeft)] = SilhouetteLeft,
         [nameof(SilhouetteRight)] = SilhouetteRight,

@@ -12,27 +12,36 @@ internal static class BraskScare
     private static readonly SKColor Teal = Px.Rgb(90, 200, 210);
     private static readonly SKColor Amber = Px.Rgb(255, 160, 40);
 
+    /// <summary>Where the eye sits behind the visor, about the helmet's centre.</summary>
+    public static SKPoint EyeCentre => new(-R * 0.8f + R * 1.52f * 0.3f, R * 0.01f + 6);
+
     public static void Paint(SKCanvas c, Random rng)
     {
         c.Save();
         c.Translate(Centre.X, Centre.Y);
         c.RotateDegrees(-9);
-        Shoulders(c, rng);
+        Face(c, rng);
+        c.Restore();
+    }
+
+    /// <summary>Helmet, visor, collar, hoses and shoulders about the helmet's centre (its radius is 330), the suit down to <paramref name="reach"/> below it.</summary>
+    public static void Face(SKCanvas c, Random rng, float reach = 700)
+    {
+        Shoulders(c, rng, reach);
         Hoses(c, rng);
         Collar(c, rng);
         Helmet(c, rng);
         Visor(c, rng);
-        c.Restore();
     }
 
-    private static void Shoulders(SKCanvas c, Random rng)
+    private static void Shoulders(SKCanvas c, Random rng, float reach)
     {
         using var body = new SKPath();
         body.MoveTo(-720, 560);
         body.CubicTo(-700, 330, -420, 250, -120, 250);
         body.CubicTo(200, 250, 560, 280, 760, 420);
-        body.LineTo(760, 700);
-        body.LineTo(-720, 700);
+        body.LineTo(760, reach);
+        body.LineTo(-720, reach);
         body.Close();
         ScareKit.Volume(c, body, Px.RadAt(-150, 240, 700, [Px.Mul(Suit, 0.8f), Px.Mul(Suit, 0.4f), Px.Rgb(10, 10, 9)], [0, 0.5f, 1]), 60, 0.7f);
         ScareKit.Texture(c, body, 0.03f, 3, 0.55f, 4);

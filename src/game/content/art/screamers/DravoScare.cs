@@ -20,11 +20,21 @@ internal static class DravoScare
         (-0.54f, 0.26f, 0.04f), (0.14f, -0.86f, 0.035f), (0.8f, 0.05f, 0.035f), (-0.2f, 0.08f, 0.03f),
     ];
 
+    /// <summary>The largest eyes about the head's centre (x, y, radius), for whoever must show them shining in the dark.</summary>
+    public static IEnumerable<(float X, float Y, float R)> BigEyes => Eyes.Take(5).Select(e => (e.X * R, e.Y * R, e.R * R));
+
     public static void Paint(SKCanvas c, Random rng)
     {
         c.Save();
         c.Translate(Centre.X, Centre.Y);
         c.RotateDegrees(6);
+        Face(c, rng);
+        c.Restore();
+    }
+
+    /// <summary>The head, its eyes and its maw about the head's centre (the head is 750 across, 360 above it to 440 below).</summary>
+    public static void Face(SKCanvas c, Random rng)
+    {
         using var head = Skull();
         Px.FillPath(c, head, Px.A(SKColors.Black, 0.8f), 40);
         ScareKit.Volume(c, head, Px.RadAt(-R * 0.25f, -R * 0.45f, R * 1.7f,
@@ -49,7 +59,6 @@ internal static class DravoScare
         foreach (var (x, y, er) in Eyes.OrderByDescending(e => e.Y))
             Eye(c, rng, x * R, y * R, er * R);
         Maw(c, rng);
-        c.Restore();
     }
 
     private static SKPath Skull()

@@ -16,10 +16,7 @@ internal static class OmbrelScare
         c.Save();
         c.Translate(Centre.X, Centre.Y);
         c.RotateDegrees(7);
-        var cables = rng.Next();
-        Cables(c, new Random(cables), back: true);
-        Face(c, rng);
-        Cables(c, new Random(cables), back: false);
+        Hood(c, rng);
         c.Restore();
         // the hands come from below the lens, so close they are out of focus
         Px.Blurred(c, 3.5f, 3.5f, () =>
@@ -27,6 +24,15 @@ internal static class OmbrelScare
             Hand(c, new Random(5), new SKPoint(170, 640), -1);
             Hand(c, new Random(6), new SKPoint(820, 650), 1);
         });
+    }
+
+    /// <summary>The face under its hood of cables, about the face's centre (the face is 420 tall).</summary>
+    public static void Hood(SKCanvas c, Random rng)
+    {
+        var cables = rng.Next();
+        Cables(c, new Random(cables), back: true);
+        Face(c, rng);
+        Cables(c, new Random(cables), back: false);
     }
 
     private static void Cables(SKCanvas c, Random rng, bool back)
@@ -118,7 +124,7 @@ internal static class OmbrelScare
     }
 
     /// <summary>A hand reaching over the lens: fingers widen towards their tips because the tips are nearest.</summary>
-    private static void Hand(SKCanvas c, Random rng, SKPoint wrist, float side)
+    public static void Hand(SKCanvas c, Random rng, SKPoint wrist, float side)
     {
         var skin = Px.Rgb(40, 44, 48);
         for (int f = 0; f < 4; f++)

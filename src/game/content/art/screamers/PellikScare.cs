@@ -16,18 +16,30 @@ internal static class PellikScare
         c.Save();
         c.Translate(Centre.X, Centre.Y);
         c.RotateDegrees(-7);
+        Face(c, rng);
+        c.Restore();
+        Arcs(c, rng, Centre, 14, 1f);
+    }
+
+    /// <summary>The coils and the gaping head about the head's centre (the head is 660 across).</summary>
+    public static void Face(SKCanvas c, Random rng)
+    {
         Body(c, rng);
         Jaws(c, rng);
-        c.Restore();
-        for (int i = 0; i < 14; i++)
+    }
+
+    /// <summary>Arcs leaping off the head at <paramref name="centre"/> out past the frame, each with a fork; <paramref name="reach"/> scales their lengths.</summary>
+    public static void Arcs(SKCanvas c, Random rng, SKPoint centre, int count, float reach)
+    {
+        for (int i = 0; i < count; i++)
         {
             float a = Px.R(rng, 0, MathF.Tau);
-            var from = new SKPoint(Centre.X + MathF.Cos(a) * Px.R(rng, 150, 300), Centre.Y + MathF.Sin(a) * Px.R(rng, 100, 220));
-            var to = new SKPoint(Centre.X + MathF.Cos(a) * 900, Centre.Y + MathF.Sin(a) * 700);
-            Px.Arc(c, rng, from, to, Light, Px.R(rng, 1.2f, 2.6f), 60, 18, 1f);
+            var from = new SKPoint(centre.X + MathF.Cos(a) * Px.R(rng, 150, 300) * reach, centre.Y + MathF.Sin(a) * Px.R(rng, 100, 220) * reach);
+            var to = new SKPoint(centre.X + MathF.Cos(a) * 900 * reach, centre.Y + MathF.Sin(a) * 700 * reach);
+            Px.Arc(c, rng, from, to, Light, Px.R(rng, 1.2f, 2.6f), 60 * reach, 18, 1f);
             // a fork off each arc
             var mid = new SKPoint((from.X * 2 + to.X) / 3, (from.Y * 2 + to.Y) / 3);
-            Px.Arc(c, rng, mid, new SKPoint(mid.X + Px.R(rng, -160, 160), mid.Y + Px.R(rng, -120, 120)), Light, 1f, 24, 8, 0.6f);
+            Px.Arc(c, rng, mid, new SKPoint(mid.X + Px.R(rng, -160, 160) * reach, mid.Y + Px.R(rng, -120, 120) * reach), Light, 1f, 24 * reach, 8, 0.6f);
         }
     }
 
@@ -41,28 +53,34 @@ internal static class PellikScare
         };
         foreach (var path in coils)
         {
-            Px.StrokePath(c, path, Px.A(Light, 0.3f), 300, 70, SKBlendMode.Plus);
-            Px.StrokePath(c, path, Px.Mul(Deep, 1.2f), 190, 10);
-            Px.StrokePath(c, path, Px.A(Light, 0.5f), 120, 30, SKBlendMode.Plus);
-            Px.StrokePath(c, path, Px.A(Core, 0.5f), 26, 8, SKBlendMode.Plus);
-            using var measure = new SKPathMeasure(path);
-            for (float d = 0; d < measure.Length; d += 46)
-            {
-                if (!measure.GetPositionAndTangent(d, out var p, out var t)) continue;
-                var n = new SKPoint(-t.Y, t.X);
-                using var band = new SKPath();
-                band.MoveTo(p.X - n.X * 95, p.Y - n.Y * 95);
-                band.QuadTo(p.X + t.X * 24, p.Y + t.Y * 24, p.X + n.X * 95, p.Y + n.Y * 95);
-                Px.StrokePath(c, band, Px.A(Px.Rgb(4, 10, 30), 0.55f), 8, 4);
-                // photophores along the flank
-                Px.Glow(c, p.X + n.X * 60, p.Y + n.Y * 60, 18, Core, 0.8f);
-            }
+            Coil(c, path);
             path.Dispose();
         }
         _ = rng;
     }
 
-    private static SKPath Curve(float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3)
+    /// <summary>One length of the body along a path: a wide aura, the dark flesh, a glowing core, dark rings and photophores.</summary>
+    public static void Coil(SKCanvas c, SKPath path)
+    {
+        Px.StrokePath(c, path, Px.A(Light, 0.3f), 300, 70, SKBlendMode.Plus);
+        Px.StrokePath(c, path, Px.Mul(Deep, 1.2f), 190, 10);
+        Px.StrokePath(c, path, Px.A(Light, 0.5f), 120, 30, SKBlendMode.Plus);
+        Px.StrokePath(c, path, Px.A(Core, 0.5f), 26, 8, SKBlendMode.Plus);
+        using var measure = new SKPathMeasure(path);
+        for (float d = 0; d < measure.Length; d += 46)
+        {
+            if (!measure.GetPositionAndTangent(d, out var p, out var t)) continue;
+            var n = new SKPoint(-t.Y, t.X);
+            using var band = new SKPath();
+            band.MoveTo(p.X - n.X * 95, p.Y - n.Y * 95);
+            band.QuadTo(p.X + t.X * 24, p.Y + t.Y * 24, p.X + n.X * 95, p.Y + n.Y * 95);
+            Px.StrokePath(c, band, Px.A(Px.Rgb(4, 10, 30), 0.55f), 8, 4);
+            // photophores along the flank
+            Px.Glow(c, p.X + n.X * 60, p.Y + n.Y * 60, 18, Core, 0.8f);
+        }
+    }
+
+    public static SKPath Curve(float x0, float y0, float x1, float y1, float x2, float y2, float x3, float y3)
     {
         var p = new SKPath();
         p.MoveTo(x0, y0);

@@ -186,8 +186,12 @@ internal static class ScareKit
     {
         c.Save();
         c.ClipPath(path, SKClipOperation.Intersect, true);
-        // coarse noise loses nothing painted small and stretched; fine noise is painted at full size
+        // coarse noise loses nothing painted small and stretched; fine noise is painted at full size, and
+        // never finer than the canvas will show it (a face painted small needs no more noise than pixels)
         float ds = freq < 0.04f ? 3 : freq < 0.12f ? 1.5f : 1;
+        var m = c.TotalMatrix;
+        float shown = MathF.Sqrt(MathF.Abs(m.ScaleX * m.ScaleY - m.SkewX * m.SkewY));
+        if (shown > 0 && shown < 1) ds = MathF.Max(ds, 1 / shown);
         Px.LowRes(c, path.Bounds, ds, mode, alpha, cc =>
         {
             using var p = new SKPaint { Shader = Px.GreyNoise(freq, freq, octaves, seed, turbulence) };
@@ -235,6 +239,30 @@ internal static class ScareKit
         Px.StrokePath(c, path, Px.A(rim, 0.55f * shine), width * 0.16f, width * 0.05f, SKBlendMode.Screen);
         Px.StrokePath(c, path, Px.A(SKColors.White, 0.4f * shine), width * 0.05f, 0, SKBlendMode.Screen);
         c.Restore();
+    }
+
+    /// <summary>
+    /// A limb or a finger through its joints (widths per joint): one rounded shape, shaded from the side the
+    /// light comes from (<paramref name="lightX"/>, <paramref name="lightY"/>), skin laid into it, rimmed.
+    /// </summary>
+    public static void Limb(SKCanvas c, SKPoint[] pts, float[] widths, SKColor skin, SKColor rim, float lightX, float lightY, float seed, float rimStrength = 0.8f)
+    {
+        var shape = new SKPath();
+        foreach (var piece in Monsters.Figure.LimbPieces(pts, widths, 1.1f, 0.03f))
+        {
+            var joined = shape.Op(piece, SKPathOp.Union);
+            piece.Dispose();
+            if (joined != null) { shape.Dispose(); shape = joined; }
+        }
+        var b = shape.Bounds;
+        float w = widths.Max();
+        var lit = new SKPoint(b.MidX + lightX * b.Width * 0.5f, b.MidY + lightY * b.Height * 0.5f);
+        var away = new SKPoint(b.MidX - lightX * b.Width * 0.5f, b.MidY - lightY * b.Height * 0.5f);
+        Px.FillPath(c, shape, Px.A(SKColors.Black, 0.6f), w * 0.4f);
+        Volume(c, shape, Px.Lin(lit.X, lit.Y, away.X, away.Y, Px.Mul(skin, 1.3f), skin, Px.Mul(skin, 0.25f)), w * 0.3f, 0.7f);
+        Texture(c, shape, 0.09f, seed, 0.4f, 2);
+        Rim(c, shape, rim, lightX, lightY, MathF.Max(2, w * 0.28f), rimStrength);
+        shape.Dispose();
     }
 
     /// <summary>A branching vein, drawn from a point inwards.</summary>

@@ -17,6 +17,13 @@ internal static class VixScare
         c.Save();
         c.Translate(Centre.X, Centre.Y);
         c.RotateDegrees(-14);
+        Face(c, rng);
+        c.Restore();
+    }
+
+    /// <summary>The hood and the split mask about the mask's centre (the mask reaches 300 above it and 410 below, 420 across).</summary>
+    public static void Face(SKCanvas c, Random rng)
+    {
         Hood(c);
         using var crack = CrackLine(new Random(41));
         using var left = Side(crack, -1);
@@ -51,7 +58,6 @@ internal static class VixScare
         c.RotateDegrees(2.2f, 0, -R);
         c.ClipPath(right, SKClipOperation.Intersect, true);
         Px.StrokePath(c, crack, Px.A(SKColors.Black, 0.7f), 12, 4);
-        c.Restore();
         c.Restore();
     }
 

@@ -6,15 +6,11 @@ namespace Nightvell.Content.Art.Tablets;
 /// <summary>The ship plan on the CCTV tablet: hull, rooms as outlines, passages, the office marked.</summary>
 internal static class ShipMap
 {
+    public const int Width = 430, Height = 520;
+
     private static readonly SKColor Line = Px.Rgb(70, 220, 200);
 
-    // rooms in camera order, then the office: centre and half size on the map
-    private static readonly (float X, float Y, float Hw, float Hh)[] Rooms =
-    [
-        (215, 70, 78, 40), (52, 70, 42, 40), (52, 185, 42, 48), (52, 300, 42, 42), (120, 420, 70, 40), (310, 420, 70, 40),
-        (378, 185, 44, 48), (378, 70, 44, 40), (378, 300, 44, 42), (285, 185, 44, 40), (140, 300, 40, 32), (290, 300, 40, 32),
-        (145, 185, 48, 40), (215, 300, 34, 36),
-    ];
+    private static TabletLayout.MapRoom[] Rooms => TabletLayout.MapRooms;
 
     private static readonly (int A, int B)[] Passages =
     [
@@ -22,17 +18,30 @@ internal static class ShipMap
         (11, 5), (5, 8), (12, 10), (12, 0), (9, 11), (9, 0), (2, 12),
     ];
 
+    /// <summary>Every room's box on the map, cameras in map order and the office last.</summary>
+    public static IEnumerable<TabletLayout.Box> RoomBoxes() => Rooms.Select(r => r.Box);
+
+    /// <summary>
+    /// The hull: blunt stern on the left, the bow rounding off to the right, round every room of the plan (the
+    /// rooms of the bow reach its corners).
+    /// </summary>
+    public static SKPath Hull()
+    {
+        var hull = new SKPath();
+        hull.MoveTo(4, 22);
+        hull.LineTo(380, 12);
+        hull.CubicTo(418, 12, 428, 30, 428, 70);
+        hull.LineTo(428, 380);
+        hull.CubicTo(428, 440, 410, 490, 370, 502);
+        hull.LineTo(4, 486);
+        hull.Close();
+        return hull;
+    }
+
     public static void Paint(SKCanvas c, Random rng)
     {
-        // the hull: blunt stern on the left, the bow tapering to the right
-        using (var hull = new SKPath())
+        using (var hull = Hull())
         {
-            hull.MoveTo(4, 40);
-            hull.LineTo(330, 18);
-            hull.CubicTo(400, 20, 428, 150, 428, 250);
-            hull.CubicTo(428, 360, 400, 470, 330, 500);
-            hull.LineTo(4, 480);
-            hull.Close();
             Px.FillPath(c, hull, Px.A(Px.Rgb(6, 18, 20), 0.92f));
             c.Save();
             c.ClipPath(hull, SKClipOperation.Intersect, true);
@@ -59,7 +68,7 @@ internal static class ShipMap
         }
         for (int i = 0; i < Rooms.Length; i++)
         {
-            var (x, y, hw, hh) = Rooms[i];
+            var (x, y, hw, hh) = (Rooms[i].X, Rooms[i].Y, Rooms[i].Hw, Rooms[i].Hh);
             var r = new SKRect(x - hw, y - hh, x + hw, y + hh);
             using var path = new SKPath();
             path.AddRoundRect(r, 4, 4);

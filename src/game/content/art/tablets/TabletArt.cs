@@ -6,12 +6,24 @@ namespace Nightvell.Content.Art.Tablets;
 /// <summary>The CCTV tablet, the technical tablet and the feed's camera effects.</summary>
 public static class TabletArt
 {
+    public const int FixButtonWidth = 260, FixButtonHeight = 70;
+
+    /// <summary>The bevelled rim of a window cut into a tablet's shell, beyond the window's edge.</summary>
+    public const int RecessBezel = 14;
+
+    /// <summary>The dark socket around a fix button, beyond its edge.</summary>
+    public const int FixSocketMargin = 8;
+
+    /// <summary>The fix button's face between its wrench and its hazard edge, where its label goes.</summary>
+    public static readonly ArtPlates.Area FixLabelArea = new(62, 6, FixButtonWidth - 62 - 30, FixButtonHeight - 12);
+
     public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Pic("tablet/cctv-frame", 1920, 1080, 1f, CctvFrame);
         yield return Pic("tablet/map", 430, 520, 1f, ShipMap.Paint);
-        yield return Pic("tablet/map-button-on", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, true));
-        yield return Pic("tablet/map-button-off", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, false));
+        yield return Pic("tablet/map-button-on", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, true)) with { Largest = Office.OfficeLayout.HoverRim };
+        yield return Pic("tablet/map-button-off", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, false)) with { Largest = Office.OfficeLayout.HoverRim };
+        yield return Pic("tablet/map-cross", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapCross(c));
         for (int i = 0; i < 4; i++)
             yield return Pic($"tablet/noise-{i}", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 2.6f, 240));
         yield return Pic("tablet/light-noise", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 1.2f, 34, 0.1f, true));
@@ -21,8 +33,11 @@ public static class TabletArt
         yield return Pic("tablet/tech-frame", 1920, 1080, 1f, TechFrame);
         foreach (var (name, col) in new[] { ("off", Px.Rgb(40, 44, 44)), ("ok", Px.Rgb(60, 230, 110)), ("fault", Px.Rgb(255, 50, 40)), ("repair", Px.Rgb(255, 170, 40)) })
             yield return Pic($"tablet/indicator-{name}", 56, 56, 1f, (c, r) => Indicator(c, col, name != "off"));
-        yield return Pic("tablet/fix-button-on", 200, 70, 1f, (c, r) => FixButton(c, true));
-        yield return Pic("tablet/fix-button-off", 200, 70, 1f, (c, r) => FixButton(c, false));
+        yield return Pic("tablet/fix-button-on", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixButton(c, true)) with { Largest = Office.OfficeLayout.HoverRim };
+        yield return Pic("tablet/fix-button-off", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixButton(c, false)) with { Largest = Office.OfficeLayout.HoverRim };
+        yield return Pic("tablet/fix-ok", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixOk(c));
+        yield return Pic("tablet/repair-track", FixButtonWidth, FixButtonHeight, 1f, (c, r) => RepairTrack(c));
+        yield return Pic("tablet/repair-fill", FixButtonWidth, FixButtonHeight, 1f, (c, r) => RepairFill(c));
     }
 
     private static PictureRecipe Pic(string path, int w, int h, float scale, Action<SKCanvas, Random> paint) =>
@@ -80,7 +95,7 @@ public static class TabletArt
     /// <summary>A recessed window cut into the shell: bevel light on the bottom edge, shadow on the top.</summary>
     private static void Recess(SKCanvas c, SKRect r, float radius, SKColor fill, bool cut)
     {
-        var outer = SKRect.Inflate(r, 14, 14);
+        var outer = SKRect.Inflate(r, RecessBezel, RecessBezel);
         using (var bezel = new SKPath())
         {
             bezel.AddRoundRect(outer, radius + 10, radius + 10);
@@ -187,7 +202,7 @@ public static class TabletArt
             var fb = row.FixButton;
             using (var sock = new SKPath())
             {
-                sock.AddRoundRect(SKRect.Inflate(new SKRect(fb.X, fb.Y, fb.Right, fb.Bottom), 8, 8), 14, 14);
+                sock.AddRoundRect(SKRect.Inflate(new SKRect(fb.X, fb.Y, fb.Right, fb.Bottom), FixSocketMargin, FixSocketMargin), 14, 14);
                 Px.FillPath(c, sock, Px.Rgb(6, 8, 8));
             }
         }
@@ -212,6 +227,18 @@ public static class TabletArt
         }
         // a tiny lens mark in the corner
         Px.Dot(c, r.Right - 9, r.Top + 8, 3, on ? Px.Rgb(20, 60, 55) : Px.Rgb(60, 170, 155));
+    }
+
+    /// <summary>A camera that shows nothing: its button struck through corner to corner in alarm red.</summary>
+    private static void MapCross(SKCanvas c)
+    {
+        var r = new SKRect(7, 6, TabletLayout.ButtonW - 7, TabletLayout.ButtonH - 6);
+        var red = Px.Rgb(255, 70, 55);
+        foreach (var (x0, y0, x1, y1) in new[] { (r.Left, r.Top, r.Right, r.Bottom), (r.Left, r.Bottom, r.Right, r.Top) })
+        {
+            Px.Seg(c, x0, y0, x1, y1, Px.A(red, 0.35f), 6);
+            Px.Seg(c, x0, y0, x1, y1, Px.A(red, 0.9f), 2.5f);
+        }
     }
 
     private static void Scanlines(SKCanvas c, Random rng)
@@ -254,9 +281,67 @@ public static class TabletArt
         Px.Oval(c, new SKRect(17, 14, 31, 22), Px.A(SKColors.White, 0.35f), 1.5f);
     }
 
+    /// <summary>The repair bar's trough and its segments, inside the fix button's place, with room for the percentage after it.</summary>
+    public static readonly ArtPlates.Area RepairBar = new(14, 16, FixButtonWidth - 90, FixButtonHeight - 32);
+
+    /// <summary>Where the repair's percentage goes, right of the bar.</summary>
+    public static readonly ArtPlates.Area RepairPercent = new(FixButtonWidth - 74, 8, 66, FixButtonHeight - 16);
+
+    private const int RepairSegments = 12;
+
+    /// <summary>A row that is fine: a calm dark plate with a soft green edge and a tick where the wrench would be.</summary>
+    private static void FixOk(SKCanvas c)
+    {
+        var r = new SKRect(4, 4, FixButtonWidth - 4, FixButtonHeight - 4);
+        using var path = new SKPath();
+        path.AddRoundRect(r, 12, 12);
+        Px.ShadePath(c, path, Px.Lin(0, r.Top, 0, r.Bottom, Px.Rgb(14, 36, 28), Px.Rgb(6, 18, 14)));
+        Px.StrokePath(c, path, Px.A(Px.Rgb(60, 230, 110), 0.35f), 2);
+        using (var tick = new SKPath())
+        {
+            tick.MoveTo(22, 36);
+            tick.LineTo(32, 46);
+            tick.LineTo(50, 24);
+            Px.StrokePath(c, tick, Px.A(Px.Rgb(60, 230, 110), 0.25f), 8);
+            Px.StrokePath(c, tick, Px.Rgb(90, 220, 130), 3.5f);
+        }
+    }
+
+    /// <summary>The empty repair bar: a dark trough with faint segment marks and an amber rim.</summary>
+    private static void RepairTrack(SKCanvas c)
+    {
+        var r = new SKRect(4, 4, FixButtonWidth - 4, FixButtonHeight - 4);
+        using var path = new SKPath();
+        path.AddRoundRect(r, 12, 12);
+        Px.FillPath(c, path, Px.Rgb(16, 12, 6));
+        Px.StrokePath(c, path, Px.A(Px.Rgb(255, 170, 40), 0.45f), 2);
+        var bar = RepairBar;
+        using (var trough = new SKPath())
+        {
+            trough.AddRoundRect(new SKRect(bar.X, bar.Y, bar.Right, bar.Bottom), 5, 5);
+            Px.FillPath(c, trough, Px.Rgb(6, 5, 3));
+        }
+        Segments(c, Px.A(Px.Rgb(255, 170, 40), 0.08f), false);
+    }
+
+    /// <summary>The full repair bar: every segment lit amber; the scene shows as much of it as is done.</summary>
+    private static void RepairFill(SKCanvas c) => Segments(c, Px.Rgb(255, 175, 50), true);
+
+    private static void Segments(SKCanvas c, SKColor col, bool lit)
+    {
+        var bar = RepairBar;
+        var step = bar.W / RepairSegments;
+        for (int i = 0; i < RepairSegments; i++)
+        {
+            var seg = new SKRect(bar.X + i * step + 2, bar.Y + 3, bar.X + (i + 1) * step - 2, bar.Bottom - 3);
+            if (lit) Px.Glow(c, seg.MidX, seg.MidY, step, col, 0.25f);
+            Px.Rect(c, seg, col);
+        }
+    }
+
     private static void FixButton(SKCanvas c, bool on)
     {
-        var r = new SKRect(4, 4, 196, 66);
+        var r = new SKRect(4, 4, FixButtonWidth - 4, FixButtonHeight - 4);
         using var path = new SKPath();
         path.AddRoundRect(r, 12, 12);
         var lo = on ? Px.Rgb(170, 110, 20) : Px.Rgb(34, 36, 36);
@@ -276,7 +361,8 @@ public static class TabletArt
         // hazard edge
         for (int i = 0; i < 6; i++)
         {
-            using var st = Px.Poly(176 - i * 0, 10 + i * 9, 188, 10 + i * 9 - 6, 188, 10 + i * 9, 176, 10 + i * 9 + 6);
+            float x = FixButtonWidth - 24;
+            using var st = Px.Poly(x, 10 + i * 9, x + 12, 10 + i * 9 - 6, x + 12, 10 + i * 9, x, 10 + i * 9 + 6);
             Px.FillPath(c, st, Px.A(SKColors.Black, on ? 0.35f : 0.2f));
         }
     }

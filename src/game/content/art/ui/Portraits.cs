@@ -7,11 +7,10 @@ namespace Nightvell.Content.Art.Ui;
 /// <summary>The monster pictures of the menus: the 700 x 900 description cards and the 200 x 200 portraits.</summary>
 public static class Portraits
 {
-    /// <summary>The full figure on its room, the bottom fading to black for the card's text.</summary>
+    /// <summary>The killer in its room, the bottom fading to black.</summary>
     public static void Card(SKCanvas c, Random rng, string name)
     {
-        MonsterLooks.Backdrop(c, rng, name);
-        MonsterLooks.Figure(c, rng, name);
+        KillerPortraits.Paint(c, rng, name);
         var r = new SKRect(0, 0, MonsterLooks.Width, MonsterLooks.Height);
         using (var fade = Fx.Vertical(new SKRect(0, 680, r.Right, r.Bottom), SKColors.Black.WithAlpha(0), SKColors.Black.Fade(0.75f)))
             c.DrawRect(0, 680, r.Right, r.Bottom - 680, fade);
@@ -19,18 +18,17 @@ public static class Portraits
         Frame(c, r, 3);
     }
 
-    /// <summary>The head and shoulders of a monster, framed.</summary>
+    /// <summary>The head of a monster as its card shows it, framed.</summary>
     public static void Portrait(SKCanvas c, Random rng, string name)
     {
         const float s = 200;
-        var (centre, size) = MonsterLooks.Head(name);
+        var (centre, size) = KillerPortraits.Head(name);
         c.Save();
         using (var clip = Shapes.Chamfer(new SKRect(0, 0, s, s), 18, 4, 18, 4)) c.ClipPath(clip, antialias: true);
         var k = s / size;
         c.Scale(k);
         c.Translate(-(centre.X - size / 2), -(centre.Y - size / 2));
-        MonsterLooks.Backdrop(c, rng, name);
-        MonsterLooks.Figure(c, rng, name);
+        KillerPortraits.Paint(c, rng, name);
         c.Restore();
         Fx.Vignette(c, new SKRect(0, 0, s, s), SKColors.Black, 0.5f, 0.7f);
         using var edge = Shapes.Chamfer(new SKRect(2, 2, s - 2, s - 2), 17, 4, 17, 4);

@@ -96,7 +96,8 @@ public static class SpaceScenes
             flare.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3);
             c.DrawRect(sun.X - 900, sun.Y - 2, 1800, 4, flare);
         }
-        Ship(c, rng, new SKPoint(820, 430), 1.05f, 5f, Palette.Rgb(0xFFB870), lightFromBelow: false, lightFromRight: true);
+        // on the left half: the ending's words stand in the sky to its right
+        Ship(c, rng, new SKPoint(500, 400), 0.72f, 5f, Palette.Rgb(0xFFB870), lightFromBelow: false, lightFromRight: true);
         Fx.Vignette(c, new SKRect(0, 0, W, H), SKColors.Black, 0.5f, 0.6f);
         Grain.Apply(c, new SKRect(0, 0, W, H), 0.04f, rng.Next(), 2f, 48, 2);
     }

@@ -9,18 +9,20 @@ public static class UiArt
     {
         yield return Sprite.Of("ui/menu-background", 1920, 1080, SpaceScenes.Menu, bands: 8);
         // the card's rule stretches the plate a little
-        yield return Sprite.Of("ui/button", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Normal)) with { Largest = 1.2f };
-        yield return Sprite.Of("ui/button-hover", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Hover));
-        yield return Sprite.Of("ui/button-pressed", 520, 84, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Pressed));
+        yield return Sprite.Of("ui/button", UiPlates.ButtonWidth, UiPlates.ButtonHeight, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Normal)) with { Largest = 1.2f };
+        yield return Sprite.Of("ui/button-hover", UiPlates.ButtonWidth, UiPlates.ButtonHeight, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Hover));
+        yield return Sprite.Of("ui/button-pressed", UiPlates.ButtonWidth, UiPlates.ButtonHeight, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Pressed));
         // stretched wider behind some panels
-        yield return Sprite.Of("ui/panel", 1200, 820, UiPlates.Panel, bands: 8) with { Largest = 1.6f };
-        yield return Sprite.Of("ui/frame-reached", 430, 236, (c, r) => UiPlates.AchievementFrame(c, r, true));
-        yield return Sprite.Of("ui/frame-open", 430, 236, (c, r) => UiPlates.AchievementFrame(c, r, false));
+        yield return Sprite.Of("ui/panel", UiPlates.PanelWidth, UiPlates.PanelHeight, UiPlates.Panel, bands: 8) with { Largest = 1.6f };
+        yield return Sprite.Of("ui/frame-reached", UiPlates.FrameWidth, UiPlates.FrameHeight, (c, r) => UiPlates.AchievementFrame(c, r, true));
+        yield return Sprite.Of("ui/frame-open", UiPlates.FrameWidth, UiPlates.FrameHeight, (c, r) => UiPlates.AchievementFrame(c, r, false));
         // the killer's card zooms it a little
         yield return Sprite.Of("ui/card-background", 1920, 1080, SpaceScenes.Card) with { Largest = 1.06f };
-        yield return Sprite.Of("ui/plus", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus));
-        yield return Sprite.Of("ui/minus", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus));
-        yield return Sprite.Of("ui/back", 72, 72, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Back));
+        yield return Sprite.Of("ui/plus", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus));
+        yield return Sprite.Of("ui/minus", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus));
+        yield return Sprite.Of("ui/plus-hover", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus, UiPlates.Look.Hover));
+        yield return Sprite.Of("ui/minus-hover", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus, UiPlates.Look.Hover));
+        yield return Sprite.Of("ui/back", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Back));
 
         for (int i = 0; i < Emblems.Meanings.Length; i++)
         {
@@ -36,7 +38,7 @@ public static class UiArt
 
         // the ending closes in from a little nearer
         yield return Sprite.Of("conclusion/background", 1920, 1080, SpaceScenes.Dawn) with { Largest = 1.08f };
-        yield return Sprite.Of("app/icon", 64, 64, UiPlates.AppIcon);
+        yield return Sprite.Of(AppIcon.Path, AppIcon.DrawnSize, AppIcon.DrawnSize, UiPlates.AppIcon);
 
         for (int k = 0; k < 2; k++)
         {

@@ -8,11 +8,19 @@ public static class UiPlates
 {
     public enum Look { Normal, Hover, Pressed }
 
+    // The plates' own sizes and where their faces lie; the layout check reads them (ArtPlates) too.
+    public const int ButtonWidth = 520, ButtonHeight = 84, ButtonInset = 4;
+    public const int PanelWidth = 1200, PanelHeight = 820, PanelInset = 6;
+    /// <summary>The panel's header rule: its height from the top, and its margin from either side.</summary>
+    public const int PanelRuleY = 110, PanelRuleMargin = 60;
+    public const int FrameWidth = 430, FrameHeight = 236, FrameInset = 5;
+    public const int KeySize = 72, KeyInset = 4;
+
     /// <summary>A wide chamfered button plate, no text: dark glass with a teal edge.</summary>
     public static void Button(SKCanvas c, Random rng, Look look)
     {
-        const float w = 520, h = 84;
-        var inset = look == Look.Pressed ? 5f : 4f;
+        const float w = ButtonWidth, h = ButtonHeight;
+        var inset = look == Look.Pressed ? ButtonInset + 1f : ButtonInset;
         var r = new SKRect(inset, inset, w - inset, h - inset);
         using var plate = Shapes.Chamfer(r, 20, 6, 20, 6);
         var (top, bottom, edge, glow) = look switch
@@ -61,8 +69,8 @@ public static class UiPlates
     /// <summary>A large translucent panel for menus: dark glass, a teal edge with corner brackets and a faint grid.</summary>
     public static void Panel(SKCanvas c, Random rng)
     {
-        const float w = 1200, h = 820;
-        var r = new SKRect(6, 6, w - 6, h - 6);
+        const float w = PanelWidth, h = PanelHeight;
+        var r = new SKRect(PanelInset, PanelInset, w - PanelInset, h - PanelInset);
         using var plate = Shapes.Chamfer(r, 36, 12, 36, 12);
         using (var fill = Fx.Vertical(r, Palette.Rgb(0x0A141C, 222), Palette.Rgb(0x04080D, 236))) c.DrawPath(plate, fill);
         c.Save();
@@ -83,8 +91,8 @@ public static class UiPlates
         br.StrokeCap = SKStrokeCap.Butt;
         using (var a = new SKPath()) { a.MoveTo(r.Left, r.Top + 110); a.LineTo(r.Left, r.Top + 36); a.LineTo(r.Left + 36, r.Top); a.LineTo(r.Left + 180, r.Top); c.DrawPath(a, br); }
         using (var b = new SKPath()) { b.MoveTo(r.Right, r.Bottom - 110); b.LineTo(r.Right, r.Bottom - 36); b.LineTo(r.Right - 36, r.Bottom); b.LineTo(r.Right - 180, r.Bottom); c.DrawPath(b, br); }
-        using (var rule = Fx.Horizontal(new SKRect(60, 0, w - 60, 1), Palette.Teal.WithAlpha(0), Palette.Teal.Fade(0.45f), Palette.Teal.WithAlpha(0)))
-            c.DrawRect(60, 110, w - 120, 2, rule);
+        using (var rule = Fx.Horizontal(new SKRect(PanelRuleMargin, 0, w - PanelRuleMargin, 1), Palette.Teal.WithAlpha(0), Palette.Teal.Fade(0.45f), Palette.Teal.WithAlpha(0)))
+            c.DrawRect(PanelRuleMargin, PanelRuleY, w - 2 * PanelRuleMargin, 2, rule);
         using (var dots = Fx.Fill(Palette.Amber.Fade(0.8f)))
             for (int i = 0; i < 3; i++) c.DrawRect(w - 70 - i * 14, 26, 8, 8, dots);
     }
@@ -92,8 +100,8 @@ public static class UiPlates
     /// <summary>The frame of one achievement in the list: warm and lit once reached, cold and dim while open.</summary>
     public static void AchievementFrame(SKCanvas c, Random rng, bool reached)
     {
-        const float w = 430, h = 236;
-        var r = new SKRect(5, 5, w - 5, h - 5);
+        const float w = FrameWidth, h = FrameHeight;
+        var r = new SKRect(FrameInset, FrameInset, w - FrameInset, h - FrameInset);
         using var plate = Shapes.Chamfer(r, 22, 8, 22, 8);
         var edge = reached ? Palette.Amber : Palette.TealDim.Shade(1.3f);
         var (top, bottom) = reached
@@ -116,19 +124,23 @@ public static class UiPlates
 
     public enum Icon { Plus, Minus, Back }
 
-    /// <summary>A small square key with a glyph.</summary>
-    public static void Key(SKCanvas c, Random rng, Icon icon)
+    /// <summary>A small square key with a glyph; lit (under the pointer or the keyboard's focus) it glows as a lit button plate does.</summary>
+    public static void Key(SKCanvas c, Random rng, Icon icon, Look look = Look.Normal)
     {
-        const float s = 72;
-        var r = new SKRect(4, 4, s - 4, s - 4);
+        const float s = KeySize;
+        var lit = look == Look.Hover;
+        var r = new SKRect(KeyInset, KeyInset, s - KeyInset, s - KeyInset);
         using var plate = Shapes.Chamfer(r, 12, 4, 12, 4);
-        using (var fill = Fx.Vertical(r, Palette.Rgb(0x10262C, 235), Palette.Rgb(0x061014, 235))) c.DrawPath(plate, fill);
+        if (lit) Fx.Halo(c, plate, Palette.Teal.Fade(0.45f), 3, 3);
+        var (top, bottom) = lit ? (Palette.Rgb(0x1C4C52, 240), Palette.Rgb(0x0A262A, 240)) : (Palette.Rgb(0x10262C, 235), Palette.Rgb(0x061014, 235));
+        using (var fill = Fx.Vertical(r, top, bottom)) c.DrawPath(plate, fill);
         c.Save();
         c.ClipPath(plate, antialias: true);
-        using (var sheen = Fx.Vertical(new SKRect(0, 0, s, s / 2), SKColors.White.Fade(0.08f), SKColors.White.WithAlpha(0))) c.DrawRect(0, 0, s, s / 2, sheen);
+        using (var sheen = Fx.Vertical(new SKRect(0, 0, s, s / 2), SKColors.White.Fade(lit ? 0.14f : 0.08f), SKColors.White.WithAlpha(0))) c.DrawRect(0, 0, s, s / 2, sheen);
         Grain.Apply(c, r, 0.1f, rng.Next());
+        if (lit) Fx.GlowOval(c, new SKRect(6, 10, s - 6, s + 20), Palette.Teal, 0.25f);
         c.Restore();
-        using (var ep = Fx.Stroke(Palette.Teal.Fade(0.85f), 2)) c.DrawPath(plate, ep);
+        using (var ep = Fx.Stroke(lit ? Palette.Teal : Palette.Teal.Fade(0.85f), lit ? 3f : 2f)) c.DrawPath(plate, ep);
         using var glyph = new SKPath();
         const float m = s / 2;
         switch (icon)

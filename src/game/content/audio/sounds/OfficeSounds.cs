@@ -63,6 +63,36 @@ internal static class OfficeSounds
         return b;
     }
 
+    /// <summary>
+    /// Something heavy slams into a shut door from outside: a deep boom through the plate, the panel
+    /// ringing in its frame, the latch rattling, and a second, weaker shove after it.
+    /// </summary>
+    public static float[] DoorBang()
+    {
+        var b = Dsp.Buffer(1.7);
+        double[] at = [0.0, 0.31];
+        float[] amp = [1f, 0.55f];
+        for (int k = 0; k < at.Length; k++)
+        {
+            Parts.Thud(b, at[k], 120, 38, 0.025, 0.13, 1.2f * amp[k]);
+            Parts.Thud(b, at[k] + 0.004, 64, 30, 0.05, 0.2, 0.8f * amp[k]);
+            Parts.NoiseHit(b, at[k], 0.0004, 0.03, 50, 1800, 0.9f * amp[k], (ulong)(51 + k));
+            // the plate rings low and inharmonic, as a big sheet of steel does
+            Parts.Partials(b, at[k] + 0.003, 83, [1, 1.51, 2.27, 3.09, 4.42, 5.9], [1, 0.8, 0.55, 0.4, 0.25, 0.15],
+                [0.5, 0.38, 0.3, 0.22, 0.15, 0.1], 0.3f * amp[k]);
+            Parts.NoiseHit(b, at[k] + 0.02, 0.004, 0.05, 1800, 7000, 0.12f * amp[k], (ulong)(61 + k));
+        }
+        // the latch chatters in its keeper after the first blow
+        Parts.Crackle(b, 0.05, 0.26, 55, 0.25f, 71);
+        var lp = Biquad.LowPass(3600, 0.7);
+        lp.Run(b);
+        Dsp.Drive(b, 1.4f);
+        Reverb.Apply(b, 0.7, 0.45, 0.3f, 1f);
+        Dsp.RemoveDc(b);
+        Dsp.FadeOut(b, 0.3);
+        return b;
+    }
+
     /// <summary>A stiff hardware button: press and release.</summary>
     public static float[] ButtonClick()
     {

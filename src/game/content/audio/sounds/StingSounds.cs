@@ -1,6 +1,6 @@
 namespace Nightvell.Content.Audio;
 
-/// <summary>Short musical punctuation: scares, the defeat, the 6 AM bells, the achievement chime.</summary>
+/// <summary>Short musical punctuation: scares, the defeat, the office clock at six, the 6 AM bells, the achievement chime.</summary>
 internal static class StingSounds
 {
     /// <summary>A dissonant stab over a falling boom.</summary>
@@ -127,6 +127,50 @@ internal static class StingSounds
         Parts.Bell(b, 3.3, 196.0, 0.55f, 3.2);
         Reverb.Apply(b, 0.9, 0.35, 0.3f, 1f);
         Dsp.FadeOut(b, 0.8);
+        return b;
+    }
+
+    /// <summary>
+    /// The office clock reaching six: its own chime climbing a major arpeggio over a chord that swells
+    /// and brightens under it, louder with each note; it settles just as the card takes over at 3 s.
+    /// </summary>
+    public static float[] SixAm()
+    {
+        var b = Dsp.Buffer(3.0);
+        // the swell: a D major chord, soft saws behind a low-pass that opens as it rises
+        double[] chord = [146.8, 220.0, 293.7, 370.0, 440.0];
+        var oscs = chord.Select((_, k) => (new Osc(k * 0.17), new Osc(k * 0.31 + 0.5))).ToArray();
+        var lp = new Biquad();
+        for (int i = 0; i < b.Length; i++)
+        {
+            double t = i * Dsp.Dt;
+            if (i % 32 == 0) lp.SetLowPass(300 + 2600 * Math.Pow(Math.Min(t / 2.5, 1), 1.6), 0.7);
+            float s = 0;
+            for (int k = 0; k < chord.Length; k++)
+                s += oscs[k].Item1.Saw(chord[k] * 1.002) + oscs[k].Item2.Saw(chord[k] * 0.998);
+            float env = Envelope.Swell(t, 0, 2.4, 1.8) * 0.8f + 0.05f;
+            b[i] = lp.Process(s * 0.06f) * env;
+        }
+        // the chime: six rising notes, each struck harder than the last, the top one held
+        double[] notes = [587.3, 740.0, 880.0, 1174.7, 1480.0, 1760.0];
+        for (int k = 0; k < notes.Length; k++)
+        {
+            double at = 0.08 + 0.3 * k;
+            float amp = 0.18f + 0.07f * k;
+            Chime(b, at, notes[k], amp);
+            Parts.Partials(b, at, notes[k], [1, 2, 3.01], [1, 0.3, 0.12], [k == 5 ? 1.4 : 0.7, 0.35, 0.2], amp * 0.6f);
+        }
+        // a shimmer over the last notes, as of the lights coming steady
+        var shimmer = new Osc();
+        var trem = new Osc();
+        for (int i = Dsp.Samples(1.4); i < b.Length; i++)
+        {
+            double t = i * Dsp.Dt;
+            b[i] += shimmer.Sine(2349.3) * (0.5f + 0.5f * trem.Sine(7)) * Envelope.Swell(t, 1.4, 2.5, 2) * 0.06f;
+        }
+        Reverb.Apply(b, 0.85, 0.4, 0.35f, 1f);
+        Dsp.RemoveDc(b);
+        Dsp.FadeOut(b, 0.45);
         return b;
     }
 

@@ -29,7 +29,7 @@ public static class AchievementsSection
         giver.OnAchievementGiven.AddListener(toast.Show);
     }
 
-    /// <summary>Up to three small panels stacked under the lamp, each with an emblem and a name.</summary>
+    /// <summary>Up to three small panels stacked under the lamp, each with an emblem, a caption and a name.</summary>
     private static AchievementToast BuildToast(Scene scene)
     {
         var root = scene.CreateObject("AchievementToast");
@@ -43,9 +43,13 @@ public static class AchievementsSection
             var panel = UiKit.Image(scene, "Panel", slot, UiKit.Pic(MenuArt.Panel), 560, 112);
             var icon = UiKit.Image(scene, "Icon", slot, null, 92, 92);
             icon.Transform.LocalPosition = UiKit.Offset(-214, 0);
-            var name = UiKit.Label(scene, "Name", slot, 34, UiKit.Pale, 400);
-            name.Transform.LocalPosition = UiKit.Offset(52, 0);
-            slots[i] = new AchievementToast.Slot { Root = slot, Panel = panel, Icon = icon, Name = name };
+            // what it is, over its name: a word in the corner of the eye that says this is a reward
+            var caption = UiKit.Label(scene, "Caption", slot, 22, UiKit.Amber, 400);
+            caption.Text = ExtraTexts.GetText("achievement-reached");
+            caption.Transform.LocalPosition = UiKit.Offset(52, -16);
+            var name = UiKit.Label(scene, "Name", slot, 32, UiKit.Pale, 400);
+            name.Transform.LocalPosition = UiKit.Offset(52, 20);
+            slots[i] = new AchievementToast.Slot { Root = slot, Panel = panel, Icon = icon, Caption = caption, Name = name };
         }
         toast.Setup(slots);
         return toast;

@@ -8,6 +8,7 @@ using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
 using Nightvell.Office;
 using Nightvell.Tablets;
+using Nightvell.UI;
 using ScreenMap = Nightvell.Engine.Rendering.Screen;
 
 namespace Nightvell.Content.Scenes.Game;
@@ -20,6 +21,9 @@ public static class OfficeSection
 {
     /// <summary>The tablet buttons' picture is 250 px wide; alone on the panel it is shown at twice that.</summary>
     private const float TABLET_BUTTON_PIXELS_PER_UNIT = 108f * 250f / 920f;
+
+    /// <summary>How far a door panel jolts when something slams into it, at most.</summary>
+    private const float DOOR_HIT_PIXELS = 9f;
 
     private static readonly ColorF LabelColor = ColorF.Hex("#7fe3d8");
     private static readonly ColorF DarkLabelColor = ColorF.Hex("#1d3431");
@@ -39,14 +43,17 @@ public static class OfficeSection
         var vent = Picture(scene, "Vent", root, OfficeLayout.Vent, "office/vent", OfficeParts.VENT_ORDER);
         var poster = Prop(scene, "Poster", root, OfficeLayout.Poster, "office/poster-0", OfficeParts.WALL_ORDER);
         var toy = Prop(scene, "Toy", root, OfficeLayout.Toy, "office/toy", OfficeParts.DESK_ORDER);
+        toy.Add<KeyShortcut>(k => k.Setup(NightAction.Toy));
+        HoverLight.Attach(toy);
         var speaker = Prop(scene, "Speaker", root, OfficeLayout.Speaker, "office/speaker-off", OfficeParts.DESK_ORDER);
+        HoverLight.Attach(speaker);
         Picture(scene, "Vignette", root, OfficeLayout.Screen, "office/vignette", OfficeParts.VIGNETTE_ORDER);
 
         var plan = BuildPlan(scene, root);
         var lamp = BuildLamp(scene, root);
         var fan = BuildFan(scene, root);
-        var (leftDoor, leftButton) = BuildDoor(scene, "Left", OfficeLayout.DoorLeft, OfficeLayout.DoorButtonLeft, Key.A);
-        var (rightDoor, rightButton) = BuildDoor(scene, "Right", OfficeLayout.DoorRight, OfficeLayout.DoorButtonRight, Key.D);
+        var (leftDoor, leftButton) = BuildDoor(scene, "Left", OfficeLayout.DoorLeft, OfficeLayout.DoorButtonLeft, NightAction.LeftDoor);
+        var (rightDoor, rightButton) = BuildDoor(scene, "Right", OfficeLayout.DoorRight, OfficeLayout.DoorButtonRight, NightAction.RightDoor);
         var officeButton = BuildOfficeButton(scene, root);
         var (battery, batteryIcon, batteryLabel) = BuildBattery(scene);
         var eater = scene.CreateObject("EnergyEater").Add<EnergyEater>();
@@ -131,7 +138,7 @@ public static class OfficeSection
     private static (Vector3, Vector2) Area(ScreenRect r) =>
         (ScreenMap.At(r.X, r.Y), new Vector2(ScreenMap.Units(r.Width), ScreenMap.Units(r.Height)));
 
-    private static SceneObject Picture(Scene scene, string name, SceneObject parent, ScreenRect at, string path, int order)
+    internal static SceneObject Picture(Scene scene, string name, SceneObject parent, ScreenRect at, string path, int order)
     {
         var o = scene.CreateObject(name, parent);
         o.Transform.Position = ScreenMap.At(at.X, at.Y);
@@ -202,7 +209,7 @@ public static class OfficeSection
         return o.Add<Fan>();
     }
 
-    private static (Door, NoReactionButton) BuildDoor(Scene scene, string side, ScreenRect panel, ScreenRect buttonAt, Key key)
+    private static (Door, NoReactionButton) BuildDoor(Scene scene, string side, ScreenRect panel, ScreenRect buttonAt, NightAction key)
     {
         var lower = side.ToLowerInvariant();
         var doorSprite = Resources.TryGet<Sprite>($"office/door-{lower}");
@@ -214,6 +221,10 @@ public static class OfficeSection
         if (doorSprite != null) o.Add<Animator>(a => a.Controller = DoorAnimation.Create(doorSprite));
         var door = o.Add<Door>(d => d.Setup(lower, true,
             Resources.TryGet<AudioClip>("sfx/door-move"), Resources.TryGet<AudioClip>("sfx/door-refused")));
+        // a monster slamming into it from outside: its own source, so the door's sounds are not cut
+        var bang = scene.CreateObject("Bang", o).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/door-bang"));
+        var reach = ScreenMap.Units(DOOR_HIT_PIXELS) * (UI.GameSettings.ReducedFlashing ? 0.25f : 1f);
+        o.Add<DoorHit>(h => h.Setup(bang, reach, lower));
 
         var b = scene.CreateObject(side + "DoorButton");
         b.Transform.Position = ScreenMap.At(buttonAt.X, buttonAt.Y);
@@ -225,6 +236,7 @@ public static class OfficeSection
         });
         b.Add<BoxCollider>(c => c.Size = Size(buttonAt));
         b.Add<KeyShortcut>(k => k.Setup(key));
+        HoverLight.Attach(b);
         var button = b.Add<NoReactionButton>(x => x.SetSprites(Resources.TryGet<Sprite>($"office/door-button-{lower}-on"), off));
         return (door, button);
     }
@@ -234,6 +246,7 @@ public static class OfficeSection
         var off = Resources.TryGet<Sprite>("office/office-button-off");
         var o = Picture(scene, "OfficeButton", parent, OfficeLayout.OfficeButton, "office/office-button-off", OfficeParts.DESK_ORDER);
         o.Add<BoxCollider>(c => c.Size = Size(OfficeLayout.OfficeButton) * 0.8f);
+        HoverLight.Attach(o);
         o.Add<AudioSource>();
         var click = scene.CreateObject("Click", o).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/button-click"));
         var button = o.Add<OfficeButton>(x =>
@@ -282,13 +295,13 @@ public static class OfficeSection
         var sx = (OfficeLayout.Panel.X - OfficeLayout.CctvButton.X) / (ButtonsPanel.HALF_OFFSET * ScreenMap.PixelsPerUnit);
         var sy = TABLET_BUTTON_PIXELS_PER_UNIT / ScreenMap.PixelsPerUnit;
         frame.Transform.LocalScale = new Vector3(sx, sy, 1);
-        var cctv = TabletButton(scene, "CctvButton", frame, "office/cctv-button", Key.Space);
-        var tech = TabletButton(scene, "TechButton", frame, "office/tech-button", Key.Tab);
+        var cctv = TabletButton(scene, "CctvButton", frame, "office/cctv-button", NightAction.CctvTablet);
+        var tech = TabletButton(scene, "TechButton", frame, "office/tech-button", NightAction.TechnicalTablet);
         var panel = frame.Add<ButtonsPanel>(p => p.Setup(tech.Object, cctv.Object));
         return (panel, cctv, tech);
     }
 
-    private static SwitchButton TabletButton(Scene scene, string name, SceneObject frame, string picture, Key key)
+    private static SwitchButton TabletButton(Scene scene, string name, SceneObject frame, string picture, NightAction key)
     {
         var o = scene.CreateObject(name, frame);
         var on = Rescaled(Resources.TryGet<Sprite>(picture + "-on"));
@@ -300,6 +313,7 @@ public static class OfficeSection
         });
         o.Add<BoxCollider>();
         o.Add<KeyShortcut>(k => k.Setup(key));
+        HoverLight.Attach(o);
         var click = o.Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/button-click"));
         var button = o.Add<SwitchButton>(b => b.SetSprites(on, off));
         button.OnSwitchOn.AddListener(click.Play);

@@ -5,6 +5,7 @@ using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
 using Nightvell.Office;
+using Nightvell.Progress;
 using Nightvell.Content.Art.Tablets;
 using Nightvell.Ship;
 using Nightvell.Tablets;
@@ -152,9 +153,31 @@ public static class ShipSection
             views.Animated(dravo, id, 0, MonsterLoopAnimation.Blur(
                 Resources.TryGet<Sprite>($"monsters/Dravo/{id}-0"), Resources.TryGet<Sprite>($"monsters/Dravo/{id}-1")));
 
+        BuildDoorWindow(scene, office.LeftDoor, left, Art.Office.OfficeLayout.DoorWindowLeft, "left", views.InDoorway(ROOM_OFFICE_LEFT));
+        BuildDoorWindow(scene, office.RightDoor, right, Art.Office.OfficeLayout.DoorWindowRight, "right", views.InDoorway(ROOM_OFFICE_RIGHT));
+
         var parts = new ShipParts(root, monstersRoot, rooms, cameraRooms, brask, ombrel, pellik, vix, dravo);
         Wire(ctx, run, office, parts);
         return parts;
+    }
+
+    /// <summary>
+    /// The shut door's window onto its room: under the panel's tinted glass, over the doorway, and a child
+    /// of the door so that it jolts with it. It shows the window picture of whoever has one and waits there.
+    /// </summary>
+    private static void BuildDoorWindow(Scene scene, Door door, PreOfficeRoom room, Art.Office.ScreenRect at, string side, IEnumerable<Monster> monsters)
+    {
+        var pictures = new Dictionary<string, Sprite>();
+        foreach (var m in monsters)
+            if (Resources.TryGet<Sprite>($"monsters/{m.Name}/office-window-{side}") is { } s) pictures[m.Name] = s;
+        var o = scene.CreateObject("Window", door.Object);
+        o.Transform.Position = Screen.At(at.X, at.Y);
+        o.Add<SpriteRenderer>(r =>
+        {
+            r.SortingOrder = OfficeParts.DOOR_VIEW_ORDER + 1;
+            r.Enabled = false;
+        });
+        o.Add<DoorWindow>(w => w.Setup(door, room, pictures));
     }
 
     private static T MonsterObject<T>(Scene scene, SceneObject parent, string name) where T : Monster, new()
@@ -192,6 +215,15 @@ public static class ShipSection
         ship.Ombrel.OnButtonPressed.AddListener(ship.Utility.NextState);
         ship.Utility.OnMonsterRun.AddListener(ship.Pellik.Run);
         ship.Electrical.OnMonsterRun.AddListener(ship.Dravo.ElectricalRun);
+        // the door he runs at takes the blow when it is shut
+        var dravoDoor = DravoWalk[^1] == ROOM_OFFICE_LEFT ? office.LeftDoor : office.RightDoor;
+        if (dravoDoor.GetComponent<DoorHit>() is { } hit) ship.Dravo.OnHitDor.AddListener(hit.Hit);
+
+        // Turtle Brask: at the end of a won fifth night he has not reached the room he attacks from
+        var turtle = ctx.Scene.CreateObject("TurtleBraskAchievementChecker")
+            .Add<TurtleBraskAchievementChecker>(c => c.Setup(ship.Rooms[BraskWalk[^1]]));
+        ctx.OnNightWon.Add(turtle.GiveAchievementIfAchieved);
+        ctx.AchievementSources.Add(turtle.OnAchievement);
         ctx.OnNightWon.Add(ship.Utility.GiveAchievementIfAchieved);
         ctx.AchievementSources.Add(ship.Utility.OnAchievement);
     }
@@ -242,9 +274,15 @@ public static class ShipSection
             o.Add<MonsterAnimationView>();
         }
 
+        private readonly List<(Monster Monster, int Room)> doorways = [];
+
+        /// <summary>The monsters that can stand in that door room (those given a doorway view).</summary>
+        public IEnumerable<Monster> InDoorway(int roomId) => doorways.Where(d => d.Room == roomId).Select(d => d.Monster);
+
         /// <summary>The monster in a doorway, fading in behind the door window; and on the door room's camera.</summary>
         public void Door(Monster monster, int roomId)
         {
+            doorways.Add((monster, roomId));
             var leftSide = roomId == ROOM_OFFICE_LEFT;
             var o = scene.CreateObject(ViewName(roomId, 0), monster.Object, leftSide ? layout.DoorwayLeft : layout.DoorwayRight);
             o.Add<SpriteRenderer>(r =>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Nightvell.Content.Anim;
 using Nightvell.Content.Art.Tablets;
 using Nightvell.Content.Scenes.Menu;
+using Nightvell.Core;
 using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
@@ -23,17 +24,24 @@ namespace Nightvell.Content.Scenes.Game;
 public static class TabletsSection
 {
     private static readonly ColorF OnLit = ColorF.Hex("#06201c");
+    private static readonly ColorF RoomNameColor = ColorF.Hex("#8fcfc4");
+    private static readonly ColorF OkColor = ColorF.Hex("#6fe39a");
+
+    /// <summary>How finely the repair bar grows: a step for every quarter of a segment.</summary>
+    private const int REPAIR_STEPS = 48;
 
     /// <summary>Number keys pick cameras 0 to 9 of the map's order.</summary>
-    private static readonly Key[] CameraKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9, Key.D0];
+    /// <summary>The map's first ten cameras have an action each (keys 1 ... 9, 0 by default).</summary>
+    private const int NUMBERED_CAMERAS = NightAction.Camera10 - NightAction.Camera1 + 1;
 
     public static TabletsParts Build(GameSceneContext ctx, RunParts run, OfficeParts office, ShipParts ship)
     {
         var scene = ctx.Scene;
         var cover = BuildCover(scene);
         var feedMaterial = FeedMaterial();
-        var (cctv, schema, camera, location, cameraButtons) = BuildCctv(scene, ship, feedMaterial);
+        var (cctv, schema, camera, location, cameraButtons) = BuildCctv(scene, ship, feedMaterial, run.Clock);
         var technical = BuildTechnical(scene);
+        BuildFaultLight(scene, office, technical);
         var sabotage = scene.CreateObject("Sabotage").Add<ProblemsGenerator>();
 
         WireTablets(office, ship, cover, cctv, technical);
@@ -85,7 +93,8 @@ public static class TabletsSection
         return m;
     }
 
-    private static (CCTVTablet, Schema, TabletCamera, Location, IReadOnlyList<SceneObject>) BuildCctv(Scene scene, ShipParts ship, Material? feedMaterial)
+    private static (CCTVTablet, Schema, TabletCamera, Location, IReadOnlyList<SceneObject>) BuildCctv(Scene scene, ShipParts ship,
+        Material? feedMaterial, Clock clock)
     {
         var feedCentre = ScreenMap.At(TabletLayout.Feed.CenterX, TabletLayout.Feed.CenterY);
 
@@ -102,26 +111,29 @@ public static class TabletsSection
         var schema = map.Add<Schema>();
         Sprite(scene, "Map", map, ScreenMap.At(TabletLayout.Map.CenterX, TabletLayout.Map.CenterY), "tablet/map", TabletsParts.MAP_ORDER);
         var mapCanvas = TaggedCanvas(scene, map);
-        // under the office's pictogram, not over it
-        var you = Label(scene, "Text", mapCanvas, TabletLayout.You.X, TabletLayout.You.Y + 48, 20, UiKit.Amber);
+        // in the clear strip under the office, not over its pictogram
+        var you = Label(scene, "Text", mapCanvas, TabletLayout.YouLabel.X, TabletLayout.YouLabel.Y, 18, UiKit.Amber);
         you.Width = ScreenMap.Units(90);
 
         var on = Resources.TryGet<Sprite>("tablet/map-button-on");
         var off = Resources.TryGet<Sprite>("tablet/map-button-off");
+        var cross = Resources.TryGet<Sprite>("tablet/map-cross");
         var buttons = new AbstractButton[TabletLayout.CameraButtons.Count];
         var buttonObjects = new SceneObject[buttons.Length];
         var numbers = new TextLabel[buttons.Length];
+        var crosses = new SpriteRenderer[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             var box = TabletLayout.CameraButtons[i];
             var b = Sprite(scene, "Camera" + Number(i), map, ScreenMap.At(box.CenterX, box.CenterY), null, TabletsParts.MAP_BUTTON_ORDER);
             b.GetComponent<SpriteRenderer>()!.Sprite = off;
             b.Add<BoxCollider>(c => c.Size = new Vector2(ScreenMap.Units(box.W), ScreenMap.Units(box.H)));
-            if (i < CameraKeys.Length)
+            if (i < NUMBERED_CAMERAS)
             {
-                var key = CameraKeys[i];
-                b.Add<KeyShortcut>(k => k.Setup(key));
+                var action = NightAction.Camera1 + i;
+                b.Add<KeyShortcut>(k => k.Setup(action));
             }
+            HoverLight.Attach(b);
             var index = i;
             var button = b.Add<NoReactionButton>(x => x.SetSprites(on, off));
             button.OnPress.AddListener(() => tablet.HandleButtonClick(index));
@@ -130,9 +142,16 @@ public static class TabletsSection
             numbers[i] = Label(scene, "Number" + Number(i), mapCanvas, box.CenterX, box.CenterY, 19, i == 0 ? OnLit : UiKit.Pale);
             numbers[i].Text = Number(i + 1);
             numbers[i].Shadow = false;
+            crosses[i] = Sprite(scene, "Cross", b, ScreenMap.At(box.CenterX, box.CenterY), null, TabletsParts.MAP_BUTTON_ORDER + 1)
+                .GetComponent<SpriteRenderer>()!;
+            crosses[i].Sprite = cross;
+            var name = TabletLayout.RoomName(i);
+            var roomName = Label(scene, "Name" + Number(i), mapCanvas, name.X, name.Y, 15, RoomNameColor);
+            roomName.Text = MapName(TabletLayout.CameraRooms[i]);
+            roomName.Shadow = false;
         }
         schema.CameraButtons = buttons;
-        map.Add<CameraCycleShortcut>(c => c.Setup(Key.Q, Key.E, buttons));
+        map.Add<CameraCycleShortcut>(c => c.Setup(NightAction.PreviousCamera, NightAction.NextCamera, buttons));
 
         // the picture: its title at "TabletCamera/Canvas/RoomTitle"
         var cam = scene.CreateObject("TabletCamera");
@@ -163,7 +182,7 @@ public static class TabletsSection
                 for (var k = 0; k < numbers.Length; k++) numbers[k].Color = k == index ? OnLit : UiKit.Pale;
             });
         }
-        cam.Add<FeedLook>(f => f.Setup(feedMaterial, camera, stamp));
+        cam.Add<FeedLook>(f => f.Setup(feedMaterial, camera, stamp, clock));
 
         // every feed picture of the ship wears the camera look
         if (feedMaterial != null)
@@ -183,6 +202,7 @@ public static class TabletsSection
         noSignal.Add<RoomStatic>();
 
         tablet.Setup(schema, location, camera);
+        map.Add<CameraMarks>(m => m.Setup(crosses, location, camera));
         visibility.Link(map);
         visibility.Link(cam);
         return (tablet, schema, camera, location, buttonObjects);
@@ -247,8 +267,12 @@ public static class TabletsSection
                 c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER;
                 c.Enabled = false;
             });
-            Label(scene, "Text", fixCanvasObject, layout.FixButton.CenterX + 22, layout.FixButton.CenterY, 32, ColorF.Hex("#1b1406"))
+            var labelArea = TabletArt.FixLabelArea;
+            Label(scene, "Text", fixCanvasObject, layout.FixButton.X + labelArea.X + labelArea.W / 2, layout.FixButton.CenterY, 32, ColorF.Hex("#1b1406"))
                 .Shadow = false;
+            HoverLight.Attach(fix);
+            // the repair key presses every Fix the open tablet shows, as clicks on each would
+            fix.Add<KeyShortcut>(k => k.Setup(NightAction.Repair));
             var solve = fix.Add<SolveButton>(b =>
             {
                 b.SetSprites(live, live);
@@ -258,10 +282,70 @@ public static class TabletsSection
             var indicator = row.Add<IndicatorRow>(r => r.Setup(id, keys[id], solve, light.GetComponent<SpriteRenderer>(), lightAnimator, titleCanvas));
             solve.OnSwitchOn.AddListener(indicator.Fix);
             indicator.OnProblemFixed.AddListener(repairDone.Play);
+            RowStatus(scene, row, layout, indicator);
             rows.Add(indicator);
         }
         tablet.Setup(rows, body.GetComponent<SpriteRenderer>());
         return tablet;
+    }
+
+    /// <summary>In the fix button's place when it is away: the calm "OK" plate, or the repair's bar and percentage.</summary>
+    private static void RowStatus(Scene scene, SceneObject row, TabletLayout.FaultRow layout, IndicatorRow indicator)
+    {
+        var socket = layout.FixButton;
+        var ok = Sprite(scene, "Ok", row, ScreenMap.At(socket.CenterX, socket.CenterY), "tablet/fix-ok", TabletsParts.TECH_PARTS_ORDER + 1, tagged: false);
+        var okCanvas = scene.CreateObject("Canvas", ok).Add<Canvas>(c => c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER);
+        var labelArea = TabletArt.FixLabelArea;
+        var okLabel = Label(scene, "Text", okCanvas.Object, socket.X + labelArea.X + labelArea.W / 2, socket.CenterY, 32, OkColor);
+        okLabel.Text = ExtraTexts.GetText("tech-tablet-ok");
+        okLabel.Shadow = false;
+
+        var track = Sprite(scene, "Repair", row, ScreenMap.At(socket.CenterX, socket.CenterY), "tablet/repair-track", TabletsParts.TECH_PARTS_ORDER + 1, tagged: false);
+        // the fill grows from the bar's left end: the same picture cut ever wider, hung from its left edge
+        var fillSprite = Resources.TryGet<Sprite>("tablet/repair-fill");
+        var steps = new Sprite?[REPAIR_STEPS + 1];
+        if (fillSprite != null)
+        {
+            var bar = TabletArt.RepairBar;
+            for (var k = 0; k <= REPAIR_STEPS; k++)
+            {
+                var w = (int)MathF.Round(bar.X + bar.W * k / REPAIR_STEPS);
+                steps[k] = new Sprite(fillSprite.Image, fillSprite.PixelsPerUnit, new Vector2(0, 0.5f),
+                    new RectI(0, 0, w, fillSprite.Image.Height), fillSprite.Name);
+            }
+        }
+        var fill = Sprite(scene, "Fill", track, ScreenMap.At(socket.X, socket.CenterY), null, TabletsParts.TECH_PARTS_ORDER + 2, tagged: false);
+        var fillRenderer = fill.GetComponent<SpriteRenderer>()!;
+        fillRenderer.Sprite = steps[0];
+        var percentCanvas = scene.CreateObject("Canvas", track).Add<Canvas>(c => c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER);
+        var place = TabletArt.RepairPercent;
+        var percent = Label(scene, "Percent", percentCanvas.Object, socket.X + place.X + place.W / 2, socket.CenterY, 26, UiKit.Amber);
+        percent.Shadow = false;
+
+        foreach (var r in new[] { ok.GetComponent<SpriteRenderer>()!, track.GetComponent<SpriteRenderer>()!, fillRenderer }) r.Enabled = false;
+        okCanvas.Enabled = false;
+        percentCanvas.Enabled = false;
+        row.Add<RowStatus>(x => x.Setup(indicator, ok.GetComponent<SpriteRenderer>(), okCanvas, track.GetComponent<SpriteRenderer>(), fillRenderer,
+            steps, percent, percentCanvas));
+    }
+
+    /// <summary>The sabotage lamp beside the tablet buttons, over everything as the panel is, powered by the office.</summary>
+    private static FaultLight BuildFaultLight(Scene scene, OfficeParts office, TechnicalTablet technical)
+    {
+        var at = Art.Office.OfficeLayout.FaultLight;
+        var dark = Resources.TryGet<Sprite>("office/fault-light-off");
+        var o = scene.CreateObject("FaultLight");
+        o.Transform.Position = ScreenMap.At(at.X, at.Y);
+        o.Add<SpriteRenderer>(r =>
+        {
+            r.Sprite = dark;
+            r.SortingOrder = OfficeParts.TABLET_BUTTON_ORDER;
+        });
+        o.Add<Animator>(a => a.Controller = IndicatorAnimation.Create(dark, Resources.TryGet<Sprite>("office/fault-light-repair"),
+            Resources.TryGet<Sprite>("office/fault-light-error"), dark));
+        var light = o.Add<FaultLight>(l => l.Setup(technical.Rows));
+        office.Office.Add(light);
+        return light;
     }
 
     private static void WireTablets(OfficeParts office, ShipParts ship, OfficeCover cover, CCTVTablet cctv, TechnicalTablet technical)
@@ -359,6 +443,13 @@ public static class TabletsSection
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A room's name on the map: its short name where the full one does not fit its box.</summary>
+    private static string MapName(int roomId)
+    {
+        var key = "map-room-" + roomId.ToString(CultureInfo.InvariantCulture);
+        return ExtraTexts.Has(key) ? ExtraTexts.GetText(key) : RoomInfo.GetRoomInfo(roomId).Title;
+    }
 
     private static string CameraNumber(int index, int count) =>
         string.Create(CultureInfo.InvariantCulture, $"{index + 1:00} / {count:00}");

@@ -16,7 +16,8 @@ internal sealed class AchievementsPanelPart
     private const float CELL_W = 430;
     private const float CELL_H = 236;
     private const float COLUMN_STEP = 446;
-    private const float FIRST_ROW_Y = 268;
+    // the first row clear of the header rule
+    private const float FIRST_ROW_Y = 288;
     private const float ROW_STEP = 256;
 
     public required Canvas Canvas { get; init; }
@@ -29,14 +30,14 @@ internal sealed class AchievementsPanelPart
         var canvas = UiKit.Canvas(scene, root, 20);
         var c = canvas.Object;
 
-        UiKit.Backdrop(scene, c, 1860, 1040);
+        var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
         var reached = 0;
         for (var n = 0; n < COUNT; n++)
             if (DataStorage.GetAchievementStatus(n)) reached++;
         var counter = UiKit.Label(scene, "Counter", c, 44, UiKit.Teal);
         counter.Text = reached.ToString(CultureInfo.InvariantCulture) + " / " + COUNT.ToString(CultureInfo.InvariantCulture);
-        UiKit.Place(counter.Object, 960, 92);
+        UiKit.Place(counter.Object, 960, UiKit.HeaderY(backdrop));
 
         var items = scene.CreateObject("Items", c);
         var template = ItemTemplate(scene, c);

@@ -28,11 +28,11 @@ internal sealed class CustomNightFormPart
         var canvas = UiKit.Canvas(scene, root, 20);
         var c = canvas.Object;
 
-        UiKit.Backdrop(scene, c, 1860, 1040);
+        var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
         var title = UiKit.Label(scene, "Title", c, 60, UiKit.Teal);
         title.Object.Add<LanguageText>(t => t.Key = "menu-custom-game");
-        UiKit.Place(title.Object, 960, 500);
+        UiKit.Place(title.Object, 960, UiKit.HeaderY(backdrop));
 
         var items = scene.CreateObject("Items", c);
         var template = ItemTemplate(scene, c, click);
@@ -51,24 +51,27 @@ internal sealed class CustomNightFormPart
 
     /// <summary>
     /// One row: the caption first and the portrait next, so that the form finds them as the template's
-    /// first label and first image; then the level between minus and plus.
+    /// first label and first image; then the level between minus and plus. The form puts each item's point
+    /// at the top of its caption's line, so the top row hangs below the header rule and the item below it
+    /// clears the buttons at the foot; the outer keys keep off the panel's edges.
     /// </summary>
     private static SceneObject ItemTemplate(Scene scene, SceneObject parent, AudioSource click)
     {
+        const float portrait = 180, key = 64, keyX = 70;
         var o = scene.CreateObject("ItemTemplate", parent);
         o.SetActive(false);
         var item = o.Add<CustomNightItem>();
         var caption = UiKit.Label(scene, "Caption", o, 34, UiKit.Pale);
-        caption.Transform.LocalPosition = UiKit.Offset(0, -148);
-        var portrait = UiKit.Image(scene, "Portrait", o, null, 220, 220);
-        portrait.Transform.LocalPosition = UiKit.Offset(0, 0);
+        caption.Transform.LocalPosition = UiKit.Offset(0, -16);
+        var picture = UiKit.Image(scene, "Portrait", o, null, portrait, portrait);
+        picture.Transform.LocalPosition = UiKit.Offset(0, 103);
         var level = UiKit.Label(scene, "Level", o, 52, UiKit.Amber);
-        level.Transform.LocalPosition = UiKit.Offset(0, 156);
+        level.Transform.LocalPosition = UiKit.Offset(0, 237);
         item.Setup(level);
-        var minus = UiKit.Key(scene, "Minus", o, MenuArt.Minus, click);
-        minus.Transform.LocalPosition = UiKit.Offset(-100, 156);
-        var plus = UiKit.Key(scene, "Plus", o, MenuArt.Plus, click);
-        plus.Transform.LocalPosition = UiKit.Offset(100, 156);
+        var minus = UiKit.Key(scene, "Minus", o, MenuArt.Minus, click, key);
+        minus.Transform.LocalPosition = UiKit.Offset(-keyX, 237);
+        var plus = UiKit.Key(scene, "Plus", o, MenuArt.Plus, click, key);
+        plus.Transform.LocalPosition = UiKit.Offset(keyX, 237);
         return o;
     }
 }

@@ -22,18 +22,17 @@ internal sealed class FirstStartNoticePart
         var c = canvas.Object;
 
         // the ship behind, dimmed: the menu itself waits until the notice is read
-        var shade = UiKit.Image(scene, "Shade", c, UiKit.Pic(MenuArt.MenuBackground), 1920, 1080, blocksPointer: true);
-        shade.Color = new ColorF(0.3f, 0.3f, 0.3f, 1f);
-        UiKit.Place(shade.Object, 960, 540);
-        UiKit.Backdrop(scene, c, 1500, 760);
+        UiKit.Shade(scene, c, UiKit.Pic(MenuArt.MenuBackground), new ColorF(0.3f, 0.3f, 0.3f, 1f));
+        var backdrop = UiKit.Backdrop(scene, c, 1500, 760);
 
-        UiKit.Text(scene, "Title", c, "notice-title", 64, UiKit.Amber, 960, 270);
+        UiKit.Text(scene, "Title", c, "notice-title", 64, UiKit.Amber, 960, UiKit.HeaderY(backdrop));
         UiKit.Text(scene, "Text", c, "notice-text", 38, UiKit.Pale, 960, 500, 1260);
 
         var reduced = UiKit.TextButton(scene, "ReducedFlashingButton", c, click, "notice-reduced-flashing", 680, 790);
         reduced.OnClick.AddListener(notice.ChooseReducedFlashing);
 
         var go = UiKit.TextButton(scene, "ContinueButton", c, click, "notice-continue", 1240, 790);
+        go.DefaultFocus = true;
         go.OnClick.AddListener(notice.Continue);
 
         return new FirstStartNoticePart { Canvas = canvas, Notice = notice };

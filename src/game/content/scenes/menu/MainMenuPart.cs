@@ -54,9 +54,12 @@ internal sealed class MainMenuPart
         var continueButton = UiKit.Button(scene, "ContinueButton", c, click);
         UiKit.Place(continueButton.Object, COLUMN_X, NextY());
         continueButton.OnClick.AddListener(menu.ContinueGame);
+        // the keyboard's focus starts where the player most likely goes: on, or into a new story
+        continueButton.DefaultFocus = DataStorage.Night > 0;
 
         var newGame = UiKit.Button(scene, "NewGameButton", c, click);
         UiKit.Place(newGame.Object, COLUMN_X, NextY());
+        newGame.DefaultFocus = true;
         var newGameButton = newGame.Object.Add<NewGameButton>();
         newGame.OnClick.AddListener(newGameButton.TryStartGame);
         newGameButton.OnGameStart.AddListener(menu.StartNewGame);

@@ -13,6 +13,9 @@ internal static class MenuArt
     public const string Panel = "ui/panel";
     public const string Plus = "ui/plus";
     public const string Minus = "ui/minus";
+
+    /// <summary>A key's lit look: its picture's path and "-hover".</summary>
+    public static string Lit(string key) => key + "-hover";
     public const string Back = "ui/back";
     public const string FrameReached = "ui/frame-reached";
     public const string FrameOpen = "ui/frame-open";

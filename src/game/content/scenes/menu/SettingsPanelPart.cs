@@ -5,29 +5,35 @@ using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes.Menu;
 
-/// <summary>The settings panel: a row per setting, the caption on the left and its control on the right; back.</summary>
+/// <summary>
+/// The settings panel: a row per setting, the caption on the left and its control on the right; the
+/// controls page it opens; back. The menu and the night's pause build the same panel.
+/// </summary>
 internal sealed class SettingsPanelPart
 {
     private const float CAPTION_X = 720;
     private const float CONTROL_X = 1220;
-    private const float FIRST_ROW_Y = 360;
-    private const float ROW_STEP = 130;
+    private const float FIRST_ROW_Y = 310;
+    private const float ROW_STEP = 118;
     private const float TOGGLE_WIDTH = 300;
 
     public required Canvas Canvas { get; init; }
     public required SettingsPanel Panel { get; init; }
     public required UIButton BackButton { get; init; }
+    public required UIButton ControlsButton { get; init; }
+    public required ControlsPanelPart Controls { get; init; }
 
-    public static SettingsPanelPart Build(Scene scene, AudioSource click)
+    /// <summary>The panel's canvas at <paramref name="order"/>, the controls page's just above it.</summary>
+    public static SettingsPanelPart Build(Scene scene, AudioSource click, int order = 20)
     {
         var root = scene.CreateObject("SettingsPanel");
         var panel = root.Add<SettingsPanel>();
-        var canvas = UiKit.Canvas(scene, root, 20);
+        var canvas = UiKit.Canvas(scene, root, order);
         var c = canvas.Object;
 
-        UiKit.Backdrop(scene, c, 1860, 1040);
+        var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
-        UiKit.Text(scene, "Title", c, "settings", 60, UiKit.Teal, 960, 200);
+        UiKit.Text(scene, "Title", c, "settings", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
 
         var row = 0;
         float NextY() => FIRST_ROW_Y + ROW_STEP * row++;
@@ -48,9 +54,16 @@ internal sealed class SettingsPanelPart
         var subtitles = Toggle(scene, c, click, "Subtitles", "settings-subtitles", NextY(), panel.ToggleSubtitles);
         panel.Setup(volume, fullScreen, reduced, subtitles);
 
-        var back = UiKit.TextButton(scene, "BackButton", c, click, "back", 960, 960);
+        y = NextY();
+        Caption(scene, c, "ControlsCaption", "settings-controls", y);
+        var controlsButton = UiKit.Button(scene, "ControlsButton", c, click, TOGGLE_WIDTH);
+        controlsButton.Object.GetComponent<TextLabel>()!.Text = ExtraTexts.GetText("settings-controls-open");
+        UiKit.Place(controlsButton.Object, CONTROL_X, y);
 
-        return new SettingsPanelPart { Canvas = canvas, Panel = panel, BackButton = back };
+        var back = UiKit.TextButton(scene, "BackButton", c, click, "back", 960, 960);
+        var controls = ControlsPanelPart.Build(scene, click, order + 1);
+
+        return new SettingsPanelPart { Canvas = canvas, Panel = panel, BackButton = back, ControlsButton = controlsButton, Controls = controls };
     }
 
     private static void Caption(Scene scene, SceneObject parent, string name, string key, float y) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightvell.Content.Art.Ui;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
@@ -72,12 +73,35 @@ internal static class UiKit
             i.BlocksPointer = blocksPointer;
         });
 
+    /// <summary>
+    /// A whole-screen picture, tinted, under a panel: it dims what the panel opens over and takes the
+    /// pointer, so nothing behind it can be pressed.
+    /// </summary>
+    public static UIImage Shade(Scene scene, SceneObject parent, Sprite? sprite, ColorF tint)
+    {
+        var shade = Image(scene, "Shade", parent, sprite, 1920, 1080, blocksPointer: true);
+        shade.Color = tint;
+        Place(shade.Object, 960, 540);
+        return shade;
+    }
+
     /// <summary>The panel's plate, centred on the screen; it takes the pointer, so nothing behind it can be pressed.</summary>
     public static UIImage Backdrop(Scene scene, SceneObject parent, float widthPx, float heightPx)
     {
         var backdrop = Image(scene, "Backdrop", parent, Pic(MenuArt.Panel), widthPx, heightPx, blocksPointer: true);
         Place(backdrop.Object, 960, 540);
         return backdrop;
+    }
+
+    /// <summary>
+    /// The middle of a backdrop's header band, above the panel's rule, in picture pixels (y down): where
+    /// the panel's title goes.
+    /// </summary>
+    public static float HeaderY(UIImage backdrop)
+    {
+        var height = backdrop.Size.Y * ScreenMap.PixelsPerUnit;
+        var top = ScreenMap.Height / 2f - backdrop.Transform.Position.Y * ScreenMap.PixelsPerUnit - height / 2;
+        return top + (UiPlates.PanelInset + UiPlates.PanelRuleY) / 2f * (height / UiPlates.PanelHeight);
     }
 
     /// <summary>
@@ -128,7 +152,16 @@ internal static class UiKit
             i.Sprite = Pic(picture);
             i.Size = size;
         });
-        var button = o.Add<UIButton>(b => b.Size = size);
+        var button = o.Add<UIButton>(b =>
+        {
+            b.Size = size;
+            // a key with a lit picture swaps to it; one without brightens
+            if (Pic(MenuArt.Lit(picture)) is { } lit)
+            {
+                b.NormalSprite = Pic(picture);
+                b.HoverSprite = lit;
+            }
+        });
         if (click != null) o.Add<ButtonSound>(s => s.Setup(click));
         return button;
     }

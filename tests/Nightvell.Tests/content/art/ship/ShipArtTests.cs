@@ -73,6 +73,7 @@ public class ShipArtTests
             bool overlap = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
             Assert.False(overlap, $"cameras {i} and {j} overlap");
         }
-        Assert.False(buttons.Any(b => b.Contains(TabletLayout.You.X, TabletLayout.You.Y)), "a button covers the office mark");
+        var you = TabletLayout.YouOnMap;
+        Assert.False(buttons.Any(b => b.Contains(map.X + you.X, map.Y + you.Y)), "a button covers the office mark");
     }
 }

@@ -1,0 +1,103 @@
+using static Nightvell.Ship.RoomInfo;
+
+namespace Nightvell.Sim.Policies.Expert;
+
+internal struct BraskState
+{
+    public int Index;
+    public int Room;
+    public int Previous;
+    public int Arrived;
+    public int Budget;  // the walking time he has left; it runs only while his room is off the camera
+    public int Move, Patience;
+}
+
+/// <summary>
+/// Brask as a player learns him: a slow walk along one way to the right door, spread over the night; he does not
+/// move while the camera is on him, and every tick watched puts his arrival off by a tick. At the right door he
+/// stays till morning and kills through it when it is open.
+/// </summary>
+internal readonly struct BraskModel(int level) : IMonsterModel<BraskState>
+{
+    public const string NAME = "Brask";
+
+    public static readonly int[] Walk =
+        [ROOM_MEDICAL, ROOM_CAFETERIA, ROOM_ELECTRICAL, ROOM_STORAGE, ROOM_NAVIGATION, ROOM_WEAPONS, ROOM_CORRIDOR, ROOM_OFFICE_RIGHT];
+
+    public bool Active => level > 0;
+
+    public BraskState Start(Random random) =>
+        new() { Room = ROOM_VOID, Previous = ROOM_VOID, Budget = 360 - 12 * level };
+
+    public bool Tick(ref BraskState s, in TickContext c, Random random)
+    {
+        if (level <= 0) return true;
+        if (s.Room == ROOM_OFFICE_RIGHT)
+        {
+            if (!c.RightShut) s.Patience--;
+        }
+        else if (s.Room != ROOM_VOID)
+        {
+            s.Move--;
+        }
+        var watched = s.Room != ROOM_VOID && c.ViewedRoom == s.Room;
+        if (s.Room != ROOM_VOID && !watched && s.Budget > 0) s.Budget--;
+        if (s.Room != ROOM_VOID)
+        {
+            if (s.Move > 0 && s.Patience > 0) return true;
+            if (watched && s.Room != ROOM_OFFICE_RIGHT) return true;
+        }
+        var alive = true;
+        if (s.Index < Walk.Length)
+        {
+            // a room someone stands in he does not enter, and the walk goes on past it all the same
+            var next = Walk[s.Index++];
+            if (next != ROOM_OFFICE_RIGHT || !c.RightRoomTaken)
+            {
+                s.Previous = s.Room;
+                s.Room = next;
+                s.Arrived = c.Tick;
+            }
+        }
+        else if (s.Room == ROOM_OFFICE_RIGHT ? !c.RightShut : true)
+        {
+            // at the end of his walk he strikes through an open door, or from the corridor, which no door shuts
+            alive = false;
+        }
+        Roll(ref s);
+        return alive;
+    }
+
+    private void Roll(ref BraskState s)
+    {
+        var moves = Walk.Length - s.Index;
+        s.Move = moves == 0 || s.Budget == 0 ? 1 : (int)MathF.Round((float)s.Budget / moves, MidpointRounding.ToEven);
+        s.Patience = 11 - level;
+    }
+
+    /// <summary>His walk has gone past the right door's room while he still stands in the corridor: unwatched, he strikes.</summary>
+    public static bool Stranded(in BraskState s) => s.Index >= Walk.Length && s.Room == ROOM_CORRIDOR;
+
+    /// <summary>Ticks of walking he has left before the right door, if nobody watches him from now on.</summary>
+    public static int TicksToDoor(in BraskState s) => s.Room == ROOM_OFFICE_RIGHT ? 0 : s.Room == ROOM_VOID ? s.Budget + 1 : s.Index >= Walk.Length ? 0 : Math.Max(s.Budget, s.Move);
+
+    public bool Agrees(ref BraskState s, Sighting o) => level <= 0 || Sightings.Agrees(o, NAME, s.Room, s.Arrived, s.Previous, Shows);
+
+    private static bool Shows(int room) => room is ROOM_CAFETERIA or ROOM_ELECTRICAL or ROOM_STORAGE or ROOM_NAVIGATION or ROOM_WEAPONS or ROOM_CORRIDOR or ROOM_OFFICE_RIGHT;
+
+    public BraskState? Guess(Sighting o, int tick, Random random)
+    {
+        if (level <= 0) return null;
+        var s = Start(random);
+        var i = random.Next(0, Walk.Length);
+        foreach (var room in Walk)
+            if (o.Sees(room, NAME)) i = Array.IndexOf(Walk, room);
+        s.Room = Walk[i];
+        s.Index = i + 1;
+        s.Arrived = tick - random.Next(0, 20);
+        s.Budget = Math.Max(0, (360 - 12 * level) - tick + random.Next(0, 60));
+        Roll(ref s);
+        s.Move = random.Next(1, s.Move + 1);
+        return s;
+    }
+}
