@@ -104,6 +104,8 @@ internal static class DesktopApp
                 return 2;
             }
         }
+        // before a window opens: a mistyped name is the player's to fix, whatever the machine lacks
+        if (o.Scene is { } scene && !o.SelfTest && !SceneCatalog.Names.Contains(scene)) return Usage($"no scene named {scene}");
         var shotsDir = Path.GetFullPath(o.ShotsDir ?? "shots");
         if (script != null && script.Any(c => c.Op == ScriptOp.Shot))
         {

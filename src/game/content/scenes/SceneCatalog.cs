@@ -9,14 +9,22 @@ public static class SceneCatalog
 {
     public const string EntryScene = "MenuScene";
 
+    private static readonly (string Name, Action<Scene> Build)[] Builders =
+    [
+        (GameSceneBuilder.Name, GameSceneBuilder.Build),
+        (MenuSceneBuilder.Name, MenuSceneBuilder.Build),
+        (TransitionSceneBuilder.Name, TransitionSceneBuilder.Build),
+        (ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build),
+        (MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build),
+        (IntroductionSceneBuilder.Name, IntroductionSceneBuilder.Build),
+    ];
+
+    /// <summary>The names of the game's scenes, known before any host is made.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Builders.Select(b => b.Name)];
+
     public static void RegisterAll(GameHost host)
     {
-        host.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);
-        host.RegisterScene(MenuSceneBuilder.Name, MenuSceneBuilder.Build);
-        host.RegisterScene(TransitionSceneBuilder.Name, TransitionSceneBuilder.Build);
-        host.RegisterScene(ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build);
-        host.RegisterScene(MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build);
-        host.RegisterScene(IntroductionSceneBuilder.Name, IntroductionSceneBuilder.Build);
+        foreach (var (name, build) in Builders) host.RegisterScene(name, build);
         host.SceneTraceFields = TransitionFields;
     }
 
