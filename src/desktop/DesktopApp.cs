@@ -49,6 +49,8 @@ internal static class DesktopApp
     {
         // the bench's child process: a bare window, measured as the game is
         if (args is [BareWindow.Flag]) return BareWindow.Run();
+        // and a night headless, measured as the simulator's are
+        if (args is [HeadlessNight.Flag]) return HeadlessNight.Run();
         StartupSteps.Add("runtime up to Main", StartupSteps.Now);
         // --verbose only adds the bench's breakdown; the bench reads it itself
         if (args.Contains("--bench")) args = [.. args.Where(a => a != FrameBench.VerboseFlag)];
@@ -102,6 +104,8 @@ internal static class DesktopApp
                 return 2;
             }
         }
+        // before a window opens: a mistyped name is the player's to fix, whatever the machine lacks
+        if (o.Scene is { } scene && !o.SelfTest && !SceneCatalog.Names.Contains(scene)) return Usage($"no scene named {scene}");
         var shotsDir = Path.GetFullPath(o.ShotsDir ?? "shots");
         if (script != null && script.Any(c => c.Op == ScriptOp.Shot))
         {
@@ -187,13 +191,24 @@ internal static class DesktopApp
             return 1;
         }
         Raylib.SetTraceLogLevel(RaylibLogLevel);
-        // the first scene's pictures are painted while the window opens; the bench starts in the menu
-        var startup = StartupContent.Begin(o.Bench ? MenuSceneBuilder.Name : o.Scene ?? SceneCatalog.EntryScene, o.SelfTest);
+        NativeHeap.Configure();
+        // painted pictures are kept between runs; the bench paints afresh into a cache of its own, so runs compare
+        var cache = new PictureCache(o.Bench ? BenchCacheFolder() : PictureCache.DefaultFolder(), () => GameContent.PaintingVersion, Warn);
+        GameContent.Cache = cache;
+        // the first scene's pictures are made while the window opens; the bench starts in the menu. The menu's
+        // list holds whatever is stored; another scene's may not (tonight's message, the killer's card), so
+        // it waits for the store
+        var firstScene = o.Bench ? MenuSceneBuilder.Name : o.Scene ?? SceneCatalog.EntryScene;
+        var firstNeeds = new TaskCompletionSource<IReadOnlyList<string>?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (firstScene == MenuSceneBuilder.Name) _ = Task.Run(() => firstNeeds.TrySetResult(MenuSceneBuilder.Needs()));
+        var windowScale = new TaskCompletionSource<float>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var startup = StartupContent.Begin(firstNeeds.Task, windowScale.Task, o.SelfTest);
         // the bench measures uncapped frames; play waits for the display
         Raylib.SetConfigFlags(o.Bench ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         StartupSteps.Time("window", () => Raylib.InitWindow(WindowWidth, WindowHeight, "Nightvell"));
         if (!Raylib.IsWindowReady())
         {
+            windowScale.TrySetResult(1f);
             Console.Error.WriteLine("nightvell: the window could not be opened");
             return 1;
         }
@@ -210,6 +225,7 @@ internal static class DesktopApp
             GameSettings.Load(settingsFile);
             keeper.Restore();
         }
+        windowScale.TrySetResult(Math.Min(1f, RaylibRenderer.CurrentLetterbox().Scale));
 
         RaylibAudioDevice? audio = null;
         RaylibRenderer? renderer = null;
@@ -235,7 +251,7 @@ internal static class DesktopApp
             input.OpenPointerEvents();
             var platform = new DesktopPlatform();
             var backend = new DesktopBackend(renderer, audio, input, store, platform);
-            var host = new GameHost(backend) { TimeScale = o.TimeScale };
+            var host = new GameHost(backend) { TimeScale = o.TimeScale, DrawWhenLoaded = false };
             if (trace != null) Trace.Configure(trace.WriteLine, () => host.Time);
 
             string first;
@@ -254,25 +270,31 @@ internal static class DesktopApp
                 if (o.Night is int night) DataStorage.Night = night;
                 else if ((first == OfficeScene || o.Bench) && DataStorage.Night == 0) DataStorage.Night = 1;
             }
+            firstNeeds.TrySetResult(o.SelfTest ? [] : SceneCatalog.Needs(first));
 
             StartupSteps.Add("store, host and scenes", setUp.Elapsed.TotalMilliseconds);
             if (!LoadContent(startup, renderer, o.SelfTest ? null : StartupContent.MenuCode())) return 0;
             StartupSteps.Time("window icon", WindowIcon.Apply);
-            // the memory goes back once, when the background work has uploaded the rest too
+            // the memory goes back once the scenes that may follow are made too
             StartupSteps.Time("release pixels", () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages(), compact: false));
-            var background = o.SelfTest ? null : new BackgroundContent();
+            var residency = o.SelfTest ? null : new SceneResidency(host, renderer, audio, windowScale.Task.Result);
+            if (!o.Bench) _ = Task.Run(cache.PruneOtherVersions);
 
             if (o.Bench)
             {
                 if (!host.HasScene(OfficeScene)) return Usage($"no scene named {OfficeScene} to measure");
                 try
                 {
-                    FrameBench.Run(host, renderer, background!, Console.Out);
+                    FrameBench.Run(host, renderer, residency!, Console.Out);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
                     Console.Error.WriteLine($"nightvell: the game failed during the bench: {e}");
                     return 1;
+                }
+                finally
+                {
+                    TryDelete(cache.Folder);
                 }
                 return 0;
             }
@@ -280,7 +302,7 @@ internal static class DesktopApp
             host.LoadScene(first);
             var runner = script == null ? null : new ScriptRunner(script, new WindowScriptDriver(input, renderer, shotsDir));
             if (runner != null) Trace.Watch(runner.Hear);
-            return Loop(host, backend, runner, o.ScriptFile, keeper, background);
+            return Loop(host, backend, runner, o.ScriptFile, keeper, residency);
         }
         finally
         {
@@ -298,7 +320,7 @@ internal static class DesktopApp
     /// Frames until the end. A minimised window keeps running frames where the system lets it draw (its
     /// drawing still paces the loop); a night pauses itself when the window loses the focus.
     /// </summary>
-    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper, BackgroundContent? background)
+    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper, SceneResidency? residency)
     {
         var renderer = backend.RaylibRenderer;
         var input = backend.RaylibInput;
@@ -343,7 +365,7 @@ internal static class DesktopApp
                 return 1;
             }
             if (renderer.Presented == presented) Raylib.PollInputEvents();
-            background?.AfterFrame();
+            residency?.AfterFrame();
 
             if (input.TakeFullScreenRequest())
             {
@@ -419,6 +441,22 @@ internal static class DesktopApp
         var right = Math.Min(sx + seg, x + w);
         if (right > left) Raylib.DrawRectangleRec(new Rectangle(left, y, right - left, h), new Color(150, 200, 190, 255));
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A fresh cache folder for one bench run, removed when it ends.</summary>
+    private static string BenchCacheFolder() => Path.Combine(Path.GetTempPath(), $"nightvell-bench-{Environment.ProcessId}", "pictures");
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            var run = Path.GetDirectoryName(Path.GetDirectoryName(folder));
+            if (run != null && Path.GetFileName(run).StartsWith("nightvell-bench-", StringComparison.Ordinal)) Directory.Delete(run, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a temporary folder left behind
+        }
     }
 
     private static int FrameRate()

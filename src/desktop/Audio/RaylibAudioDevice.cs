@@ -5,10 +5,12 @@ using Raylib_cs;
 namespace Nightvell.Desktop.Audio;
 
 /// <summary>
-/// Sound through Raylib's audio device. A one-shot clip becomes a Sound once (16-bit PCM, kept on the
-/// clip's backend handle) and each voice plays its own alias of it; a looping voice streams its clip
-/// round and round through an audio stream, so a hum has no gap at the seam. With no device the game
-/// runs silent after one warning, and voices still report playing for as long as their clip would last.
+/// Sound through Raylib's audio device. A very short one-shot clip becomes a Sound once (kept on the clip's
+/// backend handle) and each voice plays its own alias of it; a longer clip, and every looping one, is kept
+/// as 16-bit samples and streamed through the voice's audio stream (a loop round and round, so a hum has no
+/// gap at the seam): a Sound holds its samples as the device plays them, 32-bit stereo, four times the
+/// room, and a minute of the night's message would take 20 MB so. With no device the game runs silent
+/// after one warning, and voices still report playing for as long as their clip would last.
 /// A device lost during play (<see cref="DeviceWatch"/>) turns silent the same way, with one warning, and is
 /// never touched again: closing it would wait forever for its dead thread. Closing a device that seemed
 /// alive is waited for a bounded time too.
@@ -18,9 +20,17 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Frames per half of a stream's double buffer: 186 ms at 44.1 kHz, enough to ride out a slow frame.</summary>
     private const int StreamFrames = 8192;
 
+    /// <summary>One-shot clips longer than this are streamed rather than made Sounds: a click stays a Sound.</summary>
+    public const double StreamedAbove = 0.5;
+
     private sealed class LoadedClip(Sound sound)
     {
         public Sound Sound { get; } = sound;
+    }
+
+    private sealed class StreamedClip(short[] pcm)
+    {
+        public short[] Pcm { get; } = pcm;
     }
 
     private sealed class Voice
@@ -32,11 +42,17 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public Sound Alias;
 
         public AudioClip? LoopClip;
+        public short[] Pcm = [];
         public AudioStream Stream;
         public bool HasStream;
         public uint StreamRate;
         public int Cursor;
         public bool Looping;
+
+        /// <summary>A streamed one-shot: real seconds it has left to play.</summary>
+        public double StreamLeft;
+
+        public bool Streaming => Looping || StreamLeft > 0;
 
         /// <summary>Silent device: real seconds the clip has left.</summary>
         public double SilentLeft;
@@ -123,13 +139,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Stop(voice);
         v.Volume = volume;
         v.Paused = false;
-        if (clip.Samples.Length == 0) return;
+        // a clip loaded ahead may have given its samples back; its length is still known
+        if (!IsLoaded(clip) && clip.Samples.Length == 0) return;
         if (!Available)
         {
             v.SilentLeft = loop ? double.PositiveInfinity : clip.Length;
             return;
         }
-        if (loop) StartLoop(v, clip);
+        if (loop || IsStreamed(clip)) StartStream(v, clip, loop);
         else
         {
             if (v.AliasClip != clip)
@@ -150,10 +167,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         v.Paused = false;
         if (!Available) return;
         if (v.AliasClip != null) Raylib.StopSound(v.Alias);
-        if (v.Looping)
+        if (v.Streaming)
         {
             Raylib.StopAudioStream(v.Stream);
             v.Looping = false;
+            v.StreamLeft = 0;
         }
     }
 
@@ -162,7 +180,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var v = voices[voice];
         if (!Available) return v.SilentLeft > 0;
         // a paused sound is not playing to Raylib, but it is still under way
-        return v.Looping || v.Paused || (v.AliasClip != null && Raylib.IsSoundPlaying(v.Alias));
+        return v.Streaming || v.Paused || (v.AliasClip != null && Raylib.IsSoundPlaying(v.Alias));
     }
 
     public void SetVolume(int voice, float volume)
@@ -180,7 +198,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (v.Paused || !IsPlaying(voice)) return;
         v.Paused = true;
         if (!Available) return;
-        if (v.Looping) Raylib.PauseAudioStream(v.Stream);
+        if (v.Streaming) Raylib.PauseAudioStream(v.Stream);
         else if (v.AliasClip != null) Raylib.PauseSound(v.Alias);
     }
 
@@ -190,7 +208,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!v.Paused) return;
         v.Paused = false;
         if (!Available) return;
-        if (v.Looping) Raylib.ResumeAudioStream(v.Stream);
+        if (v.Streaming) Raylib.ResumeAudioStream(v.Stream);
         else if (v.AliasClip != null) Raylib.ResumeSound(v.Alias);
     }
 
@@ -210,10 +228,30 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 if (v.SilentLeft > 0 && !v.Paused) v.SilentLeft -= realSeconds;
                 continue;
             }
-            if (!v.Looping || v.Paused) continue;
+            if (!v.Streaming || v.Paused) continue;
+            if (!v.Looping)
+            {
+                v.StreamLeft -= realSeconds;
+                if (v.StreamLeft <= 0)
+                {
+                    Raylib.StopAudioStream(v.Stream);
+                    continue;
+                }
+            }
             // both halves may have played out after a stalled frame
             for (var k = 0; k < 2 && Raylib.IsAudioStreamProcessed(v.Stream); k++) Feed(v);
         }
+    }
+
+    private static bool IsStreamed(AudioClip clip) => clip.BackendHandle is StreamedClip || clip.Length > StreamedAbove;
+
+    /// <summary>The clip's 16-bit samples for streaming, made once and kept on it.</summary>
+    private static short[] StreamOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is StreamedClip streamed) return streamed.Pcm;
+        var pcm = Pcm(clip);
+        clip.BackendHandle = new StreamedClip(pcm);
+        return pcm;
     }
 
     private void FeedSilence()
@@ -221,18 +259,19 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         fixed (float* p = silence) Raylib.UpdateAudioStream(heartbeat, p, StreamFrames);
     }
 
-    /// <summary>The device is gone: every voice goes on as on a silent device, a loop for ever and a sound ended.</summary>
+    /// <summary>The device is gone: every voice goes on as on a silent device, a loop for ever and a sound for what it had left.</summary>
     private void TurnSilent()
     {
         warn("nightvell: the sound device was lost; the game goes on silent");
         foreach (var v in voices)
         {
-            v.SilentLeft = v.Looping ? double.PositiveInfinity : 0;
+            v.SilentLeft = v.Looping ? double.PositiveInfinity : Math.Max(0, v.StreamLeft);
             v.Looping = false;
+            v.StreamLeft = 0;
         }
     }
 
-    private void StartLoop(Voice v, AudioClip clip)
+    private void StartStream(Voice v, AudioClip clip, bool loop)
     {
         var rate = (uint)clip.SampleRate;
         if (v.HasStream && v.StreamRate != rate)
@@ -247,35 +286,113 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             v.StreamRate = rate;
         }
         v.LoopClip = clip;
+        v.Pcm = StreamOf(clip);
         v.Cursor = 0;
+        v.Looping = loop;
+        v.StreamLeft = loop ? 0 : clip.Length;
         Feed(v);
         Feed(v);
         Raylib.SetAudioStreamVolume(v.Stream, v.Volume);
         Raylib.PlayAudioStream(v.Stream);
-        v.Looping = true;
     }
 
     private void Feed(Voice v)
     {
-        var samples = v.LoopClip!.Samples;
+        var samples = v.Pcm;
         var filled = 0;
         while (filled < StreamFrames)
         {
             var n = Math.Min(StreamFrames - filled, samples.Length - v.Cursor);
-            samples.AsSpan(v.Cursor, n).CopyTo(chunk.AsSpan(filled));
+            if (n <= 0)
+            {
+                // a one-shot played out: silence until the voice stops it
+                chunk.AsSpan(filled).Clear();
+                break;
+            }
+            for (var i = 0; i < n; i++) chunk[filled + i] = samples[v.Cursor + i] / 32768f;
             filled += n;
             v.Cursor += n;
-            if (v.Cursor >= samples.Length) v.Cursor = 0;
+            if (v.Looping && v.Cursor >= samples.Length) v.Cursor = 0;
         }
         fixed (float* p = chunk) Raylib.UpdateAudioStream(v.Stream, p, StreamFrames);
+    }
+
+    /// <summary>The clip as the 16-bit samples a Sound is made of; any thread.</summary>
+    public static short[] Pcm(AudioClip clip)
+    {
+        var samples = clip.Samples;
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < pcm.Length; i++)
+            pcm[i] = (short)Math.Clamp((int)MathF.Round(samples[i] * 32767f), -32768, 32767);
+        return pcm;
+    }
+
+    /// <summary>Whether the clip is ready to play at once (a Sound, or samples to stream), with no samples of its own needed.</summary>
+    public static bool IsLoaded(AudioClip clip) => clip.BackendHandle is LoadedClip or StreamedClip;
+
+    /// <summary>Bytes the device holds for the clip.</summary>
+    public static long BytesOf(AudioClip clip) => clip.BackendHandle switch
+    {
+        StreamedClip s => s.Pcm.Length * 2L,
+        LoadedClip => clip.ByteSize * 2,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// Readies a clip ahead of its first play from its samples made ready by <see cref="Pcm"/>: a short
+    /// one-shot as a Sound, anything longer or looping kept to be streamed.
+    /// </summary>
+    public void Preload(AudioClip clip, short[] pcm, bool loop)
+    {
+        if (!Available || IsLoaded(clip) || pcm.Length == 0) return;
+        if (loop || clip.Length > StreamedAbove) clip.BackendHandle = new StreamedClip(pcm);
+        else Load(clip, pcm);
+    }
+
+    /// <summary>
+    /// Gives a clip's Sound back, once no scene needs it: a voice that still holds it lets it go first, and
+    /// one that is playing it (or looping it) keeps it. False when it was kept, samples and all.
+    /// </summary>
+    public bool Unload(AudioClip clip)
+    {
+        foreach (var v in voices)
+            if (v.InUse && v.Streaming && v.LoopClip == clip) return false;
+        if (clip.BackendHandle is StreamedClip)
+        {
+            foreach (var v in voices)
+                if (v.LoopClip == clip)
+                {
+                    v.LoopClip = null;
+                    v.Pcm = [];
+                }
+            clip.BackendHandle = null;
+            return true;
+        }
+        if (clip.BackendHandle is not LoadedClip loaded) return true;
+        foreach (var v in voices)
+        {
+            if (v.AliasClip != clip) continue;
+            if (v.InUse && Raylib.IsSoundPlaying(v.Alias)) return false;
+        }
+        foreach (var v in voices)
+        {
+            if (v.AliasClip != clip) continue;
+            Raylib.UnloadSoundAlias(v.Alias);
+            v.AliasClip = null;
+        }
+        Raylib.UnloadSound(loaded.Sound);
+        clip.BackendHandle = null;
+        return true;
     }
 
     private static Sound SoundOf(AudioClip clip)
     {
         if (clip.BackendHandle is LoadedClip loaded) return loaded.Sound;
-        var pcm = new short[clip.Samples.Length];
-        for (var i = 0; i < pcm.Length; i++)
-            pcm[i] = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), -32768, 32767);
+        return Load(clip, Pcm(clip));
+    }
+
+    private static Sound Load(AudioClip clip, short[] pcm)
+    {
         Sound sound;
         fixed (short* p = pcm)
         {

@@ -9,8 +9,8 @@ internal static class FrameBench
 {
     public const string VerboseFlag = "--verbose";
 
-    public static void Run(GameHost host, RaylibRenderer renderer, BackgroundContent background, TextWriter output)
+    public static void Run(GameHost host, RaylibRenderer renderer, SceneResidency residency, TextWriter output)
     {
-        new GameBench(host, renderer, background, output, Environment.GetCommandLineArgs().Contains(VerboseFlag)).Run();
+        new GameBench(host, renderer, residency, output, Environment.GetCommandLineArgs().Contains(VerboseFlag)).Run();
     }
 }

@@ -19,7 +19,7 @@ namespace Nightvell.Desktop.Bench;
 /// frame and every case of play set up through the real scenes, how the cost grows with the work, the
 /// headless night and the allocations of a steady frame. Prints "name: value" lines, then a table.
 /// </summary>
-internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BackgroundContent background, TextWriter output, bool verbose)
+internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneResidency residency, TextWriter output, bool verbose)
 {
     private const string CctvButton = "Panel/Buttons/CctvButton";
     private const string TechButton = "Panel/Buttons/TechButton";
@@ -40,19 +40,19 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
             StartupSteps.Add("menu scene built", builtAt - buildStart);
         }
         host.SceneLoaded += Built;
-        Load(MenuSceneBuilder.Name);
+        Load(MenuSceneBuilder.Name, settle: false);
         host.SceneLoaded -= Built;
+        // the frame that built it drew nothing; the start-up ends with its first picture
+        Frame();
         var startup = BareWindow.SinceProcessStart();
         StartupSteps.Add("menu's first frame drawn", startup - builtAt);
         StartupSteps.Add($"  of it all, compiling code: {JitInfo.GetCompiledMethodCount(true)} methods on the window thread", JitInfo.GetCompilationTime(true).TotalMilliseconds);
         var whileMaking = MenuWhileBackgroundWorks();
-        // measured with everything made and uploaded, as the menu is for the rest of the run
-        var menuRss = BareWindow.RssMegabytes();
         if (verbose)
         {
             foreach (var (step, ms, end) in StartupSteps.All())
                 report.Detail(double.IsNaN(ms) ? $"startup: {step}" : $"startup: {step} {ms:0.0} ms, from {end - ms:0.0} to {end:0.0} ms");
-            report.Detail($"background: the rest made and uploaded ({background.UploadedBytes / 1e6:0} MB of textures) from {background.StartedAtMs:0} to {background.DoneAtMs:0} ms; " +
+            report.Detail($"background: the scenes that may follow the menu made and uploaded ({residency.UploadedBytes / 1e6:0} MB of textures); " +
                 $"the menu meanwhile: {whileMaking.Frames} frames, median {whileMaking.Median:0.000} ms, p99 {whileMaking.P99:0.000} ms, worst {whileMaking.Worst:0.000} ms; " +
                 $"{whileMaking.Gcs} collections pausing it {whileMaking.GcPauseMs:0.0} ms in all");
             report.Detail($"content: {GameContent.PictureCount} pictures painted in {GameContent.Pictures.SummedMilliseconds:0} ms of work, " +
@@ -64,8 +64,10 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
         report.Add("startup_ms", startup, "0.0");
         report.Add("bare_startup_ms", bareStartup, "0.0");
         report.Add("startup_vs_bare", startup / bareStartup, "0.00", "target <= 4");
-        report.Add("paint_ms", GameContent.PaintMilliseconds, "0.0");
+        report.Add("paint_ms", GameContent.PaintMilliseconds, "0.0", "the menu's pictures, before its first frame");
         report.Add("paint_pictures", GameContent.PictureCount, "0");
+        report.Add("rss_bare_mb", bareRss, "0.0");
+        new SceneTour(host, renderer, residency, report, verbose).Run();
 
         var bare = FrameSampler.Measure(() =>
         {
@@ -92,28 +94,28 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
         Allocations();
         Growth();
 
-        report.Add("rss_menu_mb", menuRss, "0.0");
-        report.Add("rss_night_minute_mb", NightMinuteRss(), "0.0");
-        report.Add("rss_bare_mb", bareRss, "0.0");
 
         var (wallMs, restarts) = NightSimBench.Run();
         report.Add("night_sim_ms", wallMs, "0.0", restarts > 0 ? $"the unguarded night was begun again {restarts} time(s)" : "");
         report.Add("night_sim_speedup", NightSimBench.NightSeconds * 1000 / wallMs, "0", "target >= 2000");
+        var (firstTick, peak) = HeadlessNight.Measure();
+        report.Add("night_process_first_tick_ms", firstTick, "0.0", "a night headless in a process of its own, from its start; target <= 1000");
+        report.Add("night_process_peak_mb", peak, "0.0", "its peak memory over the night; target <= 150");
         report.WriteTable();
     }
 
-    /// <summary>The menu's frames, timed whole with the uploads between them, until the background work is done.</summary>
+    /// <summary>The menu's frames, timed whole with the uploads between them, until the work for the scenes after it is done.</summary>
     private (double Median, double P99, double Worst, int Frames, double GcPauseMs, int Gcs) MenuWhileBackgroundWorks()
     {
         var times = new List<double>(4096);
         var pause = GC.GetTotalPauseDuration();
         var gcs = GC.CollectionCount(0);
-        background.AfterFrame();
-        while (!background.Done && !Raylib.WindowShouldClose())
+        residency.AfterFrame();
+        while (!residency.Idle && !Raylib.WindowShouldClose())
         {
             var start = Stopwatch.GetTimestamp();
             Frame();
-            background.AfterFrame();
+            residency.AfterFrame();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         var worst = times.Count > 0 ? times.Max() : double.NaN;
@@ -121,13 +123,32 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
         return (stats.Median, stats.P99, worst, stats.Frames, (GC.GetTotalPauseDuration() - pause).TotalMilliseconds, GC.CollectionCount(0) - gcs);
     }
 
-    private void Load(string scene)
+    /// <summary>
+    /// Loads a scene as the game does: frames of the scene before run on, with the uploads between them,
+    /// until its content is in place; then, unless told not to, until the scenes after it are made too.
+    /// </summary>
+    private void Load(string scene, bool settle = true)
     {
         host.LoadScene(scene);
-        host.RunFrame(0);
+        do
+        {
+            host.RunFrame(0);
+            residency.AfterFrame();
+        }
+        while (host.ActiveSceneName != scene || host.PendingScene != null);
+        // the scenes after it are made before its frames are timed, so they time the scene alone
+        while (settle && !residency.Idle && !Raylib.WindowShouldClose())
+        {
+            host.RunFrame(0);
+            residency.AfterFrame();
+        }
     }
 
-    private void Frame() => host.RunFrame(Raylib.GetFrameTime());
+    private void Frame()
+    {
+        host.RunFrame(Raylib.GetFrameTime());
+        residency.AfterFrame();
+    }
 
     /// <summary>A case: its scene loaded fresh, set up, then its frames timed (the set-up may also hold the state each frame).</summary>
     private void Case(string name, string scene, Func<Action?>? setUp, Action? beforeLoad = null)
@@ -421,12 +442,4 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, Backgrou
 
     private static bool IsDrawn(MonsterView v) =>
         v.Object.ActiveInHierarchy && v.GetComponent<SpriteRenderer>() is { Enabled: true, Sprite: not null };
-
-    private double NightMinuteRss()
-    {
-        Load(GameSceneBuilder.Name);
-        var end = host.Time + 60;
-        while (host.Time < end && host.ActiveSceneName == GameSceneBuilder.Name) host.RunFrame(0.25);
-        return BareWindow.RssMegabytes();
-    }
 }

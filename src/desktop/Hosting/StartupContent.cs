@@ -11,9 +11,9 @@ namespace Nightvell.Desktop.Hosting;
 
 /// <summary>
 /// What the first scene needs, made while the window opens: the scene's own list (everything, for a scene
-/// that has none) painted and synthesised in parallel, each picture's pixels prepared for upload as soon
-/// as it is painted, and beside them the font found and its glyphs rasterised. The rest is left to
-/// <see cref="BackgroundContent"/>.
+/// that has none) read back from the picture cache or painted, and synthesised, in parallel, each picture's
+/// pixels prepared for upload as soon as it is made, and beside them the font found and its glyphs
+/// rasterised. The rest is left to <see cref="SceneResidency"/>.
 /// </summary>
 internal sealed class StartupContent
 {
@@ -29,7 +29,9 @@ internal sealed class StartupContent
     /// <summary>The first scene's pictures, ready to upload.</summary>
     public Task<RaylibTextures.Prepared> Pictures { get; }
 
-    public static StartupContent Begin(string firstScene, bool selfTest)
+    /// <param name="needs">The first scene's list, once it is known; null for everything.</param>
+    /// <param name="windowScale">The window's scale of the 1920 x 1080 picture, once the window is open: the pictures are made for it.</param>
+    public static StartupContent Begin(Task<IReadOnlyList<string>?> needs, Task<float> windowScale, bool selfTest)
     {
         var font = Task.Run(() =>
         {
@@ -52,15 +54,18 @@ internal sealed class StartupContent
         {
             if (selfTest) return RaylibTextures.Prepare(Array.Empty<PixelImage>());
             StartupSteps.Time("register content", GameContent.Register);
-            var needs = SceneCatalog.Needs(firstScene) ?? GameContent.ContentPaths;
+            var list = needs.GetAwaiter().GetResult();
+            var paths = list ?? GameContent.ContentPaths;
             var ready = new ConcurrentBag<RaylibTextures.Single>();
             // for a list, half the cores take a picture each and the others are left to pictures painted in
             // parallel bands; everything takes them all
-            var options = new ParallelOptions { MaxDegreeOfParallelism = SceneCatalog.Needs(firstScene) == null ? Environment.ProcessorCount : Math.Max(2, Environment.ProcessorCount / 2) };
-            StartupSteps.Time($"first scene's content ({needs.Count} pictures and sounds, their pixels prepared)", () =>
-                Parallel.ForEach(Partitioner.Create(needs.Append(WindowIcon.Path).Distinct(), EnumerablePartitionerOptions.NoBuffering), options, path =>
+            var options = new ParallelOptions { MaxDegreeOfParallelism = list == null ? Environment.ProcessorCount : Math.Max(2, Environment.ProcessorCount / 2) };
+            StartupSteps.Time($"first scene's content ({paths.Count} pictures and sounds, their pixels prepared)", () =>
+                Parallel.ForEach(Partitioner.Create(paths.Append(WindowIcon.Path).Distinct(), EnumerablePartitionerOptions.NoBuffering), options, path =>
                 {
-                    if (Resources.TryGet<object>(path) is Sprite sprite) ready.Add(RaylibTextures.PrepareOne(sprite.Image));
+                    GameContent.MakeOne(path);
+                    if (Resources.TryGet<object>(path) is Sprite sprite)
+                        ready.Add(RaylibTextures.PrepareOne(sprite.Image, SceneResidency.ScaleFor(path, windowScale.GetAwaiter().GetResult())));
                 }));
             var dearest = GameContent.Pictures.Each().Concat(GameContent.Sounds.Each()).OrderByDescending(e => e.Ms).Take(6);
             StartupSteps.Note("  the dearest, in ms: " + string.Join(", ", dearest.Select(e => $"{e.Path} {e.Ms:0}")));
@@ -97,7 +102,7 @@ internal sealed class StartupContent
         (typeof(GameHost), "Nightvell.Engine.Physics"),
     ]);
 
-    /// <summary>The pictures painted so far, without painting any.</summary>
+    /// <summary>The pictures whose pixels are there, without painting any.</summary>
     public static IEnumerable<PixelImage> MadeImages() =>
-        Resources.Paths().Select(p => Resources.TryGetMade<Sprite>(p)?.Image).OfType<PixelImage>();
+        Resources.Paths().Select(p => Resources.TryGetMade<Sprite>(p)?.Image).OfType<PixelImage>().Where(i => i.HasPixels);
 }

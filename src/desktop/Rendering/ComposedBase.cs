@@ -35,6 +35,9 @@ internal sealed class ComposedBase : IDisposable
     /// <summary>The composite, a render texture of the window's picture size (so upside down as a texture).</summary>
     public Texture2D Texture => target.Texture;
 
+    /// <summary>Bytes of its kept texture.</summary>
+    public long Bytes => target.Bytes;
+
     /// <summary>The cells the small things touch, row by row.</summary>
     public ReadOnlySpan<ulong> Parts => parts;
 

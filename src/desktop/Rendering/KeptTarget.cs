@@ -16,6 +16,9 @@ internal sealed class KeptTarget : IDisposable
     /// <summary>The texture; as a render texture's, upside down when read the usual way round.</summary>
     public Texture2D Texture => target.Texture;
 
+    /// <summary>Bytes it holds.</summary>
+    public long Bytes => Width * (long)Height * ColorTarget.BytesPerPixel;
+
     /// <summary>Whether it is <paramref name="w"/> x <paramref name="h"/> already.</summary>
     public bool Is(int w, int h) => w == Width && h == Height;
 
@@ -25,7 +28,7 @@ internal sealed class KeptTarget : IDisposable
         if (!Is(w, h))
         {
             Unload();
-            target = Raylib.LoadRenderTexture(w, h);
+            target = ColorTarget.Load(w, h);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
             Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
             Width = w;

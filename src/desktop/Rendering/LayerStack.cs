@@ -30,6 +30,9 @@ internal sealed class LayerStack : IDisposable
     /// <summary>The stack, drawn upright when read as a texture the usual way round.</summary>
     public Texture2D Texture => target.Texture;
 
+    /// <summary>Bytes of its kept texture.</summary>
+    public long Bytes => target.Bytes;
+
     /// <summary>Where the texture goes, in picture coordinates (whole window pixels, so a little larger than the pictures).</summary>
     public Rectangle Dest { get; private set; }
 

@@ -57,6 +57,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         canCompose = pair => !occlusion.Hidden(pair + 1) && OverPairShader().Valid;
         hiddenAt = occlusion.Hidden;
         drawLayer = DrawLayer;
+        RaylibTextures.Released += Forget;
     }
 
     /// <summary>A picture left out of every frame: the bench weighs each picture by the frame without it.</summary>
@@ -93,6 +94,28 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Frames presented so far; the loop polls input itself when a frame drew nothing.</summary>
     public long Presented { get; private set; }
+
+    /// <summary>Drops what the renderer keeps of a picture's texture (its copy resized to the window), once the picture leaves the GPU.</summary>
+    public void Forget(GpuTexture gpu)
+    {
+        foreach (var key in screenSized.Keys.Where(k => k.Item1 == gpu).ToList())
+        {
+            // a texture of the picture's own goes with the picture
+            if (!screenSized[key].Borrowed) Raylib.UnloadTexture(screenSized[key].Texture);
+            screenSized.Remove(key);
+        }
+    }
+
+    /// <summary>Bytes of the textures the renderer keeps beside the pictures' own: their copies at the window's size and its render targets.</summary>
+    public long KeptBytes
+    {
+        get
+        {
+            var bytes = screenSized.Values.Where(v => !v.Borrowed).Sum(v => (long)v.Texture.Width * v.Texture.Height * 4);
+            if (targetWidth > 0) bytes += 2L * targetWidth * targetHeight * ColorTarget.BytesPerPixel;
+            return bytes + retained.Bytes + composed.Bytes + stack.Bytes;
+        }
+    }
 
     /// <summary>Loads the game's font; call once the content is registered.</summary>
     public void LoadFont(FontAsset? font)
@@ -367,13 +390,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private static RenderTexture2D NewTarget(int w, int h)
     {
-        var t = Raylib.LoadRenderTexture(w, h);
+        var t = ColorTarget.Load(w, h);
         Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t.Texture, TextureWrap.Clamp);
         return t;
     }
 
-    private readonly Dictionary<(GpuTexture, int, int), (Texture2D Texture, VisibleRuns.Rect[]? Runs)> screenSized = [];
+    private readonly Dictionary<(GpuTexture, int, int), (Texture2D Texture, VisibleRuns.Rect[]? Runs, bool Borrowed)> screenSized = [];
     private float pictureScale = 1f;
     private int pictureW, pictureH;
 
@@ -392,16 +415,30 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             // a resized window leaves the old sizes unused
             foreach (var old in screenSized.Where(e => e.Key.Item2 != pictureW || e.Key.Item3 != pictureH).ToList())
             {
-                Raylib.UnloadTexture(old.Value.Texture);
+                Unload(old.Key.Item1, old.Value);
                 screenSized.Remove(old.Key);
             }
-            var img = Raylib.LoadImageFromTexture(gpu.Texture);
-            if (gpu.Shared) Raylib.ImageCrop(ref img, new Rectangle(gpu.X, gpu.Y, gpu.Width, gpu.Height));
-            Raylib.ImageResize(ref img, pictureW, pictureH);
-            var t = Raylib.LoadTextureFromImage(img);
-            Raylib.UnloadImage(img);
+            Texture2D t;
+            var borrowed = !gpu.Shared && !gpu.Trimmed && gpu.Texture.Width == pictureW && gpu.Texture.Height == pictureH;
+            if (borrowed)
+            {
+                // made at the window's size already: drawn as it is
+                t = gpu.Texture;
+            }
+            else
+            {
+                var img = Raylib.LoadImageFromTexture(gpu.Texture);
+                if (gpu.Shared) Raylib.ImageCrop(ref img, new Rectangle(gpu.X, gpu.Y, gpu.StoredWidth, gpu.StoredHeight));
+                // the clear parts left out of the texture are put back around what it holds
+                if (gpu.Trimmed)
+                    Raylib.ImageResizeCanvas(ref img, (int)MathF.Round(gpu.Width * gpu.Kx), (int)MathF.Round(gpu.Height * gpu.Ky),
+                        (int)MathF.Round(gpu.Box.X * gpu.Kx), (int)MathF.Round(gpu.Box.Y * gpu.Ky), Color.Blank);
+                Raylib.ImageResize(ref img, pictureW, pictureH);
+                t = Raylib.LoadTextureFromImage(img);
+                Raylib.UnloadImage(img);
+                Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+            }
             Raylib.SetTextureFilter(t, TextureFilter.Point);
-            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
             VisibleRuns.Rect[]? runs = null;
             if (gpu.Runs is { } r)
             {
@@ -415,10 +452,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                     return new VisibleRuns.Rect(x0, y0, x1 - x0, y1 - y0);
                 }).ToArray();
             }
-            sized = (t, runs);
+            sized = (t, runs, borrowed);
             screenSized[key] = sized;
         }
-        return sized;
+        return (sized.Texture, sized.Runs);
+    }
+
+    /// <summary>Gives back a copy at the window's size; a picture's own texture drawn as one goes back to being filtered.</summary>
+    private static void Unload(GpuTexture gpu, (Texture2D Texture, VisibleRuns.Rect[]? Runs, bool Borrowed) sized)
+    {
+        if (sized.Borrowed) Raylib.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
+        else Raylib.UnloadTexture(sized.Texture);
     }
 
     private void DrawScreenSized(in DrawCommand cmd, GpuTexture gpu, ReadOnlySpan<ulong> cover)
@@ -553,10 +597,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         SetBlend(cmd.Additive ? Blend.Additive : cmd.W * cmd.H >= CopyArea && HidesBelow(cmd, gpu) ? Blend.Copy : Blend.Normal);
-        var s = cmd.Source;
-        var source = new Rectangle(gpu.X + s.X, gpu.Y + s.Y, cmd.FlipX ? -s.W : s.W, cmd.FlipY ? -s.H : s.H);
-        var dest = new Rectangle(cmd.X, cmd.Y, cmd.W, cmd.H);
-        var origin = new Vector2(cmd.W / 2, cmd.H / 2);
+        // the part of the sprite the texture holds (all of it, unless clear parts were left out), and where it goes
+        if (!Held(cmd, gpu, out var part, out var f0, out var f1)) return;
+        var held = gpu.Source(part.X, part.Y, part.W, part.H);
+        var source = new Rectangle(held.X, held.Y, cmd.FlipX ? -held.Width : held.Width, cmd.FlipY ? -held.Height : held.Height);
+        var dest = new Rectangle(cmd.X, cmd.Y, cmd.W * (f1.X - f0.X), cmd.H * (f1.Y - f0.Y));
+        var origin = new Vector2(cmd.W * (0.5f - f0.X), cmd.H * (0.5f - f0.Y));
         var material = cmd.Material;
         if (material != null)
         {
@@ -570,14 +616,40 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             UseMaterial(null);
         }
+        var s = cmd.Source;
         if (gpu.Runs is { } runs && cmd.Angle % 360 == 0 && s.X == 0 && s.Y == 0 && s.W == gpu.Width && s.H == gpu.Height)
             DrawRuns(cmd, gpu, runs, cover);
         else if (!cover.IsEmpty)
-            DrawOpenCells(texture, new Rectangle(gpu.X + s.X, gpu.Y + s.Y, s.W, s.H), cmd.FlipX, cmd.FlipY,
-                new Rectangle(cmd.X - cmd.W / 2, cmd.Y - cmd.H / 2, cmd.W, cmd.H), ToColor(cmd.Color), cover);
+            DrawOpenCells(texture, held, cmd.FlipX, cmd.FlipY,
+                new Rectangle(cmd.X - origin.X, cmd.Y - origin.Y, dest.Width, dest.Height), ToColor(cmd.Color), cover);
         else
             Raylib.DrawTexturePro(texture, source, dest, origin, cmd.Angle, ToColor(cmd.Color));
         if (material != null) Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// The part of a sprite's source rectangle that its texture holds, in the picture's texels, and where that
+    /// part starts and ends as fractions of the sprite's width and height (mirrored with the sprite). False
+    /// when the texture holds none of it: the sprite shows only clear texels there.
+    /// </summary>
+    private static bool Held(in DrawCommand cmd, GpuTexture gpu, out (float X, float Y, float W, float H) part, out Vector2 from, out Vector2 to)
+    {
+        var s = cmd.Source;
+        var (bx, by, bw, bh) = gpu.Box;
+        var x0 = Math.Max(s.X, bx);
+        var y0 = Math.Max(s.Y, by);
+        var x1 = Math.Min(s.X + s.W, bx + bw);
+        var y1 = Math.Min(s.Y + s.H, by + bh);
+        part = (x0, y0, x1 - x0, y1 - y0);
+        var fx0 = (x0 - s.X) / s.W;
+        var fx1 = (x1 - s.X) / s.W;
+        var fy0 = (y0 - s.Y) / s.H;
+        var fy1 = (y1 - s.Y) / s.H;
+        if (cmd.FlipX) (fx0, fx1) = (1 - fx1, 1 - fx0);
+        if (cmd.FlipY) (fy0, fy1) = (1 - fy1, 1 - fy0);
+        from = new Vector2(fx0, fy0);
+        to = new Vector2(fx1, fy1);
+        return x1 > x0 && y1 > y0;
     }
 
     /// <summary>Only the parts of a mostly clear picture that are not clear, each where it falls in the whole.</summary>
@@ -592,7 +664,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             var dx = cmd.FlipX ? gpu.Width - (r.X + r.W) : r.X;
             var dy = cmd.FlipY ? gpu.Height - (r.Y + r.H) : r.Y;
-            var source = new Rectangle(gpu.X + r.X, gpu.Y + r.Y, cmd.FlipX ? -r.W : r.W, cmd.FlipY ? -r.H : r.H);
+            var held = gpu.Source(r.X, r.Y, r.W, r.H);
+            var source = new Rectangle(held.X, held.Y, cmd.FlipX ? -held.Width : held.Width, cmd.FlipY ? -held.Height : held.Height);
             var dest = new Rectangle(left + dx * kx, top + dy * ky, r.W * kx, r.H * ky);
             if (!cover.IsEmpty && OcclusionGrid.Covered(cover, dest.X, dest.Y, dest.X + dest.Width, dest.Y + dest.Height)) continue;
             Raylib.DrawTexturePro(gpu.Texture, source, dest, Vector2.Zero, 0, color);
@@ -712,7 +785,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
-        foreach (var sized in screenSized.Values) Raylib.UnloadTexture(sized.Texture);
+        RaylibTextures.Released -= Forget;
+        foreach (var sized in screenSized.Values)
+            if (!sized.Borrowed) Raylib.UnloadTexture(sized.Texture);
         screenSized.Clear();
         retained.Dispose();
         composed.Dispose();

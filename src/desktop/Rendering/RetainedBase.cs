@@ -38,6 +38,9 @@ internal sealed class RetainedBase : IDisposable
 
     public Texture2D Texture => target.Texture;
 
+    /// <summary>Bytes of its kept texture.</summary>
+    public long Bytes => target.Bytes;
+
     /// <summary>Changes whenever the texture is drawn afresh or forgotten, so copies of it know when they are stale.</summary>
     public int Version { get; private set; }
 

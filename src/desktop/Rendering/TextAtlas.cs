@@ -79,7 +79,7 @@ internal sealed class TextAtlas : IDisposable
         if (wanted != size)
         {
             if (size > 0) Raylib.UnloadRenderTexture(texture);
-            texture = Raylib.LoadRenderTexture(wanted, wanted);
+            texture = ColorTarget.Load(wanted, wanted);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Point);
             Raylib.SetTextureWrap(texture.Texture, TextureWrap.Clamp);
             size = wanted;

@@ -5,12 +5,13 @@ using Raylib_cs;
 namespace Nightvell.Desktop.Rendering;
 
 /// <summary>
-/// Pictures painted after start-up on their way to the GPU without stalling a frame. Their pixels are
-/// prepared on the thread that painted them (a large picture at once, the smaller ones gathered and packed
+/// Pictures made while the game runs, on their way to the GPU without stalling a frame. Their pixels are
+/// prepared on the thread that made them (a large picture at once, the smaller ones gathered and packed
 /// into shared pages of bounded size by <see cref="PackGathered"/>); the window thread then uploads
 /// between frames, a band of rows at a time and at most a budget of bytes a frame. A picture drawn before
-/// its turn is uploaded alone on first use, and its share of the queue is skipped. Once a picture is on
-/// the GPU its pixels are dropped.
+/// its turn is uploaded alone on first use, and its share of the queue is skipped; so is a texture none
+/// of whose pictures is wanted any more by the time it comes up. Once a picture is on the GPU its pixels
+/// are dropped.
 /// </summary>
 internal sealed class TextureStream
 {
@@ -18,32 +19,58 @@ internal sealed class TextureStream
     public const long FrameBudget = 4L << 20;
 
     /// <summary>
-    /// The pixels of smaller pictures that share a page made after start-up. Software GL takes about a
-    /// millisecond a megabyte to set up a new texture, all in one frame, and a page packs these into some
+    /// The pixels of smaller pictures that share a page made while the game runs. Software GL takes about
+    /// a millisecond a megabyte to set up a new texture, all in one frame, and a page packs these into some
     /// 12 MB: about as long as a full-screen picture of its own takes.
     /// </summary>
     public const long PageBytes = 8L << 20;
 
     /// <summary>A texture filled a band at a time, then handed to its pictures.</summary>
-    private sealed class Job(byte[] rgba, int width, int height, PixelImage[] images, Action<Texture2D> attach)
+    private sealed class Job(byte[] rgba, int width, int height, PixelImage[] images, float[] scales, Action<Texture2D> attach)
     {
         public byte[] Rgba { get; } = rgba;
         public int Width { get; } = width;
         public int Height { get; } = height;
         public PixelImage[] Images { get; } = images;
+
+        /// <summary>The scale each picture was prepared at.</summary>
+        public float[] Scales { get; } = scales;
+
+        /// <summary>Whether every picture on it is on the GPU already, as fine as here.</summary>
+        public bool Stale
+        {
+            get
+            {
+                for (var i = 0; i < Images.Length; i++)
+                    if (Images[i].BackendHandle is not GpuTexture g || g.Kx < Scales[i] - 0.001f) return false;
+                return true;
+            }
+        }
+
         public Action<Texture2D> Attach { get; } = attach;
         public Texture2D? Texture { get; set; }
         public int NextRow { get; set; }
     }
 
     private readonly ConcurrentQueue<Job> ready = new();
-    private readonly HashSet<PixelImage> seen = [];
     private readonly List<RaylibTextures.Single> gathered = [];
     private readonly Func<PixelImage, int> order;
+    private readonly Func<PixelImage, bool> wanted;
+    private readonly Action<PixelImage> finished;
+    private long gatheredBytes;
+    private long pendingBytes;
+    private int queued;
     private Job? current;
 
     /// <param name="order">Where a picture comes in the catalog: neighbours there share pages.</param>
-    public TextureStream(Func<PixelImage, int> order) => this.order = order;
+    /// <param name="wanted">Whether a picture is still wanted on the GPU; asked on the window's thread.</param>
+    /// <param name="finished">Told of each picture once the stream is done with it: uploaded, or let go unwanted, or found on the GPU already.</param>
+    public TextureStream(Func<PixelImage, int> order, Func<PixelImage, bool>? wanted = null, Action<PixelImage>? finished = null)
+    {
+        this.order = order;
+        this.wanted = wanted ?? (_ => true);
+        this.finished = finished ?? (_ => { });
+    }
 
     /// <summary>Bytes uploaded so far.</summary>
     public long UploadedBytes { get; private set; }
@@ -53,24 +80,41 @@ internal sealed class TextureStream
     {
         get
         {
-            lock (gathered) return gathered.Count == 0 && ready.IsEmpty && current == null;
+            lock (gathered) return gathered.Count == 0 && Volatile.Read(ref queued) == 0 && current == null;
         }
     }
 
-    /// <summary>A picture that is made: prepared here, on the calling thread. Any thread; each picture once.</summary>
-    public void Add(PixelImage image)
+    /// <summary>Bytes of prepared pixels waiting to go up, packed or not.</summary>
+    public long PendingBytes => Interlocked.Read(ref pendingBytes);
+
+    /// <summary>Bytes of smaller pictures gathered and not packed yet.</summary>
+    public long GatheredBytes
     {
-        lock (seen)
-            if (!seen.Add(image)) return;
-        if (image.BackendHandle is GpuTexture || image.Rgba.Length == 0) return;
-        var single = RaylibTextures.PrepareOne(image);
-        if (TexturePages.Fits(image))
+        get { lock (gathered) return gatheredBytes; }
+    }
+
+    /// <summary>A picture whose pixels are made: prepared here, on the calling thread, at a scale (see <see cref="RaylibTextures.PrepareOne"/>). Any thread.</summary>
+    public void Add(PixelImage image, float scale = 1f)
+    {
+        if (image.BackendHandle is GpuTexture { Kx: var had } && had >= Math.Min(1f, scale) - 0.001f || image.PixelsIfPresent is not { Length: > 0 })
         {
-            lock (gathered) gathered.Add(single);
+            finished(image);
             return;
         }
-        ready.Enqueue(new Job(single.Rgba, image.Width, image.Height, [image],
-            texture => { if (!RaylibTextures.Attach(image, texture, 0, 0, single.Look)) Raylib.UnloadTexture(texture); }));
+        var single = RaylibTextures.PrepareOne(image, scale);
+        // the prepared copy is what goes up; the picture's own would only be held twice
+        image.ReleasePixels();
+        Interlocked.Add(ref pendingBytes, single.Rgba.Length);
+        if (TexturePages.Shares(single.W, single.H))
+        {
+            lock (gathered)
+            {
+                gathered.Add(single);
+                gatheredBytes += single.Rgba.Length;
+            }
+            return;
+        }
+        Enqueue(new Job(single.Rgba, single.W, single.H, [image], [single.Look.Kx], texture => RaylibTextures.AttachAlone(image, texture, single.Look)));
     }
 
     /// <summary>Packs the smaller pictures gathered so far into pages and queues them. Off the window's thread.</summary>
@@ -81,10 +125,21 @@ internal sealed class TextureStream
         {
             smalls = [.. gathered];
             gathered.Clear();
+            gatheredBytes = 0;
         }
         foreach (var page in Group(smalls).SelectMany(RaylibTextures.Pack))
-            ready.Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)],
+        {
+            // a page holds its pictures' pixels, and the space between them
+            Interlocked.Add(ref pendingBytes, page.Page.Rgba.Length - smalls.Where(m => page.Page.Pictures.Any(p => p.Image == m.Image)).Sum(m => (long)m.Rgba.Length));
+            Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)], [.. page.Looks.Select(l => l.Kx)],
                 texture => RaylibTextures.AttachPage(page, texture)));
+        }
+    }
+
+    private void Enqueue(Job job)
+    {
+        Interlocked.Increment(ref queued);
+        ready.Enqueue(job);
     }
 
     /// <summary>Runs of neighbouring pictures, each run's pixels within <see cref="PageBytes"/>.</summary>
@@ -115,8 +170,9 @@ internal sealed class TextureStream
             if (current == null)
             {
                 if (!ready.TryDequeue(out current)) return;
-                // everything on it was drawn, and so uploaded, before its turn
-                if (current.Images.All(i => i.BackendHandle is GpuTexture))
+                Interlocked.Decrement(ref queued);
+                // everything on it was drawn, and so uploaded, before its turn; or nothing on it is wanted now
+                if (current.Stale || !current.Images.Any(wanted))
                 {
                     Finish(null);
                     continue;
@@ -144,7 +200,13 @@ internal sealed class TextureStream
     {
         var job = current!;
         current = null;
+        Interlocked.Add(ref pendingBytes, -job.Rgba.Length);
         if (texture is { } t) job.Attach(t);
-        RaylibTextures.ReleaseUploaded(job.Images, compact: false);
+        // the pixels go, uploaded or not wanted; a picture wanted again is made again
+        foreach (var image in job.Images)
+        {
+            image.ReleasePixels();
+            finished(image);
+        }
     }
 }

@@ -13,7 +13,7 @@ namespace Nightvell.Engine.Core;
 /// <summary>
 /// Owns the scenes and runs one frame at a time for a backend. One frame, in this order:
 /// <list type="number">
-/// <item>A scene load requested during the previous frame takes effect: the old scene's objects are
+/// <item>A scene load requested during an earlier frame takes effect (once <see cref="LoadGate"/> lets it): the old scene's objects are
 /// destroyed (their pending calls die and their sounds stop), the new scene is built by its builder, every
 /// component's creation step runs (all of them, in the order they were added, whether or not their object
 /// is active), then the scene-start step of every enabled component on an active object (all of them).
@@ -32,7 +32,8 @@ namespace Nightvell.Engine.Core;
 /// <item>Animators advance; clip events call their named methods.</item>
 /// <item>Physics steps (fixed step), then trigger contacts.</item>
 /// <item>Drawing: world sprites by sorting order, then canvases, then the full-screen passes; then the
-/// after-render step of components that have one.</item>
+/// after-render step of components that have one (left out of a frame that loaded a scene, when
+/// <see cref="DrawWhenLoaded"/> says so).</item>
 /// </list>
 /// Components created while a scene runs (clones) run their creation step at once and start before their
 /// first update. Scheduled calls run whether or not their component is enabled; they die with it.
@@ -133,6 +134,24 @@ public sealed class GameHost
     /// <summary>Skips drawing (the night simulator runs without a picture).</summary>
     public bool DrawingEnabled { get; set; } = true;
 
+    /// <summary>
+    /// Asked at the start of each frame while a scene load waits, with that scene's name: the load takes
+    /// effect only once it says yes, and until then the current scene runs on, frame after frame (the
+    /// desktop holds a card on screen until the next scene's pictures are on the GPU). Null lets every load
+    /// through at once, as headless runs have it.
+    /// </summary>
+    public Func<string, bool>? LoadGate { get; set; }
+
+    /// <summary>
+    /// Whether the frame that builds a scene also draws it. The desktop says no: building a night and
+    /// drawing its first picture (every kept texture and label made anew) are each a frame's worth of
+    /// work, so the first picture waits for the next frame and the one before stays on screen meanwhile.
+    /// </summary>
+    public bool DrawWhenLoaded { get; set; } = true;
+
+    /// <summary>The scene a load has been asked for and not yet taken effect, or null.</summary>
+    public string? PendingScene => pendingScene;
+
     public void RegisterScene(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool HasScene(string name) => builders.ContainsKey(name);
@@ -149,7 +168,12 @@ public sealed class GameHost
         FrameCount++;
 
         // 1. scene load
-        if (pendingScene != null && !building) DoLoad();
+        var loaded = false;
+        if (pendingScene != null && !building && (LoadGate?.Invoke(pendingScene) ?? true))
+        {
+            DoLoad();
+            loaded = true;
+        }
         var scene = ActiveScene;
 
         // 2. input
@@ -213,7 +237,7 @@ public sealed class GameHost
         Input.EndFrame();
 
         // 7. drawing
-        if (DrawingEnabled)
+        if (DrawingEnabled && (DrawWhenLoaded || !loaded))
         {
             sceneRenderer.Build(ActiveScene, Frame);
             Backend.Renderer.Render(Frame);

@@ -17,7 +17,7 @@ public sealed class HoverLight : SceneComponent
 
     /// <summary>The rim's colour and how much larger than the prop it is drawn.</summary>
     public static readonly ColorF Rim = new(0.25f, 0.95f, 0.85f, 0.85f);
-    private const float RIM_SCALE = 1.1f;
+    private const float RIM_SCALE = Content.Art.Office.OfficeLayout.HoverRim;
 
     private SpriteRenderer? prop;
     private SpriteRenderer? glow;

@@ -12,7 +12,7 @@ namespace Nightvell.UI;
 /// </summary>
 public sealed class SceneTransitionController : SceneComponent
 {
-    private const string FALLBACK_SCENE = "MenuScene";
+    internal const string FALLBACK_SCENE = "MenuScene";
 
     private TextLabel? title;
     private AudioSource? audioSource;

@@ -31,7 +31,7 @@ internal static class NightRunner
 
     private static bool contentLoaded;
 
-    /// <summary>Paints the pictures and makes the sounds once per process.</summary>
+    /// <summary>Registers the pictures and sounds once per process; none is painted, a sound is synthesised when first played.</summary>
     public static void LoadContent()
     {
         if (contentLoaded) return;

@@ -30,6 +30,7 @@ public sealed class ProgramFaultTests : IDisposable
         { "script: a link to /dev/zero", 2, "plain file" },
         { "script: over 10 MB", 2, "10 MB" },
         { "script: a folder", 2, "folder" },
+        { "--scene NoSuchScene, no DISPLAY", 2, "no scene named NoSuchScene" },
         { "no DISPLAY", 1, "DISPLAY" },
         { "no X server", 1, ":987" },
         { "ulimit -n 64", 1, "open files" },
@@ -68,6 +69,11 @@ public sealed class ProgramFaultTests : IDisposable
             case var s when s.StartsWith("script: "):
                 File.WriteAllText(script, "wait 1\n" + s["script: ".Length..] + "\n");
                 args.AddRange(["--script", script]);
+                break;
+            case "--scene NoSuchScene, no DISPLAY":
+                args.AddRange(["--scene", "NoSuchScene"]);
+                env["DISPLAY"] = null;
+                env["WAYLAND_DISPLAY"] = null;
                 break;
             case "no DISPLAY":
                 env["DISPLAY"] = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
@@ -22,6 +23,11 @@ public static class ConclusionSceneBuilder
     /// <summary>The column beside the ship (the ship keeps to the left half of the picture).</summary>
     private const float COLUMN_X = 1460, COLUMN_WIDTH = 760;
 
+    /// <summary>What the ending shows and plays (see <see cref="SceneCatalog.Needs"/>).</summary>
+    internal static IReadOnlyList<string> Needs() => new ContentNeeds(Name)
+        .Add(MenuArt.ConclusionBackground, SoundPaths.MenuDrone, SoundPaths.ShipPass, SoundPaths.WinChime)
+        .Resolve();
+
     private static readonly ColorF Dawn = ColorF.Hex("#ffe0b0");
 
     /// <summary>Each line: its key, whether the key is the main table's, where, how large, its colour and when it appears.</summary>
@@ -34,6 +40,7 @@ public static class ConclusionSceneBuilder
         ("author-0", true, 960, 975, 32, 1700, UiKit.Pale, 9f),
         ("author-1", true, 960, 1025, 32, 1700, UiKit.Pale, 10f),
     ];
+
     public static void Build(Scene scene)
     {
         UiKit.Camera(scene, ColorF.Black);

@@ -53,6 +53,14 @@ public static class IntroductionSceneBuilder
         new(0.9f, 0.5f, 0), new(-0.8f, 0.7f, 0), new(0.2f, -1f, 0), new(-0.6f, -0.6f, 0), new(1f, -0.2f, 0),
     ];
 
+    /// <summary>What the flight shows and plays (see <see cref="SceneCatalog.Needs"/>); the Earth is the office's.</summary>
+    internal static IReadOnlyList<string> Needs() => new ContentNeeds(Name)
+        .Add("ui/card-background", SoundPaths.CapsuleEngine, SoundPaths.CapsuleThrust, SoundPaths.ShipPass)
+        .Add(SoundPaths.MeteorImpacts)
+        .Under("intro")
+        .Without("intro/earth")
+        .Resolve();
+
     public static void Build(Scene scene)
     {
         var view = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -YAW_DEGREES * MathF.PI / 180f);

@@ -50,9 +50,9 @@ public static class MenuSceneBuilder
     }
 
     /// <summary>
-    /// Every picture and sound the menu asks for while it is built and shown, its panels and seasons
-    /// included: start-up makes these first, all at once, and the rest after the menu is up. A test
-    /// checks that the menu asks for nothing else; anything missing from here is still made, only later.
+    /// Every picture and sound the menu may show or play, its panels and seasons included (see
+    /// <see cref="SceneCatalog.Needs"/>): the background first, since start-up makes these before the
+    /// first frame.
     /// </summary>
     public static IReadOnlyList<string> Needs()
     {
@@ -66,6 +66,6 @@ public static class MenuSceneBuilder
         paths.AddRange(CustomNightFormPart.SystemNames.Select(MenuArt.Portrait));
         foreach (var month in new[] { 1, 4, 7, 10 })
             for (var id = 0; id < MenuDecorSection.KINDS; id++) paths.Add(MaterialSeasonSelector.PathFor(month, id));
-        return paths;
+        return new ContentNeeds(Name).Add(paths).Resolve();
     }
 }

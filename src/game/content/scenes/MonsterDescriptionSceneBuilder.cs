@@ -1,7 +1,9 @@
+using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
+using Nightvell.Progress;
 using Nightvell.Recap;
 using Nightvell.UI;
 
@@ -11,6 +13,20 @@ namespace Nightvell.Content.Scenes;
 public static class MonsterDescriptionSceneBuilder
 {
     public const string Name = "MonsterDescriptionScene";
+
+    /// <summary>
+    /// What the card of the killer shows and plays (see <see cref="SceneCatalog.Needs"/>): that monster's
+    /// picture only, or all five when no monster is named.
+    /// </summary>
+    internal static IReadOnlyList<string> Needs()
+    {
+        string[] monsters = [MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO];
+        var killer = DataStorage.Killer;
+        return new ContentNeeds(Name)
+            .Add(MenuArt.CardBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft)
+            .Add(monsters.Where(m => !MonsterInfo.IsMonster(killer) || m == killer).Select(MenuArt.Card))
+            .Resolve();
+    }
 
     public static void Build(Scene scene)
     {

@@ -1,5 +1,6 @@
 using Nightvell.Engine.Core;
 using Nightvell.Progress;
+using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes;
 
@@ -8,22 +9,59 @@ public static class SceneCatalog
 {
     public const string EntryScene = "MenuScene";
 
+    private static readonly (string Name, Action<Scene> Build)[] Builders =
+    [
+        (GameSceneBuilder.Name, GameSceneBuilder.Build),
+        (MenuSceneBuilder.Name, MenuSceneBuilder.Build),
+        (TransitionSceneBuilder.Name, TransitionSceneBuilder.Build),
+        (ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build),
+        (MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build),
+        (IntroductionSceneBuilder.Name, IntroductionSceneBuilder.Build),
+    ];
+
+    /// <summary>The names of the game's scenes, known before any host is made.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Builders.Select(b => b.Name)];
+
     public static void RegisterAll(GameHost host)
     {
-        host.RegisterScene(GameSceneBuilder.Name, GameSceneBuilder.Build);
-        host.RegisterScene(MenuSceneBuilder.Name, MenuSceneBuilder.Build);
-        host.RegisterScene(TransitionSceneBuilder.Name, TransitionSceneBuilder.Build);
-        host.RegisterScene(ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build);
-        host.RegisterScene(MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build);
-        host.RegisterScene(IntroductionSceneBuilder.Name, IntroductionSceneBuilder.Build);
+        foreach (var (name, build) in Builders) host.RegisterScene(name, build);
         host.SceneTraceFields = TransitionFields;
     }
 
     /// <summary>
-    /// What a scene asks for while it is built and first shown, when that is known (the entry scene);
-    /// null when it is not, and everything should be made before it.
+    /// Every picture and sound a scene may show or play, in the game's state as it is now (tonight's voice
+    /// message, the killer's card): what must be made and on the GPU before the scene is loaded, and all a
+    /// player needs kept while it runs. Each list lives beside its scene's builder; a test builds every
+    /// scene in every state that matters and fails on anything it asks for, draws or plays beyond it. A
+    /// path that names no content fails here. Null for a scene that is not the game's.
     /// </summary>
-    public static IReadOnlyList<string>? Needs(string scene) => scene == MenuSceneBuilder.Name ? MenuSceneBuilder.Needs() : null;
+    public static IReadOnlyList<string>? Needs(string scene) => scene switch
+    {
+        MenuSceneBuilder.Name => MenuSceneBuilder.Needs(),
+        IntroductionSceneBuilder.Name => IntroductionSceneBuilder.Needs(),
+        TransitionSceneBuilder.Name => TransitionSceneBuilder.Needs(),
+        GameSceneBuilder.Name => GameSceneBuilder.Needs(),
+        ConclusionSceneBuilder.Name => ConclusionSceneBuilder.Needs(),
+        MonsterDescriptionSceneBuilder.Name => MonsterDescriptionSceneBuilder.Needs(),
+        _ => null,
+    };
+
+    /// <summary>
+    /// The scenes that may come after a scene, the likeliest first, as far as the game's state tells now:
+    /// their content is made while the scene runs, so the change to them need not wait. The card knows
+    /// the scene it leads to; the menu may go to the introduction or to a card. A night keeps nothing
+    /// ahead for the whole of it: its card's few pictures are made when the night asks for the card, its
+    /// last moments staying on screen the little longer that takes.
+    /// </summary>
+    public static IReadOnlyList<string> Next(string scene) => scene switch
+    {
+        MenuSceneBuilder.Name => [TransitionSceneBuilder.Name, IntroductionSceneBuilder.Name],
+        IntroductionSceneBuilder.Name => [TransitionSceneBuilder.Name, GameSceneBuilder.Name],
+        TransitionSceneBuilder.Name => [DataStorage.TransitionNextScene is { Length: > 0 } next && next != scene && Needs(next) != null
+            ? next : SceneTransitionController.FALLBACK_SCENE],
+        ConclusionSceneBuilder.Name or MonsterDescriptionSceneBuilder.Name => [MenuSceneBuilder.Name],
+        _ => [],
+    };
 
     // the card's title and the scene after it, when a scene has handed them over
     private static (string Key, object? Value)[] TransitionFields()

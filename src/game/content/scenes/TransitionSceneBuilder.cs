@@ -1,3 +1,4 @@
+using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
@@ -19,6 +20,11 @@ public static class TransitionSceneBuilder
 
     /// <summary>How long the card stays, from the first frame to the next scene.</summary>
     internal const float CARD_SECONDS = 5f;
+
+    /// <summary>What the card shows and plays (see <see cref="SceneCatalog.Needs"/>).</summary>
+    internal static IReadOnlyList<string> Needs() => new ContentNeeds(Name)
+        .Add(MenuArt.CardBackground, MenuArt.Button, SoundPaths.WinChime, SoundPaths.DefeatSting)
+        .Resolve();
 
     public static void Build(Scene scene)
     {

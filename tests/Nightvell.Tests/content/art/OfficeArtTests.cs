@@ -18,7 +18,10 @@ public class OfficeArtTests
         Parallel.ForEach(pictures, picture =>
         {
             var image = picture.Paint();
-            var fault = Fault(image);
+            // a scene places a picture by the size it declares, without painting it
+            var fault = (image.Width, image.Height) != (picture.Width, picture.Height)
+                ? $"painted {image.Width} x {image.Height}, declared {picture.Width} x {picture.Height}"
+                : Fault(image);
             if (fault is not null) problems.Add($"{picture.Path}: {fault}");
         });
         Assert.True(problems.IsEmpty, string.Join("\n", problems.OrderBy(p => p)));
@@ -54,11 +57,9 @@ public class OfficeArtTests
             ("office/hour-3", OfficeLayout.ClockHour), ("office/tech-button-on", OfficeLayout.TechButton),
             ("office/background", OfficeLayout.Screen),
         ];
+        // the declared size: every picture is painted at it (checked where they are all painted)
         foreach (var (path, slot) in placed)
-        {
-            var image = byPath[path].Paint();
-            Assert.Equal(slot.PixelSize, (image.Width, image.Height));
-        }
+            Assert.Equal(slot.PixelSize, (byPath[path].Width, byPath[path].Height));
     }
 
     [Fact]

@@ -8,29 +8,34 @@ public static class IntroArt
 {
     public static IEnumerable<PictureRecipe> Pictures()
     {
-        yield return Pic("intro/stars-0", 1024, 1024, (c, r) => Stars(c, r, 900, 0.5f, 0.9f));
-        yield return Pic("intro/stars-1", 1024, 1024, (c, r) => Stars(c, r, 260, 0.9f, 1.5f));
-        yield return Pic("intro/stars-2", 1024, 1024, (c, r) => Stars(c, r, 60, 1.4f, 2.6f));
-        yield return Pic("intro/nebula", 1024, 1024, Nebula);
+        // the sky's tiles are laid at about half their size
+        yield return Pic("intro/stars-0", 1024, 1024, (c, r) => Stars(c, r, 900, 0.5f, 0.9f)) with { Largest = Sky };
+        yield return Pic("intro/stars-1", 1024, 1024, (c, r) => Stars(c, r, 260, 0.9f, 1.5f)) with { Largest = Sky };
+        yield return Pic("intro/stars-2", 1024, 1024, (c, r) => Stars(c, r, 60, 1.4f, 2.6f)) with { Largest = Sky };
+        yield return Pic("intro/nebula", 1024, 1024, Nebula) with { Largest = Sky };
         string[] kinds = ["basalt", "iron", "ice", "cratered", "burning"];
         for (int i = 0; i < kinds.Length; i++)
         {
             int k = i;
-            yield return Pic($"intro/meteorite-{i}", 256, 256, (c, r) => Rocks.Meteorite(c, r, k));
+            // a rock can fly right into the lens
+            yield return Pic($"intro/meteorite-{i}", 256, 256, (c, r) => Rocks.Meteorite(c, r, k)) with { Largest = 16 };
         }
         for (int i = 0; i < 3; i++)
         {
             int k = i;
-            yield return Pic($"intro/shard-{i}", 64, 64, (c, r) => Rocks.Shard(c, r, k));
+            yield return Pic($"intro/shard-{i}", 64, 64, (c, r) => Rocks.Shard(c, r, k)) with { Largest = 2 };
         }
         yield return Pic("intro/capsule", 360, 200, Craft.Capsule);
-        yield return Pic("intro/engine-glow", 128, 128, EngineGlow);
-        yield return Pic("intro/ship", 1400, 700, Craft.Derelict);
+        yield return Pic("intro/engine-glow", 128, 128, EngineGlow) with { Largest = 10 };
+        yield return Pic("intro/ship", 1400, 700, Craft.Derelict) with { Largest = 1.5f };
         yield return Pic("intro/earth", 512, 512, Earth);
     }
 
+    /// <summary>How large the sky's tiles are drawn, at the most: about half their painted size.</summary>
+    private const float Sky = 0.55f;
+
     private static PictureRecipe Pic(string path, int w, int h, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint));
+        new(path, w, h, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint));
 
     /// <summary>Stars scattered so the tile repeats seamlessly: each near an edge is drawn again across it.</summary>
     private static void Stars(SKCanvas c, Random rng, int count, float rMin, float rMax)

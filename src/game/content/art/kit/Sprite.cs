@@ -8,7 +8,7 @@ public static class Sprite
 {
     /// <summary>A picture; with <paramref name="bands"/> above 1 it is painted that many rows at a time in parallel (see <see cref="PaintBanded"/>).</summary>
     public static PictureRecipe Of(string path, int width, int height, Action<SKCanvas, Random> draw, float scale = 1f, int bands = 1) =>
-        new(path, () => bands > 1 ? PaintBanded(path, width, height, draw, bands) : Paint(path, width, height, draw), scale);
+        new(path, width, height, () => bands > 1 ? PaintBanded(path, width, height, draw, bands) : Paint(path, width, height, draw), scale);
 
     /// <summary>
     /// Paints on a premultiplied surface first (Skia's fast path; blending straight into a straight-alpha

@@ -55,8 +55,8 @@ public static class MonsterArt
     private static PictureRecipe Feed(string name, int room, int code, Action<SKCanvas, Random> paint)
     {
         string path = $"monsters/{name}/{room}-{code}";
-        return new PictureRecipe(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
-            (c, rng) => Px.Graded(c, 0.45f, () => paint(c, rng))), ShipArt.FeedScale);
+        return new PictureRecipe(path, RoomKit.W, RoomKit.H, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
+            (c, rng) => Px.Graded(c, 0.45f, () => paint(c, rng))), ShipArt.FeedScale) { Detail = ShipArt.FeedDetail };
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ internal static class OfficeViews
     private static PictureRecipe Door(string name, string side, Action<SKCanvas, Random> paint)
     {
         string path = $"monsters/{name}/office-{side}";
-        return new PictureRecipe(path, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint));
+        return new PictureRecipe(path, W, H, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint));
     }
 
     /// <summary>
@@ -45,7 +45,7 @@ internal static class OfficeViews
     {
         string path = $"monsters/{name}/office-window-{side}";
         var (w, h) = (Office.OfficeLayout.DoorWindowLeft.Width, Office.OfficeLayout.DoorWindowLeft.Height);
-        return new PictureRecipe(path, () => Painter.Paint(path, (int)w, (int)h, Painter.SeedOf($"monsters/{name}/office-{side}"), (c, r) =>
+        return new PictureRecipe(path, (int)w, (int)h, () => Painter.Paint(path, (int)w, (int)h, Painter.SeedOf($"monsters/{name}/office-{side}"), (c, r) =>
         {
             var seed = r.Next();
             c.Save();
@@ -77,7 +77,7 @@ internal static class OfficeViews
     }
 
     private static PictureRecipe Vent(string path, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, MonsterArt.VentW, MonsterArt.VentH, Painter.SeedOf(path), paint));
+        new(path, MonsterArt.VentW, MonsterArt.VentH, () => Painter.Paint(path, MonsterArt.VentW, MonsterArt.VentH, Painter.SeedOf(path), paint));
 
     /// <summary>Draws a body and sinks it into the dark, lighter towards a point where the office light falls.</summary>
     private static void InTheDark(SKCanvas c, float lx, float ly, float dark, Action body)

@@ -17,17 +17,18 @@ public static class OfficeArt
             foreach (var lit in new[] { true, false })
                 yield return At($"office/door-button-{side}-{(lit ? "on" : "off")}",
                     side == "left" ? OfficeLayout.DoorButtonLeft : OfficeLayout.DoorButtonRight,
-                    (c, r) => DoorArt.Button(c, r, side == "left", lit));
+                    (c, r) => DoorArt.Button(c, r, side == "left", lit)) with { Largest = OfficeLayout.HoverRim };
 
-        yield return At("office/office-button-on", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.On));
-        yield return At("office/office-button-off", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Off));
-        yield return At("office/office-button-broken", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Broken));
+        yield return At("office/office-button-on", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.On)) with { Largest = OfficeLayout.HoverRim };
+        yield return At("office/office-button-off", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Off)) with { Largest = OfficeLayout.HoverRim };
+        yield return At("office/office-button-broken", OfficeLayout.OfficeButton, (c, r) => DeskArt.OfficeButton(c, r, DeskArt.ButtonState.Broken)) with { Largest = OfficeLayout.HoverRim };
 
         yield return At("office/lamp-on", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.On));
         yield return At("office/lamp-off", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.Off));
         yield return At("office/lamp-alert", OfficeLayout.Lamp, (c, r) => WallArt.Lamp(c, r, WallArt.LampState.Alert));
         yield return Full("office/lamp-light", (c, r) => OfficeRoom.LampLight(c, r, Palette.Rgb(0xCFE3EC), 1f));
-        yield return Full("office/lamp-light-alert", (c, r) => OfficeRoom.LampLight(c, r, Palette.Rgb(0xFF2A1E), 1.25f));
+        // shown only in an alarm: a texel for two pixels across keeps its soft cone (within 27 levels in 255 at its edge)
+        yield return Full("office/lamp-light-alert", (c, r) => OfficeRoom.LampLight(c, r, Palette.Rgb(0xFF2A1E), 1.25f)) with { Detail = 0.5f };
 
         yield return At("office/fan-body", OfficeLayout.FanBody, DeskArt.FanBody);
         yield return At("office/fan-blades", OfficeLayout.FanBlades, DeskArt.FanBlades);
@@ -45,10 +46,11 @@ public static class OfficeArt
         yield return At("office/clock-glow", OfficeLayout.ClockGlow, HudArt.ClockGlow);
 
         yield return At("office/panel", OfficeLayout.Panel, HudArt.Panel);
-        yield return At("office/cctv-button-on", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, true));
-        yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false));
-        yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true));
-        yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false));
+        // the tablets' buttons grow as a tablet comes up
+        yield return At("office/cctv-button-on", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, true)) with { Largest = 2 * OfficeLayout.HoverRim };
+        yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false)) with { Largest = 2 * OfficeLayout.HoverRim };
+        yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true)) with { Largest = 2 * OfficeLayout.HoverRim };
+        yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false)) with { Largest = 2 * OfficeLayout.HoverRim };
         yield return At("office/fault-light-off", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Off));
         yield return At("office/fault-light-error", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Error));
         yield return At("office/fault-light-repair", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Repair));
@@ -59,13 +61,15 @@ public static class OfficeArt
         yield return At("office/poster-1", OfficeLayout.Poster, (c, r) => WallArt.Poster(c, r, glitched: true));
         yield return At("office/porthole", OfficeLayout.Porthole, WallArt.Porthole);
         yield return At("office/earth", OfficeLayout.Earth, (c, r) => WallArt.Earth(c, r, OfficeLayout.Earth.Width));
-        yield return At("office/toy", OfficeLayout.Toy, DeskArt.Toy);
-        yield return At("office/speaker-off", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: false));
-        yield return At("office/speaker-on", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: true));
+        // squeezed, it swells a little
+        yield return At("office/toy", OfficeLayout.Toy, DeskArt.Toy) with { Largest = 1.12f * OfficeLayout.HoverRim };
+        yield return At("office/speaker-off", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: false)) with { Largest = OfficeLayout.HoverRim };
+        yield return At("office/speaker-on", OfficeLayout.Speaker, (c, r) => DeskArt.Speaker(c, r, on: true)) with { Largest = OfficeLayout.HoverRim };
         yield return At("office/vent", OfficeLayout.Vent, WallArt.Vent);
 
         yield return Full("office/vignette", (c, _) => OfficeRoom.Vignette(c));
-        yield return Full("office/darkness", OfficeRoom.Darkness);
+        // shown only once the power is gone, and nearly black: a texel for four pixels across (within 3 levels in 255)
+        yield return Full("office/darkness", OfficeRoom.Darkness) with { Detail = 0.25f };
         for (int i = 0; i < 3; i++)
         {
             var k = i;

@@ -8,6 +8,9 @@ public static class OfficeLayout
 {
     public static readonly ScreenRect Screen = new(960, 540, 1920, 1080);
 
+    /// <summary>How much larger than a pressable prop its hover rim is drawn (the prop's own picture again).</summary>
+    public const float HoverRim = 1.1f;
+
     /// <summary>The back wall between the two door frames, from the ceiling to the desk.</summary>
     public static readonly ScreenRect Wall = new(960, 440, 920, 640);
 

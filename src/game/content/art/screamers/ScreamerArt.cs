@@ -21,11 +21,13 @@ public static class ScreamerArt
             new ScareKit.Look(VixScare.Centre, Px.Rgb(44, 10, 16), Px.Rgb(255, 150, 150), Fringe: 7, Ghost: 0.3f, GhostShift: new SKPoint(26, -8)), VixScare.Paint));
         yield return Pic("screamers/Dravo", (c, r) => ScareKit.Frame(c, r,
             new ScareKit.Look(DravoScare.Centre, Px.Rgb(26, 34, 24), Px.Rgb(200, 240, 190)), DravoScare.Paint));
-        yield return Pic("screamers/flash-red", (c, r) => Flash(c));
+        // a smooth red: a texel for every eight pixels across does
+        yield return Pic("screamers/flash-red", (c, r) => Flash(c)) with { Detail = 0.125f };
     }
 
+    // the scare lunges at the lens, past the screen's edges
     private static PictureRecipe Pic(string path, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint), Scale);
+        new(path, W, H, () => Painter.Paint(path, W, H, Painter.SeedOf(path), paint), Scale) { Largest = 2.75f };
 
     private static void Flash(SKCanvas c)
     {

@@ -7,6 +7,13 @@ public static class ShipArt
 {
     public const float FeedScale = 1.7f;
 
+    /// <summary>
+    /// What a room's picture needs of the window's pixels it covers: the camera's grain, scan lines and
+    /// vignette go over it, so three texels for four pixels are as good as four (within a mean of one
+    /// level in 255 of the feed's own picture, its grain moving by more than that every frame).
+    /// </summary>
+    public const float FeedDetail = 0.75f;
+
     public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Room("rooms/6", CrewRooms.Cafeteria);
@@ -35,9 +42,9 @@ public static class ShipArt
     }
 
     private static PictureRecipe Card(string path, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path), paint), FeedScale);
+        new(path, RoomKit.W, RoomKit.H, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path), paint), FeedScale);
 
     private static PictureRecipe Room(string path, Action<SKCanvas, Random> paint, float keep = 0.45f) =>
-        new(path, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
-            (c, rng) => RoomKit.Feed(c, Painter.SeedOf(path) % 1000, () => paint(c, rng), keep)), FeedScale);
+        new(path, RoomKit.W, RoomKit.H, () => Painter.Paint(path, RoomKit.W, RoomKit.H, Painter.SeedOf(path),
+            (c, rng) => RoomKit.Feed(c, Painter.SeedOf(path) % 1000, () => paint(c, rng), keep)), FeedScale) { Detail = FeedDetail };
 }

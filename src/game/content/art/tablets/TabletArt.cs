@@ -21,26 +21,27 @@ public static class TabletArt
     {
         yield return Pic("tablet/cctv-frame", 1920, 1080, 1f, CctvFrame);
         yield return Pic("tablet/map", 430, 520, 1f, ShipMap.Paint);
-        yield return Pic("tablet/map-button-on", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, true));
-        yield return Pic("tablet/map-button-off", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, false));
+        yield return Pic("tablet/map-button-on", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, true)) with { Largest = Office.OfficeLayout.HoverRim };
+        yield return Pic("tablet/map-button-off", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapButton(c, false)) with { Largest = Office.OfficeLayout.HoverRim };
         yield return Pic("tablet/map-cross", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapCross(c));
         for (int i = 0; i < 4; i++)
             yield return Pic($"tablet/noise-{i}", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 2.6f, 240));
         yield return Pic("tablet/light-noise", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 1.2f, 34, 0.1f, true));
         yield return Pic("tablet/scanlines", RoomKit.W, RoomKit.H, ShipArt.FeedScale, Scanlines);
-        yield return Pic("tablet/feed-vignette", RoomKit.W, RoomKit.H, ShipArt.FeedScale, FeedVignette);
+        // a smooth shade: a texel for every four pixels across
+        yield return Pic("tablet/feed-vignette", RoomKit.W, RoomKit.H, ShipArt.FeedScale, FeedVignette) with { Detail = 0.25f };
         yield return Pic("tablet/tech-frame", 1920, 1080, 1f, TechFrame);
         foreach (var (name, col) in new[] { ("off", Px.Rgb(40, 44, 44)), ("ok", Px.Rgb(60, 230, 110)), ("fault", Px.Rgb(255, 50, 40)), ("repair", Px.Rgb(255, 170, 40)) })
             yield return Pic($"tablet/indicator-{name}", 56, 56, 1f, (c, r) => Indicator(c, col, name != "off"));
-        yield return Pic("tablet/fix-button-on", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixButton(c, true));
-        yield return Pic("tablet/fix-button-off", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixButton(c, false));
+        yield return Pic("tablet/fix-button-on", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixButton(c, true)) with { Largest = Office.OfficeLayout.HoverRim };
+        yield return Pic("tablet/fix-button-off", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixButton(c, false)) with { Largest = Office.OfficeLayout.HoverRim };
         yield return Pic("tablet/fix-ok", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixOk(c));
         yield return Pic("tablet/repair-track", FixButtonWidth, FixButtonHeight, 1f, (c, r) => RepairTrack(c));
         yield return Pic("tablet/repair-fill", FixButtonWidth, FixButtonHeight, 1f, (c, r) => RepairFill(c));
     }
 
     private static PictureRecipe Pic(string path, int w, int h, float scale, Action<SKCanvas, Random> paint) =>
-        new(path, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint), scale);
+        new(path, w, h, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint), scale);
 
     /// <summary>The rugged shell both tablets share: rubber corners, a gunmetal face, screws, grip ribs.</summary>
     private static void Body(SKCanvas c, Random rng)

@@ -8,13 +8,16 @@ public static class UiArt
     public static IEnumerable<PictureRecipe> Pictures()
     {
         yield return Sprite.Of("ui/menu-background", 1920, 1080, SpaceScenes.Menu, bands: 8);
-        yield return Sprite.Of("ui/button", UiPlates.ButtonWidth, UiPlates.ButtonHeight, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Normal));
+        // the card's rule stretches the plate a little
+        yield return Sprite.Of("ui/button", UiPlates.ButtonWidth, UiPlates.ButtonHeight, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Normal)) with { Largest = 1.2f };
         yield return Sprite.Of("ui/button-hover", UiPlates.ButtonWidth, UiPlates.ButtonHeight, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Hover));
         yield return Sprite.Of("ui/button-pressed", UiPlates.ButtonWidth, UiPlates.ButtonHeight, (c, r) => UiPlates.Button(c, r, UiPlates.Look.Pressed));
-        yield return Sprite.Of("ui/panel", UiPlates.PanelWidth, UiPlates.PanelHeight, UiPlates.Panel, bands: 8);
+        // stretched wider behind some panels
+        yield return Sprite.Of("ui/panel", UiPlates.PanelWidth, UiPlates.PanelHeight, UiPlates.Panel, bands: 8) with { Largest = 1.6f };
         yield return Sprite.Of("ui/frame-reached", UiPlates.FrameWidth, UiPlates.FrameHeight, (c, r) => UiPlates.AchievementFrame(c, r, true));
         yield return Sprite.Of("ui/frame-open", UiPlates.FrameWidth, UiPlates.FrameHeight, (c, r) => UiPlates.AchievementFrame(c, r, false));
-        yield return Sprite.Of("ui/card-background", 1920, 1080, SpaceScenes.Card);
+        // the killer's card zooms it a little
+        yield return Sprite.Of("ui/card-background", 1920, 1080, SpaceScenes.Card) with { Largest = 1.06f };
         yield return Sprite.Of("ui/plus", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus));
         yield return Sprite.Of("ui/minus", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus));
         yield return Sprite.Of("ui/plus-hover", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus, UiPlates.Look.Hover));
@@ -28,12 +31,13 @@ public static class UiArt
         }
 
         foreach (var name in MonsterLooks.Names)
-            yield return Sprite.Of($"custom/portrait-{name}", 200, 200, (c, r) => Portraits.Portrait(c, r, name));
-        yield return Sprite.Of("custom/portrait-SabotageGenerator", 200, 200, Portraits.Sabotage);
+            yield return Sprite.Of($"custom/portrait-{name}", 200, 200, (c, r) => Portraits.Portrait(c, r, name)) with { Largest = 1.1f };
+        yield return Sprite.Of("custom/portrait-SabotageGenerator", 200, 200, Portraits.Sabotage) with { Largest = 1.1f };
         foreach (var name in MonsterLooks.Names)
             yield return Sprite.Of($"cards/{name}", 700, 900, (c, r) => Portraits.Card(c, r, name));
 
-        yield return Sprite.Of("conclusion/background", 1920, 1080, SpaceScenes.Dawn);
+        // the ending closes in from a little nearer
+        yield return Sprite.Of("conclusion/background", 1920, 1080, SpaceScenes.Dawn) with { Largest = 1.08f };
         yield return Sprite.Of(AppIcon.Path, AppIcon.DrawnSize, AppIcon.DrawnSize, UiPlates.AppIcon);
 
         for (int k = 0; k < 2; k++)

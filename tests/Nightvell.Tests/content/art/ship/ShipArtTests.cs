@@ -21,6 +21,9 @@ public class ShipArtTests
         var faults = new List<string>();
         for (int i = 0; i < recipes.Count; i++)
         {
+            // a scene places a picture by the size it declares, without painting it
+            if ((images[i].Width, images[i].Height) != (recipes[i].Width, recipes[i].Height))
+                faults.Add($"{recipes[i].Path}: painted {images[i].Width} x {images[i].Height}, declared {recipes[i].Width} x {recipes[i].Height}");
             var px = images[i].Rgba;
             int visible = 0;
             int minL = 255, maxL = 0, minA = 255, maxA = 0;
