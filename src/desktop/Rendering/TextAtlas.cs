@@ -29,14 +29,20 @@ internal sealed class TextAtlas : IDisposable
 
     public TextAtlas(RaylibText text) => this.text = text;
 
+    private bool undrawn;
+
+    /// <summary>Plants the bench's fault: labels get their place in the texture but are not drawn there.</summary>
+    public void Plant(RendererFault faults) => undrawn = (faults & RendererFault.UndrawnLabel) != 0;
+
     /// <summary>
-    /// Draws into the texture every label of the frame not yet in it. Call before the frame's drawing
-    /// begins: it renders into its own target.
+    /// Draws into the texture every label of the frame not yet in it (<paramref name="afresh"/>: every
+    /// label, whatever it held). Call before the frame's drawing begins: it renders into its own target.
     /// </summary>
-    public void Prepare(DrawList frame, float pictureScale)
+    public void Prepare(DrawList frame, float pictureScale, bool afresh = false)
     {
         if (pictureScale <= 0) return;
         Resize(pictureScale);
+        if (afresh) Clear();
         var drawing = false;
         for (var attempt = 0; attempt < 2; attempt++)
         {
@@ -109,6 +115,11 @@ internal sealed class TextAtlas : IDisposable
         shelfX += w + Padding;
         shelfHeight = Math.Max(shelfHeight, h);
 
+        if (undrawn)
+        {
+            entries[KeyOf(cmd)] = entry;
+            return true;
+        }
         if (!drawing)
         {
             Raylib.BeginTextureMode(texture);

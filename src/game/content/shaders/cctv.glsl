@@ -48,7 +48,10 @@ void main()
     float edge = clamp(1.0 - dot(d, d) * 2.6, 0.0, 1.0);
     rgb *= mix(1.0, edge, clamp(vignette, 0.0, 1.0));
 
-    float g = hash(floor(uv * vec2(640.0, 360.0)) + fract(time * 13.0) * 97.0) - 0.5;
+    // grain in cells of whole window pixels, about 640 x 360 over the picture: a cell edge never falls
+    // at a pixel's centre, so the grain is the same however the picture's coordinates were come by
+    float cell = max(1.0, floor(1.0 / max(abs(dFdx(uv.x)) * 640.0, 1e-6) + 0.5));
+    float g = hash(floor(gl_FragCoord.xy / cell) + fract(time * 13.0) * 97.0) - 0.5;
     rgb += g * clamp(noise, 0.0, 1.0) * 0.35;
 
     finalColor = vec4(clamp(rgb, 0.0, 1.0), texel.a);
