@@ -61,8 +61,10 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
 
     private const FastPath MenuPaths = FastPath.HiddenCells | FastPath.TextAtlas | FastPath.ScreenSized;
     private const FastPath OfficePaths = FastPath.KeptBase | FastPath.Composite | FastPath.HiddenCells | FastPath.TextAtlas;
-    private const FastPath CctvPaths = OfficePaths | FastPath.LayerStack | FastPath.ScreenSized;
-    private const FastPath TechPaths = OfficePaths | FastPath.ScreenSized;
+    // under a raised tablet the composite would be put together over the whole picture for the few cells that show
+    private const FastPath UnderTablet = FastPath.KeptBase | FastPath.HiddenCells | FastPath.OverlayPair | FastPath.TextAtlas | FastPath.ScreenSized;
+    private const FastPath CctvPaths = UnderTablet | FastPath.LayerStack;
+    private const FastPath TechPaths = UnderTablet;
     private const FastPath JumpScarePaths = FastPath.HiddenCells | FastPath.TextAtlas;
     private const FastPath IntroPaths = FastPath.KeptBase | FastPath.TextAtlas;
     private const FastPath TransitionPaths = FastPath.TextAtlas | FastPath.ScreenSized;
@@ -160,7 +162,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
                 }
                 hold?.Invoke();
                 Frame();
-                paths.Add(switches.LastPlan.Paths);
+                paths.Add(switches.LastPlan);
             }
             output.WriteLine($"oracle: {name}: {(check.Failures == failedBefore ? "every frame as drawn plainly" : $"{check.Failures - failedBefore} frames differ")}; plan {paths}");
             CheckPaths(name, expected, paths);
@@ -175,11 +177,16 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
     private sealed class PathTally
     {
         private readonly int[] taken = new int[FastPaths.All.Length];
+        private int bases, composites, stacks;
 
         public int Frames { get; private set; }
 
-        public void Add(FastPath paths)
+        public void Add(in FramePlan plan)
         {
+            var paths = plan.Paths;
+            if (plan.Base.Redraw) bases++;
+            if (plan.Composite.Recompose) composites++;
+            if (plan.Stack.Rebuild) stacks++;
             Frames++;
             for (var i = 0; i < taken.Length; i++)
                 if ((paths & FastPaths.All[i]) != 0) taken[i]++;
@@ -190,7 +197,8 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         public override string ToString()
         {
             var shown = FastPaths.All.Where(p => Share(p) > 0).Select(p => $"{FastPaths.Name(p)} {Share(p):0%}").ToList();
-            return shown.Count == 0 ? "none" : string.Join(", ", shown);
+            var fresh = $"drawn afresh: kept base in {bases}, composite in {composites}, stack in {stacks} of {Frames} frames";
+            return (shown.Count == 0 ? "no fast path" : string.Join(", ", shown)) + "; " + fresh;
         }
     }
 
@@ -277,7 +285,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
             }
             hold?.Invoke();
             Frame();
-            paths.Add(switches.LastPlan.Paths);
+            paths.Add(switches.LastPlan);
         });
         CheckPaths(name, expected, paths);
         report.Add($"{name}_frame_ms", stats.Median, "0.000", $"fast paths: {Named(PathsTaken(paths))}");
@@ -318,8 +326,15 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         hold?.Invoke();
         Frame();
         var scale = host.TimeScale;
+        // what the case's frames cost for moving at all: the caches drawn afresh, the labels that change
+        var flowing = InTurns(2, rounds: 4, frames: 30, settle: 3, set: way =>
+        {
+            host.TimeScale = way == 0 ? scale : 0;
+            hold?.Invoke();
+        });
+        report.Detail($"{name}: with time running {flowing[0]:0.000} ms, held still {flowing[1]:0.000} ms");
         host.TimeScale = 0;
-        KeptBase(name);
+        PathSavings(name);
         PictureCosts(name);
         CostByOrder(name);
         host.TimeScale = scale;
@@ -343,12 +358,24 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         report.Detail($"{name}: nothing drawn {medians[0]:0.000} ms, then by draw order: {string.Join(", ", steps)}");
     }
 
-    /// <summary>--verbose: the frame with the unchanged bottom of the picture kept between frames and without, in turns.</summary>
-    private void KeptBase(string name)
+    /// <summary>--verbose: what each fast path the case's frame takes saves: the frame with it against the frame without it, in turns.</summary>
+    private void PathSavings(string name)
     {
-        var ms = InTurns(2, rounds: 5, frames: 30, settle: 5, set: way => switches.KeepBase = way == 0);
-        switches.KeepBase = true;
-        report.Detail($"{name}: kept base {ms[0]:0.000} ms, drawn afresh {ms[1]:0.000} ms");
+        // the paths of a few frames: the kept base waits for a frame or two held still
+        var taken = FastPath.None;
+        for (var f = 0; f < 5; f++)
+        {
+            Frame();
+            taken |= switches.LastPlan.Paths;
+        }
+        var savings = new List<string>();
+        foreach (var path in FastPaths.All.Where(p => (taken & p) != 0))
+        {
+            var ms = InTurns(2, rounds: 4, frames: 25, settle: 5, set: way => switches.Disabled = way == 0 ? FastPath.None : path);
+            savings.Add($"{FastPaths.Name(path)} {ms[1] - ms[0]:+0.000;-0.000} ({ms[0]:0.000} against {ms[1]:0.000})");
+        }
+        switches.Disabled = FastPath.None;
+        report.Detail($"{name}: what each fast path saves, ms: {(savings.Count == 0 ? "none taken" : string.Join(", ", savings))}");
     }
 
     /// <summary>

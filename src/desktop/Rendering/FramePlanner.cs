@@ -25,7 +25,7 @@ internal sealed class FramePlanner : IDisposable
     {
         this.warn = warn;
         hidden = occlusion.Hidden;
-        pairShows = pair => pairShaderValid && !occlusion.Hidden(pair + 1);
+        pairShows = pair => pairShaderValid && !occlusion.Hidden(pair + 1) && !MostlyCovered(occlusion.CoverAbove(pair + 1));
     }
 
     public RetainedBase Base { get; } = new();
@@ -42,33 +42,39 @@ internal sealed class FramePlanner : IDisposable
     public FramePlan Plan(DrawList frame, Letterbox box, double time, BenchSwitches? bench, bool pairShader)
     {
         var (w, h) = Size(box);
-        var rules = new SpriteRules(box.Scale, bench?.HiddenImage);
+        var off = bench?.Disabled ?? FastPath.None;
+        bool On(FastPath path) => (off & path) == 0;
+        var rules = new SpriteRules(box.Scale, bench?.HiddenImage, On(FastPath.ScreenSized), On(FastPath.TextAtlas));
         var faults = bench?.Faults ?? RendererFault.None;
         var count = DrawCount(frame, bench);
         // the bench's cost by draw order needs every picture drawn as it comes
-        var keep = (bench?.KeepBase ?? true) && count == frame.Count;
-        var kept = Base.Plan(frame, w, h, box.Scale, keep, WorthKeeping, (faults & RendererFault.StaleBase) != 0);
+        var whole = count == frame.Count;
+        var kept = Base.Plan(frame, w, h, box.Scale, whole && On(FastPath.KeptBase), WorthKeeping, (faults & RendererFault.StaleBase) != 0);
         // what lies hidden is known before anything is drawn, so nothing is put together only to be covered
         occlusion.Build(frame, RaylibTextures.Get, kept.Count);
         pairShaderValid = pairShader;
-        var composite = Composed.Plan(frame, kept, Base.Version, w, h, rules, pairShows, (faults & RendererFault.StaleComposite) != 0);
-        var stack = keep && !HiddenInStack(frame, bench?.HiddenImage)
+        var composite = On(FastPath.Composite)
+            ? Composed.Plan(frame, kept, Base.Version, w, h, rules, pairShows, (faults & RendererFault.StaleComposite) != 0)
+            : Composite.None;
+        var stack = whole && On(FastPath.LayerStack) && !HiddenInStack(frame, bench?.HiddenImage)
             ? Stack.Plan(frame, box.Scale, hidden, (faults & RendererFault.StaleStack) != 0)
             : StackPlan.None;
+        var cover = On(FastPath.HiddenCells) ? occlusion : null;
         if (stack.Start < 0) Stack.Reset();
         if (kept.Count == 0) Composed.Reset();
 
         var hideTexts = bench?.HideTexts ?? false;
         var first = composite.Pair >= 0 ? composite.Pair + 2 : kept.Count;
-        var paths = FindPairs(frame, first, count, rules, stack, hideTexts);
-        if (kept.Count > 0 && (composite.Pair >= 0 || !occlusion.BaseHidden)) paths |= FastPath.KeptBase;
+        var paths = FindPairs(frame, first, count, rules, stack, hideTexts, cover, On(FastPath.OverlayPair));
+        if (kept.Count > 0 && (composite.Pair >= 0 || cover == null || !cover.BaseHidden)) paths |= FastPath.KeptBase;
         if (composite.Pair >= 0) paths |= FastPath.Composite;
         if (stack.Start >= 0) paths |= FastPath.LayerStack;
-        if (occlusion.LeavesOut) paths |= FastPath.HiddenCells;
+        if (cover is { LeavesOut: true }) paths |= FastPath.HiddenCells;
+        if (!rules.Atlas) paths &= ~FastPath.TextAtlas;
         return new FramePlan
         {
             Box = box, Width = w, Height = h, Time = time, Rules = rules,
-            Base = kept, Composite = composite, Stack = stack, Cover = occlusion, PairStarts = pairStarts,
+            Base = kept, Composite = composite, Stack = stack, Cover = cover, PairStarts = pairStarts,
             Passes = PassesOf(frame, passes), DrawCount = count, HideTexts = hideTexts, Paths = paths,
         };
     }
@@ -82,6 +88,19 @@ internal sealed class FramePlanner : IDisposable
             Box = box, Width = w, Height = h, Time = time, Rules = new SpriteRules(box.Scale, bench?.HiddenImage), Plain = true,
             Passes = PassesOf(frame, plainPasses), DrawCount = DrawCount(frame, bench), HideTexts = bench?.HideTexts ?? false,
         };
+    }
+
+    /// <summary>
+    /// Whether a cover hides most of the picture: the composite is then not worth putting together afresh
+    /// over the whole picture each time the lamp's light pulses (the office under the raised tablet); the
+    /// kept base and the pair are drawn in the open cells alone instead.
+    /// </summary>
+    private static bool MostlyCovered(ReadOnlySpan<ulong> cover)
+    {
+        if (cover.IsEmpty) return false;
+        var covered = 0;
+        foreach (var row in cover) covered += System.Numerics.BitOperations.PopCount(row);
+        return covered * 2 > OcclusionGrid.Rows * OcclusionGrid.Cols;
     }
 
     /// <summary>Forgets every kept texture's content (what they hold was drawn some other way).</summary>
@@ -113,7 +132,8 @@ internal sealed class FramePlanner : IDisposable
     /// Marks the overlay pairs drawn in one pass, as the drawing meets them from <paramref name="first"/>
     /// on, and finds the other paths the sprites and labels take.
     /// </summary>
-    private FastPath FindPairs(DrawList frame, int first, int count, in SpriteRules rules, in StackPlan stack, bool hideTexts)
+    private FastPath FindPairs(DrawList frame, int first, int count, in SpriteRules rules, in StackPlan stack, bool hideTexts,
+        OcclusionGrid? cover, bool pairs)
     {
         var items = frame.Items;
         if (pairStarts.Length < items.Length) pairStarts = new bool[Math.Max(items.Length, pairStarts.Length * 2)];
@@ -132,9 +152,9 @@ internal sealed class FramePlanner : IDisposable
                 if (!hideTexts && RaylibText.Drawable(cmd)) paths |= FastPath.TextAtlas;
                 continue;
             }
-            if (occlusion.Hidden(i)) continue;
+            if (cover != null && cover.Hidden(i)) continue;
             if (rules.ScreenSized(cmd)) paths |= FastPath.ScreenSized;
-            if (i + 1 < count && !occlusion.Hidden(i + 1) && rules.BlendedOverlay(cmd) && rules.BlendedOverlay(items[i + 1]))
+            if (pairs && i + 1 < count && !(cover?.Hidden(i + 1) ?? false) && rules.BlendedOverlay(cmd) && rules.BlendedOverlay(items[i + 1]))
             {
                 pairStarts[i] = true;
                 paths |= FastPath.OverlayPair;

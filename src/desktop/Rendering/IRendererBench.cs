@@ -11,8 +11,8 @@ internal interface IRendererBench
     /// <summary>A picture left out of every frame: the bench weighs each picture by the frame without it.</summary>
     PixelImage? HiddenImage { get; set; }
 
-    /// <summary>Whether the renderer may keep anything of one frame for the next (the kept base, the composite, the stack).</summary>
-    bool KeepBase { get; set; }
+    /// <summary>Fast paths no plan may take: the bench weighs each by the frame without it.</summary>
+    FastPath Disabled { get; set; }
 
     /// <summary>Draws only the first this many things of each frame's list (the bench's cost by draw order), or all when negative.</summary>
     int DrawLimit { get; set; }
@@ -31,7 +31,7 @@ internal interface IRendererBench
 internal sealed class BenchSwitches
 {
     public PixelImage? HiddenImage { get; set; }
-    public bool KeepBase { get; set; } = true;
+    public FastPath Disabled { get; set; }
     public int DrawLimit { get; set; } = -1;
     public bool HideTexts { get; set; }
     public RendererFault Faults { get; set; }

@@ -64,7 +64,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         }
     }
 
-    bool IRendererBench.KeepBase { get => bench?.KeepBase ?? true; set => Bench.KeepBase = value; }
+    FastPath IRendererBench.Disabled
+    {
+        get => bench?.Disabled ?? FastPath.None;
+        set
+        {
+            if (value == bench?.Disabled) return;
+            Bench.Disabled = value;
+            planner.Reset();
+        }
+    }
 
     int IRendererBench.DrawLimit { get => bench?.DrawLimit ?? -1; set => Bench.DrawLimit = value; }
 
@@ -184,7 +193,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         var w = plan.Width;
         var h = plan.Height;
         var labels = Labels;
-        labels.Prepare(frame, plan.Scale, afresh: plan.Plain);
+        labels.Prepare(frame, plan.Scale, afresh: plan.Plain || !plan.Rules.Atlas);
         if (plan.Base.Redraw)
         {
             planner.Base.Target.Begin(w, h);
@@ -263,13 +272,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
             DrawComposed(frame.Items, first, pair, plan.CoverAbove(pair + 1));
             first = pair + 2;
         }
-        else if (first > 0 && !plan.Cover!.BaseHidden)
+        else if (first > 0 && !(plan.Cover?.BaseHidden ?? false))
         {
             // the unchanged bottom of the picture, as it was drawn before
             SetBlend(Blend.Copy);
             UseMaterial(null);
             var whole = new Rectangle(0, 0, Screen.Width, Screen.Height);
-            var cover = plan.Cover.BaseCover;
+            var cover = plan.Cover is { } grid ? grid.BaseCover : default;
             if (cover.IsEmpty)
                 Raylib.DrawTexturePro(planner.Base.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0, Color.White);
             else
@@ -317,7 +326,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         Raylib.EndMode2D();
     }
 
-    private TextAtlas Labels => plan.Plain ? plainAtlas ??= new TextAtlas(text!) : atlas!;
+    private TextAtlas Labels => plan.Plain || !plan.Rules.Atlas ? plainAtlas ??= new TextAtlas(text!) : atlas!;
 
     /// <summary>Sprites, whole, into the bound target under a camera, leaving no blend or shader set behind.</summary>
     private void DrawSprites(ReadOnlySpan<DrawCommand> sprites, Camera2D camera)

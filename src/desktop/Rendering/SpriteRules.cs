@@ -2,8 +2,11 @@ using Nightvell.Engine.Rendering;
 
 namespace Nightvell.Desktop.Rendering;
 
-/// <summary>How a sprite is drawn at the frame's scale, the same for the plan and for the drawing from it.</summary>
-internal readonly record struct SpriteRules(float Scale, PixelImage? Hidden)
+/// <summary>
+/// How a sprite is drawn at the frame's scale, the same for the plan and for the drawing from it; the bench
+/// may turn full-screen pictures' copies at the window's size and the text atlas off.
+/// </summary>
+internal readonly record struct SpriteRules(float Scale, PixelImage? Hidden, bool Resized = true, bool Atlas = true)
 {
     /// <summary>Whether a sprite covers exactly the whole picture.</summary>
     public static bool FullPicture(in DrawCommand c) =>
@@ -12,7 +15,7 @@ internal readonly record struct SpriteRules(float Scale, PixelImage? Hidden)
 
     /// <summary>Whether a sprite would be drawn as a full-screen picture resized to the window (shown or not).</summary>
     public bool DrawnScreenSized(in DrawCommand cmd) =>
-        cmd.Image != null && cmd.Material == null && !cmd.FlipX && !cmd.FlipY && cmd.Angle % 360 == 0 && FullPicture(cmd) && Scale < 0.999f;
+        cmd.Image != null && cmd.Material == null && !cmd.FlipX && !cmd.FlipY && cmd.Angle % 360 == 0 && FullPicture(cmd) && Scale < 0.999f && Resized;
 
     /// <summary>Whether a sprite is drawn, and drawn as a full-screen picture resized to the window.</summary>
     public bool ScreenSized(in DrawCommand cmd) =>
