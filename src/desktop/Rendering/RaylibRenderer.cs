@@ -89,7 +89,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         }
     }
 
-    public FramePlan LastPlan => plan;
+    public FramePlan LastPlan { get; private set; }
 
     /// <summary>
     /// Draws every frame twice from now on, through its plan and plainly, and compares the two (see
@@ -153,6 +153,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         // one time for the whole frame: the oracle's two drawings of it must see the same shaders
         var time = Raylib.GetTime();
         var planned = planner.Plan(frame, box, time, bench, OverPairShader().Valid);
+        LastPlan = planned;
         if (oracle is { } check)
         {
             var (into, plainInto) = check.Targets(planned.Width, planned.Height);
@@ -160,7 +161,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
             var reference = planned.Base.Count > 0 ? planner.Base.AsHeld(frame, planned.Base.Count, box.Scale, heldFrame) : frame;
             Draw(reference, planner.PlainPlan(reference, box, time, bench), plainInto);
             check.Compare(Presented + 1, FastPaths.Names(planned.Paths));
-            plan = planned;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             blend = Blend.None;
