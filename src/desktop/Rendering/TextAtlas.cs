@@ -47,9 +47,11 @@ internal sealed class TextAtlas : IDisposable
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var full = false;
-            foreach (ref readonly var cmd in frame.Items)
+            foreach (ref readonly var label in frame.Items)
             {
-                if (cmd.Kind != DrawKind.Text || !RaylibText.Drawable(cmd) || entries.ContainsKey(KeyOf(cmd))) continue;
+                if (label.Kind != DrawKind.Text) continue;
+                var cmd = RaylibText.AtDrawnSize(label, scale);
+                if (!RaylibText.Drawable(cmd) || entries.ContainsKey(KeyOf(cmd))) continue;
                 if (!Add(cmd, ref drawing)) full = true;
             }
             // the labels of this frame come first: start over once, and whatever still does not fit is drawn directly
@@ -61,8 +63,9 @@ internal sealed class TextAtlas : IDisposable
     }
 
     /// <summary>The label's quad, when it is in the texture: source rectangle (flipped, as render targets are) and destination in picture pixels.</summary>
-    public bool TryGet(in DrawCommand cmd, out Texture2D atlas, out Rectangle source, out Rectangle dest)
+    public bool TryGet(in DrawCommand label, out Texture2D atlas, out Rectangle source, out Rectangle dest)
     {
+        var cmd = RaylibText.AtDrawnSize(label, scale);
         atlas = texture.Texture;
         source = dest = default;
         if (size == 0 || !entries.TryGetValue(KeyOf(cmd), out var e)) return false;
