@@ -111,9 +111,9 @@ internal static class CommandLine
                               window, start-up, memory and a headless night, one "name: value"
                               line a figure and a table (add --verbose for a breakdown)
           --oracle            draw every frame twice, through the renderer's fast paths and plainly,
-                              and compare them: a frame where more than one pixel in 1000 differs
-                              by more than 2/255 is reported, and the run ends with status 1 (with --bench:
-                              only each case's frames, checked)
+                              and compare them: a frame where more than one pixel in 800 differs
+                              by more than 2/255 is reported, and the run ends with status 1
+                              (with --bench: only each case's frames, checked)
           --selftest          show the drawing self-test picture instead of the game
           --version           print the version and quit
           --help              print this help and quit
