@@ -236,6 +236,8 @@ internal static class DesktopApp
             audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
             keeper?.Attach(audio);
             renderer = new RaylibRenderer(Warn);
+            var oracle = o.Oracle ? renderer.CheckEveryFrame() : null;
+            if (oracle != null && o.ScriptFile != null) oracle.SaveFailuresTo = shotsDir;
             // what needs no pictures is set up while they are painted
             var setUp = Stopwatch.StartNew();
             try
@@ -285,7 +287,7 @@ internal static class DesktopApp
                 if (!host.HasScene(OfficeScene)) return Usage($"no scene named {OfficeScene} to measure");
                 try
                 {
-                    FrameBench.Run(host, renderer, residency!, Console.Out);
+                    return FrameBench.Run(host, renderer, residency!, Console.Out, oracle);
                 }
                 catch (Exception e) when (e is not OutOfMemoryException)
                 {
@@ -296,13 +298,15 @@ internal static class DesktopApp
                 {
                     TryDelete(cache.Folder);
                 }
-                return 0;
             }
 
             host.LoadScene(first);
             var runner = script == null ? null : new ScriptRunner(script, new WindowScriptDriver(input, renderer, shotsDir));
             if (runner != null) Trace.Watch(runner.Hear);
-            return Loop(host, backend, runner, o.ScriptFile, keeper, residency);
+            var status = Loop(host, backend, runner, o.ScriptFile, keeper, residency, oracle);
+            if (oracle == null) return status;
+            Console.WriteLine(oracle.Summary);
+            return oracle.Failures > 0 && status == 0 ? 1 : status;
         }
         finally
         {
@@ -320,7 +324,8 @@ internal static class DesktopApp
     /// Frames until the end. A minimised window keeps running frames where the system lets it draw (its
     /// drawing still paces the loop); a night pauses itself when the window loses the focus.
     /// </summary>
-    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper, SceneResidency? residency)
+    private static int Loop(GameHost host, DesktopBackend backend, ScriptRunner? runner, string? scriptFile, WindowKeeper? keeper, SceneResidency? residency,
+        FrameOracle? oracle)
     {
         var renderer = backend.RaylibRenderer;
         var input = backend.RaylibInput;
@@ -354,6 +359,7 @@ internal static class DesktopApp
             }
 
             var presented = renderer.Presented;
+            if (oracle != null) oracle.Case = $"scene {host.ActiveSceneName}" + (runner?.Current is { } at ? $", script {at.Where}" : "");
             try
             {
                 host.RunFrame(Raylib.GetFrameTime());

@@ -9,8 +9,7 @@ internal static class FrameBench
 {
     public const string VerboseFlag = "--verbose";
 
-    public static void Run(GameHost host, RaylibRenderer renderer, SceneResidency residency, TextWriter output)
-    {
-        new GameBench(host, renderer, residency, output, Environment.GetCommandLineArgs().Contains(VerboseFlag)).Run();
-    }
+    /// <summary>Runs it; the exit status: 1 when a case lost a fast path or, under the oracle, a frame differed.</summary>
+    public static int Run(GameHost host, RaylibRenderer renderer, SceneResidency residency, TextWriter output, FrameOracle? oracle) =>
+        new GameBench(host, renderer, residency, output, Environment.GetCommandLineArgs().Contains(VerboseFlag), oracle).Run();
 }

@@ -17,19 +17,63 @@ namespace Nightvell.Desktop.Bench;
 /// <summary>
 /// The game's benchmark, in the real window, uncapped: start-up against a bare window's, memory, the bare
 /// frame and every case of play set up through the real scenes, how the cost grows with the work, the
-/// headless night and the allocations of a steady frame. Prints "name: value" lines, then a table.
+/// headless night and the allocations of a steady frame. Prints "name: value" lines, then a table. Each
+/// case names the fast paths its frames must take; the bench fails when a plan loses one. Under the
+/// oracle it only draws each case's frames, each checked against plain drawing.
 /// </summary>
-internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneResidency residency, TextWriter output, bool verbose)
+internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneResidency residency, TextWriter output, bool verbose, FrameOracle? oracle)
 {
+    /// <summary>Frames each case is drawn under the oracle.</summary>
+    private const int CheckedFrames = 120;
+
+    /// <summary>A case's fast path is lost when fewer of its timed frames than this take it.</summary>
+    private const double TakenShare = 0.5;
+
+    private readonly IRendererBench switches = renderer;
+    private readonly List<string> lost = [];
+
     private const string CctvButton = "Panel/Buttons/CctvButton";
     private const string TechButton = "Panel/Buttons/TechButton";
 
     private readonly BenchReport report = new(output);
     private double bareMs = double.NaN;
+    private double bareP99 = double.NaN;
 
-    public void Run()
+    /// <summary>The paths most of a case's frames took.</summary>
+    private static FastPath PathsTaken(PathTally paths) =>
+        FastPaths.All.Where(p => paths.Share(p) >= TakenShare).Aggregate(FastPath.None, (a, p) => a | p);
+
+    /// <summary>The cases of play: each scene set up, and the fast paths its plan must take.</summary>
+    private (string Name, string Scene, Func<Action?>? SetUp, Action? BeforeLoad, FastPath Expected)[] Cases =>
+    [
+        ("menu", MenuSceneBuilder.Name, null, null, MenuPaths),
+        ("office", GameSceneBuilder.Name, null, null, OfficePaths),
+        ("cctv", GameSceneBuilder.Name, OpenCctvWithMonsters, null, CctvPaths),
+        ("tech", GameSceneBuilder.Name, OpenTechnicalWithAlarm, null, TechPaths),
+        ("jumpscare", GameSceneBuilder.Name, JumpScare, null, JumpScarePaths),
+        ("intro", IntroductionSceneBuilder.Name, ToMeteoritePeak, null, IntroPaths),
+        ("transition", TransitionSceneBuilder.Name, null, () =>
+        {
+            DataStorage.TransitionSceneTitle = "Night 2";
+            DataStorage.TransitionNextScene = MenuSceneBuilder.Name;
+        }, TransitionPaths),
+    ];
+
+    private const FastPath MenuPaths = FastPath.HiddenCells | FastPath.TextAtlas | FastPath.ScreenSized;
+    private const FastPath OfficePaths = FastPath.KeptBase | FastPath.Composite | FastPath.HiddenCells | FastPath.TextAtlas;
+    // under a raised tablet the composite would be put together over the whole picture for the few cells that show
+    private const FastPath UnderTablet = FastPath.KeptBase | FastPath.HiddenCells | FastPath.OverlayPair | FastPath.TextAtlas | FastPath.ScreenSized;
+    private const FastPath CctvPaths = UnderTablet | FastPath.LayerStack;
+    private const FastPath TechPaths = UnderTablet;
+    private const FastPath JumpScarePaths = FastPath.HiddenCells | FastPath.TextAtlas;
+    private const FastPath IntroPaths = FastPath.KeptBase | FastPath.TextAtlas;
+    private const FastPath TransitionPaths = FastPath.TextAtlas | FastPath.ScreenSized;
+
+    /// <summary>The bench's exit status: 1 when a case lost a fast path or the oracle saw a frame differ.</summary>
+    public int Run()
     {
         Raylib.SetTargetFPS(0);
+        if (oracle != null) return Checked(oracle);
 
         // start-up: this process up to the menu's first presented frame, against a bare window's
         var buildStart = StartupSteps.Now;
@@ -79,17 +123,8 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         report.Add("bare_frame_ms", bare.Median);
         report.Add("bare_frame_p99_ms", bare.P99);
 
-        Case("menu", MenuSceneBuilder.Name, null);
-        Case("office", GameSceneBuilder.Name, null);
-        Case("cctv", GameSceneBuilder.Name, OpenCctvWithMonsters);
-        Case("tech", GameSceneBuilder.Name, OpenTechnicalWithAlarm);
-        Case("jumpscare", GameSceneBuilder.Name, JumpScare);
-        Case("intro", IntroductionSceneBuilder.Name, ToMeteoritePeak);
-        Case("transition", TransitionSceneBuilder.Name, null, () =>
-        {
-            DataStorage.TransitionSceneTitle = "Night 2";
-            DataStorage.TransitionNextScene = MenuSceneBuilder.Name;
-        });
+        bareP99 = bare.P99;
+        foreach (var (name, scene, setUp, beforeLoad, expected) in Cases) Case(name, scene, setUp, beforeLoad, expected);
 
         Allocations();
         Growth();
@@ -102,7 +137,89 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         report.Add("night_process_first_tick_ms", firstTick, "0.0", "a night headless in a process of its own, from its start; target <= 1000");
         report.Add("night_process_peak_mb", peak, "0.0", "its peak memory over the night; target <= 150");
         report.WriteTable();
+        return Lost();
     }
+
+    /// <summary>The cases under the oracle: each drawn for a while, every frame through its plan and plainly.</summary>
+    private int Checked(FrameOracle check)
+    {
+        Load(MenuSceneBuilder.Name);
+        foreach (var (name, scene, setUp, beforeLoad, expected) in Cases)
+        {
+            check.Case = "bench case " + name;
+            beforeLoad?.Invoke();
+            Load(scene);
+            var hold = setUp?.Invoke();
+            var failedBefore = check.Failures;
+            var paths = new PathTally();
+            for (var f = 0; f < CheckedFrames && !Raylib.WindowShouldClose(); f++)
+            {
+                if (host.ActiveSceneName != scene)
+                {
+                    beforeLoad?.Invoke();
+                    Load(scene);
+                    hold = setUp?.Invoke();
+                }
+                hold?.Invoke();
+                Frame();
+                paths.Add(switches.LastPlan);
+            }
+            output.WriteLine($"oracle: {name}: {(check.Failures == failedBefore ? "every frame as drawn plainly" : $"{check.Failures - failedBefore} frames differ")}; plan {paths}");
+            CheckPaths(name, expected, paths);
+        }
+        output.WriteLine(check.Summary);
+        output.Flush();
+        var lostPaths = Lost();
+        return check.Failures > 0 ? 1 : lostPaths;
+    }
+
+    /// <summary>How often each fast path was taken over a run of frames.</summary>
+    private sealed class PathTally
+    {
+        private readonly int[] taken = new int[FastPaths.All.Length];
+        private int bases, composites, stacks;
+
+        public int Frames { get; private set; }
+
+        public void Add(in FramePlan plan)
+        {
+            var paths = plan.Paths;
+            if (plan.Base.Redraw) bases++;
+            if (plan.Composite.Recompose) composites++;
+            if (plan.Stack.Rebuild) stacks++;
+            Frames++;
+            for (var i = 0; i < taken.Length; i++)
+                if ((paths & FastPaths.All[i]) != 0) taken[i]++;
+        }
+
+        public double Share(FastPath path) => Frames == 0 ? 0 : taken[Array.IndexOf(FastPaths.All, path)] / (double)Frames;
+
+        public override string ToString()
+        {
+            var shown = FastPaths.All.Where(p => Share(p) > 0).Select(p => $"{FastPaths.Name(p)} {Share(p):0%}").ToList();
+            var fresh = $"drawn afresh: kept base in {bases}, composite in {composites}, stack in {stacks} of {Frames} frames";
+            return (shown.Count == 0 ? "no fast path" : string.Join(", ", shown)) + "; " + fresh;
+        }
+    }
+
+    /// <summary>Names each expected path the case's frames did not take often enough.</summary>
+    private void CheckPaths(string name, FastPath expected, PathTally paths)
+    {
+        foreach (var path in FastPaths.All)
+        {
+            if ((expected & path) == 0 || paths.Share(path) >= TakenShare) continue;
+            lost.Add($"nightvell: bench: case {name} lost its fast path {FastPaths.Name(path)} (taken in {paths.Share(path):0%} of {paths.Frames} frames)");
+        }
+    }
+
+    private int Lost()
+    {
+        foreach (var line in lost) Console.Error.WriteLine(line);
+        return lost.Count > 0 ? 1 : 0;
+    }
+
+    /// <summary>The paths a case's frames take, by name, for the table's note.</summary>
+    private static string Named(FastPath paths) => FastPaths.Names(paths);
 
     /// <summary>The menu's frames, timed whole with the uploads between them, until the work for the scenes after it is done.</summary>
     private (double Median, double P99, double Worst, int Frames, double GcPauseMs, int Gcs) MenuWhileBackgroundWorks()
@@ -151,11 +268,12 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
     }
 
     /// <summary>A case: its scene loaded fresh, set up, then its frames timed (the set-up may also hold the state each frame).</summary>
-    private void Case(string name, string scene, Func<Action?>? setUp, Action? beforeLoad = null)
+    private void Case(string name, string scene, Func<Action?>? setUp, Action? beforeLoad, FastPath expected)
     {
         beforeLoad?.Invoke();
         Load(scene);
         var hold = setUp?.Invoke();
+        var paths = new PathTally();
         var stats = FrameSampler.Measure(() =>
         {
             // a case whose scene moves on (the card ends, a scare ends the night) starts over
@@ -167,11 +285,15 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
             }
             hold?.Invoke();
             Frame();
+            paths.Add(switches.LastPlan);
         });
-        report.Add($"{name}_frame_ms", stats.Median);
+        CheckPaths(name, expected, paths);
+        report.Add($"{name}_frame_ms", stats.Median, "0.000", $"fast paths: {Named(PathsTaken(paths))}");
         report.Add($"{name}_frame_p99_ms", stats.P99);
         report.Add($"{name}_vs_bare", stats.Median / bareMs, "0.00", "target <= 3");
+        report.Add($"{name}_p99_vs_bare", stats.P99 / bareP99, "0.00", "target <= 3");
         if (!verbose) return;
+        report.Detail($"{name}: plan: {paths}; the last frame's: {switches.LastPlan}");
         Breakdown(name, stats, () =>
         {
             // the weighing starts from the case as it was set up, not from wherever its frames led
@@ -204,8 +326,15 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         hold?.Invoke();
         Frame();
         var scale = host.TimeScale;
+        // what the case's frames cost for moving at all: the caches drawn afresh, the labels that change
+        var flowing = InTurns(2, rounds: 4, frames: 30, settle: 3, set: way =>
+        {
+            host.TimeScale = way == 0 ? scale : 0;
+            hold?.Invoke();
+        });
+        report.Detail($"{name}: with time running {flowing[0]:0.000} ms, held still {flowing[1]:0.000} ms");
         host.TimeScale = 0;
-        KeptBase(name);
+        PathSavings(name);
         PictureCosts(name);
         CostByOrder(name);
         host.TimeScale = scale;
@@ -223,18 +352,30 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         if (n > 40) return;
         var labels = new string[n];
         for (var i = 0; i < n; i++) labels[i] = frame.Items[i].Image?.Name ?? "text";
-        var medians = InTurns(n + 1, rounds: 4, frames: 12, settle: 2, set: k => renderer.DrawLimit = k);
-        renderer.DrawLimit = -1;
+        var medians = InTurns(n + 1, rounds: 4, frames: 12, settle: 2, set: k => switches.DrawLimit = k);
+        switches.DrawLimit = -1;
         var steps = Enumerable.Range(1, n).Select(k => $"{labels[k - 1]} {medians[k] - medians[k - 1]:+0.000;-0.000}");
         report.Detail($"{name}: nothing drawn {medians[0]:0.000} ms, then by draw order: {string.Join(", ", steps)}");
     }
 
-    /// <summary>--verbose: the frame with the unchanged bottom of the picture kept between frames and without, in turns.</summary>
-    private void KeptBase(string name)
+    /// <summary>--verbose: what each fast path the case's frame takes saves: the frame with it against the frame without it, in turns.</summary>
+    private void PathSavings(string name)
     {
-        var ms = InTurns(2, rounds: 5, frames: 30, settle: 5, set: way => renderer.KeepBase = way == 0);
-        renderer.KeepBase = true;
-        report.Detail($"{name}: kept base {ms[0]:0.000} ms, drawn afresh {ms[1]:0.000} ms");
+        // the paths of a few frames: the kept base waits for a frame or two held still
+        var taken = FastPath.None;
+        for (var f = 0; f < 5; f++)
+        {
+            Frame();
+            taken |= switches.LastPlan.Paths;
+        }
+        var savings = new List<string>();
+        foreach (var path in FastPaths.All.Where(p => (taken & p) != 0))
+        {
+            var ms = InTurns(2, rounds: 4, frames: 25, settle: 5, set: way => switches.Disabled = way == 0 ? FastPath.None : path);
+            savings.Add($"{FastPaths.Name(path)} {ms[1] - ms[0]:+0.000;-0.000} ({ms[0]:0.000} against {ms[1]:0.000})");
+        }
+        switches.Disabled = FastPath.None;
+        report.Detail($"{name}: what each fast path saves, ms: {(savings.Count == 0 ? "none taken" : string.Join(", ", savings))}");
     }
 
     /// <summary>
@@ -258,11 +399,11 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         {
             var ms = InTurns(2, rounds: 3, frames: 25, settle: 5, set: way =>
             {
-                renderer.HiddenImage = way == 0 ? null : picture;
-                renderer.HideTexts = picture == null && way == 1;
+                switches.HiddenImage = way == 0 ? null : picture;
+                switches.HideTexts = picture == null && way == 1;
             });
-            renderer.HiddenImage = null;
-            renderer.HideTexts = false;
+            switches.HiddenImage = null;
+            switches.HideTexts = false;
             costs.Add((picture?.Name ?? "texts", ms[0] - ms[1]));
         }
         var dearest = costs.OrderByDescending(c => c.Ms).Take(12).Select(c => $"{c.Name} {c.Ms:0.000}");

@@ -11,7 +11,7 @@ internal static class CommandLine
             ? n
             : throw new CommandLineException($"--night needs a story night from 1 to 5, not \"{s}\"");
 
-    private static readonly HashSet<string> Flags = ["--bench", "--selftest", "--version", "--help", "-h"];
+    private static readonly HashSet<string> Flags = ["--bench", "--oracle", "--selftest", "--version", "--help", "-h"];
 
     private static readonly HashSet<string> Valued =
         ["--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--export-icons", "--night"];
@@ -26,6 +26,7 @@ internal static class CommandLine
                 switch (name)
                 {
                     case "--bench": o.Bench = true; break;
+                    case "--oracle": o.Oracle = true; break;
                     case "--selftest": o.SelfTest = true; break;
                     case "--version": o.ShowVersion = true; break;
                     default: o.ShowHelp = true; break;
@@ -53,6 +54,7 @@ internal static class CommandLine
         if (o.ShotsDir != null && o.ScriptFile == null) throw new CommandLineException("--shots needs --script");
         if (o.Bench && o.ScriptFile != null) throw new CommandLineException("--bench and --script cannot run together");
         if (o.Bench && o.SelfTest) throw new CommandLineException("--bench and --selftest cannot run together");
+        if (o.Oracle && o.SelfTest) throw new CommandLineException("--oracle and --selftest cannot run together");
         if (o.SelfTest && o.Scene != null) throw new CommandLineException("--selftest and --scene cannot run together");
         return o;
     }
@@ -108,6 +110,10 @@ internal static class CommandLine
           --bench             the game's benchmark, uncapped: every case of play against a bare
                               window, start-up, memory and a headless night, one "name: value"
                               line a figure and a table (add --verbose for a breakdown)
+          --oracle            draw every frame twice, through the renderer's fast paths and plainly,
+                              and compare them: a frame where more than one pixel in 800 differs
+                              by more than 2/255 is reported, and the run ends with status 1
+                              (with --bench: only each case's frames, checked)
           --selftest          show the drawing self-test picture instead of the game
           --version           print the version and quit
           --help              print this help and quit

@@ -25,6 +25,9 @@ internal sealed class DesktopOptions
     public string? ExportAudioDir { get; set; }
     public string? ExportIconsDir { get; set; }
     public bool Bench { get; set; }
+
+    /// <summary>Every frame drawn through its plan and plainly, and the two compared.</summary>
+    public bool Oracle { get; set; }
     public bool SelfTest { get; set; }
     public bool ShowVersion { get; set; }
     public bool ShowHelp { get; set; }

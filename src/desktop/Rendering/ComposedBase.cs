@@ -25,66 +25,64 @@ internal sealed class ComposedBase : IDisposable
 
     private readonly KeptTarget target = new();
     private int composedVersion = -1;
+    private int heldW, heldH;
+    private SpriteRules planRules;
+    private readonly Func<DrawCommand, bool> isOverlay;
+
+    public ComposedBase() => isOverlay = cmd => planRules.BlendedOverlay(cmd);
     private PixelImage? lowerImage, upperImage;
     private ColorF lowerTint, upperTint;
     private readonly ulong[] parts = new ulong[OcclusionGrid.Rows];
 
-    /// <summary>Where the lower overlay is in this frame's list, or -1 when the composite is not used.</summary>
-    public int Pair { get; private set; } = -1;
+    /// <summary>The composite, a render texture of the window's picture size (so upside down as a texture), drawn into when a plan says so.</summary>
+    public KeptTarget Target => target;
 
-    /// <summary>The composite, a render texture of the window's picture size (so upside down as a texture).</summary>
     public Texture2D Texture => target.Texture;
 
     /// <summary>Bytes of its kept texture.</summary>
     public long Bytes => target.Bytes;
 
-    /// <summary>The cells the small things touch, row by row.</summary>
+    /// <summary>The cells the small things of the last plan touch, row by row.</summary>
     public ReadOnlySpan<ulong> Parts => parts;
 
     /// <summary>Whether any cell is a small thing's.</summary>
     public bool HasParts { get; private set; }
 
     /// <summary>
-    /// Decides whether the frame uses the composite, putting it together afresh when it is stale:
-    /// <paramref name="compose"/>, given where the lower overlay is, draws the pair over the kept base into
-    /// the bound texture; <paramref name="canCompose"/>, given the same, whether it is worth it (the pair may lie hidden). Call after <see cref="RetainedBase.Prepare"/>, before the frame's drawing begins.
+    /// Decides whether the frame uses the composite over the kept base planned for it, and whether it must be
+    /// put together afresh first (the pair over the kept base, into <see cref="Target"/>). The pair must
+    /// show (<paramref name="pairShows"/>, given where its lower overlay is) and be blended overlays. A
+    /// planted stale fault keeps the composite through a change of tint.
     /// </summary>
-    public void Prepare(DrawList frame, RetainedBase kept, int w, int h, Func<int, bool> canCompose, Func<DrawCommand, bool> isOverlay,
-        Func<PixelImage, GpuTexture> textureOf, Action<int> compose)
+    public Composite Plan(DrawList frame, KeptRun kept, int baseVersion, int w, int h, in SpriteRules rules, Func<int, bool> pairShows, bool stale = false)
     {
-        Pair = -1;
         var first = kept.Count;
-        if (first == 0) return;
+        if (first == 0) return Composite.None;
         var items = frame.Items;
+        planRules = rules;
         var pair = FindPair(items, first, isOverlay);
-        if (pair < 0 || !canCompose(pair)) return;
+        if (pair < 0 || !pairShows(pair)) return Composite.None;
 
         ref readonly var lower = ref items[pair];
         ref readonly var upper = ref items[pair + 1];
-        var fresh = target.Is(w, h) && composedVersion == kept.Version
+        var fresh = w == heldW && h == heldH && composedVersion == baseVersion
             && ReferenceEquals(lower.Image, lowerImage) && ReferenceEquals(upper.Image, upperImage)
-            && Near(lower.Color, lowerTint, textureOf(lower.Image!).MaxAlpha) && Near(upper.Color, upperTint, textureOf(upper.Image!).MaxAlpha);
+            && (stale || Near(lower.Color, lowerTint, RaylibTextures.Get(lower.Image!).MaxAlpha) && Near(upper.Color, upperTint, RaylibTextures.Get(upper.Image!).MaxAlpha));
         if (!fresh)
         {
-            target.Begin(w, h);
-            compose(pair);
-            KeptTarget.End();
-            composedVersion = kept.Version;
+            (heldW, heldH) = (w, h);
+            composedVersion = baseVersion;
             (lowerImage, lowerTint, upperImage, upperTint) = (lower.Image, lower.Color, upper.Image, upper.Color);
         }
 
         Array.Clear(parts);
         HasParts = pair > first;
         for (var i = first; i < pair; i++) Mark(items[i]);
-        Pair = pair;
+        return new Composite(pair, !fresh);
     }
 
     /// <summary>Forgets the composite.</summary>
-    public void Reset()
-    {
-        composedVersion = -1;
-        Pair = -1;
-    }
+    public void Reset() => composedVersion = -1;
 
     /// <summary>
     /// Whether a picture drawn with tint <paramref name="a"/> is within the slack of it drawn with

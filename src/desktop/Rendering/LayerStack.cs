@@ -20,61 +20,43 @@ internal sealed class LayerStack : IDisposable
     private DrawCommand[] held = [];
     private int heldCount;
     private float heldScale;
+    private int heldW, heldH;
 
-    /// <summary>The first picture of the stack in this frame's list, or -1 when there is none.</summary>
-    public int Start { get; private set; } = -1;
+    /// <summary>The stack, drawn upright when read as a texture the usual way round; drawn into when a plan says so.</summary>
+    public KeptTarget Target => target;
 
-    /// <summary>The last picture of the stack.</summary>
-    public int End { get; private set; } = -1;
-
-    /// <summary>The stack, drawn upright when read as a texture the usual way round.</summary>
     public Texture2D Texture => target.Texture;
 
     /// <summary>Bytes of its kept texture.</summary>
     public long Bytes => target.Bytes;
 
-    /// <summary>Where the texture goes, in picture coordinates (whole window pixels, so a little larger than the pictures).</summary>
-    public Rectangle Dest { get; private set; }
-
     /// <summary>
-    /// Finds the frame's first stack and puts it together afresh when it has changed, through
-    /// <paramref name="draw"/> (a picture of the frame, drawn whole without its shader into the bound
-    /// texture, under the given camera). Call before the frame's drawing begins.
+    /// Finds the frame's first stack and whether it must be put together afresh first (each picture of it
+    /// whole, without its shader, into <see cref="Target"/>). A planted stale fault keeps what it holds
+    /// while the stack is as long.
     /// </summary>
-    public void Prepare(DrawList frame, float scale, Func<PixelImage, GpuTexture> textureOf, Func<int, bool> hidden, Action<DrawCommand, Camera2D> draw)
+    public StackPlan Plan(DrawList frame, float scale, Func<int, bool> hidden, bool stale = false)
     {
-        Start = End = -1;
         var items = frame.Items;
-        var (start, end) = Find(items, textureOf, hidden);
-        if (start < 0) return;
+        var (start, end) = Find(items, RaylibTextures.Get, hidden);
+        if (start < 0) return StackPlan.None;
 
+        // the texture's pixels are the window's own, so the copy of it reads each pixel where drawing would
+        // have put it: a fine picture (the static) shifted by part of a pixel would differ everywhere
         ref readonly var first = ref items[start];
-        var left = first.X - first.W / 2;
-        var top = first.Y - first.H / 2;
-        var w = Math.Max(1, (int)MathF.Ceiling(first.W * scale));
-        var h = Math.Max(1, (int)MathF.Ceiling(first.H * scale));
-        Dest = new Rectangle(left, top, w / scale, h / scale);
-        Start = start;
-        End = end;
-        if (target.Is(w, h) && scale == heldScale && Same(items[start..(end + 1)])) return;
-
-        target.Begin(w, h);
-        Raylib.ClearBackground(Color.Black);
-        var camera = new Camera2D { Offset = System.Numerics.Vector2.Zero, Target = new System.Numerics.Vector2(left, top), Rotation = 0, Zoom = scale };
-        // each picture upside down in the texture, so the texture reads upright: the shader then sees
-        // places in the picture the right way up
-        var bottom = top + h / scale;
-        for (var i = start; i <= end; i++)
+        var x0 = MathF.Floor((first.X - first.W / 2) * scale);
+        var y0 = MathF.Floor((first.Y - first.H / 2) * scale);
+        var w = Math.Max(1, (int)(MathF.Ceiling((first.X + first.W / 2) * scale) - x0));
+        var h = Math.Max(1, (int)(MathF.Ceiling((first.Y + first.H / 2) * scale) - y0));
+        var dest = new Rectangle(x0 / scale, y0 / scale, w / scale, h / scale);
+        var layers = items[start..(end + 1)];
+        var same = w == heldW && h == heldH && scale == heldScale && (stale ? layers.Length == heldCount : Same(layers));
+        if (!same)
         {
-            var cmd = items[i];
-            cmd.Material = null;
-            cmd.FlipY = true;
-            cmd.Y = bottom - (cmd.Y - top);
-            draw(cmd, camera);
+            Remember(layers);
+            (heldW, heldH, heldScale) = (w, h, scale);
         }
-        KeptTarget.End();
-        Remember(items[start..(end + 1)]);
-        heldScale = scale;
+        return new StackPlan(start, end, dest, w, h, !same);
     }
 
     /// <summary>
@@ -123,11 +105,7 @@ internal sealed class LayerStack : IDisposable
     }
 
     /// <summary>Forgets the texture.</summary>
-    public void Reset()
-    {
-        heldCount = 0;
-        Start = End = -1;
-    }
+    public void Reset() => heldCount = 0;
 
     public void Dispose() => target.Dispose();
 }

@@ -54,6 +54,7 @@ internal sealed class OcclusionGrid
     {
         baseCovered = false;
         baseHidden = false;
+        LeavesOut = false;
         var n = frame.Count;
         if (hidden.Length < n)
         {
@@ -84,6 +85,7 @@ internal sealed class OcclusionGrid
             if (all)
             {
                 hidden[i] = true;
+                LeavesOut = true;
                 continue;
             }
             if (any && straight && cmd.W * cmd.H >= PartialArea) KeepCover(i);
@@ -91,6 +93,9 @@ internal sealed class OcclusionGrid
             if (Hides(cmd, gpu)) Mark(cmd, gpu);
         }
     }
+
+    /// <summary>Whether the frame just built leaves anything out: a sprite hidden, or drawn only in its open cells.</summary>
+    public bool LeavesOut { get; private set; }
 
     /// <summary>Whether what covers the first things taken together hides them all.</summary>
     public bool BaseHidden => baseHidden;
@@ -109,6 +114,7 @@ internal sealed class OcclusionGrid
             baseHidden &= row == full;
             baseCovered |= row != 0;
         }
+        LeavesOut |= baseCovered;
     }
 
     /// <summary>Whether sprite i of the frame just built is wholly hidden.</summary>
@@ -134,6 +140,7 @@ internal sealed class OcclusionGrid
         if (covers.Length < (coverCount + 1) * Rows) Array.Resize(ref covers, Math.Max(covers.Length * 2, 8 * Rows));
         cover.CopyTo(covers.AsSpan(coverCount * Rows, Rows));
         coverAt[i] = coverCount++;
+        LeavesOut = true;
     }
 
     private static bool Hides(in DrawCommand cmd, GpuTexture gpu) =>

@@ -16,9 +16,10 @@ namespace Nightvell.Desktop.Rendering;
 /// above hide is left out (<see cref="OcclusionGrid"/>), the unchanged bottom of the picture is kept
 /// between frames (<see cref="RetainedBase"/>), full-screen overlays over it are kept put together
 /// with it (<see cref="ComposedBase"/>), and pictures sharing a shader in one place are put together before
-/// the shader runs once over them (<see cref="LayerStack"/>).
+/// the shader runs once over them (<see cref="LayerStack"/>). Each frame is first planned as a whole
+/// (<see cref="FramePlanner"/>: what is kept, composed, hidden and paired), then drawn from that plan alone.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDisposable
 {
     private enum Blend { None, Normal, Additive, Copy, Premultiplied }
 
@@ -28,63 +29,77 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private int targetWidth, targetHeight;
     private RaylibText? text;
     private TextAtlas? atlas;
+    // the oracle's plain drawing makes its labels the atlas's way, drawn afresh every frame
+    private TextAtlas? plainAtlas;
     private Blend blend;
     private CompiledShader? activeShader;
     private RlMaterial? activeMaterial;
-    private readonly List<CompiledShader> passShaders = [];
-    private readonly List<RlMaterial> passMaterials = [];
-    private readonly OcclusionGrid occlusion = new();
-    private readonly RetainedBase retained = new();
-    private static readonly Func<DrawList, int, bool> worthKeeping = WorthKeeping;
+    private readonly FramePlanner planner;
     private OverlayPairShader? overlayPair, overlayPairOverBase;
-    private readonly ComposedBase composed = new();
-    private readonly Func<DrawCommand, bool> blendedOverlay;
-    private readonly Action<int> compose;
-    private readonly Func<int, bool> canCompose;
-    private readonly LayerStack stack = new();
-    private readonly Func<int, bool> hiddenAt;
-    private readonly Action<DrawCommand, Camera2D> drawLayer;
-    private readonly Action<int> drawBase;
-    private DrawList? baseFrame;
-    private static readonly Func<PixelImage, GpuTexture> textureOf = RaylibTextures.Get;
+    private BenchSwitches? bench;
+    private FrameOracle? oracle;
+    private readonly DrawList heldFrame = new();
+
+    // the plan being drawn: every step of the drawing reads the frame's size, scale and time from it
+    private FramePlan plan;
 
     public RaylibRenderer(Action<string> warn)
     {
         this.warn = warn;
-        drawBase = DrawBase;
-        blendedOverlay = cmd => BlendedOverlay(cmd);
-        compose = Compose;
-        canCompose = pair => !occlusion.Hidden(pair + 1) && OverPairShader().Valid;
-        hiddenAt = occlusion.Hidden;
-        drawLayer = DrawLayer;
+        planner = new FramePlanner(warn);
         RaylibTextures.Released += Forget;
     }
 
-    /// <summary>A picture left out of every frame: the bench weighs each picture by the frame without it.</summary>
-    public PixelImage? HiddenImage
+    private BenchSwitches Bench => bench ??= new BenchSwitches();
+
+    PixelImage? IRendererBench.HiddenImage
     {
-        get => hiddenImage;
+        get => bench?.HiddenImage;
         set
         {
-            if (value == hiddenImage) return;
-            hiddenImage = value;
+            if (value == bench?.HiddenImage) return;
+            Bench.HiddenImage = value;
             // what is kept was drawn with the picture, or without it
-            retained.Reset();
-            composed.Reset();
-            stack.Reset();
+            planner.Reset();
         }
     }
 
-    private PixelImage? hiddenImage;
+    FastPath IRendererBench.Disabled
+    {
+        get => bench?.Disabled ?? FastPath.None;
+        set
+        {
+            if (value == bench?.Disabled) return;
+            Bench.Disabled = value;
+            planner.Reset();
+        }
+    }
 
-    /// <summary>Whether the unchanged bottom of the picture is kept between frames (see <see cref="RetainedBase"/>); the bench weighs it.</summary>
-    public bool KeepBase { get; set; } = true;
+    int IRendererBench.DrawLimit { get => bench?.DrawLimit ?? -1; set => Bench.DrawLimit = value; }
 
-    /// <summary>Draws only the first this many things of each frame's list (the bench's cost by draw order), or all when negative.</summary>
-    public int DrawLimit { get; set; } = -1;
+    bool IRendererBench.HideTexts { get => bench?.HideTexts ?? false; set => Bench.HideTexts = value; }
 
-    /// <summary>Leaves every text out of the frame, for the same weighing.</summary>
-    public bool HideTexts { get; set; }
+    RendererFault IRendererBench.Faults
+    {
+        get => bench?.Faults ?? RendererFault.None;
+        set
+        {
+            Bench.Faults = value;
+            atlas?.Plant(value);
+        }
+    }
+
+    public FramePlan LastPlan { get; private set; }
+
+    /// <summary>
+    /// Draws every frame twice from now on, through its plan and plainly, and compares the two (see
+    /// <see cref="FrameOracle"/>); the window shows the planned one.
+    /// </summary>
+    public FrameOracle CheckEveryFrame()
+    {
+        oracle ??= new FrameOracle();
+        return oracle;
+    }
 
     /// <summary>Where the next frame's window picture is saved (a .png path), or null.</summary>
     public string? PendingShot { get; set; }
@@ -113,7 +128,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         {
             var bytes = screenSized.Values.Where(v => !v.Borrowed).Sum(v => (long)v.Texture.Width * v.Texture.Height * 4);
             if (targetWidth > 0) bytes += 2L * targetWidth * targetHeight * ColorTarget.BytesPerPixel;
-            return bytes + retained.Bytes + composed.Bytes + stack.Bytes;
+            return bytes + planner.Bytes + (oracle?.Bytes ?? 0);
         }
     }
 
@@ -121,9 +136,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     public void LoadFont(FontAsset? font)
     {
         atlas?.Dispose();
+        plainAtlas?.Dispose();
+        plainAtlas = null;
         text?.Dispose();
         text = new RaylibText(font, warn);
         atlas = new TextAtlas(text);
+        atlas.Plant(bench?.Faults ?? RendererFault.None);
     }
 
     public static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -132,60 +150,27 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         if (text == null) LoadFont(null);
         var box = CurrentLetterbox();
-        var w = Math.Max(1, (int)MathF.Round(box.Width));
-        var h = Math.Max(1, (int)MathF.Round(box.Height));
-        atlas!.Prepare(frame, box.Scale);
-        text!.PixelScale = box.Scale;
-        pictureScale = box.Scale;
-        pictureW = w;
-        pictureH = h;
-        baseFrame = frame;
-        // the bench's cost by draw order needs every picture drawn as it comes
-        var keep = KeepBase && DrawLimit < 0;
-        retained.Prepare(frame, w, h, box.Scale, keep, worthKeeping, drawBase);
-        // what lies hidden is known before anything is drawn, so nothing is put together only to be covered
-        occlusion.Build(frame, textureOf, retained.Count);
-        composed.Prepare(frame, retained, w, h, canCompose, blendedOverlay, textureOf, compose);
-        if (keep && !HiddenInStack(frame)) stack.Prepare(frame, box.Scale, textureOf, hiddenAt, drawLayer);
-        else stack.Reset();
-        baseFrame = null;
-
-        passShaders.Clear();
-        passMaterials.Clear();
-        foreach (var pass in frame.Passes)
+        // one time for the whole frame: the oracle's two drawings of it must see the same shaders
+        var time = Raylib.GetTime();
+        var planned = planner.Plan(frame, box, time, bench, OverPairShader().Valid);
+        LastPlan = planned;
+        if (oracle is { } check)
         {
-            var shader = CompiledShader.For(pass.Shader, warn);
-            if (!shader.Valid) continue;
-            passShaders.Add(shader);
-            passMaterials.Add(pass);
-        }
-
-        blend = Blend.None;
-        if (passShaders.Count == 0)
-        {
+            var (into, plainInto) = check.Targets(planned.Width, planned.Height);
+            Draw(frame, planned, into);
+            var reference = planned.Base.Count > 0 ? planner.Base.AsHeld(frame, planned.Base.Count, box.Scale, heldFrame) : frame;
+            Draw(reference, planner.PlainPlan(reference, box, time, bench), plainInto);
+            check.Compare(Presented + 1, FastPaths.Names(planned.Paths));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            Raylib.BeginScissorMode((int)box.X, (int)box.Y, w, h);
-            DrawPicture(frame, new Vector2(box.X, box.Y), box.Scale, w, h);
-            Raylib.EndScissorMode();
+            blend = Blend.None;
+            SetBlend(Blend.Copy);
+            Raylib.DrawTexturePro(into.Texture, new Rectangle(0, 0, planned.Width, -planned.Height),
+                new Rectangle(box.X, box.Y, planned.Width, planned.Height), Vector2.Zero, 0, Color.White);
         }
         else
         {
-            EnsureTargets(w, h);
-            Raylib.BeginTextureMode(picture);
-            DrawPicture(frame, Vector2.Zero, box.Scale, w, h);
-            Raylib.EndTextureMode();
-            var last = passShaders.Count - 1;
-            for (var i = 0; i < last; i++)
-            {
-                Raylib.BeginTextureMode(spare);
-                RunPass(i, new Rectangle(0, 0, w, h));
-                Raylib.EndTextureMode();
-                (picture, spare) = (spare, picture);
-            }
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            RunPass(last, new Rectangle(box.X, box.Y, w, h));
+            Draw(frame, planned, null);
         }
         SetBlend(Blend.Normal);
         if (PendingShot is { } path)
@@ -197,63 +182,133 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Presented++;
     }
 
-    /// <summary>The frame's sprites and texts, mapped from picture pixels into a w x h area at <paramref name="origin"/>.</summary>
-    private void DrawPicture(DrawList frame, Vector2 origin, float scale, int w, int h)
+    /// <summary>
+    /// The frame as its plan says: first what the plan draws afresh into the kept textures (the labels new
+    /// to the atlas, the kept base, the composite, the stack, in that order, since each may use the one
+    /// before), then the picture, into the window (begun here) or into <paramref name="into"/>.
+    /// </summary>
+    private void Draw(DrawList frame, in FramePlan framePlan, RenderTexture2D? into)
     {
+        plan = framePlan;
+        var w = plan.Width;
+        var h = plan.Height;
+        var labels = Labels;
+        labels.Prepare(frame, plan.Scale, afresh: plan.Plain || !plan.Rules.Atlas);
+        if (plan.Base.Redraw)
+        {
+            planner.Base.Target.Begin(w, h);
+            Raylib.ClearBackground(ToColor(frame.Background with { A = 1 }));
+            DrawSprites(frame.Items[..plan.Base.Count], new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0, Zoom = plan.Scale });
+            KeptTarget.End();
+        }
+        if (plan.Composite.Recompose)
+        {
+            planner.Composed.Target.Begin(w, h);
+            Compose(frame.Items, plan.Composite.Pair);
+            KeptTarget.End();
+        }
+        if (plan.Stack.Rebuild) BuildStack(frame.Items, plan.Stack);
+
+        var origin = into == null ? new Vector2(plan.Box.X, plan.Box.Y) : Vector2.Zero;
+        blend = Blend.None;
+        if (plan.Passes.Count == 0)
+        {
+            if (into is { } target)
+            {
+                Raylib.BeginTextureMode(target);
+                DrawPicture(frame, Vector2.Zero);
+                Raylib.EndTextureMode();
+                return;
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Raylib.BeginScissorMode((int)origin.X, (int)origin.Y, w, h);
+            DrawPicture(frame, origin);
+            Raylib.EndScissorMode();
+            return;
+        }
+        EnsureTargets(w, h);
+        Raylib.BeginTextureMode(picture);
+        DrawPicture(frame, Vector2.Zero);
+        Raylib.EndTextureMode();
+        var last = plan.Passes.Count - 1;
+        for (var i = 0; i < last; i++)
+        {
+            Raylib.BeginTextureMode(spare);
+            RunPass(i, new Rectangle(0, 0, w, h));
+            Raylib.EndTextureMode();
+            (picture, spare) = (spare, picture);
+        }
+        if (into is { } final)
+        {
+            Raylib.BeginTextureMode(final);
+            RunPass(last, new Rectangle(0, 0, w, h));
+            Raylib.EndTextureMode();
+            return;
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        RunPass(last, new Rectangle(origin.X, origin.Y, w, h));
+    }
+
+    /// <summary>The frame's sprites and texts, mapped from picture pixels into the plan's picture at <paramref name="origin"/>.</summary>
+    private void DrawPicture(DrawList frame, Vector2 origin)
+    {
+        var w = plan.Width;
+        var h = plan.Height;
+        var scale = plan.Scale;
+        var kept = plan.Base.Count;
         SetBlend(Blend.Copy);
         // a kept base starts from the background
-        if (retained.Count == 0 && !CoversPicture(frame)) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
+        if (kept == 0 && !FramePlanner.CoversPicture(frame)) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, w, h, ToColor(frame.Background with { A = 1 }));
         Raylib.BeginMode2D(new Camera2D { Offset = origin, Target = Vector2.Zero, Rotation = 0, Zoom = scale });
         text!.PixelScale = scale;
-        pictureScale = scale;
-        pictureW = w;
-        pictureH = h;
         SetBlend(Blend.Normal);
-        var first = retained.Count;
+        var first = kept;
         // the kept base under the overlays, already put together with them (chosen only when they show)
-        var pair = composed.Pair;
+        var pair = plan.Composite.Pair;
         if (pair >= 0)
         {
-            DrawComposed(frame.Items, first, pair, occlusion.CoverAbove(pair + 1));
+            DrawComposed(frame.Items, first, pair, plan.CoverAbove(pair + 1));
             first = pair + 2;
         }
-        else if (first > 0 && !occlusion.BaseHidden)
+        else if (first > 0 && !(plan.Cover?.BaseHidden ?? false))
         {
             // the unchanged bottom of the picture, as it was drawn before
             SetBlend(Blend.Copy);
             UseMaterial(null);
             var whole = new Rectangle(0, 0, Screen.Width, Screen.Height);
-            var cover = occlusion.BaseCover;
+            var cover = plan.Cover is { } grid ? grid.BaseCover : default;
             if (cover.IsEmpty)
-                Raylib.DrawTexturePro(retained.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0, Color.White);
+                Raylib.DrawTexturePro(planner.Base.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0, Color.White);
             else
-                DrawOpenCells(retained.Texture, new Rectangle(0, 0, w, h), false, true, whole, Color.White, cover);
+                DrawOpenCells(planner.Base.Texture, new Rectangle(0, 0, w, h), false, true, whole, Color.White, cover);
         }
         var items = frame.Items;
-        var count = DrawLimit >= 0 ? Math.Min(DrawLimit, items.Length) : items.Length;
+        var count = plan.DrawCount;
         for (var i = first; i < count; i++)
         {
             // a stack is chosen only when it shows
-            if (i == stack.Start)
+            if (i == plan.Stack.Start)
             {
-                DrawStack(items[i], occlusion.CoverAbove(stack.End));
-                i = stack.End;
+                DrawStack(items[i], plan.CoverAbove(plan.Stack.End));
+                i = plan.Stack.End;
                 continue;
             }
             ref readonly var cmd = ref items[i];
             if (cmd.Kind == DrawKind.Sprite)
             {
-                if (occlusion.Hidden(i)) continue;
-                if (i + 1 < count && !occlusion.Hidden(i + 1) && BlendedOverlay(cmd) && BlendedOverlay(items[i + 1]))
+                if (plan.Hidden(i)) continue;
+                if (plan.PairAt(i))
                 {
-                    DrawOverlayPair(cmd, items[i + 1], occlusion.CoverAbove(i + 1));
+                    DrawOverlayPair(cmd, items[i + 1], plan.CoverAbove(i + 1));
                     i++;
                     continue;
                 }
-                DrawSprite(cmd, occlusion.CoverAbove(i));
+                DrawSprite(cmd, plan.CoverAbove(i));
             }
-            else if (HideTexts) continue;
-            else if (atlas!.TryGet(cmd, out var texture, out var source, out var dest))
+            else if (plan.HideTexts) continue;
+            else if (Labels.TryGet(cmd, out var texture, out var source, out var dest))
             {
                 UseMaterial(null);
                 SetBlend(Blend.Premultiplied);
@@ -271,9 +326,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Raylib.EndMode2D();
     }
 
-    /// <summary>The first <paramref name="count"/> sprites of the frame, whole, into the bound target at the picture's scale.</summary>
-    private void DrawBase(int count) =>
-        DrawSprites(baseFrame!.Items[..count], new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0, Zoom = pictureScale });
+    private TextAtlas Labels => plan.Plain || !plan.Rules.Atlas ? plainAtlas ??= new TextAtlas(text!) : atlas!;
 
     /// <summary>Sprites, whole, into the bound target under a camera, leaving no blend or shader set behind.</summary>
     private void DrawSprites(ReadOnlySpan<DrawCommand> sprites, Camera2D camera)
@@ -288,39 +341,52 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         blend = Blend.None;
     }
 
-    /// <summary>Whether the bench's hidden picture is one of the frame's stack: a stack without its first picture would show black where it was.</summary>
-    private bool HiddenInStack(DrawList frame)
+    /// <summary>
+    /// The stack's pictures put together plainly, without their shader, into its texture: each upside down,
+    /// so the texture reads upright and the shader then sees places in the picture the right way up.
+    /// </summary>
+    private void BuildStack(ReadOnlySpan<DrawCommand> items, in StackPlan stack)
     {
-        if (HiddenImage == null) return false;
-        var (start, end) = LayerStack.Find(frame.Items, textureOf, hiddenAt);
-        for (var i = start; i >= 0 && i <= end; i++)
-            if (frame.Items[i].Image == HiddenImage) return true;
-        return false;
+        planner.Stack.Target.Begin(stack.W, stack.H);
+        Raylib.ClearBackground(Color.Black);
+        var left = stack.Dest.X;
+        var top = stack.Dest.Y;
+        var camera = new Camera2D { Offset = Vector2.Zero, Target = new Vector2(left, top), Rotation = 0, Zoom = plan.Scale };
+        var bottom = top + stack.H / plan.Scale;
+        for (var i = stack.Start; i <= stack.End; i++)
+        {
+            var cmd = items[i];
+            cmd.Material = null;
+            cmd.FlipY = true;
+            cmd.Y = bottom - (cmd.Y - top);
+            DrawSprites(new ReadOnlySpan<DrawCommand>(in cmd), camera);
+        }
+        KeptTarget.End();
     }
-
-    /// <summary>A picture of a stack (see <see cref="LayerStack"/>), whole, into the bound texture under its camera.</summary>
-    private void DrawLayer(DrawCommand cmd, Camera2D camera) => DrawSprites(new ReadOnlySpan<DrawCommand>(in cmd), camera);
 
     /// <summary>The stack put together, through the shader its pictures share, where the cover above it leaves it open.</summary>
     private void DrawStack(in DrawCommand first, ReadOnlySpan<ulong> cover)
     {
-        var texture = stack.Texture;
+        var texture = planner.Stack.Texture;
+        var dest = plan.Stack.Dest;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        // the shader sees places in the first picture, which the texture holds a little inside its edges
+        var scale = plan.Scale;
+        var picture = new Rectangle((first.X - first.W / 2 - dest.X) * scale, (first.Y - first.H / 2 - dest.Y) * scale, first.W * scale, first.H * scale);
         // the stack is opaque; the blend is set first, since a change of blend sends the batch off and with
         // it any textures the material has bound for it
         SetBlend(Blend.Copy);
         UseMaterial(first.Material);
-        activeShader?.Apply(first.Material!, Raylib.GetTime());
-        activeShader?.SetSourceRect(source, texture.Width, texture.Height);
-        if (cover.IsEmpty) Raylib.DrawTexturePro(texture, source, stack.Dest, Vector2.Zero, 0, Color.White);
-        else DrawOpenCells(texture, source, false, false, stack.Dest, Color.White, cover);
+        activeShader?.Apply(first.Material!, plan.Time);
+        activeShader?.SetSourceRect(picture, texture.Width, texture.Height);
+        if (cover.IsEmpty) Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Color.White);
+        else DrawOpenCells(texture, source, false, false, dest, Color.White, cover);
         Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>The overlay pair at <paramref name="pair"/> over the kept base, whole, into the bound target (see <see cref="ComposedBase"/>).</summary>
-    private void Compose(int pair)
+    private void Compose(ReadOnlySpan<DrawCommand> items, int pair)
     {
-        var items = baseFrame!.Items;
         ref readonly var lower = ref items[pair];
         ref readonly var upper = ref items[pair + 1];
         var a = ScreenSizedOf(RaylibTextures.Get(lower.Image!));
@@ -329,8 +395,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         blend = Blend.None;
         SetBlend(Blend.Copy);
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Set(lower.Color, upper.Color, b.Texture, retained.Texture);
-        var all = new Rectangle(0, 0, pictureW, pictureH);
+        shader.Set(lower.Color, upper.Color, b.Texture, planner.Base.Texture);
+        var all = new Rectangle(0, 0, plan.Width, plan.Height);
         Raylib.DrawTexturePro(a.Texture, all, all, Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndShaderMode();
@@ -341,38 +407,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
     private const float CopyArea = 256 * 256;
-
-    private static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) =>
-        texture.Opaque && cmd.Color.A >= 1f && !cmd.Additive && cmd.Material == null;
-
-    /// <summary>Kept pictures under less than this many screens' worth together are drawn as they are: a copy costs about a screen.</summary>
-    private const float KeepScreens = 1.5f;
-
-    /// <summary>Whether a copy of the first <paramref name="count"/> things would save drawing (see <see cref="RetainedBase"/>).</summary>
-    private static bool WorthKeeping(DrawList frame, int count)
-    {
-        if (CoversPicture(frame)) return true;
-        var area = 0f;
-        var items = frame.Items;
-        for (var i = 0; i < count; i++)
-        {
-            ref readonly var c = ref items[i];
-            var w = Math.Min(c.X + c.W / 2, Screen.Width) - Math.Max(c.X - c.W / 2, 0);
-            var h = Math.Min(c.Y + c.H / 2, Screen.Height) - Math.Max(c.Y - c.H / 2, 0);
-            if (w > 0 && h > 0 && c.Color.A > 0) area += w * h;
-        }
-        return area >= KeepScreens * Screen.Width * Screen.Height;
-    }
-
-    /// <summary>Whether the first thing drawn is an opaque picture over the whole frame, so the background never shows.</summary>
-    private static bool CoversPicture(DrawList frame)
-    {
-        if (frame.Count == 0) return false;
-        ref readonly var cmd = ref frame.Items[0];
-        if (cmd.Kind != DrawKind.Sprite || cmd.Image?.BackendHandle is not GpuTexture texture || !HidesBelow(cmd, texture)) return false;
-        if (cmd.Angle % 360 != 0) return false;
-        return cmd.X - cmd.W / 2 <= 0 && cmd.X + cmd.W / 2 >= Screen.Width && cmd.Y - cmd.H / 2 <= 0 && cmd.Y + cmd.H / 2 >= Screen.Height;
-    }
 
     private void EnsureTargets(int w, int h)
     {
@@ -397,18 +431,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     }
 
     private readonly Dictionary<(GpuTexture, int, int), (Texture2D Texture, VisibleRuns.Rect[]? Runs, bool Borrowed)> screenSized = [];
-    private float pictureScale = 1f;
-    private int pictureW, pictureH;
-
-    private static bool FullPicture(in DrawCommand c) =>
-        Math.Abs(c.X - Screen.Width / 2f) < 0.5f && Math.Abs(c.Y - Screen.Height / 2f) < 0.5f
-        && Math.Abs(c.W - Screen.Width) < 0.5f && Math.Abs(c.H - Screen.Height) < 0.5f;
 
     // a full-screen picture resized once to the size it is shown at and sampled point for point:
     // software GL then reads one texel a pixel instead of filtering four
     /// <summary>The picture resized to the window's picture size, and its visible runs in that texture's pixels.</summary>
     private (Texture2D Texture, VisibleRuns.Rect[]? Runs) ScreenSizedOf(GpuTexture gpu)
     {
+        var pictureW = plan.Width;
+        var pictureH = plan.Height;
         var key = (gpu, pictureW, pictureH);
         if (!screenSized.TryGetValue(key, out var sized))
         {
@@ -471,6 +501,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         SetBlend(cmd.Additive ? Blend.Additive : gpu.Opaque && cmd.Color.A >= 1f ? Blend.Copy : Blend.Normal);
         UseMaterial(null);
         var color = ToColor(cmd.Color);
+        var (pictureW, pictureH) = (plan.Width, plan.Height);
         var k = Screen.Width / (float)pictureW;
         if (sized.Runs is { } sr)
         {
@@ -490,15 +521,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>Whether a sprite is drawn as a full-screen picture resized to the window.</summary>
-    private bool ScreenSized(in DrawCommand cmd) =>
-        cmd.Kind == DrawKind.Sprite && cmd.Image != null && cmd.Material == null && !cmd.FlipX && !cmd.FlipY && cmd.Angle % 360 == 0
-        && FullPicture(cmd) && pictureScale < 0.999f && cmd.Color.A > 0 && cmd.Image != HiddenImage;
-
-    /// <summary>A full-screen overlay that blends over what is below (not added light, not an opaque cover).</summary>
-    private bool BlendedOverlay(in DrawCommand cmd) =>
-        ScreenSized(cmd) && !cmd.Additive && !(RaylibTextures.Get(cmd.Image!).Opaque && cmd.Color.A >= 1f);
-
     /// <summary>
     /// Two full-screen overlays one over the other (the lamp's light under the vignette) in one pass: each
     /// pixel read from both and put together in the shader, one blend instead of two, over the cells
@@ -510,6 +532,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var b = ScreenSizedOf(RaylibTextures.Get(upper.Image!));
         Span<ulong> closed = stackalloc ulong[OcclusionGrid.Rows];
         closed.Fill(ulong.MaxValue);
+        var (pictureW, pictureH) = (plan.Width, plan.Height);
         var k = Screen.Width / (float)pictureW;
         Open(closed, a.Runs, k);
         Open(closed, b.Runs, k);
@@ -541,7 +564,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     private void DrawComposed(ReadOnlySpan<DrawCommand> items, int first, int pair, ReadOnlySpan<ulong> cover)
     {
+        var composed = planner.Composed;
         var parts = composed.Parts;
+        var (pictureW, pictureH) = (plan.Width, plan.Height);
         Span<ulong> outside = stackalloc ulong[OcclusionGrid.Rows];
         Span<ulong> inside = stackalloc ulong[OcclusionGrid.Rows];
         var covered = !cover.IsEmpty;
@@ -560,7 +585,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         else
             DrawOpenCells(composed.Texture, all, false, true, whole, Color.White, outside);
         if (!composed.HasParts) return;
-        DrawOpenCells(retained.Texture, all, false, true, whole, Color.White, inside);
+        DrawOpenCells(planner.Base.Texture, all, false, true, whole, Color.White, inside);
         for (var i = first; i < pair; i++) DrawSprite(items[i], default);
         DrawOverlayPair(items[pair], items[pair + 1], inside);
     }
@@ -584,19 +609,19 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private void DrawSprite(in DrawCommand cmd, ReadOnlySpan<ulong> cover)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
-        if (cmd.Image == HiddenImage) return;
+        if (cmd.Image == plan.Rules.Hidden) return;
         // a rotated sprite stays within the circle around its diagonal
         var r = (cmd.W + cmd.H) * 0.5f;
         if (cmd.X + r < 0 || cmd.X - r > Screen.Width || cmd.Y + r < 0 || cmd.Y - r > Screen.Height) return;
 
         var gpu = RaylibTextures.Get(cmd.Image);
         var texture = gpu.Texture;
-        if (cmd.Material == null && !cmd.FlipX && !cmd.FlipY && cmd.Angle % 360 == 0 && FullPicture(cmd) && pictureScale < 0.999f)
+        if (plan.Rules.DrawnScreenSized(cmd))
         {
             DrawScreenSized(cmd, gpu, cover);
             return;
         }
-        SetBlend(cmd.Additive ? Blend.Additive : cmd.W * cmd.H >= CopyArea && HidesBelow(cmd, gpu) ? Blend.Copy : Blend.Normal);
+        SetBlend(cmd.Additive ? Blend.Additive : cmd.W * cmd.H >= CopyArea && FramePlanner.HidesBelow(cmd, gpu) ? Blend.Copy : Blend.Normal);
         // the part of the sprite the texture holds (all of it, unless clear parts were left out), and where it goes
         if (!Held(cmd, gpu, out var part, out var f0, out var f1)) return;
         var held = gpu.Source(part.X, part.Y, part.W, part.H);
@@ -607,10 +632,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (material != null)
         {
             // each material sprite gets its own batch: its parameters (and extra textures) hold for it alone;
-            // the shader sees places in the whole picture, so drawing it in parts looks the same
+            // the shader sees places in the whole picture (clear parts left out of the texture included), so
+            // drawing it in parts looks the same
             UseMaterial(material);
-            activeShader?.Apply(material, Raylib.GetTime());
-            activeShader?.SetSourceRect(source, texture.Width, texture.Height);
+            activeShader?.Apply(material, plan.Time);
+            var whole = gpu.Source(cmd.Source.X, cmd.Source.Y, cmd.Source.W, cmd.Source.H);
+            activeShader?.SetSourceRect(whole, texture.Width, texture.Height);
         }
         else
         {
@@ -731,10 +758,10 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Pass i over the picture so far, replacing what is at <paramref name="dest"/> of the current target.</summary>
     private void RunPass(int i, Rectangle dest)
     {
-        var shader = passShaders[i];
+        var (shader, material) = plan.Passes[i];
         SetBlend(Blend.Copy);
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Apply(passMaterials[i], Raylib.GetTime());
+        shader.Apply(material, plan.Time);
         Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), dest, Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
     }
@@ -789,12 +816,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var sized in screenSized.Values)
             if (!sized.Borrowed) Raylib.UnloadTexture(sized.Texture);
         screenSized.Clear();
-        retained.Dispose();
-        composed.Dispose();
-        stack.Dispose();
+        planner.Dispose();
+        oracle?.Dispose();
         overlayPairOverBase?.Dispose();
         overlayPair?.Dispose();
         atlas?.Dispose();
+        plainAtlas?.Dispose();
         text?.Dispose();
         if (targetWidth == 0) return;
         Raylib.UnloadRenderTexture(picture);

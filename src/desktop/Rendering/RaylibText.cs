@@ -97,9 +97,26 @@ internal sealed unsafe class RaylibText : IDisposable
         return [.. list];
     }
 
-    /// <summary>The label drawn glyph by glyph where it stands (for labels the atlas cannot hold).</summary>
-    public void Draw(in DrawCommand cmd)
+    /// <summary>Steps of a label's size, in target pixels: a size between two is drawn at the nearer.</summary>
+    public const float SizeStep = 0.25f;
+
+    /// <summary>
+    /// The label at the size it is drawn: its size in whole steps of a quarter of a target pixel, so a label
+    /// that grows slowly (the card's title) is laid out and drawn afresh a few times a second, not every frame,
+    /// and never looks other than drawn glyph by glyph at that size.
+    /// </summary>
+    public static DrawCommand AtDrawnSize(in DrawCommand cmd, float scale)
     {
+        if (scale <= 0) return cmd;
+        var snapped = cmd;
+        snapped.FontSize = MathF.Max(SizeStep, MathF.Round(cmd.FontSize * scale / SizeStep)) * SizeStep / scale;
+        return snapped;
+    }
+
+    /// <summary>The label drawn glyph by glyph where it stands (for labels the atlas cannot hold).</summary>
+    public void Draw(in DrawCommand label)
+    {
+        var cmd = AtDrawnSize(label, PixelScale);
         if (!Drawable(cmd)) return;
         var layout = Layout(cmd.Text!, cmd.FontSize, cmd.WrapWidth);
         var anchor = new Vector2(Snap(cmd.X), Snap(Top(layout, cmd)));

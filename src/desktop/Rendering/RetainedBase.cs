@@ -32,9 +32,7 @@ internal sealed class RetainedBase : IDisposable
     private readonly KeptTarget target = new();
     private int lastStable;
     private int steadyFrames;
-
-    /// <summary>How many leading things of this frame's list the texture stands for; 0 when none.</summary>
-    public int Count { get; private set; }
+    private int heldW, heldH;
 
     public Texture2D Texture => target.Texture;
 
@@ -45,13 +43,12 @@ internal sealed class RetainedBase : IDisposable
     public int Version { get; private set; }
 
     /// <summary>
-    /// Decides what the texture stands for this frame, drawing it afresh (through <paramref name="draw"/>,
-    /// given how many leading things to draw, into the bound texture) when the run has changed. Call
-    /// before the frame's drawing begins.
+    /// Decides what the texture stands for this frame, and whether it must be drawn afresh first (then the
+    /// drawing must draw that many leading things into <see cref="Target"/>, over the frame's background).
+    /// A planted stale fault keeps what it holds whenever the run is still as long.
     /// </summary>
-    public void Prepare(DrawList frame, int w, int h, float scale, bool enabled, Func<DrawList, int, bool> worthKeeping, Action<int> draw)
+    public KeptRun Plan(DrawList frame, int w, int h, float scale, bool enabled, Func<DrawList, int, bool> worthKeeping, bool stale = false)
     {
-        Count = 0;
         var items = frame.Items;
         // a drift smaller than this (a quarter of a window pixel) waits until it adds up
         var slack = scale > 0 ? Slack / scale : 0;
@@ -68,27 +65,46 @@ internal sealed class RetainedBase : IDisposable
         // what the texture holds is still right for as much of this frame as it covers; it grows to take
         // in more only once the longer run has held still a while, so a picture that stops and starts
         // (a meteorite at the edge of the view) does not keep it being drawn afresh
-        var same = target.Is(w, h) && heldCount > 0 && heldCount <= candidates && Leading(items, held, heldCount, slack) == heldCount;
-        if (same && (heldCount >= settled || steadyFrames < GrowAfter))
-        {
-            Count = heldCount;
-            return;
-        }
-        if (settled < MinRun) return;
-        stable = settled;
+        var same = w == heldW && h == heldH && heldCount > 0 && heldCount <= candidates
+            && (stale || Leading(items, held, heldCount, slack) == heldCount);
+        if (same && (stale || heldCount >= settled || steadyFrames < GrowAfter)) return new KeptRun(heldCount, false);
+        if (settled < MinRun) return default;
         Version++;
-        target.Begin(w, h);
-        Raylib.ClearBackground(RaylibRenderer.ToColor(frame.Background with { A = 1 }));
-        draw(stable);
-        KeptTarget.End();
-        Remember(items, stable, ref held, ref heldCount);
-        Count = stable;
+        (heldW, heldH) = (w, h);
+        Remember(items, settled, ref held, ref heldCount);
+        return new KeptRun(settled, true);
     }
+
+    /// <summary>
+    /// The frame as the texture shows its first <paramref name="count"/> things, into <paramref name="into"/>:
+    /// each of them that has drifted by no more than the slack put back where it was drawn. The oracle's
+    /// plain drawing of a frame starts from it, so the drift the texture is allowed does not count against it.
+    /// </summary>
+    public DrawList AsHeld(DrawList frame, int count, float scale, DrawList into)
+    {
+        into.Clear();
+        into.Background = frame.Background;
+        foreach (var pass in frame.Passes) into.AddPass(pass);
+        var slack = scale > 0 ? Slack / scale : 0;
+        var items = frame.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            ref var cmd = ref into.Add();
+            cmd = items[i];
+            if (i >= count || i >= heldCount || !Same(cmd, held[i], slack)) continue;
+            (cmd.X, cmd.Y, cmd.W, cmd.H) = (held[i].X, held[i].Y, held[i].W, held[i].H);
+        }
+        return into;
+    }
+
+    /// <summary>The texture, drawn into when a plan says so.</summary>
+    public KeptTarget Target => target;
 
     /// <summary>Forgets the texture (the window's picture was drawn some other way).</summary>
     public void Reset()
     {
         heldCount = 0;
+        heldW = heldH = 0;
         previousCount = 0;
         lastStable = 0;
         steadyFrames = 0;

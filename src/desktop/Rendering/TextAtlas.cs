@@ -29,21 +29,29 @@ internal sealed class TextAtlas : IDisposable
 
     public TextAtlas(RaylibText text) => this.text = text;
 
+    private bool undrawn;
+
+    /// <summary>Plants the bench's fault: labels get their place in the texture but are not drawn there.</summary>
+    public void Plant(RendererFault faults) => undrawn = (faults & RendererFault.UndrawnLabel) != 0;
+
     /// <summary>
-    /// Draws into the texture every label of the frame not yet in it. Call before the frame's drawing
-    /// begins: it renders into its own target.
+    /// Draws into the texture every label of the frame not yet in it (<paramref name="afresh"/>: every
+    /// label, whatever it held). Call before the frame's drawing begins: it renders into its own target.
     /// </summary>
-    public void Prepare(DrawList frame, float pictureScale)
+    public void Prepare(DrawList frame, float pictureScale, bool afresh = false)
     {
         if (pictureScale <= 0) return;
         Resize(pictureScale);
+        if (afresh) Clear();
         var drawing = false;
         for (var attempt = 0; attempt < 2; attempt++)
         {
             var full = false;
-            foreach (ref readonly var cmd in frame.Items)
+            foreach (ref readonly var label in frame.Items)
             {
-                if (cmd.Kind != DrawKind.Text || !RaylibText.Drawable(cmd) || entries.ContainsKey(KeyOf(cmd))) continue;
+                if (label.Kind != DrawKind.Text) continue;
+                var cmd = RaylibText.AtDrawnSize(label, scale);
+                if (!RaylibText.Drawable(cmd) || entries.ContainsKey(KeyOf(cmd))) continue;
                 if (!Add(cmd, ref drawing)) full = true;
             }
             // the labels of this frame come first: start over once, and whatever still does not fit is drawn directly
@@ -55,8 +63,9 @@ internal sealed class TextAtlas : IDisposable
     }
 
     /// <summary>The label's quad, when it is in the texture: source rectangle (flipped, as render targets are) and destination in picture pixels.</summary>
-    public bool TryGet(in DrawCommand cmd, out Texture2D atlas, out Rectangle source, out Rectangle dest)
+    public bool TryGet(in DrawCommand label, out Texture2D atlas, out Rectangle source, out Rectangle dest)
     {
+        var cmd = RaylibText.AtDrawnSize(label, scale);
         atlas = texture.Texture;
         source = dest = default;
         if (size == 0 || !entries.TryGetValue(KeyOf(cmd), out var e)) return false;
@@ -109,6 +118,11 @@ internal sealed class TextAtlas : IDisposable
         shelfX += w + Padding;
         shelfHeight = Math.Max(shelfHeight, h);
 
+        if (undrawn)
+        {
+            entries[KeyOf(cmd)] = entry;
+            return true;
+        }
         if (!drawing)
         {
             Raylib.BeginTextureMode(texture);

@@ -1,7 +1,7 @@
 #version 330
 
 // The security camera look, drawn with each picture of the feed: a green-grey tint, scan lines that
-// crawl slowly, a dark vignette at the edges, a little rolling brightness and fine grain.
+// crawl slowly, a dark vignette at the edges, a little rolling brightness, fine grain, and the lens.
 
 in vec2 fragTexCoord;
 in vec4 fragColor;
@@ -48,8 +48,21 @@ void main()
     float edge = clamp(1.0 - dot(d, d) * 2.6, 0.0, 1.0);
     rgb *= mix(1.0, edge, clamp(vignette, 0.0, 1.0));
 
-    float g = hash(floor(uv * vec2(640.0, 360.0)) + fract(time * 13.0) * 97.0) - 0.5;
+    // grain in cells of whole window pixels, about 640 x 360 over the picture: a cell edge never falls
+    // at a pixel's centre, so the grain is the same however the picture's coordinates were come by
+    float cell = max(1.0, floor(1.0 / max(abs(dFdx(uv.x)) * 640.0, 1e-6) + 0.5));
+    float g = hash(floor(gl_FragCoord.xy / cell) + fract(time * 13.0) * 97.0) - 0.5;
     rgb += g * clamp(noise, 0.0, 1.0) * 0.35;
 
-    finalColor = vec4(clamp(rgb, 0.0, 1.0), texel.a);
+    // the lens over the feed, a picture of 800 x 450: its corners darker still, and a faint green in
+    // its middle; put over what the shader has made, as a picture drawn over the feed would be
+    float r = length(d * vec2(800.0, 450.0));
+    float k = r / 480.0;
+    float shade = k < 0.55 ? 0.12 * k / 0.55
+        : k < 0.85 ? mix(0.12, 0.55, (k - 0.55) / 0.3)
+        : mix(0.55, 0.9, clamp((k - 0.85) / 0.15, 0.0, 1.0));
+    float green = 0.05 * clamp(1.0 - r / 360.0, 0.0, 1.0);
+    rgb = clamp(rgb, 0.0, 1.0) * ((1.0 - shade) * (1.0 - green)) + vec3(0.4706, 1.0, 0.6275) * green;
+
+    finalColor = vec4(rgb, texel.a);
 }

@@ -29,7 +29,6 @@ public static class TabletArt
         yield return Pic("tablet/light-noise", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 1.2f, 34, 0.1f, true));
         yield return Pic("tablet/scanlines", RoomKit.W, RoomKit.H, ShipArt.FeedScale, Scanlines);
         // a smooth shade: a texel for every four pixels across
-        yield return Pic("tablet/feed-vignette", RoomKit.W, RoomKit.H, ShipArt.FeedScale, FeedVignette) with { Detail = 0.25f };
         yield return Pic("tablet/tech-frame", 1920, 1080, 1f, TechFrame);
         foreach (var (name, col) in new[] { ("off", Px.Rgb(40, 44, 44)), ("ok", Px.Rgb(60, 230, 110)), ("fault", Px.Rgb(255, 50, 40)), ("repair", Px.Rgb(255, 170, 40)) })
             yield return Pic($"tablet/indicator-{name}", 56, 56, 1f, (c, r) => Indicator(c, col, name != "off"));
@@ -251,16 +250,6 @@ public static class TabletArt
         // one wider roll band
         float b = Px.R(rng, 100, 350);
         Px.ShadeRect(c, new SKRect(0, b - 30, RoomKit.W, b + 30), Px.Lin(0, b - 30, 0, b + 30, Px.A(SKColors.White, 0), Px.A(Px.Rgb(200, 255, 220), 0.05f), Px.A(SKColors.White, 0)));
-    }
-
-    private static void FeedVignette(SKCanvas c, Random rng)
-    {
-        Px.ShadeRect(c, RoomKit.Full, Px.RadAt(RoomKit.W / 2f, RoomKit.H / 2f, RoomKit.W * 0.6f,
-            [Px.A(SKColors.Black, 0), Px.A(SKColors.Black, 0.12f), Px.A(SKColors.Black, 0.55f), Px.A(SKColors.Black, 0.9f)], [0, 0.55f, 0.85f, 1]));
-        // a cheap lens: a slight green cast in the middle, corner fall-off in the glass
-        Px.ShadeRect(c, RoomKit.Full, Px.RadAt(RoomKit.W / 2f, RoomKit.H / 2f, RoomKit.W * 0.45f,
-            [Px.A(Px.Rgb(120, 255, 160), 0.05f), Px.A(Px.Rgb(120, 255, 160), 0)], [0, 1]));
-        _ = rng;
     }
 
     private static void Indicator(SKCanvas c, SKColor col, bool lit)

@@ -8,9 +8,8 @@ public sealed class TabletsParts
 {
     /// <summary>The cover over the office while a tablet is up: above every office prop, under the tablets.</summary>
     public const int COVER_ORDER = 450;
-    /// <summary>The CCTV feed's heavy noise and camera overlays, over the ship's feed band.</summary>
+    /// <summary>The CCTV feed's heavy noise, over the ship's feed band.</summary>
     public const int FEED_NOISE_ORDER = 520;
-    public const int FEED_OVERLAY_ORDER = 522;
     public const int CCTV_FRAME_ORDER = 530;
     public const int MAP_ORDER = 540;
     public const int MAP_BUTTON_ORDER = 545;

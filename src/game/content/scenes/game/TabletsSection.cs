@@ -82,7 +82,7 @@ public static class TabletsSection
     {
         var shader = Resources.TryGet<ShaderSource>("shaders/cctv");
         if (shader == null) return null;
-        // cctv.glsl writes the picture's own alpha, and its tint, scan lines, vignette and grain are affine in the colour
+        // cctv.glsl writes the picture's own alpha, and its tint, scan lines, vignette, grain and lens are affine in the colour
         var m = new Material(shader) { KeepsPictureAlpha = true, ComposesLayers = true };
         m.SetFloat("time", 0);
         m.SetFloat("noise", 0.22f);
@@ -162,7 +162,6 @@ public static class TabletsSection
             Resources.TryGet<AudioClip>("sfx/noise-burst"), Resources.TryGet<AudioClip>("loop/static")));
         var noise = Sprite(scene, CameraNoiseAnimation.NOISE, cam, feedCentre, null, TabletsParts.FEED_NOISE_ORDER);
         noise.GetComponent<SpriteRenderer>()!.Material = feedMaterial;
-        Sprite(scene, "Vignette", cam, feedCentre, "tablet/feed-vignette", TabletsParts.FEED_OVERLAY_ORDER);
         var camCanvas = TaggedCanvas(scene, cam);
         var bar = TabletLayout.TopBar;
         // centred over the feed, clear of the battery readout in the corner

@@ -1,0 +1,27 @@
+using Nightvell.Engine.Rendering;
+
+namespace Nightvell.Desktop.Rendering;
+
+/// <summary>
+/// How a sprite is drawn at the frame's scale, the same for the plan and for the drawing from it; the bench
+/// may turn full-screen pictures' copies at the window's size and the text atlas off.
+/// </summary>
+internal readonly record struct SpriteRules(float Scale, PixelImage? Hidden, bool Resized = true, bool Atlas = true)
+{
+    /// <summary>Whether a sprite covers exactly the whole picture.</summary>
+    public static bool FullPicture(in DrawCommand c) =>
+        Math.Abs(c.X - Screen.Width / 2f) < 0.5f && Math.Abs(c.Y - Screen.Height / 2f) < 0.5f
+        && Math.Abs(c.W - Screen.Width) < 0.5f && Math.Abs(c.H - Screen.Height) < 0.5f;
+
+    /// <summary>Whether a sprite would be drawn as a full-screen picture resized to the window (shown or not).</summary>
+    public bool DrawnScreenSized(in DrawCommand cmd) =>
+        cmd.Image != null && cmd.Material == null && !cmd.FlipX && !cmd.FlipY && cmd.Angle % 360 == 0 && FullPicture(cmd) && Scale < 0.999f && Resized;
+
+    /// <summary>Whether a sprite is drawn, and drawn as a full-screen picture resized to the window.</summary>
+    public bool ScreenSized(in DrawCommand cmd) =>
+        cmd.Kind == DrawKind.Sprite && DrawnScreenSized(cmd) && cmd.Color.A > 0 && cmd.Image != Hidden;
+
+    /// <summary>A full-screen overlay that blends over what is below (not added light, not an opaque cover).</summary>
+    public bool BlendedOverlay(in DrawCommand cmd) =>
+        ScreenSized(cmd) && !cmd.Additive && !(RaylibTextures.Get(cmd.Image!).Opaque && cmd.Color.A >= 1f);
+}
