@@ -1,3 +1,4 @@
+using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
@@ -14,17 +15,45 @@ public sealed class SceneTransitionController : SceneComponent
 {
     internal const string FALLBACK_SCENE = "MenuScene";
 
+    /// <summary>How long the title takes to come back while the next scene is still being made.</summary>
+    internal const float HOLD_FADE_SECONDS = 0.6f;
+
     private TextLabel? title;
+    private UIImage? rule;
+    private Animator? animator;
+    private ColorF titleColor, ruleColor;
     private AudioSource? audioSource;
     private AudioClip? win;
     private AudioClip? defeat;
+    private bool asked;
+    private float held;
 
-    internal void Setup(TextLabel titleLabel, AudioSource source, AudioClip? winClip, AudioClip? defeatClip)
+    internal void Setup(TextLabel titleLabel, UIImage ruleImage, ColorF titleShown, ColorF ruleShown, Animator cardAnimator,
+        AudioSource source, AudioClip? winClip, AudioClip? defeatClip)
     {
         title = titleLabel;
+        rule = ruleImage;
+        titleColor = titleShown;
+        ruleColor = ruleShown;
+        animator = cardAnimator;
         audioSource = source;
         win = winClip;
         defeat = defeatClip;
+    }
+
+    /// <summary>Whether the card has faded out and waits for the next scene's pictures, its title back up.</summary>
+    public bool Holding => asked && held > 0;
+
+    protected override void FrameUpdate()
+    {
+        // the next scene is still being made (a first start, or the cache gone): the title comes back
+        // rather than leave the player before a dark screen that looks hung
+        if (!asked || Host.PendingScene == null || title == null) return;
+        if (animator != null) animator.Enabled = false;
+        held += Host.DeltaTime;
+        var k = Math.Clamp(held / HOLD_FADE_SECONDS, 0f, 1f);
+        title.Color = titleColor.WithAlpha(titleColor.A * k);
+        if (rule != null) rule.Color = ruleColor.WithAlpha(ruleColor.A * k);
     }
 
     protected override void SceneStart()
@@ -46,6 +75,7 @@ public sealed class SceneTransitionController : SceneComponent
     public void ChangeScene()
     {
         var next = DataStorage.TransitionNextScene;
+        asked = true;
         LoadScene(next.Length > 0 && Host.HasScene(next) ? next : FALLBACK_SCENE);
     }
 }

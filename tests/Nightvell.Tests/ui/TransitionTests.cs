@@ -1,5 +1,6 @@
 using Nightvell.Content;
 using Nightvell.Content.Scenes;
+using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Rendering;
 using Nightvell.Progress;
@@ -44,6 +45,28 @@ public class TransitionTests
         h.Run(TransitionSceneBuilder.CARD_SECONDS - 0.2);
         Assert.Equal("TransitionScene", h.Host.ActiveSceneName);
         h.Run(0.4);
+        Assert.Equal("MonsterDescriptionScene", h.Host.ActiveSceneName);
+    }
+
+    [Fact]
+    public void ACardWhoseNextSceneIsNotReadyBringsItsTitleBackAndGoesOnOnceItIs()
+    {
+        var h = Card("Night 1", "MonsterDescriptionScene");
+        DataStorage.Killer = "Vix";
+        var ready = false;
+        h.Host.LoadGate = _ => ready;
+        var title = h.Find<TextLabel>("TransitionCard/Canvas/Title");
+        h.Run(TransitionSceneBuilder.CARD_SECONDS + 0.1);
+        Assert.Equal("TransitionScene", h.Host.ActiveSceneName);
+        Assert.True(title.Color.A < 0.2f, $"the title is still up as the card ends ({title.Color.A})");
+
+        h.Run(SceneTransitionController.HOLD_FADE_SECONDS + 2);
+        Assert.Equal("TransitionScene", h.Host.ActiveSceneName);
+        Assert.True(h.Find<SceneTransitionController>("TransitionCard").Holding);
+        Assert.Equal(UiKit.Pale.A, title.Color.A, 3);
+
+        ready = true;
+        h.Run(0.2);
         Assert.Equal("MonsterDescriptionScene", h.Host.ActiveSceneName);
     }
 

@@ -40,7 +40,6 @@ public static class TransitionSceneBuilder
         UiKit.Place(title.Object, 960, 520);
         var rule = UiKit.Image(scene, "Rule", canvas.Object, UiKit.Pic(MenuArt.Button), 620, 6);
         UiKit.Place(rule.Object, 960, 610);
-        controller.Setup(title, source, UiKit.Sound("sfx/win-chime"), UiKit.Sound("sfx/defeat-sting"));
 
         var clear = UiKit.Pale.WithAlpha(0f);
         var teal = UiKit.Teal.WithAlpha(0f);
@@ -51,6 +50,8 @@ public static class TransitionSceneBuilder
             .Track(new ScaleTrack("Canvas/Title", [0f, CARD_SECONDS], [new(0.96f, 0.96f, 1f), new(1.02f, 1.02f, 1f)]))
             .OnEnd(nameof(SceneTransitionController.ChangeScene));
         var animator = card.Add<Animator>(a => a.Controller = new AnimatorController().State("card", clip));
+        controller.Setup(title, rule, UiKit.Pale, UiKit.Teal.WithAlpha(0.6f), animator, source,
+            UiKit.Sound("sfx/win-chime"), UiKit.Sound("sfx/defeat-sting"));
 
         // After a defeat that leads straight back to the menu (the power had run out, or a custom night) this
         // card is the only one: the recap of the night opens from here, and the card waits while it is open.
