@@ -65,6 +65,13 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             Night(60);
             Stop("night_minute");
 
+            // a monster may have ended the night within its minute: the scare is shown in a night again
+            if (host.ActiveSceneName != GameSceneBuilder.Name)
+            {
+                Go(GameSceneBuilder.Name);
+                RunUntil(GameSceneBuilder.Name, 60);
+                RunFor(1);
+            }
             var scene = host.ActiveScene!;
             scene.FindComponents<ScreamerActivator>().Single().ActivateScreamer(scene.FindComponents<Screamer>().First());
             RunFor(1);
