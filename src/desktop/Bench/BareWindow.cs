@@ -34,31 +34,8 @@ internal static class BareWindow
     /// <summary>Runs the child and reads its figures: (startup ms, rss MB), NaN when it failed.</summary>
     public static (double StartupMs, double RssMb) Measure()
     {
-        try
-        {
-            var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            // the program may run through the dotnet host: hand it the same assembly
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(BareWindow).Assembly.Location);
-            info.ArgumentList.Add(Flag);
-            using var child = Process.Start(info)!;
-            child.ErrorDataReceived += (_, _) => { };
-            child.BeginErrorReadLine();
-            var text = child.StandardOutput.ReadToEnd();
-            child.WaitForExit();
-            double startup = double.NaN, rss = double.NaN;
-            foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                var parts = line.Split(' ');
-                if (parts.Length != 2 || !double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) continue;
-                if (parts[0] == "startup_ms") startup = v;
-                else if (parts[0] == "rss_mb") rss = v;
-            }
-            return (startup, rss);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return (double.NaN, double.NaN);
-        }
+        var figures = ChildFigures.Run(Flag);
+        return (figures.Get("startup_ms"), figures.Get("rss_mb"));
     }
 
     public static double SinceProcessStart()

@@ -147,23 +147,10 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         foreach (var (name, scene, setUp, beforeLoad, expected) in Cases)
         {
             check.Case = "bench case " + name;
-            beforeLoad?.Invoke();
-            Load(scene);
-            var hold = setUp?.Invoke();
-            var failedBefore = check.Failures;
             var paths = new PathTally();
-            for (var f = 0; f < CheckedFrames && !Raylib.WindowShouldClose(); f++)
-            {
-                if (host.ActiveSceneName != scene)
-                {
-                    beforeLoad?.Invoke();
-                    Load(scene);
-                    hold = setUp?.Invoke();
-                }
-                hold?.Invoke();
-                Frame();
-                paths.Add(switches.LastPlan);
-            }
+            var frame = StartCase(scene, setUp, beforeLoad, paths);
+            var failedBefore = check.Failures;
+            for (var f = 0; f < CheckedFrames && !Raylib.WindowShouldClose(); f++) frame();
             output.WriteLine($"oracle: {name}: {(check.Failures == failedBefore ? "every frame as drawn plainly" : $"{check.Failures - failedBefore} frames differ")}; plan {paths}");
             CheckPaths(name, expected, paths);
         }
@@ -267,26 +254,34 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         residency.AfterFrame();
     }
 
-    /// <summary>A case: its scene loaded fresh, set up, then its frames timed (the set-up may also hold the state each frame).</summary>
-    private void Case(string name, string scene, Func<Action?>? setUp, Action? beforeLoad, FastPath expected)
+    /// <summary>
+    /// Loads and sets up a case's scene, and gives its frame: the state held, the plan tallied, and the case
+    /// begun again when its scene has moved on (the card ends, a scare ends the night).
+    /// </summary>
+    private Action StartCase(string scene, Func<Action?>? setUp, Action? beforeLoad, PathTally paths)
     {
-        beforeLoad?.Invoke();
-        Load(scene);
-        var hold = setUp?.Invoke();
-        var paths = new PathTally();
-        var stats = FrameSampler.Measure(() =>
+        Action? hold = null;
+        void Begin()
         {
-            // a case whose scene moves on (the card ends, a scare ends the night) starts over
-            if (host.ActiveSceneName != scene)
-            {
-                beforeLoad?.Invoke();
-                Load(scene);
-                hold = setUp?.Invoke();
-            }
+            beforeLoad?.Invoke();
+            Load(scene);
+            hold = setUp?.Invoke();
+        }
+        Begin();
+        return () =>
+        {
+            if (host.ActiveSceneName != scene) Begin();
             hold?.Invoke();
             Frame();
             paths.Add(switches.LastPlan);
-        });
+        };
+    }
+
+    /// <summary>A case: its scene loaded fresh, set up, then its frames timed (the set-up may also hold the state each frame).</summary>
+    private void Case(string name, string scene, Func<Action?>? setUp, Action? beforeLoad, FastPath expected)
+    {
+        var paths = new PathTally();
+        var stats = FrameSampler.Measure(StartCase(scene, setUp, beforeLoad, paths));
         CheckPaths(name, expected, paths);
         report.Add($"{name}_frame_ms", stats.Median, "0.000", $"fast paths: {Named(PathsTaken(paths))}");
         report.Add($"{name}_frame_p99_ms", stats.P99);

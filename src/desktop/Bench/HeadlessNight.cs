@@ -43,30 +43,8 @@ internal static class HeadlessNight
     /// <summary>Runs the child and reads its figures: (ms to the first tick, peak MB), NaN when it failed.</summary>
     public static (double FirstTickMs, double PeakMb) Measure()
     {
-        try
-        {
-            var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(HeadlessNight).Assembly.Location);
-            info.ArgumentList.Add(Flag);
-            using var child = Process.Start(info)!;
-            child.ErrorDataReceived += (_, _) => { };
-            child.BeginErrorReadLine();
-            var text = child.StandardOutput.ReadToEnd();
-            child.WaitForExit();
-            double tick = double.NaN, peak = double.NaN;
-            foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
-            {
-                var parts = line.Split(' ');
-                if (parts.Length != 2 || !double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) continue;
-                if (parts[0] == "first_tick_ms") tick = v;
-                else if (parts[0] == "peak_mb") peak = v;
-            }
-            return (tick, peak);
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return (double.NaN, double.NaN);
-        }
+        var figures = ChildFigures.Run(Flag);
+        return (figures.Get("first_tick_ms"), figures.Get("peak_mb"));
     }
 
     /// <summary>The process's peak resident memory, from /proc; the working set where there is none.</summary>
