@@ -1,3 +1,4 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Numerics;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
@@ -9,15 +10,20 @@ namespace Nightvell.Desktop.Scripting;
 /// same frame as the one before; a click is a press frame and a release frame; click-on adds a frame
 /// that only moves the pointer there first, so hover and press arrive as a player's would; a shot saves
 /// the next frame's picture. Waits count game time at the time scale, also while a night is paused (the
-/// host's unpaused time), so they shrink with the time scale and a pause cannot hold a script up. The
+/// host's unpaused time), so they shrink with the time scale and a pause cannot hold a script up. An
+/// until's bound is a hang's, not a speed check: it fails only once its seconds have passed in game time
+/// and in real time both, so a loaded machine that makes a scene slowly at a high time scale still passes. The
 /// script's pointer stands in for the mouse until real-pointer hands it back (for runs that click with real
 /// input), and takes it again with the next pointer command.
 /// </summary>
-internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptDriver driver)
+/// <param name="realSeconds">The real clock the bounds also wait for (a stopwatch when not given).</param>
+internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptDriver driver, Func<double>? realSeconds = null)
 {
     private int index;
     private int phase;
     private double deadline;
+    private double realDeadline;
+    private readonly Func<double> real = realSeconds ?? StopwatchSeconds();
     private bool down;
     private float targetX, targetY;
     private readonly Dictionary<string, int> heard = [];
@@ -70,22 +76,22 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
                 if (phase++ == 0)
                 {
                     if (!host.HasScene(c.Name)) return Fail(c, $"no scene named {c.Name}");
-                    deadline = host.UnpausedTime + c.Seconds;
+                    Bound(host, c.Seconds);
                 }
                 if (host.ActiveSceneName == c.Name) return true;
-                if (host.UnpausedTime >= deadline)
+                if (Expired(host))
                     return Fail(c, $"{c.Name} was not active after {c.Seconds:0.###} s of game time (active: {Named(host.ActiveSceneName)})");
                 return false;
 
             case ScriptOp.UntilEvent:
                 if (phase++ == 0)
                 {
-                    deadline = host.UnpausedTime + c.Seconds;
+                    Bound(host, c.Seconds);
                     heardBefore = heard.GetValueOrDefault(c.Name);
                 }
                 var count = heard.GetValueOrDefault(c.Name) - heardBefore;
                 if (count >= c.Count) return true;
-                if (host.UnpausedTime < deadline) return false;
+                if (!Expired(host)) return false;
                 return Fail(c, c.Count == 1
                     ? $"no \"{c.Name}\" event came within {c.Seconds:0.###} s of game time"
                     : $"{count} of {c.Count} \"{c.Name}\" events came within {c.Seconds:0.###} s of game time");
@@ -166,6 +172,20 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
             default:
                 return Fail(c, "cannot run this command");
         }
+    }
+
+    private void Bound(GameHost host, double seconds)
+    {
+        deadline = host.UnpausedTime + seconds;
+        realDeadline = real() + seconds;
+    }
+
+    private bool Expired(GameHost host) => host.UnpausedTime >= deadline && real() >= realDeadline;
+
+    private static Func<double> StopwatchSeconds()
+    {
+        var watch = Stopwatch.StartNew();
+        return () => watch.Elapsed.TotalSeconds;
     }
 
     private static string Named(string scene) => scene.Length == 0 ? "none" : scene;

@@ -73,9 +73,10 @@ public class ScriptRunnerTests
         return (h, log, () => clicks);
     }
 
-    private static ScriptRunner Run(HeadlessHost h, string script, IScriptDriver driver, int maxFrames = 100_000)
+    /// <summary>Runs a script to its end; the real clock keeps pace with game time unless one is given.</summary>
+    private static ScriptRunner Run(HeadlessHost h, string script, IScriptDriver driver, int maxFrames = 100_000, Func<double>? real = null)
     {
-        var runner = new ScriptRunner(ScriptParser.Parse(script), driver);
+        var runner = new ScriptRunner(ScriptParser.Parse(script), driver, real ?? (() => h.Host.UnpausedTime));
         for (var i = 0; i < maxFrames; i++)
         {
             runner.BeforeFrame(h.Host);
@@ -163,6 +164,23 @@ public class ScriptRunnerTests
     }
 
     [Fact]
+    public void AnUntilsBoundIsAHangsAndWaitsForRealTimeToo()
+    {
+        // at twenty times the speed a slow machine spends a bound's game seconds in a fraction of its real
+        // seconds (a scene being made); the bound holds until both have passed
+        var (h, _, _) = Setup();
+        h.Host.TimeScale = 20;
+        var realNow = 0.0;
+        var waiting = Run(h, "until-scene Empty 5", new HeadlessScriptDriver(h), maxFrames: 600, real: () => realNow);
+        Assert.True(waiting.Running);
+        Assert.True(h.Host.UnpausedTime > 100);
+
+        realNow = 5;
+        waiting.BeforeFrame(h.Host);
+        Assert.Contains("Empty was not active after 5 s", waiting.Failure);
+    }
+
+    [Fact]
     public void KeysArriveAsPressesAndShotsReportTheirFailure()
     {
         var (h, _, _) = Setup();
@@ -194,7 +212,7 @@ public class ScriptRunnerTests
     {
         var (h, _, _) = Setup();
         h.Scene.CreateObject("Beeper").Add<Beeper>();
-        var runner = new ScriptRunner(ScriptParser.Parse("until-event beep 5 2\nuntil-event beep 1 3"), new HeadlessScriptDriver(h));
+        var runner = new ScriptRunner(ScriptParser.Parse("until-event beep 5 2\nuntil-event beep 1 3"), new HeadlessScriptDriver(h), () => h.Host.UnpausedTime);
         Trace.Watch(runner.Hear);
         try
         {
