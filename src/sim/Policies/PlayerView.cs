@@ -30,6 +30,7 @@ internal sealed class PlayerView
     private readonly SceneObject techTablet;
     private readonly SpriteRenderer alertLight;
     private readonly AudioSource alarm;
+    private readonly SpriteRenderer faultLamp;
     private readonly List<(string Monster, SpriteRenderer Renderer)> doorLeft = [], doorRight = [], vent = [], feed = [];
     private readonly List<(SceneObject Button, SpriteRenderer Renderer)> fixButtons = [];
     private readonly SpriteRenderer[] cameraButtonRenderers;
@@ -49,6 +50,8 @@ internal sealed class PlayerView
         techBody = scene.Require("TechTablet/" + TabletAnimation.BODY).RequireComponent<SpriteRenderer>();
         alertLight = scene.Require("OfficeRoom/Lamp/" + LampAnimation.ALERT_LIGHT).RequireComponent<SpriteRenderer>();
         alarm = techTablet.RequireComponent<AudioSource>();
+        faultLamp = scene.Require("FaultLight").RequireComponent<SpriteRenderer>();
+        Hearing = new Hearing(scene.Host);
         foreach (var row in night.Technical.Rows)
             fixButtons.Add((row.SolveButton.Object, row.SolveButton.Object.RequireComponent<SpriteRenderer>()));
         cameraButtonRenderers = night.CameraButtons.Select(b => b.RequireComponent<SpriteRenderer>()).ToArray();
@@ -142,6 +145,12 @@ internal sealed class PlayerView
 
     /// <summary>The lamp's alert light is on, or the alarm can be heard.</summary>
     public bool Alarm => alertLight.IsActiveAndEnabled || alarm.IsPlaying;
+
+    /// <summary>The sabotage lamp beside the tablet buttons shows red now (it blinks while a fault is unmended).</summary>
+    public bool FaultLampRed => Drawn(faultLamp) && faultLamp.Sprite?.Name.EndsWith("-error", StringComparison.Ordinal) == true;
+
+    /// <summary>The sounds of the night, as they start.</summary>
+    public Hearing Hearing { get; }
 
     /// <summary>The fix buttons drawn on the technical tablet now.</summary>
     public IEnumerable<SceneObject> FixButtons =>
