@@ -40,6 +40,34 @@ public static class GameSettings
     /// <summary>The keys of the night's actions (see <see cref="NightControls"/>).</summary>
     public static KeyMap Keys { get; set; } = KeyMap.Defaults;
 
+    /// <summary>The short hints of a night, the first few times each situation arises.</summary>
+    public static bool Hints { get; set; } = true;
+
+    private static Dictionary<string, int> hintsShown = [];
+    private static SortedSet<string> met = new(StringComparer.Ordinal);
+
+    /// <summary>How many times the hint has been shown in all.</summary>
+    public static int HintShown(string key) => hintsShown.TryGetValue(key, out var n) ? n : 0;
+
+    /// <summary>Counts one more showing of the hint and keeps it.</summary>
+    public static void CountHint(string key)
+    {
+        hintsShown[key] = HintShown(key) + 1;
+        Save();
+    }
+
+    /// <summary>Every hint as never shown (for a player who starts over, and for the simulator's first-time player).</summary>
+    public static void ForgetHints() => hintsShown = [];
+
+    /// <summary>Whether the guard has met the monster (seen it on a camera or been killed by it).</summary>
+    public static bool HasMet(string monster) => met.Contains(monster);
+
+    /// <summary>Remembers meeting the monster; kept at once the first time.</summary>
+    public static void Meet(string monster)
+    {
+        if (met.Add(monster)) Save();
+    }
+
     /// <summary>Attaches the store and takes its values; a store with nothing readable leaves the defaults.</summary>
     public static void Load(ISettingsStore settingsStore)
     {
@@ -53,13 +81,16 @@ public static class GameSettings
         var values = Current;
         if (Trace.Enabled)
             Trace.Write("settings", [("volume", values.MasterVolume), ("fullScreen", values.FullScreen),
-                ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles)]);
+                ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles), ("hints", values.Hints)]);
         store?.Write(values);
     }
 
     public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen)
     {
         Keys = Keys.IsDefault ? null : Keys,
+        Hints = Hints,
+        HintsShown = new Dictionary<string, int>(hintsShown),
+        Met = [.. met],
     };
 
     public static SettingsValues Defaults => new(DEFAULT_VOLUME, FullScreen: false, ReducedFlashing: false, Subtitles: true, FirstStartNoticeSeen: false);
@@ -72,6 +103,9 @@ public static class GameSettings
         Subtitles = v.Subtitles;
         FirstStartNoticeSeen = v.FirstStartNoticeSeen;
         Keys = v.Keys ?? KeyMap.Defaults;
+        Hints = v.Hints;
+        hintsShown = new Dictionary<string, int>(v.HintsShown);
+        met = new SortedSet<string>(v.Met, StringComparer.Ordinal);
     }
 
     /// <summary>Back to the defaults with no store attached.</summary>

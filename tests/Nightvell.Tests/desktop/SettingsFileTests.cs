@@ -46,13 +46,19 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void TheSettingsAndTheWindowComeBackAsTheyWereLeftAndNoTemporaryFileStays()
     {
-        var values = new SettingsValues(0.3f, FullScreen: true, ReducedFlashing: true, Subtitles: false, FirstStartNoticeSeen: true);
+        var values = new SettingsValues(0.3f, FullScreen: true, ReducedFlashing: true, Subtitles: false, FirstStartNoticeSeen: true)
+        {
+            Hints = false,
+            HintsShown = new Dictionary<string, int> { ["first-fault"] = 3, ["door-wait"] = 1 },
+            Met = ["Vix", "Ombrel"],
+        };
         var file = File();
         file.Window = new WindowPlacement(40, 60, 800, 450);
         file.Write(values);
 
         var again = File();
         Assert.Equal(values, again.Read());
+        Assert.NotEqual(values with { HintsShown = new Dictionary<string, int> { ["first-fault"] = 2, ["door-wait"] = 1 } }, again.Read());
         Assert.Equal(new WindowPlacement(40, 60, 800, 450), again.Window);
         Assert.Equal([SettingsFile.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
         Assert.Empty(warnings);

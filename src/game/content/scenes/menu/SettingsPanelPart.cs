@@ -14,7 +14,7 @@ internal sealed class SettingsPanelPart
     private const float CAPTION_X = 720;
     private const float CONTROL_X = 1220;
     private const float FIRST_ROW_Y = 310;
-    private const float ROW_STEP = 118;
+    private const float ROW_STEP = 104;
     private const float TOGGLE_WIDTH = 300;
 
     public required Canvas Canvas { get; init; }
@@ -52,7 +52,8 @@ internal sealed class SettingsPanelPart
         var fullScreen = Toggle(scene, c, click, "FullScreen", "settings-full-screen", NextY(), panel.ToggleFullScreen);
         var reduced = Toggle(scene, c, click, "ReducedFlashing", "settings-reduced-flashing", NextY(), panel.ToggleReducedFlashing);
         var subtitles = Toggle(scene, c, click, "Subtitles", "settings-subtitles", NextY(), panel.ToggleSubtitles);
-        panel.Setup(volume, fullScreen, reduced, subtitles);
+        var hints = Toggle(scene, c, click, "Hints", "settings-hints", NextY(), panel.ToggleHints);
+        panel.Setup(volume, fullScreen, reduced, subtitles, hints);
 
         y = NextY();
         Caption(scene, c, "ControlsCaption", "settings-controls", y);
