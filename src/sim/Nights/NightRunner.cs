@@ -61,6 +61,8 @@ internal static class NightRunner
         h.Host.DrawingEnabled = false;
         DataStorage.ResetForTests(SALT);
         Localization.ResetForTests();
+        // every night meets a player who has not seen the hints yet, so its trace shows them where they arise
+        GameSettings.ForgetHints();
         SceneCatalog.RegisterAll(h.Host);
         Install(levels);
 

@@ -51,7 +51,7 @@ internal sealed class PlayerView
         alertLight = scene.Require("OfficeRoom/Lamp/" + LampAnimation.ALERT_LIGHT).RequireComponent<SpriteRenderer>();
         alarm = techTablet.RequireComponent<AudioSource>();
         faultLamp = scene.Require("FaultLight").RequireComponent<SpriteRenderer>();
-        Hearing = new Hearing(scene.Host);
+        Hearing = new Hearing(scene);
         foreach (var row in night.Technical.Rows)
             fixButtons.Add((row.SolveButton.Object, row.SolveButton.Object.RequireComponent<SpriteRenderer>()));
         cameraButtonRenderers = night.CameraButtons.Select(b => b.RequireComponent<SpriteRenderer>()).ToArray();

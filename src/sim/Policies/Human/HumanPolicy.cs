@@ -9,40 +9,50 @@ namespace Nightvell.Sim.Policies.Human;
 /// seconds before, makes up its mind at most every <see cref="HumanLimits.DECIDE_EVERY"/> seconds (one press
 /// each time), changes the camera at most once a second and slips now and then (<see cref="HumanLimits"/>).
 /// It knows only what the game tells a player: each rule it plays by names, beside it, the message, card,
-/// hint or sound it comes from. It plays in looks: the office (both doorways and the vent), a short round of
-/// the cameras (the upper engine first, then one room that needs watching), the technical tablet when its lamp
-/// shows a fault.
+/// recap line, hint or sound it comes from, and a rule taught by a text counts only where the game has that
+/// text (<see cref="Lessons"/>). Each decision it picks where to look: the technical tablet when the fault lamp
+/// or the alarm says so, the upper engine while Ombrel is at the button, the corridor while Brask cannot get
+/// into the taken right room, a raised tablet while someone waits behind a shut door (where the game says
+/// that sends him away), a short round of the cameras now and then, and otherwise the office.
 /// </summary>
 internal sealed class HumanPolicy : Policy
 {
     public override string Name => "human";
 
-    private enum Look { Office, Cameras, Technical }
+    private enum Aim { Office, Camera, Technical }
 
     private readonly Senses senses = new();
-    private Look look = Look.Office;
-    private double lookSince;
     private double nextDecision;
 
     // presses it has made and not yet seen the effect of: it knows what its own hand did
     private readonly Dictionary<SceneObject, double> pressedAt = [];
     private double lastCameraChange = double.NegativeInfinity;
 
-    // the office look in progress
+    // where it looks now
+    private Aim aim = Aim.Office;
+    private int aimRoom = ROOM_VOID;
+    private double aimSince;
     private double officeSince = double.PositiveInfinity;
-    private double cameraLookNotBefore = double.NegativeInfinity;
+    private double lookNotBefore = double.NegativeInfinity;
     private bool lateDrawn;
     private double leftOpenAt = double.NaN, rightOpenAt = double.NaN;
 
-    // the camera look in progress
-    private readonly List<int> plan = [];
-    private int planIndex;
+    // a round of the cameras
+    private readonly List<int> round = [];
+    private int roundIndex;
+    private int rounds;
+    private double lastRound;
     private int shownCamera = -1;
     private double shownSince;
-    private int rounds;
+    private bool techDone = true;
+
+    // what the game has told it (checked once)
+    private bool toldSendAway, toldOmbrelWhine, toldCorridor, cues;
 
     // what it remembers
     private readonly Doorway left = new(), right = new();
+    private double leftWaitHeard = double.NegativeInfinity, rightWaitHeard = double.NegativeInfinity;
+    private double leftShutAt = double.NegativeInfinity, rightShutAt = double.NegativeInfinity;
     private bool pellikOut, braskAtRight, turtle;
     private int utilityStage, utilityJump = 1;
     private double ombrelReadyAt = double.NegativeInfinity, ombrelGoneAt = double.NegativeInfinity;
@@ -52,10 +62,25 @@ internal sealed class HumanPolicy : Policy
     private double noiseSince = double.PositiveInfinity;
     private double faultSeenAt = double.NegativeInfinity, alarmAt = double.NegativeInfinity;
     private double deadCameraAt = double.NegativeInfinity;
-    private bool noTechnicalTablet;
     private double repairUntil = double.NegativeInfinity;
+    private bool noTechnicalTablet;
 
     private bool Active(string monster) => Known.GetValueOrDefault(monster) > 0;
+
+    protected override void Start()
+    {
+        // "He waits behind the shut door while you watch the office. Raise a tablet and he goes away."
+        toldSendAway = Lessons.Told("hint-door-wait");
+        cues = View.Hearing.HasCues;
+        // "Ombrel is at the button in the upper engine: keep the camera on him until he draws back", shown with
+        // the whine of his first arrival there: from then on the whine says where he is
+        toldOmbrelWhine = cues && Lessons.Told("hint-ombrel-button");
+        // "Brask could not get into the right room (someone stood there) and struck from the corridor: keep the
+        // camera on him while it is taken" (the recap's line, and the hint on his card)
+        toldCorridor = Lessons.Told("recap-why-brask-corridor") || Lessons.Told("hint-brask-corridor");
+        // the panel shows the technical tablet's button only on the nights that have it
+        noTechnicalTablet = Known.GetValueOrDefault("TechnicalTabletButton") != 1;
+    }
 
     // --- the senses ------------------------------------------------------------------------------------
 
@@ -80,10 +105,15 @@ internal sealed class HumanPolicy : Policy
         // a doorway is seen from the office, or through its room's camera
         left.Saw(s.InView(ROOM_OFFICE_LEFT) ? Who(s, ROOM_OFFICE_LEFT) : null, t);
         right.Saw(s.InView(ROOM_OFFICE_RIGHT) ? Who(s, ROOM_OFFICE_RIGHT) : null, t);
+        if (g.LeftShut && leftShutAt < 0) leftShutAt = t;
+        else if (!g.LeftShut) leftShutAt = double.NegativeInfinity;
+        if (g.RightShut && rightShutAt < 0) rightShutAt = t;
+        else if (!g.RightShut) rightShutAt = double.NegativeInfinity;
         // Brask's card: "If he reaches the office, he will stand there until the morning"
         if (s.Sees(ROOM_OFFICE_RIGHT, "Brask")) braskAtRight = true;
         // the night-4 message: "it leaves its cradle and waits in the vent between the doors. You'll see the glow above the desk"
         if (s.Sees(ROOM_OFFICE_MIDDLE, "Pellik")) pellikOut = true;
+        // the fault lamp beside the tablet buttons blinks red while a fault is unmended
         if (g.FaultLampRed) faultSeenAt = t;
         // the night-2 message: "After a while the alarm goes off"
         if (g.Alarm) alarmAt = t;
@@ -117,8 +147,9 @@ internal sealed class HumanPolicy : Policy
                 if (code == 1) ombrelGoneAt = t;
                 else ombrelReadyAt = t;
             }
-            else
+            else if (t - shownSince > 1.2)
             {
+                // past the burst of noise that comes with an arrival: nobody at the button
                 ombrelGoneAt = t;
             }
         }
@@ -130,7 +161,6 @@ internal sealed class HumanPolicy : Policy
         {
             braskRoom = room;
             braskSeenAt = t;
-            if (room == ROOM_OFFICE_RIGHT) braskAtRight = true;
         }
         // Dravo's card: "If you notice that he is not in place or he is running towards you - close the doors soon!"
         if (s.Sees(ROOM_CAFETERIA, "Dravo") || s.Sees(ROOM_ENGINE_LEFT, "Dravo")) dravoAlertAt = t;
@@ -156,35 +186,68 @@ internal sealed class HumanPolicy : Policy
         return who;
     }
 
-    /// <summary>Takes in a sound, as it reaches the mind.</summary>
+    private Doorway DoorwayOf(string side) => side == Hearing.LEFT ? left : right;
+
+    /// <summary>Takes in a sound or a cue, as it reaches the mind.</summary>
     private void Hear(double at, Hearing.Sound sound)
     {
-        switch (sound.Clip)
+        switch (sound.Name)
         {
-            // Dravo's run: his scuttle starts the moment he leaves the vent (Dravo's card: "runs fast")
-            case "music/dravo-run":
+            // Dravo's run: his scuttle starts the moment he leaves the vent (Dravo's card: "runs fast"); the cue
+            // "dravo-out" is that sound, with the hint "Dravo has left the vent and runs for the left door: shut it"
+            case "music/dravo-run" or "dravo-out":
                 dravoAlertAt = at;
                 break;
-            // a bang on a shut door: something ran into it and was turned back (Dravo: back to his vent)
+            // a bang on the shut left door: Dravo ran into it and was turned back to his vent
             case "sfx/door-bang" when sound.Side == Hearing.LEFT:
+            case "door-bang":
                 dravoBackAt = at;
                 break;
-            // Pellik's hum: it is out of its cradle (the night-4 message: "it leaves its cradle and waits in the vent")
-            case "loop/pellik-hum":
+            // Pellik's hum: it is out of its cradle (the night-4 message: "it leaves its cradle and waits in
+            // the vent"; the hint: "Pellik is out between the doors: keep both doors shut until morning")
+            case "loop/pellik-hum" or "pellik-out":
                 pellikOut = true;
+                break;
+            // the cues at the doors, from the door's side: a heavy shuffle as someone arrives under a raised
+            // tablet, a breath while he stands in the open doorway unseen
+            case "door-arrive" or "door-lurk":
+                DoorwayOf(sound.Side).Heard(at);
+                break;
+            // a faint scratch every few seconds while someone waits behind a shut door
+            case "door-wait":
+                DoorwayOf(sound.Side).Heard(at);
+                if (sound.Side == Hearing.LEFT) leftWaitHeard = at;
+                else rightWaitHeard = at;
+                break;
+            // the engine's whine: Ombrel at the button (the hint that comes with it)
+            case "ombrel-button" when toldOmbrelWhine:
+                ombrelReadyAt = at;
+                break;
+            // his press (a clunk) and his drawing back (a falling blip): he is away from the button
+            case "ombrel-cancel":
+                ombrelGoneAt = at;
+                break;
+            case "ombrel-press":
+                ombrelGoneAt = at;
+                // the night-4 message: "Every press charges it"
+                utilityStage = Math.Min(4, utilityStage + utilityJump);
+                break;
+            // the hint: "Sabotage: the red lamp by the tablets. Open the technical tablet and press Fix."
+            case "fault":
+                faultSeenAt = at;
                 break;
         }
     }
 
-    // --- what it wants -----------------------------------------------------------------------------------
+    // --- what it wants of the doors ----------------------------------------------------------------------
 
-    /// <summary>Ombrel was last seen ready at the button, and has not been seen to draw back or leave since.</summary>
-    private bool OmbrelAtButton(double time) => ombrelReadyAt > ombrelGoneAt && time - ombrelReadyAt < 20;
+    /// <summary>Ombrel was last seen or heard ready at the button, and has not been seen or heard to draw back or leave since.</summary>
+    private bool OmbrelAtButton(double time) => Active("Ombrel") && ombrelReadyAt > ombrelGoneAt && time - ombrelReadyAt < 20;
 
     /// <summary>The next press lets Pellik out, as the utility room's cradle showed it.</summary>
     private bool OnePressFromFull => Active("Pellik") && utilityStage < 4 && utilityStage + utilityJump >= 4;
 
-    private bool WatchingUpperEngine(Glimpse g) => g.CctvShown && !g.Noise && g.CameraRoom == ROOM_ENGINE_RIGHT;
+    private static bool Watching(Glimpse g, int room) => g.CctvShown && !g.Noise && g.CameraRoom == room;
 
     private bool CameraDead(double time) => time - deadCameraAt < 8;
 
@@ -193,7 +256,7 @@ internal sealed class HumanPolicy : Policy
     /// one press from full, with Ombrel at the button and the camera not on him, or the camera dead.
     /// </summary>
     private bool PellikDanger(Glimpse g, double time) =>
-        OnePressFromFull && Active("Ombrel") && (OmbrelAtButton(time) && !WatchingUpperEngine(g) || CameraDead(time));
+        OnePressFromFull && Active("Ombrel") && (OmbrelAtButton(time) && !Watching(g, ROOM_ENGINE_RIGHT) || CameraDead(time));
 
     /// <summary>Dravo is on his way: from the moment he was missed from his vent till he is back in it.</summary>
     private bool DravoComing(double time) => Active("Dravo") && dravoAlertAt > dravoBackAt && time - dravoAlertAt < 40;
@@ -207,10 +270,24 @@ internal sealed class HumanPolicy : Policy
         if (turtle || pellikOut) return (true, true);
         var danger = PellikDanger(g, time);
         // the night-1 message: "If something is standing there, shut the door, and open it once it's gone"
-        var l = danger || DravoComing(time) || left.Taken;
+        var l = danger || DravoComing(time) || Taken(left, leftWaitHeard, leftShutAt, g.LeftShut, time);
         // the night-4 message: "When he gets to the right door, shut it, and wait him out"
-        var r = danger || braskAtRight || right.Taken;
+        var r = danger || braskAtRight || Taken(right, rightWaitHeard, rightShutAt, g.RightShut, time);
         return (l, r);
+    }
+
+    /// <summary>
+    /// A doorway someone was seen or heard in and that has not been seen empty since; where the night has its
+    /// sounds, the scratches behind a shut door that have stopped say he has gone too.
+    /// </summary>
+    private bool Taken(Doorway d, double waitHeard, double shutAt, bool shut, double time)
+    {
+        if (!d.Taken) return false;
+        if (!cues || !shut) return true;
+        // the scratch comes every few seconds while he waits; shut that long and no scratch since the last
+        // sign of him: gone (the door is opened only once the doorway has been seen, below)
+        var lastSign = Math.Max(d.SeenAt, Math.Max(d.HeardAt, waitHeard));
+        return time - Math.Max(lastSign, shutAt) < WAIT_SILENCE;
     }
 
     // --- deciding ----------------------------------------------------------------------------------------
@@ -220,33 +297,34 @@ internal sealed class HumanPolicy : Policy
         var (wantLeft, wantRight) = DoorWants(g, time);
         if (g.OfficeInView)
         {
-            if (Door(g.LeftShut, wantLeft, View.LeftDoorButton, ref leftOpenAt, time)) return;
-            if (Door(g.RightShut, wantRight, View.RightDoorButton, ref rightOpenAt, time)) return;
+            if (Door(g.LeftShut, wantLeft, left, View.LeftDoorButton, ref leftOpenAt, time)) return;
+            if (Door(g.RightShut, wantRight, right, View.RightDoorButton, ref rightOpenAt, time)) return;
         }
         else if (wantLeft && !g.LeftShut || wantRight && !g.RightShut)
         {
             // a door does not answer while a tablet is up: put it down first
             PutDown(g, time);
-            Enter(Look.Office, time);
+            Aim_(Aim.Office, ROOM_VOID, time);
             return;
         }
-
-        switch (look)
+        var (next, room) = Choose(g, time);
+        Aim_(next, room, time);
+        switch (aim)
         {
-            case Look.Office:
-                Office(g, time);
+            case Aim.Office:
+                PutDown(g, time);
                 break;
-            case Look.Cameras:
-                Cameras(g, time);
+            case Aim.Camera:
+                Camera(g, time);
                 break;
-            case Look.Technical:
+            case Aim.Technical:
                 Technical(g, time);
                 break;
         }
     }
 
     /// <summary>Presses a door's button when the door is not as wanted; a door that may open is sometimes opened late.</summary>
-    private bool Door(bool shut, bool wantShut, SceneObject button, ref double openAt, double time)
+    private bool Door(bool shut, bool wantShut, Doorway d, SceneObject button, ref double openAt, double time)
     {
         if (!Settled(button, time)) return false;
         if (shut == wantShut)
@@ -256,6 +334,8 @@ internal sealed class HumanPolicy : Policy
         }
         if (!wantShut)
         {
+            // it opens a door only on a doorway it has just seen empty (the night-1 message: "once it's gone")
+            if (d.Taken && d.ClearAt < time - HumanLimits.PERCEPTION - 1) return false;
             if (double.IsNaN(openAt))
                 openAt = time + (Random.NextDouble() < HumanLimits.LATE_DOOR_RATE
                     ? HumanLimits.LATE_DOOR_MIN + Random.NextDouble() * (HumanLimits.LATE_DOOR_MAX - HumanLimits.LATE_DOOR_MIN)
@@ -266,85 +346,117 @@ internal sealed class HumanPolicy : Policy
         return Press(button, time);
     }
 
-    private void Office(Glimpse g, double time)
+    /// <summary>Where to look now.</summary>
+    private (Aim, int) Choose(Glimpse g, double time)
     {
-        if (!g.OfficeInView)
-        {
-            PutDown(g, time);
-            officeSince = double.PositiveInfinity;
-            return;
-        }
-        if (officeSince == double.PositiveInfinity) officeSince = g.Time;
-        if (g.Time - officeSince < HumanLimits.OFFICE_GLANCE) return;
+        // a look at the technical tablet, once begun, runs till its faults are mended
+        if (aim == Aim.Technical && !techDone) return (Aim.Technical, ROOM_VOID);
         if (TechnicalNeeded(time))
         {
-            if (Press(View.TechButton, time)) Enter(Look.Technical, time);
-            else noTechnicalTablet = true;
-            return;
+            techDone = false;
+            return (Aim.Technical, ROOM_VOID);
         }
-        if (g.Time - officeSince < OfficeLook(g, time) && !CorridorWatch(time)) return;
-        if (turtle || pellikOut) return;
+        // shut doors do not keep Brask out of the corridor
+        if (toldCorridor && CorridorWatch(g, time)) return Camera(CorridorLook(time), g, time);
+        // with both doors shut for good there is nothing to watch but the battery and the fault lamp
+        if (turtle || pellikOut) return (Aim.Office, ROOM_VOID);
+        // How to play, the night-5 line: "keep the camera on Ombrel in the upper engine until he draws back"
+        if (OmbrelAtButton(time) && !CameraDead(time)) return Camera(ROOM_ENGINE_RIGHT, g, time);
+        if (aim == Aim.Camera && roundIndex < round.Count) return (Aim.Camera, round[roundIndex]);
+        if (toldSendAway && SomeoneWaits(g, time)) return Camera(SendAwayLook(g, time), g, time);
+        if (RoundDue(g, time) && MakeRound(time)) return Camera(round[0], g, time);
+        return (Aim.Office, ROOM_VOID);
+    }
+
+    /// <summary>A look at a camera; from the office it sometimes comes late.</summary>
+    private (Aim, int) Camera(int room, Glimpse g, double time)
+    {
+        if (aim != Aim.Office) return (Aim.Camera, room);
         if (!lateDrawn)
         {
             lateDrawn = true;
-            cameraLookNotBefore = Random.NextDouble() < HumanLimits.LATE_LOOK_RATE
+            lookNotBefore = Random.NextDouble() < HumanLimits.LATE_LOOK_RATE
                 ? time + HumanLimits.LATE_LOOK_MIN + Random.NextDouble() * (HumanLimits.LATE_LOOK_MAX - HumanLimits.LATE_LOOK_MIN)
                 : time;
         }
-        if (time < cameraLookNotBefore) return;
-        if (!MakePlan(time)) return;
-        if (Press(View.CctvButton, time)) Enter(Look.Cameras, time);
+        return time < lookNotBefore ? (Aim.Office, ROOM_VOID) : (Aim.Camera, room);
     }
 
-    /// <summary>
-    /// The fault lamp blinks red (it is dark half the time), the alarm sounds, or a camera has gone dead; but not
-    /// while a repair it started is still under way (the alarm and the noise last till it is done).
-    /// </summary>
+    /// <summary>The fault lamp blinks red (it is dark half the time), the alarm sounds, or a camera has gone dead, unless a repair it started is still under way.</summary>
     private bool TechnicalNeeded(double time) =>
         !noTechnicalTablet && (time - faultSeenAt < 1.0 || time >= repairUntil && (time - alarmAt < 1.0 || CameraDead(time)));
 
+    /// <summary>Someone waits behind a shut door (not Brask: his card says he stays till morning).</summary>
+    private bool SomeoneWaits(Glimpse g, double time) =>
+        g.LeftShut && Taken(left, leftWaitHeard, leftShutAt, true, time) && !DravoComing(time) ||
+        g.RightShut && !braskAtRight && Taken(right, rightWaitHeard, rightShutAt, true, time);
+
+    /// <summary>The camera to raise while a waiter is sent away: his door's room, to see him go.</summary>
+    private int SendAwayLook(Glimpse g, double time) =>
+        g.LeftShut && Taken(left, leftWaitHeard, leftShutAt, true, time) && !DravoComing(time) ? ROOM_OFFICE_LEFT : ROOM_OFFICE_RIGHT;
+
+    /// <summary>Someone other than Brask stands in the right door's room, and Brask may be in the corridor.</summary>
+    private bool CorridorWatch(Glimpse g, double time) =>
+        Active("Brask") && !braskAtRight && Taken(right, rightWaitHeard, rightShutAt, g.RightShut, time) && right.Who != "Brask" &&
+        BraskMayBeInCorridor(time);
+
     /// <summary>
-    /// How long the doorways are watched between looks at the cameras: a glance, longer when the battery is short
-    /// for the hours left (How to play: "Doors and tablets drain the battery").
+    /// Brask was last seen in the corridor, or in the weapons room a while ago (the corridor is his last room
+    /// before the right door: the cameras show his way), or not for a long time late in the night.
     /// </summary>
-    private double OfficeLook(Glimpse g, double time)
+    private bool BraskMayBeInCorridor(double time) =>
+        braskRoom == ROOM_CORRIDOR && time - braskSeenAt < 90 ||
+        braskRoom == ROOM_WEAPONS && time - braskSeenAt > 10 ||
+        time - braskSeenAt > 60 && time > 150;
+
+    /// <summary>
+    /// The corridor; where the night has no sounds to say whether the right room is still taken, a look at
+    /// its camera now and then.
+    /// </summary>
+    private int CorridorLook(double time) =>
+        !cues && aim == Aim.Camera && aimRoom == ROOM_CORRIDOR && time - aimSince > 8 ? ROOM_OFFICE_RIGHT : ROOM_CORRIDOR;
+
+    /// <summary>Time for a round of the cameras: the doorways have been taken in, and the battery allows it.</summary>
+    private bool RoundDue(Glimpse g, double time)
     {
-        // the battery figure, watched over the nights, falls about a point every seven seconds with nothing on,
-        // and faster by about a point every twelve for the raised tablet
-        var untilFive = Math.Max(FIVE_AM - time, 1);
-        var reserve = BOTH_DOORS_DRAIN * (NIGHT - FIVE_AM) + TURTLE_MARGIN;
-        var spare = g.Battery - reserve - BASE_DRAIN * untilFive - 0.125 * Math.Min(untilFive, 40);
-        var share = Math.Clamp(spare / (TABLET_DRAIN * untilFive), 0, 1);
-        if (share >= 0.7) return HumanLimits.OFFICE_GLANCE;
-        return share <= 0.05 ? 20 : HumanLimits.OFFICE_GLANCE + 3 * (0.7 - share) / share;
+        if (!g.OfficeInView || officeSince == double.PositiveInfinity || g.Time - officeSince < HumanLimits.OFFICE_GLANCE) return false;
+        return time - lastRound >= BetweenRounds(g, time);
     }
 
-    /// <summary>The cameras of the next look: the upper engine, then one room that needs an eye. False when none does.</summary>
-    private bool MakePlan(double time)
+    /// <summary>
+    /// How long the office is watched between rounds: a glance where only the cameras tell what the night is
+    /// doing, longer where its sounds do, and longer again when the battery is short for the hours left
+    /// (How to play: "Doors and tablets drain the battery").
+    /// </summary>
+    private double BetweenRounds(Glimpse g, double time)
     {
-        plan.Clear();
-        planIndex = 0;
+        var untilFive = Math.Max(FIVE_AM - time, 1);
+        var reserve = BOTH_DOORS_DRAIN * (NIGHT - FIVE_AM) + TURTLE_MARGIN;
+        var spare = g.Battery - reserve - BASE_DRAIN * untilFive - DOOR_DRAIN * Math.Min(untilFive, 40);
+        var share = Math.Clamp(spare / (TABLET_DRAIN * untilFive), 0, 1);
+        var basis = toldOmbrelWhine ? QUIET_ROUNDS : HumanLimits.OFFICE_GLANCE;
+        if (share >= 0.7) return basis;
+        return share <= 0.05 ? 20 : basis + 3 * (0.7 - share) / share;
+    }
+
+    /// <summary>The cameras of the next round; false when nothing needs a look.</summary>
+    private bool MakeRound(double time)
+    {
+        round.Clear();
+        roundIndex = 0;
         rounds++;
-        if (CorridorWatch(time))
-        {
-            // Brask's recap: "Brask could not get into the right room (someone stood there) and struck from the
-            // corridor: keep the camera on him while it is taken"; the right room's camera shows whether it still is
-            plan.Add(ROOM_CORRIDOR);
-            plan.Add(ROOM_OFFICE_RIGHT);
-            return true;
-        }
-        // the night-2 message: "Check the upper engine often"
-        if (Active("Ombrel")) plan.Add(ROOM_ENGINE_RIGHT);
+        // the night-2 message: "Check the upper engine often"; where the whine tells of him, it need not be
+        if (Active("Ombrel") && !toldOmbrelWhine) round.Add(ROOM_ENGINE_RIGHT);
         var extras = new List<int>();
         // the night-3 message: "Keep an eye on it with the camera"; the grille empty means he is out
-        if (Active("Dravo") && !DravoComing(time)) extras.Add(ROOM_ELECTRICAL);
+        if (Active("Dravo") && !DravoComing(time) && !cues) extras.Add(ROOM_ELECTRICAL);
         // the night-4 message: "Every press charges it": the cradle shows how full it is
-        if (Active("Pellik") && Active("Ombrel")) extras.Add(ROOM_UTILITY);
+        if (Active("Pellik") && Active("Ombrel") && !cues) extras.Add(ROOM_UTILITY);
         // Brask's card: "The more you follow him, the longer he goes to you"
         if (Active("Brask") && !braskAtRight) extras.Add(BraskLook(time));
-        if (extras.Count > 0 && (plan.Count == 0 || rounds % 2 == 0)) plan.Add(extras[rounds / 2 % extras.Count]);
-        if (plan.Count == 0 && Active("Vix")) plan.Add(VIX_ROUND[rounds % VIX_ROUND.Length]);
-        return plan.Count > 0;
+        if (extras.Count > 0 && (round.Count == 0 || rounds % 2 == 0)) round.Add(extras[rounds / 2 % extras.Count]);
+        if (round.Count == 0 && Active("Vix") && !cues) round.Add(VIX_ROUND[rounds % VIX_ROUND.Length]);
+        return round.Count > 0;
     }
 
     /// <summary>Where to look for Brask: where he was last seen, or along his way to the right door.</summary>
@@ -352,62 +464,55 @@ internal sealed class HumanPolicy : Policy
     {
         if (braskRoom != ROOM_VOID && time - braskSeenAt < 60) return braskRoom;
         // the night-4 message: "He takes the long way round to the right door"
-        return BRASK_SEARCH[rounds / 2 % BRASK_SEARCH.Length];
+        return BRASK_SEARCH[rounds % BRASK_SEARCH.Length];
     }
 
-    private void Cameras(Glimpse g, double time)
+    private void Aim_(Aim next, int room, double time)
     {
-        if (!g.CctvShown)
+        if (next == aim && room == aimRoom) return;
+        if (aim == Aim.Camera && next != Aim.Camera && round.Count > 0)
         {
-            if (time - lookSince > 1.5) Enter(Look.Office, time);
+            round.Clear();
+            lastRound = time;
+        }
+        if (next == Aim.Office && aim != Aim.Office)
+        {
+            officeSince = double.PositiveInfinity;
+            lateDrawn = false;
+        }
+        aim = next;
+        aimRoom = room;
+        aimSince = time;
+        if (Trace.Enabled) Trace.Event("sim-human", "look", next == Aim.Camera ? $"camera {room}" : next.ToString());
+    }
+
+    // --- the looks ---------------------------------------------------------------------------------------
+
+    private void Camera(Glimpse g, double time)
+    {
+        if (!g.CctvUp)
+        {
+            // raising the camera tablet puts the technical one away
+            Press(View.CctvButton, time);
             return;
         }
-        if (CameraDead(time))
-        {
-            PutDown(g, time);
-            Enter(Look.Office, time);
-            return;
-        }
-        if (planIndex >= plan.Count)
-        {
-            PutDown(g, time);
-            Enter(Look.Office, time);
-            return;
-        }
-        var camera = Glimpse.CameraOf(plan[planIndex]);
+        if (!g.CctvShown) return;
+        var camera = Glimpse.CameraOf(aimRoom);
         if (g.Camera != camera)
         {
             ChangeCamera(camera, time);
             return;
         }
-        if (g.Time - shownSince < Dwell(g, time)) return;
-        planIndex++;
-        if (planIndex < plan.Count) ChangeCamera(Glimpse.CameraOf(plan[planIndex]), time);
-        else
-        {
-            PutDown(g, time);
-            Enter(Look.Office, time);
-        }
-    }
-
-    /// <summary>Brask was last seen in the corridor, and someone stands in the right door's room.</summary>
-    private bool CorridorWatch(double time) =>
-        Active("Brask") && !braskAtRight && braskRoom == ROOM_CORRIDOR && right.Taken && right.Who != "Brask" && time - braskSeenAt < 90;
-
-    /// <summary>How long the camera on screen is watched.</summary>
-    private double Dwell(Glimpse g, double time)
-    {
-        // a burst of noise hides the room for a moment: wait it out
-        if (g.Noise) return Math.Min(time - shownSince + 1, 3);
-        if (g.CameraRoom == ROOM_CORRIDOR && CorridorWatch(time)) return 8;
-        // How to play, the night-5 line: "keep the camera on Ombrel in the upper engine until he draws back"
-        if (g.CameraRoom == ROOM_ENGINE_RIGHT && OmbrelAtButton(time)) return 6;
-        return HumanLimits.GLANCE;
+        if (roundIndex >= round.Count || round[roundIndex] != aimRoom) return;
+        // a burst of noise hides the room for a moment: it is watched once it has cleared
+        if (g.Noise || g.Time - shownSince < HumanLimits.GLANCE) return;
+        roundIndex++;
+        if (roundIndex < round.Count) aimRoom = round[roundIndex];
     }
 
     private void ChangeCamera(int camera, double time)
     {
-        if (time - lastCameraChange < HumanLimits.CAMERA_CHANGE_EVERY) return;
+        if (camera < 0 || time - lastCameraChange < HumanLimits.CAMERA_CHANGE_EVERY) return;
         var target = camera;
         // a press on the map that lands on the neighbouring camera
         if (Random.NextDouble() < HumanLimits.WRONG_CAMERA_RATE)
@@ -417,16 +522,19 @@ internal sealed class HumanPolicy : Policy
 
     private void Technical(Glimpse g, double time)
     {
-        if (!g.TechShown)
+        if (!g.TechUp)
         {
-            if (time - lookSince > 2)
+            if (time - aimSince > 2.5 && !g.TechOnScreen)
             {
-                // the tablet did not come up: none tonight
-                if (!g.TechOnScreen) noTechnicalTablet = time - lookSince > 2 && !g.TechUp;
-                Enter(Look.Office, time);
+                // the tablet does not come up: there is none tonight
+                noTechnicalTablet = true;
+                techDone = true;
+                return;
             }
+            Press(View.TechButton, time);
             return;
         }
+        if (!g.TechShown) return;
         // the night-2 message: "open the technical tablet, press fix on the fault, and wait. It takes a few seconds"
         foreach (var fix in g.FixButtons)
         {
@@ -437,10 +545,10 @@ internal sealed class HumanPolicy : Policy
                 return;
             }
         }
-        if (time - lookSince < HumanLimits.GLANCE + HumanLimits.PERCEPTION) return;
-        PutDown(g, time);
+        if (time - aimSince < HumanLimits.GLANCE + HumanLimits.PERCEPTION) return;
         deadCameraAt = double.NegativeInfinity;
-        Enter(Look.Office, time);
+        faultSeenAt = double.NegativeInfinity;
+        techDone = true;
     }
 
     // --- the hands ---------------------------------------------------------------------------------------
@@ -460,33 +568,27 @@ internal sealed class HumanPolicy : Policy
     {
         if (g.CctvUp) Press(View.CctvButton, time);
         else if (g.TechUp) Press(View.TechButton, time);
-    }
-
-    private void Enter(Look next, double time)
-    {
-        if (next == look) return;
-        look = next;
-        lookSince = time;
-        if (next == Look.Office)
-        {
-            officeSince = double.PositiveInfinity;
-            lateDrawn = false;
-        }
-        if (Trace.Enabled) Trace.Event("sim-human", "look", next.ToString());
+        else if (g.OfficeInView && officeSince == double.PositiveInfinity) officeSince = g.Time;
     }
 
     // --- numbers a player reads off the battery figure and the clock ---------------------------------------
 
     private const double NIGHT = 360, FIVE_AM = 300;
 
-    // the battery figure falls about a point every seven seconds with nothing on, a point every twelve more
-    // for a raised tablet, and about 2 points every 5 seconds with both doors shut
-    private const double BASE_DRAIN = 0.14, TABLET_DRAIN = 0.085, BOTH_DOORS_DRAIN = 0.4;
+    // the battery figure falls about a point every seven seconds with nothing on, a point every twelve more for
+    // a raised tablet, every eight for a shut door, and about 2 points every 5 seconds with both doors shut
+    private const double BASE_DRAIN = 0.14, TABLET_DRAIN = 0.085, DOOR_DRAIN = 0.125, BOTH_DOORS_DRAIN = 0.4;
 
     private const double TURTLE_MARGIN = 3;
 
     // the night-2 message: "press fix on the fault, and wait. It takes a few seconds"
     private const double REPAIR = 6;
+
+    /// <summary>The scratches behind a shut door come every few seconds: this long without one, he has gone.</summary>
+    private const double WAIT_SILENCE = 5;
+
+    /// <summary>Seconds in the office between rounds where the night's sounds tell what the cameras would.</summary>
+    private const double QUIET_ROUNDS = 10;
 
     private static readonly int[] BRASK_SEARCH =
         [ROOM_CAFETERIA, ROOM_ELECTRICAL, ROOM_STORAGE, ROOM_NAVIGATION, ROOM_WEAPONS, ROOM_CORRIDOR];
