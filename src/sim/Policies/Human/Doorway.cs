@@ -41,6 +41,12 @@ internal sealed class Doorway
 
     public void Heard(double time) => HeardAt = Math.Max(HeardAt, time);
 
+    /// <summary>The one last seen here is seen somewhere else: unless a sound has told of someone since, nobody is here now.</summary>
+    public void SeenElsewhere(string monster, double time)
+    {
+        if (Who == monster && SeenAt < time && HeardAt < SeenAt + CLEAR_FOR) ClearAt = Math.Max(ClearAt, time);
+    }
+
     /// <summary>Someone was seen or heard there, and it has not been seen empty since.</summary>
     public bool Taken => Math.Max(SeenAt, HeardAt) > ClearAt;
 

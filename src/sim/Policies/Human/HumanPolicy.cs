@@ -92,6 +92,8 @@ internal sealed class HumanPolicy : Policy
         if (time < nextDecision || Hands.Busy) return;
         nextDecision = time + HumanLimits.DECIDE_EVERY;
         var seen = senses.Latest;
+        if (Trace.Enabled && (int)(time / 30) != (int)((time - HumanLimits.DECIDE_EVERY) / 30))
+            Trace.Event("sim-human-battery", "battery", seen.Battery, "turtle", turtle);
         // in the dark nothing in the office answers any more (the battery figure reads 0)
         if (seen.Battery == 0) return;
         Decide(seen, time);
@@ -139,6 +141,14 @@ internal sealed class HumanPolicy : Policy
         noiseSince = double.PositiveInfinity;
         var room = s.CameraRoom;
         if (room == ROOM_VOID) return;
+        // whoever the camera shows is not at a door
+        if (room != ROOM_OFFICE_LEFT && room != ROOM_OFFICE_RIGHT)
+            foreach (var m in (string[])["Brask", "Ombrel", "Vix", "Dravo"])
+                if (s.Sees(room, m))
+                {
+                    left.SeenElsewhere(m, t);
+                    right.SeenElsewhere(m, t);
+                }
         if (room == ROOM_ENGINE_RIGHT)
         {
             // the night-2 message: "If you watch it on the camera, it backs off"; How to play: "until he draws back"
@@ -222,6 +232,7 @@ internal sealed class HumanPolicy : Policy
             // the engine's whine: Ombrel at the button (the hint that comes with it)
             case "ombrel-button" when toldOmbrelWhine:
                 ombrelReadyAt = at;
+                left.SeenElsewhere("Ombrel", at);
                 break;
             // his press (a clunk) and his drawing back (a falling blip): he is away from the button
             case "ombrel-cancel":
@@ -300,9 +311,11 @@ internal sealed class HumanPolicy : Policy
             if (Door(g.LeftShut, wantLeft, left, View.LeftDoorButton, ref leftOpenAt, time)) return;
             if (Door(g.RightShut, wantRight, right, View.RightDoorButton, ref rightOpenAt, time)) return;
         }
-        else if (wantLeft && !g.LeftShut || wantRight && !g.RightShut)
+        else if (wantLeft && !g.LeftShut || wantRight && !g.RightShut ||
+                 (g.LeftShut && !wantLeft || g.RightShut && !wantRight) && !MustWatch(g, time))
         {
-            // a door does not answer while a tablet is up: put it down first
+            // a door does not answer while a tablet is up: put it down first (a shut door drains the battery
+            // faster than anything, so one that may open is worth the moment too)
             PutDown(g, time);
             Aim_(Aim.Office, ROOM_VOID, time);
             return;
@@ -356,17 +369,25 @@ internal sealed class HumanPolicy : Policy
             techDone = false;
             return (Aim.Technical, ROOM_VOID);
         }
+        // Brask seen in the corridor with the right room taken strikes the moment the camera leaves him; Ombrel
+        // at the button only presses (and the doors are shut against that, Pellik's recap)
+        var corridor = toldCorridor && CorridorWatch(g, time);
+        if (corridor && BraskSeenInCorridor(time)) return Camera(CorridorLook(time), g, time);
+        // How to play, the night-5 line: "keep the camera on Ombrel in the upper engine until he draws back"
+        if (!turtle && !pellikOut && OmbrelAtButton(time) && !CameraDead(time)) return Camera(ROOM_ENGINE_RIGHT, g, time);
         // shut doors do not keep Brask out of the corridor
-        if (toldCorridor && CorridorWatch(g, time)) return Camera(CorridorLook(time), g, time);
+        if (corridor) return Camera(CorridorLook(time), g, time);
         // with both doors shut for good there is nothing to watch but the battery and the fault lamp
         if (turtle || pellikOut) return (Aim.Office, ROOM_VOID);
-        // How to play, the night-5 line: "keep the camera on Ombrel in the upper engine until he draws back"
-        if (OmbrelAtButton(time) && !CameraDead(time)) return Camera(ROOM_ENGINE_RIGHT, g, time);
         if (aim == Aim.Camera && roundIndex < round.Count) return (Aim.Camera, round[roundIndex]);
         if (toldSendAway && SomeoneWaits(g, time)) return Camera(SendAwayLook(g, time), g, time);
         if (RoundDue(g, time) && MakeRound(time)) return Camera(round[0], g, time);
         return (Aim.Office, ROOM_VOID);
     }
+
+    /// <summary>A camera that must not be left now: Ombrel at the button, or Brask in the corridor with the right room taken.</summary>
+    private bool MustWatch(Glimpse g, double time) =>
+        !turtle && !pellikOut && OmbrelAtButton(time) && !CameraDead(time) || toldCorridor && CorridorWatch(g, time);
 
     /// <summary>A look at a camera; from the office it sometimes comes late.</summary>
     private (Aim, int) Camera(int room, Glimpse g, double time)
@@ -405,9 +426,11 @@ internal sealed class HumanPolicy : Policy
     /// before the right door: the cameras show his way), or not for a long time late in the night.
     /// </summary>
     private bool BraskMayBeInCorridor(double time) =>
-        braskRoom == ROOM_CORRIDOR && time - braskSeenAt < 90 ||
+        BraskSeenInCorridor(time) ||
         braskRoom == ROOM_WEAPONS && time - braskSeenAt > 10 ||
-        time - braskSeenAt > 60 && time > 150;
+        time - braskSeenAt > 60 && time > 240;
+
+    private bool BraskSeenInCorridor(double time) => braskRoom == ROOM_CORRIDOR && time - braskSeenAt < 90;
 
     /// <summary>
     /// The corridor; where the night has no sounds to say whether the right room is still taken, a look at
@@ -420,6 +443,8 @@ internal sealed class HumanPolicy : Policy
     private bool RoundDue(Glimpse g, double time)
     {
         if (!g.OfficeInView || officeSince == double.PositiveInfinity || g.Time - officeSince < HumanLimits.OFFICE_GLANCE) return false;
+        // a door about to be opened is opened first
+        if (!double.IsNaN(leftOpenAt) || !double.IsNaN(rightOpenAt)) return false;
         return time - lastRound >= BetweenRounds(g, time);
     }
 
@@ -588,7 +613,7 @@ internal sealed class HumanPolicy : Policy
     private const double WAIT_SILENCE = 5;
 
     /// <summary>Seconds in the office between rounds where the night's sounds tell what the cameras would.</summary>
-    private const double QUIET_ROUNDS = 10;
+    private const double QUIET_ROUNDS = 30;
 
     private static readonly int[] BRASK_SEARCH =
         [ROOM_CAFETERIA, ROOM_ELECTRICAL, ROOM_STORAGE, ROOM_NAVIGATION, ROOM_WEAPONS, ROOM_CORRIDOR];
