@@ -379,7 +379,8 @@ internal sealed class HumanPolicy : Policy
         if (corridor) return Camera(CorridorLook(time), g, time);
         // with both doors shut for good there is nothing to watch but the battery and the fault lamp
         if (turtle || pellikOut) return (Aim.Office, ROOM_VOID);
-        if (aim == Aim.Camera && roundIndex < round.Count) return (Aim.Camera, round[roundIndex]);
+        // a dead camera ends the round: nothing on it can be watched
+        if (aim == Aim.Camera && roundIndex < round.Count && !CameraDead(time)) return (Aim.Camera, round[roundIndex]);
         if (toldSendAway && SomeoneWaits(g, time)) return Camera(SendAwayLook(g, time), g, time);
         if (RoundDue(g, time) && MakeRound(time)) return Camera(round[0], g, time);
         return (Aim.Office, ROOM_VOID);
