@@ -278,4 +278,24 @@ public static class HudArt
         p.MoveTo(cx + 30, cy + 14); p.LineTo(cx + 14, cy + 14); p.LineTo(cx + 6, cy + 6);
         p.AddCircle(cx + 33, cy + 14, 3);
     }
+
+    /// <summary>No: a red neon frame round the control and a barred circle in its middle, on a dark red wash.</summary>
+    public static void Refused(SKCanvas c, (int W, int H) size)
+    {
+        var red = Palette.Rgb(0xFF3B2E);
+        var r = new SKRect(6, 6, size.W - 6, size.H - 6);
+        using var frame = Shapes.Chamfer(r, Math.Min(r.Width, r.Height) * 0.18f);
+        using (var wash = Fx.Fill(Palette.Rgb(0x5A0804, 150))) c.DrawPath(frame, wash);
+        Fx.Neon(c, frame, red, 4f, 5f);
+        var radius = Math.Min(r.Width, r.Height) * 0.3f;
+        var (cx, cy) = (size.W / 2f, size.H / 2f);
+        using var ring = new SKPath();
+        ring.AddCircle(cx, cy, radius);
+        Fx.Neon(c, ring, red, 4.5f, 4f);
+        using var bar = new SKPath();
+        var d = radius * 0.7071f;
+        bar.MoveTo(cx - d, cy + d);
+        bar.LineTo(cx + d, cy - d);
+        Fx.Neon(c, bar, red, 4.5f, 4f);
+    }
 }
