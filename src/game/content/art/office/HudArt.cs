@@ -298,4 +298,22 @@ public static class HudArt
         bar.LineTo(cx + d, cy - d);
         Fx.Neon(c, bar, red, 4.5f, 4f);
     }
+
+    /// <summary>A broken camera's plate: black glass, a hard red rim and a warning mark on the left, the words go beside it.</summary>
+    public static void FaultPlate(SKCanvas c, int w, int h)
+    {
+        var red = Palette.Rgb(0xFF3B2E);
+        var r = new SKRect(8, 8, w - 8, h - 8);
+        using var plate = Shapes.Chamfer(r, 16);
+        using (var glass = Fx.Fill(Palette.Rgb(0x120302, 235))) c.DrawPath(plate, glass);
+        Fx.Neon(c, plate, red, 4f, 6f);
+        var (cx, cy, s) = (r.Left + h * 0.5f, h / 2f, h * 0.3f);
+        using var mark = Shapes.Poly(new SKPoint(cx, cy - s), new SKPoint(cx + s * 1.1f, cy + s * 0.8f), new SKPoint(cx - s * 1.1f, cy + s * 0.8f));
+        Fx.Neon(c, mark, red, 4f, 4f);
+        using (var bang = Fx.Fill(red))
+        {
+            c.DrawRoundRect(new SKRect(cx - 3, cy - s * 0.45f, cx + 3, cy + s * 0.3f), 2, 2, bang);
+            c.DrawCircle(cx, cy + s * 0.55f, 3.5f, bang);
+        }
+    }
 }
