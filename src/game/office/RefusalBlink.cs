@@ -4,14 +4,13 @@ using Nightvell.Engine.Rendering;
 namespace Nightvell.Office;
 
 /// <summary>
-/// A red ghost of a control that blinks twice when the office refuses it: drawn over everything in the
+/// The red sign over a control that blinks twice when the office refuses it: drawn over everything in the
 /// control's place, so that it shows under a raised tablet and in the dark too. Off (not drawn) at rest.
 /// </summary>
 public sealed class RefusalBlink : SceneComponent
 {
     public const float SECONDS = 0.5f;
     private const int BLINKS = 2;
-    public static readonly ColorF Red = new(1f, 0.16f, 0.12f, 1f);
 
     private SpriteRenderer? picture;
     private float left;
@@ -40,6 +39,6 @@ public sealed class RefusalBlink : SceneComponent
     {
         if (picture == null) return;
         picture.Enabled = alpha > 0.01f;
-        picture.Color = Red.WithAlpha(alpha * 0.85f);
+        picture.Color = ColorF.White.WithAlpha(alpha);
     }
 }

@@ -25,9 +25,19 @@ public sealed class TabletCamera : SceneComponent
     private AudioClip? burstClip;
     private AudioClip? brokenClip;
 
+    /// <summary>
+    /// How much of the noise a working camera's burst shows: the room stays in sight through it, so that a
+    /// passing disturbance never looks like the fault, whose noise is whole.
+    /// </summary>
+    public const float BURST_ALPHA = 0.45f;
+
+    private SpriteRenderer? noiseLayer;
+
     public Room? CurrentRoom => room;
     public bool IsActive => isActive;
     public bool IsBroken => isBroken;
+
+    internal void SetNoiseLayer(SpriteRenderer? layer) => noiseLayer = layer;
 
     internal void SetNoiseClips(AudioClip? burst, AudioClip? broken)
     {
@@ -74,6 +84,7 @@ public sealed class TabletCamera : SceneComponent
 
     public void PlayScreenNoise()
     {
+        if (noiseLayer != null) noiseLayer.Color = ColorF.White.WithAlpha(isBroken ? 1f : BURST_ALPHA);
         if (animator != null && !animator.GetBool("IsFullNoise"))
         {
             animator.SetBool("IsFullNoise", true);

@@ -42,6 +42,7 @@ public static class ExtraTexts
         ["settings-reduced-flashing"] = "Меньше вспышек",
         ["settings-subtitles"] = "Субтитры",
         ["settings-hints"] = "Подсказки",
+        ["camera-fault"] = "Нет сигнала: саботаж",
         // the night's hints, the first times each situation arises (by the hint's key)
         ["hint-door-wait"] = "Пока вы смотрите на офис, он ждёт за закрытой дверью. Поднимите планшет — и он уйдёт.",
         ["hint-door-refused"] = "Пока поднят планшет, двери не двигаются: сначала опустите его.",
@@ -168,6 +169,7 @@ public static class ExtraTexts
         ["settings-reduced-flashing"] = "Reduced flashing",
         ["settings-subtitles"] = "Subtitles",
         ["settings-hints"] = "Hints",
+        ["camera-fault"] = "No signal: sabotage",
         ["hint-door-wait"] = "He waits behind the shut door while you watch the office. Raise a tablet and he goes away.",
         ["hint-door-refused"] = "The doors don't move while a tablet is up: lower it first.",
         ["hint-tech-later"] = "There is no technical tablet tonight: it comes from night 2.",

@@ -195,6 +195,33 @@ public sealed class CueTests
         Assert.False(off.H.Scene.FindComponent<HintLine>()!.Offer("dravo-out"));
         Assert.Empty(off.Hints);
     }
+
+    [Fact]
+    public void ACamerasPassingNoiseShowsTheRoomThroughItAndOnlyTheFaultSaysNoSignal()
+    {
+        var n = Start();
+        n.H.Tap(Key.Space);
+        n.H.Run(1);
+        var camera = n.H.Scene.FindComponent<Nightvell.Tablets.TabletCamera>()!;
+        var sign = n.H.Scene.FindComponent<Nightvell.Tablets.CameraFaultSign>()!;
+        var noise = n.H.Scene.Require("TabletCamera/Noise").GetComponent<Nightvell.Engine.Rendering.SpriteRenderer>()!;
+
+        camera.PlayScreenNoise();
+        n.H.Step();
+        Assert.True(noise.Enabled && noise.Color.A < 0.6f, $"the burst covers the room at {noise.Color.A}");
+        Assert.False(sign.IsShown);
+        Assert.True(camera.CurrentRoom!.IsViewedByCamera);
+
+        camera.Break();
+        n.H.Step();
+        Assert.Equal(1f, noise.Color.A);
+        Assert.True(sign.IsShown);
+        Assert.Contains(n.H.LastFrame!.Texts(), t => t == ExtraTexts.GetText(Nightvell.Tablets.CameraFaultSign.TEXT_KEY));
+
+        camera.Repair();
+        n.H.Step();
+        Assert.False(sign.IsShown);
+    }
 }
 
 /// <summary>The refusals' cue names, as constants for the test's table.</summary>

@@ -37,7 +37,11 @@ public static class TabletArt
         yield return Pic("tablet/fix-ok", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixOk(c));
         yield return Pic("tablet/repair-track", FixButtonWidth, FixButtonHeight, 1f, (c, r) => RepairTrack(c));
         yield return Pic("tablet/repair-fill", FixButtonWidth, FixButtonHeight, 1f, (c, r) => RepairFill(c));
+        yield return Pic("tablet/fault-plate", FaultPlateWidth, FaultPlateHeight, 1f, (c, r) => Office.HudArt.FaultPlate(c, FaultPlateWidth, FaultPlateHeight));
     }
+
+    /// <summary>The plate a broken camera's picture carries over its noise.</summary>
+    public const int FaultPlateWidth = 760, FaultPlateHeight = 130;
 
     private static PictureRecipe Pic(string path, int w, int h, float scale, Action<SKCanvas, Random> paint) =>
         new(path, w, h, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint), scale);

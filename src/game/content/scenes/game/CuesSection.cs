@@ -115,7 +115,7 @@ public static class CuesSection
                  })
         {
             var side = NightCues.SideOf(left);
-            var ghost = Ghost(scene, button.Object, button.Object.GetComponent<SpriteRenderer>()?.Sprite, GHOST_ORDER);
+            var ghost = Ghost(scene, button.Object, Resources.TryGet<Sprite>("office/refused-door"), GHOST_ORDER);
             void UnderTablet()
             {
                 ghost.Blink();
@@ -141,7 +141,7 @@ public static class CuesSection
 
         foreach (var button in new[] { office.CctvTabletButton, office.TechnicalTabletButton })
         {
-            var ghost = Ghost(scene, button.Object, button.Object.GetComponent<SpriteRenderer>()?.Sprite, GHOST_ORDER);
+            var ghost = Ghost(scene, button.Object, OfficeSection.Rescaled(Resources.TryGet<Sprite>("office/refused-tablet")), GHOST_ORDER);
             button.OnPress.AddListener(() =>
             {
                 if (!button.IsBlocked) return;
@@ -155,7 +155,7 @@ public static class CuesSection
         var missing = scene.CreateObject("MissingTechButton", tech.Parent);
         missing.Transform.LocalPosition = new Vector3(ButtonsPanel.HALF_OFFSET, 0, 0);
         missing.Transform.LocalScale = new Vector3(0.5f, 1, 1);
-        var missingGhost = Ghost(scene, missing, tech.GetComponent<SpriteRenderer>()?.Sprite, GHOST_ORDER, own: true);
+        var missingGhost = Ghost(scene, missing, OfficeSection.Rescaled(Resources.TryGet<Sprite>("office/refused-tablet")), GHOST_ORDER, own: true);
         tech.GetComponent<KeyShortcut>()?.OnUnreachable.AddListener(() =>
         {
             if (office.ButtonsPanel.TechnicalOffered) return;
@@ -165,7 +165,7 @@ public static class CuesSection
         });
     }
 
-    /// <summary>A red ghost of a control's picture, over it (or on <paramref name="own"/> object itself).</summary>
+    /// <summary>The red sign of a refused control, over it (or on <paramref name="own"/> object itself).</summary>
     private static RefusalBlink Ghost(Scene scene, SceneObject control, Sprite? picture, int order, bool own = false)
     {
         var o = own ? control : scene.CreateObject("Refused", control, Vector3.Zero);
@@ -173,7 +173,6 @@ public static class CuesSection
         {
             r.Sprite = picture;
             r.SortingOrder = order;
-            r.Additive = true;
             r.Enabled = false;
         });
         return o.Add<RefusalBlink>();

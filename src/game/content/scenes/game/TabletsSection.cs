@@ -162,6 +162,7 @@ public static class TabletsSection
             Resources.TryGet<AudioClip>("sfx/noise-burst"), Resources.TryGet<AudioClip>("loop/static")));
         var noise = Sprite(scene, CameraNoiseAnimation.NOISE, cam, feedCentre, null, TabletsParts.FEED_NOISE_ORDER);
         noise.GetComponent<SpriteRenderer>()!.Material = feedMaterial;
+        camera.SetNoiseLayer(noise.GetComponent<SpriteRenderer>());
         var camCanvas = TaggedCanvas(scene, cam);
         var bar = TabletLayout.TopBar;
         // centred over the feed, clear of the battery readout in the corner
@@ -182,6 +183,7 @@ public static class TabletsSection
             });
         }
         cam.Add<FeedLook>(f => f.Setup(feedMaterial, camera, stamp, clock));
+        FaultSign(scene, cam, camCanvas, camera);
 
         // every feed picture of the ship wears the camera look
         if (feedMaterial != null)
@@ -205,6 +207,25 @@ public static class TabletsSection
         visibility.Link(map);
         visibility.Link(cam);
         return (tablet, schema, camera, location, buttonObjects);
+    }
+
+    /// <summary>The broken camera's red plate in the middle of the feed, the words beside its warning mark.</summary>
+    private static void FaultSign(Scene scene, SceneObject cam, SceneObject canvas, TabletCamera camera)
+    {
+        var feed = TabletLayout.Feed;
+        var plate = scene.CreateObject("FaultPlate", canvas).Add<UIImage>(i =>
+        {
+            i.Sprite = Resources.TryGet<Sprite>("tablet/fault-plate");
+            i.Size = new Vector2(ScreenMap.Units(TabletArt.FaultPlateWidth), ScreenMap.Units(TabletArt.FaultPlateHeight));
+            i.Color = ColorF.Clear;
+        });
+        plate.Transform.Position = ScreenMap.At(feed.CenterX, feed.CenterY);
+        // right of the mark, which takes a square of the plate's height
+        var textLeft = feed.CenterX - TabletArt.FaultPlateWidth / 2f + TabletArt.FaultPlateHeight;
+        var textWidth = TabletArt.FaultPlateWidth - TabletArt.FaultPlateHeight - 40;
+        var label = Label(scene, "FaultText", canvas, textLeft + textWidth / 2f, feed.CenterY, 40, ColorF.Hex("#ff6a5a"));
+        label.Width = ScreenMap.Units(textWidth);
+        cam.Add<CameraFaultSign>(s => s.Setup(camera, plate, label));
     }
 
     private static TechnicalTablet BuildTechnical(Scene scene)
