@@ -19,6 +19,9 @@ internal sealed class PlayerView
     /// <summary>A fading picture counts as seen once it is this opaque.</summary>
     private const float SEEN_ALPHA = 0.35f;
 
+    /// <summary>Noise this opaque hides the room behind it.</summary>
+    private const float WHOLE_ALPHA = 0.9f;
+
     private readonly NightScene night;
     private readonly TextLabel batteryLabel;
     private readonly TextLabel cameraNumber;
@@ -31,6 +34,7 @@ internal sealed class PlayerView
     private readonly SpriteRenderer alertLight;
     private readonly AudioSource alarm;
     private readonly SpriteRenderer faultLamp;
+    private readonly UIImage? faultPlate;
     private readonly List<(string Monster, SpriteRenderer Renderer)> doorLeft = [], doorRight = [], vent = [], feed = [];
     private readonly List<(SceneObject Button, SpriteRenderer Renderer)> fixButtons = [];
     private readonly SpriteRenderer[] cameraButtonRenderers;
@@ -51,6 +55,7 @@ internal sealed class PlayerView
         alertLight = scene.Require("OfficeRoom/Lamp/" + LampAnimation.ALERT_LIGHT).RequireComponent<SpriteRenderer>();
         alarm = techTablet.RequireComponent<AudioSource>();
         faultLamp = scene.Require("FaultLight").RequireComponent<SpriteRenderer>();
+        faultPlate = scene.Find("TabletCamera/Canvas/FaultPlate")?.GetComponent<UIImage>();
         Hearing = new Hearing(scene);
         foreach (var row in night.Technical.Rows)
             fixButtons.Add((row.SolveButton.Object, row.SolveButton.Object.RequireComponent<SpriteRenderer>()));
@@ -120,14 +125,20 @@ internal sealed class PlayerView
     }
 
     /// <summary>The picture is full noise (a broken camera, or a burst).</summary>
-    public bool FeedNoise => CctvShown && Drawn(feedNoise);
+    public bool FeedNoise => CctvShown && Whole(feedNoise);
+
+    /// <summary>A passing burst of noise that the room shows through.</summary>
+    public bool FeedBurst => CctvShown && Drawn(feedNoise) && !Whole(feedNoise);
+
+    /// <summary>The broken camera's plate ("No signal: sabotage") is on the picture.</summary>
+    public bool FeedFaultPlate => CctvShown && faultPlate is { } p && p.IsActiveAndEnabled && p.Color.A >= SEEN_ALPHA;
 
     /// <summary>The monsters drawn on the camera picture now (empty unless the picture is up and clear).</summary>
-    public IEnumerable<string> OnFeed => CctvShown && !Drawn(feedNoise) ? Seen(feed) : [];
+    public IEnumerable<string> OnFeed => CctvShown && !Whole(feedNoise) ? Seen(feed) : [];
 
     /// <summary>The monster pictures on the camera picture now, by monster and picture ("Ombrel", "09-1").</summary>
     public IEnumerable<(string Monster, string Picture)> OnFeedPictures =>
-        CctvShown && !Drawn(feedNoise)
+        CctvShown && !Whole(feedNoise)
             ? feed.Where(v => Drawn(v.Renderer) && v.Renderer.Sprite != null).Select(v => (v.Monster, v.Renderer.Object.Name))
             : [];
 
@@ -181,6 +192,9 @@ internal sealed class PlayerView
     }
 
     private static bool Drawn(SpriteRenderer r) => r.IsActiveAndEnabled && r.Enabled && r.Color.A >= SEEN_ALPHA;
+
+    /// <summary>Drawn so strongly that nothing behind it shows.</summary>
+    private static bool Whole(SpriteRenderer r) => Drawn(r) && r.Color.A >= WHOLE_ALPHA;
 
     private static IEnumerable<string> Seen(List<(string Monster, SpriteRenderer Renderer)> views) =>
         views.Where(v => Drawn(v.Renderer) && v.Renderer.Sprite != null).Select(v => v.Monster).Distinct();

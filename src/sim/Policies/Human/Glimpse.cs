@@ -28,6 +28,9 @@ internal sealed class Glimpse
     /// <summary>The picture is full of noise.</summary>
     public bool Noise { get; private set; }
 
+    /// <summary>The broken camera's plate is on the picture.</summary>
+    public bool FaultPlate { get; private set; }
+
     public bool Alarm { get; private set; }
     public bool FaultLampRed { get; private set; }
     public bool LeftShut { get; private set; }
@@ -58,6 +61,7 @@ internal sealed class Glimpse
         TechOnScreen = view.TechOnScreen;
         Camera = view.CameraIndex;
         Noise = view.FeedNoise;
+        FaultPlate = view.FeedFaultPlate;
         Alarm = view.Alarm;
         FaultLampRed = view.FaultLampRed;
         LeftShut = view.LeftDoorButtonLit;

@@ -131,6 +131,8 @@ internal sealed class HumanPolicy : Policy
             shownCamera = g.Camera;
             shownSince = t;
         }
+        // the broken camera's plate: "No signal: sabotage"
+        if (g.FaultPlate) deadCameraAt = t;
         if (g.Noise)
         {
             if (noiseSince == double.PositiveInfinity) noiseSince = t;
@@ -243,6 +245,11 @@ internal sealed class HumanPolicy : Policy
                 // the night-4 message: "Every press charges it"
                 utilityStage = Math.Min(4, utilityStage + utilityJump);
                 break;
+            // the chime of a finished repair: the camera works again
+            case "sfx/repair-done":
+                deadCameraAt = double.NegativeInfinity;
+                repairUntil = Math.Min(repairUntil, at);
+                break;
             // the hint: "Sabotage: the red lamp by the tablets. Open the technical tablet and press Fix."
             case "fault":
                 faultSeenAt = at;
@@ -264,10 +271,12 @@ internal sealed class HumanPolicy : Policy
 
     /// <summary>
     /// Pellik's recap: "Keep the camera on him until he draws back, and shut both doors when you cannot":
-    /// one press from full, with Ombrel at the button and the camera not on him, or the camera dead.
+    /// one press from full, with Ombrel at the button and the camera neither on him nor on its way to him, or
+    /// the camera dead.
     /// </summary>
     private bool PellikDanger(Glimpse g, double time) =>
-        OnePressFromFull && Active("Ombrel") && (OmbrelAtButton(time) && !Watching(g, ROOM_ENGINE_RIGHT) || CameraDead(time));
+        OnePressFromFull && Active("Ombrel") &&
+        (OmbrelAtButton(time) && !Watching(g, ROOM_ENGINE_RIGHT) && !(aim == Aim.Camera && aimRoom == ROOM_ENGINE_RIGHT) || CameraDead(time));
 
     /// <summary>Dravo is on his way: from the moment he was missed from his vent till he is back in it.</summary>
     private bool DravoComing(double time) => Active("Dravo") && dravoAlertAt > dravoBackAt && time - dravoAlertAt < 40;
@@ -406,7 +415,7 @@ internal sealed class HumanPolicy : Policy
 
     /// <summary>The fault lamp blinks red (it is dark half the time), the alarm sounds, or a camera has gone dead, unless a repair it started is still under way.</summary>
     private bool TechnicalNeeded(double time) =>
-        !noTechnicalTablet && (time - faultSeenAt < 1.0 || time >= repairUntil && (time - alarmAt < 1.0 || CameraDead(time)));
+        !noTechnicalTablet && (time - faultSeenAt < 1.0 || time >= repairUntil && CameraDead(time) || time >= repairUntil + 1.5 && time - alarmAt < 1.0);
 
     /// <summary>Someone waits behind a shut door (not Brask: his card says he stays till morning).</summary>
     private bool SomeoneWaits(Glimpse g, double time) =>
