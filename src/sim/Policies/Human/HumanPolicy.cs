@@ -55,6 +55,7 @@ internal sealed class HumanPolicy : Policy
     private double leftShutAt = double.NegativeInfinity, rightShutAt = double.NegativeInfinity;
     private bool pellikOut, braskAtRight, turtle;
     private int utilityStage, utilityJump = 1;
+    private double utilitySeenAt = double.NegativeInfinity, pressHeardAt = double.NegativeInfinity;
     private double ombrelReadyAt = double.NegativeInfinity, ombrelGoneAt = double.NegativeInfinity;
     private double dravoAlertAt = double.NegativeInfinity, dravoBackAt = double.NegativeInfinity;
     private int braskRoom = ROOM_VOID;
@@ -184,6 +185,7 @@ internal sealed class HumanPolicy : Policy
         }
         if (s.UtilityStage is int u)
         {
+            utilitySeenAt = t;
             // the night-4 message: "Every press charges it. When it's full, it leaves its cradle"
             if (u > utilityStage) utilityJump = Math.Max(utilityJump, u - utilityStage);
             utilityStage = u;
@@ -242,6 +244,7 @@ internal sealed class HumanPolicy : Policy
                 break;
             case "ombrel-press":
                 ombrelGoneAt = at;
+                pressHeardAt = at;
                 // the night-4 message: "Every press charges it"
                 utilityStage = Math.Min(4, utilityStage + utilityJump);
                 break;
@@ -267,7 +270,7 @@ internal sealed class HumanPolicy : Policy
 
     private static bool Watching(Glimpse g, int room) => g.CctvShown && !g.Noise && g.CameraRoom == room;
 
-    private bool CameraDead(double time) => time - deadCameraAt < 8;
+    private bool CameraDead(double time) => time - deadCameraAt < CAMERA_DEAD_FOR;
 
     /// <summary>
     /// Pellik's recap: "Keep the camera on him until he draws back, and shut both doors when you cannot":
@@ -373,17 +376,18 @@ internal sealed class HumanPolicy : Policy
     {
         // a look at the technical tablet, once begun, runs till its faults are mended
         if (aim == Aim.Technical && !techDone) return (Aim.Technical, ROOM_VOID);
+        // Brask seen in the corridor with the right room taken strikes the moment the camera leaves him; Ombrel
+        // at the button only presses (and the doors are shut against that, Pellik's recap)
+        var corridor = toldCorridor && CorridorWatch(g, time);
+        if (corridor && BraskSeenInCorridor(time)) return Camera(CorridorLook(time), g, time);
+        // How to play, the night-5 line: "keep the camera on Ombrel in the upper engine until he draws back";
+        // a fault that leaves the camera working can wait the two seconds that takes
+        if (!turtle && !pellikOut && OmbrelAtButton(time) && !CameraDead(time)) return Camera(ROOM_ENGINE_RIGHT, g, time);
         if (TechnicalNeeded(time))
         {
             techDone = false;
             return (Aim.Technical, ROOM_VOID);
         }
-        // Brask seen in the corridor with the right room taken strikes the moment the camera leaves him; Ombrel
-        // at the button only presses (and the doors are shut against that, Pellik's recap)
-        var corridor = toldCorridor && CorridorWatch(g, time);
-        if (corridor && BraskSeenInCorridor(time)) return Camera(CorridorLook(time), g, time);
-        // How to play, the night-5 line: "keep the camera on Ombrel in the upper engine until he draws back"
-        if (!turtle && !pellikOut && OmbrelAtButton(time) && !CameraDead(time)) return Camera(ROOM_ENGINE_RIGHT, g, time);
         // shut doors do not keep Brask out of the corridor
         if (corridor) return Camera(CorridorLook(time), g, time);
         // with both doors shut for good there is nothing to watch but the battery and the fault lamp
@@ -455,8 +459,11 @@ internal sealed class HumanPolicy : Policy
         if (!g.OfficeInView || officeSince == double.PositiveInfinity || g.Time - officeSince < HumanLimits.OFFICE_GLANCE) return false;
         // a door about to be opened is opened first
         if (!double.IsNaN(leftOpenAt) || !double.IsNaN(rightOpenAt)) return false;
-        return time - lastRound >= BetweenRounds(g, time);
+        return UnseenPress || time - lastRound >= BetweenRounds(g, time);
     }
+
+    /// <summary>A press was heard that the cradle has not been seen since.</summary>
+    private bool UnseenPress => Active("Pellik") && pressHeardAt > utilitySeenAt;
 
     /// <summary>
     /// How long the office is watched between rounds: a glance where only the cameras tell what the night is
@@ -485,8 +492,10 @@ internal sealed class HumanPolicy : Policy
         var extras = new List<int>();
         // the night-3 message: "Keep an eye on it with the camera"; the grille empty means he is out
         if (Active("Dravo") && !DravoComing(time) && !cues) extras.Add(ROOM_ELECTRICAL);
-        // the night-4 message: "Every press charges it": the cradle shows how full it is
-        if (Active("Pellik") && Active("Ombrel") && !cues) extras.Add(ROOM_UTILITY);
+        // the night-4 message: "Every press charges it": the cradle shows how full it is (where the press is heard,
+        // a look after one tells how far it went)
+        if (UnseenPress) round.Add(ROOM_UTILITY);
+        else if (Active("Pellik") && Active("Ombrel") && !cues) extras.Add(ROOM_UTILITY);
         // Brask's card: "The more you follow him, the longer he goes to you"
         if (Active("Brask") && !braskAtRight) extras.Add(BraskLook(time));
         if (extras.Count > 0 && (round.Count == 0 || rounds % 2 == 0)) round.Add(extras[rounds / 2 % extras.Count]);
@@ -577,6 +586,8 @@ internal sealed class HumanPolicy : Policy
             if (Press(fix, time))
             {
                 repairUntil = time + REPAIR;
+                // the row's title says which: "Security cameras" stay dark till the repair is done
+                if (fix.Parent?.Name == CAMERA_ROW) deadCameraAt = repairUntil - CAMERA_DEAD_FOR;
                 return;
             }
         }
@@ -618,6 +629,12 @@ internal sealed class HumanPolicy : Policy
 
     // the night-2 message: "press fix on the fault, and wait. It takes a few seconds"
     private const double REPAIR = 6;
+
+    /// <summary>A camera seen dead is taken for dead this long (or till the repair's chime).</summary>
+    private const double CAMERA_DEAD_FOR = 8;
+
+    /// <summary>The technical tablet's row of the cameras, as its title reads.</summary>
+    private const string CAMERA_ROW = "Row1";
 
     /// <summary>The scratches behind a shut door come every few seconds: this long without one, he has gone.</summary>
     private const double WAIT_SILENCE = 5;
