@@ -36,6 +36,7 @@ public static class PauseSection
         settingsButton.OnClick.AddListener(pause.OpenSettings);
         var leave = UiKit.TextButton(scene, "LeaveButton", c, click, "pause-leave", 960, 658);
         leave.OnClick.AddListener(pause.LeaveNight);
+        pause.SetupLeave(leave.Object.GetComponent<TextLabel>()!);
         UiKit.Text(scene, "Note", c, "pause-leave-note", 28, UiKit.Dim, 960, 770, 700);
 
         var settings = SettingsPanelPart.Build(scene, click, PAUSE_CANVAS_ORDER + 10);
