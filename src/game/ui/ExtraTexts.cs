@@ -116,18 +116,19 @@ public static class ExtraTexts
             "{3}: технический планшет§\n" +
             "{8}: камеры\n" +
             "{4} / {5}: предыдущая / следующая камера\n" +
-            "{6}: игрушка    {7}: ремонт (техпланшет)§\n" +
+            "{6}: игрушка\n" +
+            "{7}: ремонт на техпланшете§\n" +
             "Esc: пауза, назад    F11: во весь экран\n" +
             "Клавиши меняются в настройках",
         ["how-to-play-hint-early"] = "За закрытой дверью чудовище ждёт, пока вы смотрите на офис; поднимите планшет — и оно уйдёт. " +
             "Всё, что вы узнаете о каждом, собирается в записках охранника.",
-        ["how-to-play-from-night-2"] = "со второй ночи",
+        ["how-to-play-from-night-2"] = "со 2-й ночи",
         ["how-to-play-pad-title"] = "Геймпад",
         ["how-to-play-pad"] = "LB или LT / RB или RT: левая / правая дверь\n" +
             "A: планшет камер\n" +
             "Y: технический планшет§\n" +
             "Крестовина ← / →: предыдущая / следующая камера\n" +
-            "X: игрушка; на техническом планшете ремонт§\n" +
+            "X: игрушка; на техпланшете ремонт§\n" +
             "Start: пауза\n" +
             "В меню: крестовина или стик, A: нажать, B: назад",
         ["settings-controls"] = "Управление",
@@ -291,7 +292,8 @@ public static class ExtraTexts
             "{3}: the technical tablet§\n" +
             "{8}: cameras\n" +
             "{4} / {5}: previous / next camera\n" +
-            "{6}: the toy    {7}: repair (tech tablet)§\n" +
+            "{6}: the toy\n" +
+            "{7}: repair (tech tablet)§\n" +
             "Esc: pause, back    F11: full screen\n" +
             "The keys can be changed in the settings",
         ["how-to-play-hint-early"] = "A monster at a shut door waits there while you watch the office; raise a tablet and it goes away. " +

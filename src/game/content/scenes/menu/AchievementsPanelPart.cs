@@ -38,7 +38,7 @@ internal sealed class AchievementsPanelPart
         UiKit.Text(scene, "Title", c, "achievements", 56, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
         var counter = UiKit.Label(scene, "Counter", c, 40, UiKit.Amber, 200, TextAlign.Right);
         counter.Text = reached.ToString(CultureInfo.InvariantCulture) + " / " + COUNT.ToString(CultureInfo.InvariantCulture);
-        UiKit.Place(counter.Object, 1640, UiKit.HeaderY(backdrop));
+        UiKit.Place(counter.Object, 1560, UiKit.HeaderY(backdrop));
 
         var items = scene.CreateObject("Items", c);
         var template = ItemTemplate(scene, c);
