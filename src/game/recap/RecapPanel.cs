@@ -1,4 +1,5 @@
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
 using Nightvell.UI;
@@ -76,6 +77,7 @@ public sealed class RecapPanel : SceneComponent
         if (headline != null) headline.Text = RecapText.Headline(record);
         if (cause != null) cause.Text = RecapText.Cause(record);
         if (saves != null) saves.Text = RecapText.Saves(record);
+        if (Trace.Enabled) Trace.Event("recap", "killer", record.Killer, "cause", cause?.Text, "saves", saves?.Text);
         for (var i = 0; i < bandNames.Length; i++)
         {
             var name = i < record.Monsters.Count ? record.Monsters[i] : null;

@@ -6,7 +6,8 @@ namespace Nightvell.UI;
 
 /// <summary>
 /// The guard's notes in the menu: a tab a page down the left (each monster met, the battery, the faults),
-/// the chosen page on the right with its portrait, its name and its rows. Pages are read from
+/// the chosen page on the right with its portrait, its name and its rows; a tab shows its page when it is
+/// pressed, or when the keyboard's or the pad's focus comes to it. Pages are read from
 /// <see cref="GuardNotes"/> each time the panel opens, so a monster met in the night just played is there.
 /// </summary>
 public sealed class NotesPanel : SceneComponent
@@ -46,6 +47,14 @@ public sealed class NotesPanel : SceneComponent
     }
 
     protected override void SceneStart() => Refresh();
+
+    // the keyboard's and the pad's focus turns the pages as it moves down the tabs
+    protected override void FrameUpdate()
+    {
+        if (!Host.Focus.Showing) return;
+        for (var i = 0; i < tabs.Length && i < pages.Count; i++)
+            if (tabs[i].IsFocused && pages[i].Id != Shown) Show(i);
+    }
 
     /// <summary>Reads the pages again and shows the first; called as the panel opens.</summary>
     public void Refresh()
