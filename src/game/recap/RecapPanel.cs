@@ -1,4 +1,5 @@
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
 using Nightvell.UI;
@@ -23,6 +24,7 @@ public sealed class RecapPanel : SceneComponent
 
     private static NightRecord? paintedFor;
     private static Sprite? painted;
+    private TextLabel? saves;
 
     /// <summary>The recap has opened (the card waits).</summary>
     public SceneEvent OnOpen = new();
@@ -31,8 +33,9 @@ public sealed class RecapPanel : SceneComponent
     public SceneEvent OnClose = new();
 
     internal void Setup(Canvas panelCanvas, UIImage chartImage, TextLabel headlineLabel, TextLabel causeLabel, TextLabel[] names,
-        Func<NightRecord, Sprite> painter, ColorF name, ColorF killer)
+        Func<NightRecord, Sprite> painter, ColorF name, ColorF killer, TextLabel? savesLabel = null)
     {
+        saves = savesLabel;
         canvas = panelCanvas;
         chart = chartImage;
         headline = headlineLabel;
@@ -73,6 +76,8 @@ public sealed class RecapPanel : SceneComponent
         if (chart != null) chart.Sprite = painted;
         if (headline != null) headline.Text = RecapText.Headline(record);
         if (cause != null) cause.Text = RecapText.Cause(record);
+        if (saves != null) saves.Text = RecapText.Saves(record);
+        if (Trace.Enabled) Trace.Event("recap", "killer", record.Killer, "cause", cause?.Text, "saves", saves?.Text);
         for (var i = 0; i < bandNames.Length; i++)
         {
             var name = i < record.Monsters.Count ? record.Monsters[i] : null;

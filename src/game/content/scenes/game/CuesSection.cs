@@ -44,6 +44,7 @@ public static class CuesSection
             scene.CreateObject(left ? "LeftDoorPresence" : "RightDoorPresence").Add<DoorPresence>(p => p.Setup(room, door, cues, hints, left));
 
         Refusals(ctx, office, tablets, cues, hints);
+        scene.CreateObject("GuardSightings").Add<GuardSightings>(g => g.Setup(ship.Monsters, tablets.Camera, ship.LeftRoom));
 
         // the upper engine's button and what it lets out
         ship.Ombrel.OnReadyAtButton.AddListener(() =>

@@ -171,13 +171,15 @@ public static class TabletsSection
         stamp.Align = TextAlign.Right;
         stamp.Width = ScreenMap.Units(400);
         var number = Label(scene, "CameraNumber", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.CenterY, 34, UiKit.Teal);
-        number.Text = CameraNumber(0, buttons.Length);
+        number.Width = ScreenMap.Units(TabletLayout.CameraLabel.W - 24);
+        var counter = map.Add<CameraCounter>(k => k.Setup(number, buttonObjects, ship.CameraRooms.ToArray()));
+        number.Text = counter.Number(0);
         for (var i = 0; i < buttons.Length; i++)
         {
             var index = i;
             buttons[i].OnPress.AddListener(() =>
             {
-                number.Text = CameraNumber(index, buttons.Length);
+                counter.Select(index);
                 // the lit button's number stays readable
                 for (var k = 0; k < numbers.Length; k++) numbers[k].Color = k == index ? OnLit : UiKit.Pale;
             });
@@ -471,6 +473,4 @@ public static class TabletsSection
         return ExtraTexts.Has(key) ? ExtraTexts.GetText(key) : RoomInfo.GetRoomInfo(roomId).Title;
     }
 
-    private static string CameraNumber(int index, int count) =>
-        string.Create(CultureInfo.InvariantCulture, $"{index + 1:00} / {count:00}");
 }

@@ -17,15 +17,18 @@ internal static class HintLinePart
     public const float HEIGHT = 118;
     private const float TEXT_WIDTH = 960;
 
-    public static HintLine Build(Scene scene, int order)
+    public static HintLine Build(Scene scene, int order) => Build(scene, order, X, Y, WIDTH);
+
+    /// <summary>The line at a place of its own (a card whose buttons sit where the night's line goes).</summary>
+    public static HintLine Build(Scene scene, int order, float x, float y, float width)
     {
         var root = scene.CreateObject(ROOT);
         var canvas = UiKit.Canvas(scene, root, order);
-        var plate = UiKit.Image(scene, "Plate", canvas.Object, UiKit.Pic(MenuArt.Panel), WIDTH, HEIGHT);
+        var plate = UiKit.Image(scene, "Plate", canvas.Object, UiKit.Pic(MenuArt.Panel), width, HEIGHT);
         plate.Color = new ColorF(0.85f, 0.9f, 0.92f, 0.94f);
-        UiKit.Place(plate.Object, X, Y);
-        var text = UiKit.Label(scene, "Text", canvas.Object, 28, UiKit.Amber, TEXT_WIDTH);
-        UiKit.Place(text.Object, X, Y);
+        UiKit.Place(plate.Object, x, y);
+        var text = UiKit.Label(scene, "Text", canvas.Object, 28, UiKit.Amber, width - (WIDTH - TEXT_WIDTH));
+        UiKit.Place(text.Object, x, y);
         canvas.Enabled = false;
         return root.Add<HintLine>(h => h.Setup(canvas, text, plate));
     }
