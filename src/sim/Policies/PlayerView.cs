@@ -24,7 +24,9 @@ internal sealed class PlayerView
 
     private readonly NightScene night;
     private readonly TextLabel batteryLabel;
-    private readonly TextLabel cameraNumber;
+    private readonly TextLabel roomTitle;
+    private Dictionary<string, int> cameraByTitle = [];
+    private string? unreadTitle;
     private readonly SpriteRenderer hour;
     private readonly Canvas feedCanvas;
     private readonly SpriteRenderer feedNoise;
@@ -45,7 +47,7 @@ internal sealed class PlayerView
         this.night = night;
         var scene = night.Scene;
         batteryLabel = scene.Require(Nightvell.Office.Battery.LABEL_PATH).RequireComponent<TextLabel>();
-        cameraNumber = scene.Require("TabletCamera/Canvas/CameraNumber").RequireComponent<TextLabel>();
+        roomTitle = scene.Require("TabletCamera/Canvas/RoomTitle").RequireComponent<TextLabel>();
         hour = scene.Require("Clock/Hour").RequireComponent<SpriteRenderer>();
         feedCanvas = scene.Require("TabletCamera/Canvas").RequireComponent<Canvas>();
         feedNoise = scene.Require("TabletCamera/" + CameraNoiseAnimation.NOISE).RequireComponent<SpriteRenderer>();
@@ -113,14 +115,23 @@ internal sealed class PlayerView
     /// <summary>No tablet is in front of the office: the doorways and the vent are in view.</summary>
     public bool OfficeInView => !CctvOnScreen && !TechOnScreen;
 
-    /// <summary>The camera the picture shows, from its "03 / 13" label (0 based); -1 when unreadable.</summary>
+    /// <summary>
+    /// The camera the picture shows, from the room's name over the picture (0 based; the readout under the map
+    /// names the camera under the pointer instead while it rests on one); -1 when unreadable.
+    /// </summary>
     public int CameraIndex
     {
         get
         {
-            var text = cameraNumber.Text;
-            var slash = text.IndexOf('/');
-            return slash > 0 && int.TryParse(text.AsSpan(0, slash).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n - 1 : -1;
+            var title = roomTitle.Text;
+            if (cameraByTitle.TryGetValue(title, out var index)) return index;
+            if (title == unreadTitle) return -1;
+            // the names follow the language: read them again once, as the map's buttons would show them now
+            unreadTitle = title;
+            cameraByTitle = [];
+            var rooms = night.Location.rooms;
+            for (var i = rooms.Length - 1; i >= 0; i--) cameraByTitle[rooms[i].Title] = i;
+            return cameraByTitle.TryGetValue(title, out index) ? index : -1;
         }
     }
 

@@ -47,7 +47,7 @@ internal sealed class HumanPolicy : Policy
     private bool techDone = true;
 
     // what the game has told it (checked once)
-    private bool toldSendAway, toldOmbrelWhine, toldCorridor, cues;
+    private bool toldSendAway, toldOmbrelWhine, toldCorridor, toldDravoPace, cues;
 
     // what it remembers
     private readonly Doorway left = new(), right = new();
@@ -58,6 +58,7 @@ internal sealed class HumanPolicy : Policy
     private double utilitySeenAt = double.NegativeInfinity, pressHeardAt = double.NegativeInfinity;
     private double ombrelReadyAt = double.NegativeInfinity, ombrelGoneAt = double.NegativeInfinity;
     private double dravoAlertAt = double.NegativeInfinity, dravoBackAt = double.NegativeInfinity;
+    private double dravoRunAt = double.NegativeInfinity, dravoLowerAt = double.NegativeInfinity;
     private int braskRoom = ROOM_VOID;
     private double braskSeenAt = double.NegativeInfinity;
     private double noiseSince = double.PositiveInfinity;
@@ -70,15 +71,17 @@ internal sealed class HumanPolicy : Policy
 
     protected override void Start()
     {
-        // "He waits behind the shut door while you watch the office. Raise a tablet and he goes away."
-        toldSendAway = Lessons.Told("hint-door-wait");
+        // "He waits behind the shut door while you watch the office. Raise a tablet and he goes away." (the hint,
+        // How to play's early line and the notes on Vix say it too)
+        toldSendAway = Lessons.Told("hint-door-wait") || Lessons.Told("how-to-play-hint-early") || Lessons.Told("notes-vix-stops");
         cues = View.Hearing.HasCues;
         // "Ombrel is at the button in the upper engine: keep the camera on him until he draws back", shown with
         // the whine of his first arrival there: from then on the whine says where he is
         toldOmbrelWhine = cues && Lessons.Told("hint-ombrel-button");
         // "Brask could not get into the right room (someone stood there) and struck from the corridor: keep the
         // camera on him while it is taken" (the recap's line, and the hint on his card)
-        toldCorridor = Lessons.Told("recap-why-brask-corridor") || Lessons.Told("hint-brask-corridor");
+        toldCorridor = Lessons.Told("recap-why-brask-corridor") || Lessons.Told("hint-brask-corridor") || Lessons.Told("notes-brask-stops");
+        toldDravoPace = Lessons.Told("notes-dravo-from");
         // the panel shows the technical tablet's button only on the nights that have it
         noTechnicalTablet = Known.GetValueOrDefault("TechnicalTabletButton") != 1;
     }
@@ -176,7 +179,8 @@ internal sealed class HumanPolicy : Policy
             braskSeenAt = t;
         }
         // Dravo's card: "If you notice that he is not in place or he is running towards you - close the doors soon!"
-        if (s.Sees(ROOM_CAFETERIA, "Dravo") || s.Sees(ROOM_ENGINE_LEFT, "Dravo")) dravoAlertAt = t;
+        if (s.Sees(ROOM_CAFETERIA, "Dravo")) dravoAlertAt = t;
+        if (s.Sees(ROOM_ENGINE_LEFT, "Dravo")) dravoAlertAt = dravoLowerAt = t;
         if (s.ElectricalStage is int e)
         {
             // the night-3 message: "if the electrical camera shows that grille empty, get the left door shut"
@@ -211,6 +215,7 @@ internal sealed class HumanPolicy : Policy
             // "dravo-out" is that sound, with the hint "Dravo has left the vent and runs for the left door: shut it"
             case "music/dravo-run" or "dravo-out":
                 dravoAlertAt = at;
+                if (dravoRunAt <= dravoBackAt) dravoRunAt = at;
                 break;
             // a bang on the shut left door: Dravo ran into it and was turned back to his vent
             case "sfx/door-bang" when sound.Side == Hearing.LEFT:
@@ -282,7 +287,16 @@ internal sealed class HumanPolicy : Policy
         (OmbrelAtButton(time) && !Watching(g, ROOM_ENGINE_RIGHT) && !(aim == Aim.Camera && aimRoom == ROOM_ENGINE_RIGHT) || CameraDead(time));
 
     /// <summary>Dravo is on his way: from the moment he was missed from his vent till he is back in it.</summary>
-    private bool DravoComing(double time) => Active("Dravo") && dravoAlertAt > dravoBackAt && time - dravoAlertAt < 40;
+    private bool DravoComing(double time) =>
+        Active("Dravo") && dravoAlertAt > dravoBackAt && time - dravoAlertAt < 40 && !DravoStillFar(time);
+
+    /// <summary>
+    /// The notes on Dravo: "then the cafeteria, the lower engine and the left door, a room every seven
+    /// seconds", and "In the lower engine ... a look hurries him on": heard leaving his vent and not seen in
+    /// the lower engine since, he is still a room away from the door for the first seconds.
+    /// </summary>
+    private bool DravoStillFar(double time) =>
+        toldDravoPace && dravoRunAt > dravoBackAt && dravoLowerAt < dravoRunAt && time - dravoRunAt < DRAVO_FAR;
 
     private (bool Left, bool Right) DoorWants(Glimpse g, double time)
     {
@@ -436,8 +450,9 @@ internal sealed class HumanPolicy : Policy
         BraskMayBeInCorridor(time);
 
     /// <summary>
-    /// Brask was last seen in the corridor, or in the weapons room a while ago (the corridor is his last room
-    /// before the right door: the cameras show his way), or not for a long time late in the night.
+    /// Brask was last seen in the corridor, or in the weapons room a while ago (the notes on him: "cafeteria,
+    /// electrical, storage, navigation, weapons, the corridor, then the right door"; before the notes, the
+    /// cameras show his way), or not for a long time late in the night.
     /// </summary>
     private bool BraskMayBeInCorridor(double time) =>
         BraskSeenInCorridor(time) ||
@@ -635,6 +650,9 @@ internal sealed class HumanPolicy : Policy
 
     /// <summary>The technical tablet's row of the cameras, as its title reads.</summary>
     private const string CAMERA_ROW = "Row1";
+
+    /// <summary>Seconds after Dravo is heard leaving his vent that he is still in the cafeteria, a room from the door's (seven, less a margin).</summary>
+    private const double DRAVO_FAR = 5;
 
     /// <summary>The scratches behind a shut door come every few seconds: this long without one, he has gone.</summary>
     private const double WAIT_SILENCE = 5;
