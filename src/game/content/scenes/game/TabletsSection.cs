@@ -219,7 +219,7 @@ public static class TabletsSection
         {
             i.Sprite = Resources.TryGet<Sprite>("tablet/fault-plate");
             i.Size = new Vector2(ScreenMap.Units(TabletArt.FaultPlateWidth), ScreenMap.Units(TabletArt.FaultPlateHeight));
-            i.Color = ColorF.Clear;
+            i.Enabled = false;
         });
         plate.Transform.Position = ScreenMap.At(feed.CenterX, feed.CenterY);
         // right of the mark, which takes a square of the plate's height
