@@ -156,13 +156,13 @@ public static class TabletsSection
         // the picture: its title at "TabletCamera/Canvas/RoomTitle"
         var cam = scene.CreateObject("TabletCamera");
         var noiseFrames = Enumerable.Range(0, 4).Select(k => Resources.TryGet<Sprite>("tablet/noise-" + Number(k))).ToArray();
-        cam.Add<Animator>(a => a.Controller = CameraNoiseAnimation.Create(noiseFrames));
+        var burstFrames = Enumerable.Range(0, 2).Select(k => Resources.TryGet<Sprite>("tablet/burst-" + Number(k))).ToArray();
+        cam.Add<Animator>(a => a.Controller = CameraNoiseAnimation.Create(noiseFrames, burstFrames));
         cam.Add<AudioSource>(a => a.Volume = 0.7f);
         var camera = cam.Add<TabletCamera>(c => c.SetNoiseClips(
             Resources.TryGet<AudioClip>("sfx/noise-burst"), Resources.TryGet<AudioClip>("loop/static")));
         var noise = Sprite(scene, CameraNoiseAnimation.NOISE, cam, feedCentre, null, TabletsParts.FEED_NOISE_ORDER);
         noise.GetComponent<SpriteRenderer>()!.Material = feedMaterial;
-        camera.SetNoiseLayer(noise.GetComponent<SpriteRenderer>());
         var camCanvas = TaggedCanvas(scene, cam);
         var bar = TabletLayout.TopBar;
         // centred over the feed, clear of the battery readout in the corner
