@@ -171,8 +171,11 @@ public static class TabletsSection
         stamp.Align = TextAlign.Right;
         stamp.Width = ScreenMap.Units(400);
         var number = Label(scene, "CameraNumber", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.CenterY, 34, UiKit.Teal);
-        number.Width = ScreenMap.Units(TabletLayout.CameraLabel.W - 24);
-        var counter = map.Add<CameraCounter>(k => k.Setup(number, buttonObjects, ship.CameraRooms.ToArray()));
+        // under the readout, the name of the camera under the pointer
+        var hovered = Label(scene, "HoveredCamera", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.Y + TabletLayout.CameraLabel.H + 30,
+            CameraCounter.NAME_SIZE, UiKit.Pale);
+        hovered.Width = ScreenMap.Units(TabletLayout.CameraLabel.W);
+        var counter = map.Add<CameraCounter>(k => k.Setup(number, hovered, buttonObjects, ship.CameraRooms.ToArray()));
         number.Text = counter.Number(0);
         for (var i = 0; i < buttons.Length; i++)
         {
