@@ -17,7 +17,7 @@ public sealed class AchievementItem : SceneComponent
     private UIImage? lockImage;
 
     /// <summary>Whether the item shows its lock (the achievement is not reached).</summary>
-    public bool IsLocked => lockImage is { } l && l.Color.A > 0;
+    public bool IsLocked => lockImage is { Enabled: true };
 
     internal void Setup(UIImage iconImage, UIImage frame, Sprite? reached, Sprite? unreached, TextLabel name, TextLabel description,
         UIImage? padlock = null)
@@ -37,7 +37,7 @@ public sealed class AchievementItem : SceneComponent
         if (nameText != null) nameText.Text = name;
         if (descriptionText != null) descriptionText.Text = description;
         // a lock over the faded emblem of one still to reach
-        if (lockImage != null) lockImage.Color = ColorF.White.WithAlpha(reached ? 0 : 1);
+        if (lockImage != null) lockImage.Enabled = !reached;
         if (reached)
         {
             if (rect != null) rect.Sprite = reachedFrame;

@@ -7,24 +7,27 @@ namespace Nightvell.Tablets;
 
 /// <summary>
 /// The tablet's camera readout under the map: the chosen camera among those that can show a picture
-/// ("03 / 12"; the dead camera has no number), and, while the pointer rests on a camera of the map, that
-/// room's full name in large letters, since the map's own names are small in a small window.
+/// ("03 / 12"; the dead camera has no number), and under it, while the pointer rests on a camera of the
+/// map, that room's full name in large letters, since the map's own names are small in a small window.
 /// </summary>
 public sealed class CameraCounter : SceneComponent
 {
     private TextLabel? label;
+    private TextLabel? nameLabel;
     private SceneObject[] buttons = [];
     private Room[] rooms = [];
     private int selected;
     private int showable;
-    private string shown = "";
+    private string shownNumber = "";
+    private string shownName = "";
 
-    /// <summary>The readout's size for a number and, a little smaller so that the longest fits, for a room's name.</summary>
-    public const float NUMBER_SIZE = 34, NAME_SIZE = 30;
+    /// <summary>The size of the room's name under the readout: large, and the longest still fits.</summary>
+    public const float NAME_SIZE = 30;
 
-    internal void Setup(TextLabel readout, SceneObject[] cameraButtons, Room[] cameraRooms)
+    internal void Setup(TextLabel readout, TextLabel hoveredName, SceneObject[] cameraButtons, Room[] cameraRooms)
     {
         label = readout;
+        nameLabel = hoveredName;
         buttons = cameraButtons;
         rooms = cameraRooms;
         showable = rooms.Count(r => r.Id != RoomInfo.ROOM_VOID);
@@ -51,14 +54,11 @@ public sealed class CameraCounter : SceneComponent
     protected override void FrameUpdate()
     {
         var hover = Host.Pointer.Hover;
-        var text = "";
-        for (var i = 0; i < buttons.Length && text.Length == 0; i++)
-            if (buttons[i] == hover) text = rooms[i].Title;
-        var name = text.Length > 0;
-        if (!name) text = Number(selected);
-        if (text == shown || label == null) return;
-        shown = text;
-        label.Text = text;
-        label.FontSize = name ? NAME_SIZE : NUMBER_SIZE;
+        var name = "";
+        for (var i = 0; i < buttons.Length && name.Length == 0; i++)
+            if (buttons[i] == hover) name = rooms[i].Title;
+        var number = Number(selected);
+        if (label != null && number != shownNumber) label.Text = shownNumber = number;
+        if (nameLabel != null && name != shownName) nameLabel.Text = shownName = name;
     }
 }

@@ -37,7 +37,7 @@ public sealed class CameraFaultSign : SceneComponent
         var show = camera.IsActive && camera.IsBroken;
         if (show == shown) return;
         shown = show;
-        if (plate != null) plate.Color = ColorF.White.WithAlpha(show ? 1 : 0);
+        if (plate != null) plate.Enabled = show;
         if (label != null) label.Text = show ? ExtraTexts.GetText(TEXT_KEY) : "";
     }
 }

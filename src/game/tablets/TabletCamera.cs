@@ -25,19 +25,10 @@ public sealed class TabletCamera : SceneComponent
     private AudioClip? burstClip;
     private AudioClip? brokenClip;
 
-    /// <summary>
-    /// How much of the noise a working camera's burst shows: the room stays in sight through it, so that a
-    /// passing disturbance never looks like the fault, whose noise is whole.
-    /// </summary>
-    public const float BURST_ALPHA = 0.45f;
-
-    private SpriteRenderer? noiseLayer;
 
     public Room? CurrentRoom => room;
     public bool IsActive => isActive;
     public bool IsBroken => isBroken;
-
-    internal void SetNoiseLayer(SpriteRenderer? layer) => noiseLayer = layer;
 
     internal void SetNoiseClips(AudioClip? burst, AudioClip? broken)
     {
@@ -84,7 +75,8 @@ public sealed class TabletCamera : SceneComponent
 
     public void PlayScreenNoise()
     {
-        if (noiseLayer != null) noiseLayer.Color = ColorF.White.WithAlpha(isBroken ? 1f : BURST_ALPHA);
+        // a working camera's burst is thin (the room shows through), a broken one's whole
+        animator?.SetBool("IsBroken", isBroken);
         if (animator != null && !animator.GetBool("IsFullNoise"))
         {
             animator.SetBool("IsFullNoise", true);
@@ -110,6 +102,7 @@ public sealed class TabletCamera : SceneComponent
     {
         CancelScheduled();
         isBroken = true;
+        animator?.SetBool("IsBroken", true);
         if (!isActive) return;
         PlayScreenNoise();
         room?.Hide();
@@ -118,6 +111,7 @@ public sealed class TabletCamera : SceneComponent
     public void Repair()
     {
         isBroken = false;
+        animator?.SetBool("IsBroken", false);
         StopScreenNoise();
         if (isActive) room?.Show();
     }

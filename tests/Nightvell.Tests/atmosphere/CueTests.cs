@@ -208,13 +208,14 @@ public sealed class CueTests
 
         camera.PlayScreenNoise();
         n.H.Step();
-        Assert.True(noise.Enabled && noise.Color.A < 0.6f, $"the burst covers the room at {noise.Color.A}");
+        Assert.True(noise.Enabled);
+        Assert.StartsWith("tablet/burst-", noise.Sprite!.Name);
         Assert.False(sign.IsShown);
         Assert.True(camera.CurrentRoom!.IsViewedByCamera);
 
         camera.Break();
         n.H.Step();
-        Assert.Equal(1f, noise.Color.A);
+        Assert.StartsWith("tablet/noise-", noise.Sprite!.Name);
         Assert.True(sign.IsShown);
         Assert.Contains(n.H.LastFrame!.Texts(), t => t == ExtraTexts.GetText(Nightvell.Tablets.CameraFaultSign.TEXT_KEY));
 

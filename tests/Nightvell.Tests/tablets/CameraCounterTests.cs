@@ -34,22 +34,25 @@ public sealed class CameraCounterTests
         h.Step();
         Assert.Equal("-- / 12", readout.Text);
 
+        // the number stays as it is while the pointer names the camera under it
+        var name = h.Find<TextLabel>("TabletCamera/Canvas/HoveredCamera");
         var box = TabletLayout.CameraButtons[9];
         h.Input.Move(box.CenterX, box.CenterY);
         h.Step();
-        Assert.Equal(RoomInfo.GetRoomInfo(RoomInfo.ROOM_UTILITY).Title, readout.Text);
+        Assert.Equal(RoomInfo.GetRoomInfo(RoomInfo.ROOM_UTILITY).Title, name.Text);
+        Assert.Equal("-- / 12", readout.Text);
         h.Input.Move(960, 540);
         h.Step();
-        Assert.Equal("-- / 12", readout.Text);
+        Assert.Equal("", name.Text);
     }
 
     [Theory]
     [InlineData("en")]
     [InlineData("ru")]
-    public void EveryRoomsFullNameFitsTheReadout(string language)
+    public void EveryRoomsFullNameFitsUnderTheReadout(string language)
     {
-        RunRig.ResetStatics();
-        Localization.LanguageShortName = language;
+        RunRig.NewHost(systemLanguage: language);
+        Assert.Equal(language, Localization.LanguageShortName);
         var room = TabletLayout.CameraLabel.W - 2 * Math.Max(3, 0.15f * CameraCounter.NAME_SIZE);
         foreach (var id in Nightvell.Content.Scenes.Game.ShipSection.CameraOrder)
         {

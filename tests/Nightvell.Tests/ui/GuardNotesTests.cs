@@ -64,7 +64,7 @@ public sealed class GuardNotesTests
     [Fact]
     public void AKillFromBeforeTheNotesWereKeptStillOpensThatMonstersPage()
     {
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         DataStorage.Killers = App.KillerBit(MonsterInfo.BRASK);
         Assert.Contains(MonsterInfo.BRASK, GuardNotes.Pages().Select(p => p.Id));
         Assert.DoesNotContain(MonsterInfo.VIX, GuardNotes.Pages().Select(p => p.Id));
@@ -78,10 +78,10 @@ public sealed class GuardNotesTests
     [InlineData(MonsterInfo.DRAVO, 3)]
     public void AMonstersPageSaysWhichNightItJoinsAndEveryRowIsWritten(string monster, int night)
     {
-        RunRig.ResetStatics();
         foreach (var language in new[] { "en", "ru" })
         {
-            Localization.LanguageShortName = language;
+            RunRig.NewHost(systemLanguage: language);
+            Assert.Equal(language, Localization.LanguageShortName);
             var page = GuardNotes.MonsterPage(monster);
             Assert.Equal(5, page.Rows.Count);
             Assert.Equal(Localization.GetText("night") + " " + night, page.Rows[3].Text);
@@ -142,7 +142,7 @@ public sealed class GuardNotesTests
     [Fact]
     public void TheRecapsSecondLineSaysFromTheNotesWhatWouldHaveStoppedTheKiller()
     {
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         var vix = RecapFlowTests.LostNight(killer: MonsterInfo.VIX, lastRoom: RoomInfo.ROOM_OFFICE_LEFT);
         Assert.Contains(ExtraTexts.GetText("notes-vix-stops"), RecapText.Saves(vix));
         Assert.Contains(ExtraTexts.GetText("notes-battery-mistake"), RecapText.Saves(RecapFlowTests.LostNight(outage: true)));

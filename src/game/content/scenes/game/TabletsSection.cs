@@ -156,13 +156,13 @@ public static class TabletsSection
         // the picture: its title at "TabletCamera/Canvas/RoomTitle"
         var cam = scene.CreateObject("TabletCamera");
         var noiseFrames = Enumerable.Range(0, 4).Select(k => Resources.TryGet<Sprite>("tablet/noise-" + Number(k))).ToArray();
-        cam.Add<Animator>(a => a.Controller = CameraNoiseAnimation.Create(noiseFrames));
+        var burstFrames = Enumerable.Range(0, 2).Select(k => Resources.TryGet<Sprite>("tablet/burst-" + Number(k))).ToArray();
+        cam.Add<Animator>(a => a.Controller = CameraNoiseAnimation.Create(noiseFrames, burstFrames));
         cam.Add<AudioSource>(a => a.Volume = 0.7f);
         var camera = cam.Add<TabletCamera>(c => c.SetNoiseClips(
             Resources.TryGet<AudioClip>("sfx/noise-burst"), Resources.TryGet<AudioClip>("loop/static")));
         var noise = Sprite(scene, CameraNoiseAnimation.NOISE, cam, feedCentre, null, TabletsParts.FEED_NOISE_ORDER);
         noise.GetComponent<SpriteRenderer>()!.Material = feedMaterial;
-        camera.SetNoiseLayer(noise.GetComponent<SpriteRenderer>());
         var camCanvas = TaggedCanvas(scene, cam);
         var bar = TabletLayout.TopBar;
         // centred over the feed, clear of the battery readout in the corner
@@ -171,8 +171,11 @@ public static class TabletsSection
         stamp.Align = TextAlign.Right;
         stamp.Width = ScreenMap.Units(400);
         var number = Label(scene, "CameraNumber", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.CenterY, 34, UiKit.Teal);
-        number.Width = ScreenMap.Units(TabletLayout.CameraLabel.W - 24);
-        var counter = map.Add<CameraCounter>(k => k.Setup(number, buttonObjects, ship.CameraRooms.ToArray()));
+        // under the readout, the name of the camera under the pointer
+        var hovered = Label(scene, "HoveredCamera", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.Y + TabletLayout.CameraLabel.H + 30,
+            CameraCounter.NAME_SIZE, UiKit.Pale);
+        hovered.Width = ScreenMap.Units(TabletLayout.CameraLabel.W);
+        var counter = map.Add<CameraCounter>(k => k.Setup(number, hovered, buttonObjects, ship.CameraRooms.ToArray()));
         number.Text = counter.Number(0);
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -219,7 +222,7 @@ public static class TabletsSection
         {
             i.Sprite = Resources.TryGet<Sprite>("tablet/fault-plate");
             i.Size = new Vector2(ScreenMap.Units(TabletArt.FaultPlateWidth), ScreenMap.Units(TabletArt.FaultPlateHeight));
-            i.Color = ColorF.Clear;
+            i.Enabled = false;
         });
         plate.Transform.Position = ScreenMap.At(feed.CenterX, feed.CenterY);
         // right of the mark, which takes a square of the plate's height

@@ -71,7 +71,7 @@ internal sealed class AchievementsPanelPart
         icon.Transform.LocalPosition = UiKit.Offset(-128, 0);
         var padlock = UiKit.Image(scene, "Lock", o, UiKit.Pic("ui/lock"), 72, 72);
         padlock.Transform.LocalPosition = UiKit.Offset(-128, 0);
-        padlock.Color = ColorF.Clear;
+        padlock.Enabled = false;
         var name = UiKit.Label(scene, "Name", o, 28, UiKit.Pale, 240);
         name.Transform.LocalPosition = UiKit.Offset(74, -66);
         var description = UiKit.Label(scene, "Description", o, 21, ColorF.Hex("#b8c8cc"), 240);
