@@ -22,6 +22,9 @@ internal sealed class PlayerView
     /// <summary>Noise this opaque hides the room behind it.</summary>
     private const float WHOLE_ALPHA = 0.9f;
 
+    /// <summary>The pictures of a working camera's burst: bands of snow that the room shows between.</summary>
+    private const string BURST_PICTURES = "tablet/burst-";
+
     private readonly NightScene night;
     private readonly TextLabel batteryLabel;
     private readonly TextLabel roomTitle;
@@ -204,8 +207,12 @@ internal sealed class PlayerView
 
     private static bool Drawn(SpriteRenderer r) => r.IsActiveAndEnabled && r.Enabled && r.Color.A >= SEEN_ALPHA;
 
-    /// <summary>Drawn so strongly that nothing behind it shows.</summary>
-    private static bool Whole(SpriteRenderer r) => Drawn(r) && r.Color.A >= WHOLE_ALPHA;
+    /// <summary>
+    /// Noise drawn so that nothing behind it shows: neither faded (as a working camera's burst once was) nor one
+    /// of the burst's pictures of bands with the room clear between them.
+    /// </summary>
+    private static bool Whole(SpriteRenderer r) =>
+        Drawn(r) && r.Color.A >= WHOLE_ALPHA && r.Sprite?.Name.StartsWith(BURST_PICTURES, StringComparison.Ordinal) != true;
 
     private static IEnumerable<string> Seen(List<(string Monster, SpriteRenderer Renderer)> views) =>
         views.Where(v => Drawn(v.Renderer) && v.Renderer.Sprite != null).Select(v => v.Monster).Distinct();
