@@ -96,6 +96,7 @@ internal sealed class HumanPolicy : Policy
         if (time < nextDecision || Hands.Busy) return;
         nextDecision = time + HumanLimits.DECIDE_EVERY;
         var seen = senses.Latest;
+        // for a tester following one night with --trace: the battery as it saw it, every half minute
         if (Trace.Enabled && (int)(time / 30) != (int)((time - HumanLimits.DECIDE_EVERY) / 30))
             Trace.Event("sim-human-battery", "battery", seen.Battery, "turtle", turtle);
         // in the dark nothing in the office answers any more (the battery figure reads 0)
@@ -111,10 +112,8 @@ internal sealed class HumanPolicy : Policy
         // a doorway is seen from the office, or through its room's camera
         left.Saw(s.InView(ROOM_OFFICE_LEFT) ? Who(s, ROOM_OFFICE_LEFT) : null, t);
         right.Saw(s.InView(ROOM_OFFICE_RIGHT) ? Who(s, ROOM_OFFICE_RIGHT) : null, t);
-        if (g.LeftShut && leftShutAt < 0) leftShutAt = t;
-        else if (!g.LeftShut) leftShutAt = double.NegativeInfinity;
-        if (g.RightShut && rightShutAt < 0) rightShutAt = t;
-        else if (!g.RightShut) rightShutAt = double.NegativeInfinity;
+        leftShutAt = !g.LeftShut ? double.NegativeInfinity : double.IsNegativeInfinity(leftShutAt) ? t : leftShutAt;
+        rightShutAt = !g.RightShut ? double.NegativeInfinity : double.IsNegativeInfinity(rightShutAt) ? t : rightShutAt;
         // Brask's card: "If he reaches the office, he will stand there until the morning"
         if (s.Sees(ROOM_OFFICE_RIGHT, "Brask")) braskAtRight = true;
         // the night-4 message: "it leaves its cradle and waits in the vent between the doors. You'll see the glow above the desk"
