@@ -339,8 +339,8 @@ internal sealed class HumanPolicy : Policy
         else if (wantLeft && !g.LeftShut || wantRight && !g.RightShut ||
                  (g.LeftShut && !wantLeft || g.RightShut && !wantRight) && !MustWatch(g, time))
         {
-            // a door does not answer while a tablet is up: put it down first (a shut door drains the battery
-            // faster than anything, so one that may open is worth the moment too)
+            // the hint: "The doors don't move while a tablet is up: lower it first"; and one that may open is
+            // worth the moment too (the notes on the battery, its mistake: "Keeping a door shut with nobody behind it")
             PutDown(g, time);
             Aim_(Aim.Office, ROOM_VOID, time);
             return;
@@ -521,7 +521,7 @@ internal sealed class HumanPolicy : Policy
     private int BraskLook(double time)
     {
         if (braskRoom != ROOM_VOID && time - braskSeenAt < 60) return braskRoom;
-        // the night-4 message: "He takes the long way round to the right door"
+        // the night-4 message: "He takes the long way round to the right door"; the notes name its rooms
         return BRASK_SEARCH[rounds % BRASK_SEARCH.Length];
     }
 
