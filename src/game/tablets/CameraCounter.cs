@@ -18,8 +18,8 @@ public sealed class CameraCounter : SceneComponent
     private Room[] rooms = [];
     private int selected;
     private int showable;
-    private string shownNumber = "";
-    private string shownName = "";
+    private int numberFor = -1;
+    private SceneObject? hoverFor;
 
     /// <summary>The size of the room's name under the readout: large, and the longest still fits.</summary>
     public const float NAME_SIZE = 30;
@@ -51,14 +51,20 @@ public sealed class CameraCounter : SceneComponent
         return k;
     }
 
+    // read every frame, written only on a change: a frame of the night allocates nothing here
     protected override void FrameUpdate()
     {
+        if (selected != numberFor)
+        {
+            numberFor = selected;
+            if (label != null) label.Text = Number(selected);
+        }
         var hover = Host.Pointer.Hover;
+        if (hover == hoverFor) return;
+        hoverFor = hover;
         var name = "";
-        for (var i = 0; i < buttons.Length && name.Length == 0; i++)
+        for (var i = 0; i < buttons.Length; i++)
             if (buttons[i] == hover) name = rooms[i].Title;
-        var number = Number(selected);
-        if (label != null && number != shownNumber) label.Text = shownNumber = number;
-        if (nameLabel != null && name != shownName) nameLabel.Text = shownName = name;
+        if (nameLabel != null) nameLabel.Text = name;
     }
 }

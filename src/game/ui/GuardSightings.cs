@@ -13,16 +13,19 @@ public sealed class GuardSightings : SceneComponent
     private IReadOnlyList<Monster> monsters = [];
     private TabletCamera? camera;
     private PreOfficeRoom? officeView;
+    private bool[] met = [];
 
     internal void Setup(IReadOnlyList<Monster> nightMonsters, TabletCamera tabletCamera, PreOfficeRoom anyDoorRoom)
     {
         monsters = nightMonsters;
         camera = tabletCamera;
         officeView = anyDoorRoom;
+        met = monsters.Select(m => GameSettings.HasMet(m.Name)).ToArray();
         foreach (var m in monsters)
         {
             var name = m.Name;
             m.OnKillPlayer.AddListener(() => GameSettings.Meet(name));
+
         }
     }
 
@@ -30,9 +33,11 @@ public sealed class GuardSightings : SceneComponent
     {
         for (var i = 0; i < monsters.Count; i++)
         {
+            if (met[i]) continue;
             var m = monsters[i];
-            if (m.CurrentRoom is not { } room || GameSettings.HasMet(m.Name)) continue;
-            if (Seen(room)) GameSettings.Meet(m.Name);
+            if (m.CurrentRoom is not { } room || !Seen(room)) continue;
+            met[i] = true;
+            GameSettings.Meet(m.Name);
         }
     }
 

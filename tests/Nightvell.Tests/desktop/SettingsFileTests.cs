@@ -23,6 +23,9 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\u0000\u00ff\u0001garbage")]
     [InlineData("{\"masterVolume\": \"loud\", \"fullScreen\": 1, \"reducedFlashing\": null, \"subtitles\": \"no\", \"window\": {\"x\": \"a\"}}")]
     [InlineData("{\"masterVolume\": 7, \"window\": {\"x\": 0, \"y\": 0, \"width\": 10, \"height\": 10}}")]
+    // counts and names that no game wrote: none is taken
+    [InlineData("{\"hints\": \"yes\", \"hintsShown\": {\"a\": -1, \"b\": \"x\", \"c\": 2.5, \"d\": null}, \"met\": {\"Vix\": 1, \"Dravo\": \"true\"}}")]
+    [InlineData("{\"hintsShown\": [1, 2], \"met\": [\"Vix\"]}")]
     public void AFileThatCannotBeReadGivesTheDefaultsAndLeavesTheProgressAlone(string? content)
     {
         RunRig.ResetStatics();
