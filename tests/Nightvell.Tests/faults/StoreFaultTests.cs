@@ -219,45 +219,42 @@ public sealed class StoreFaultTests : IDisposable
         NoProgress,
     }
 
-    public static TheoryData<string, Promise> Files => new()
+    public static TheoryData<string, Promise> Files
     {
-        { "bom before a valid store", Promise.Kept },
-        { "unknown member holding an object", Promise.Kept },
-        { "unknown member holding an array", Promise.Kept },
-        { "signed night 6", Promise.NoProgress },
-        { "signed night 99", Promise.NoProgress },
-        { "signed night 2147483647", Promise.NoProgress },
-        { "signed night -1", Promise.NoProgress },
-        { "signed custom night 2", Promise.NoProgress },
-        { "signed clean game -1", Promise.NoProgress },
-        { "over 1 MB", Promise.NoProgress },
-        { "a fifo", Promise.NoProgress },
-        { "a link to /dev/zero", Promise.NoProgress },
-        { "a folder", Promise.NoProgress },
-    };
+        get
+        {
+            var data = new TheoryData<string, Promise>
+            {
+                { "bom before a valid store", Promise.Kept },
+                { "unknown member holding an object", Promise.Kept },
+                { "unknown member holding an array", Promise.Kept },
+                { "signed night 6", Promise.NoProgress },
+                { "signed night 99", Promise.NoProgress },
+                { "signed night 2147483647", Promise.NoProgress },
+                { "signed night -1", Promise.NoProgress },
+                { "signed custom night 2", Promise.NoProgress },
+                { "signed clean game -1", Promise.NoProgress },
+            };
+            // whatever is not a plain file under the cap
+            foreach (var kind in HostileFiles.Kinds) data.Add(kind, Promise.NoProgress);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Files))]
     public void AStoreFileTheGameDidNotWriteAsItIsKeepsItsPromise(string input, Promise promise)
     {
-        if (input is "a fifo" or "a link to /dev/zero" && !OperatingSystem.IsLinux()) return;
+        if (HostileFiles.Kinds.Contains(input) && !HostileFiles.CanMake(input)) return;
         var saved = Make(input);
 
         RunRig.ResetStatics();
-        // on a thread of its own, so that a store that hangs fails the test instead of the run
-        (FileKeyValueStore, int, bool, bool, int, bool)? found = null;
-        var load = new Thread(() =>
+        var (s, night, custom, clean, killers, achievement) = HostileFiles.WithoutHanging(input, StorePath, () =>
         {
             var store = Open();
             Use(store);
-            found = (store, DataStorage.Night, DataStorage.CustomNight, DataStorage.CleanGame, DataStorage.Killers, DataStorage.GetAchievementStatus(3));
-        }) { IsBackground = true };
-        load.Start();
-        var done = load.Join(TimeSpan.FromSeconds(20));
-        if (!done && input == "a fifo") Unblock(StorePath);
-        Assert.True(done, $"{input}: the store hung");
-        Assert.NotNull(found);
-        var (s, night, custom, clean, killers, achievement) = found.Value;
+            return (store, DataStorage.Night, DataStorage.CustomNight, DataStorage.CleanGame, DataStorage.Killers, DataStorage.GetAchievementStatus(3));
+        });
 
         if (promise == Promise.Kept)
         {
@@ -278,22 +275,13 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>Writes the case's file; true when it holds a readable "lang" of "en".</summary>
     private bool Make(string input)
     {
-        switch (input)
-        {
-            case "over 1 MB":
+        // a signed store padded past the cap
+        if (HostileFiles.Make(input, StorePath, p =>
+            {
                 WriteSigned(() => DataStorage.Night = 2);
-                File.WriteAllText(StorePath, File.ReadAllText(StorePath).Replace("{", "{" + new string(' ', 1_100_000)));
-                return false;
-            case "a fifo":
-                Process.Start("mkfifo", StorePath)!.WaitForExit();
-                return false;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(StorePath, "/dev/zero");
-                return false;
-            case "a folder":
-                Directory.CreateDirectory(StorePath);
-                return false;
-        }
+                File.WriteAllText(p, File.ReadAllText(p).Replace("{", "{" + new string(' ', FileKeyValueStore.MaxBytes)));
+            }))
+            return false;
         if (input.StartsWith("signed "))
         {
             var value = int.Parse(input[(input.LastIndexOf(' ') + 1)..]);
@@ -343,18 +331,6 @@ public sealed class StoreFaultTests : IDisposable
         store.SetString("lang", "en");
         write();
         store.Save();
-    }
-
-    /// <summary>Lets a reader blocked on a FIFO go: it meets a writer that closes at once.</summary>
-    private static void Unblock(string fifo)
-    {
-        try
-        {
-            using var w = new FileStream(fifo, FileMode.Open, FileAccess.Write);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Fact]
