@@ -36,7 +36,7 @@ public static partial class SmallFile
 
     public static Result Read(string path, int maxBytes)
     {
-        var (stream, status, problem) = OpenPlain(path, FileAccess.Read);
+        var stream = OpenPlain(path, FileAccess.Read, out var status, out var problem);
         if (stream == null) return new Result(status, [], problem);
         try
         {
@@ -66,21 +66,8 @@ public static partial class SmallFile
     /// </summary>
     public static FileStream? OpenForAppend(string path, long startAfreshAbove, out string? problem)
     {
-        try
-        {
-            // made only when nothing at all is there, a dangling link included: nothing existing is opened here
-            using (new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
-        }
-        catch (IOException) when (Exists(path))
-        {
-            // it was there already
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            problem = e.Message;
-            return null;
-        }
-        var (stream, status, why) = OpenPlain(path, FileAccess.Write);
+        if (!CreateIfMissing(path, out problem)) return null;
+        var stream = OpenPlain(path, FileAccess.Write, out var status, out var why);
         problem = status == Status.Missing ? "it is a link that leads nowhere" : why;
         if (stream == null) return null;
         try
@@ -94,6 +81,30 @@ public static partial class SmallFile
             stream.Dispose();
             problem = e.Message;
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Makes an empty file when nothing at all is at the path (a dangling link counts as something): nothing
+    /// that exists is opened here. False, with the reason, when it could not be made.
+    /// </summary>
+    public static bool CreateIfMissing(string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            using (new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { }
+            return true;
+        }
+        catch (IOException) when (Exists(path))
+        {
+            // it was there already
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = e.Message;
+            return false;
         }
     }
 
@@ -119,8 +130,14 @@ public static partial class SmallFile
         }
     }
 
-    /// <summary>An existing plain file, opened without blocking and checked on its handle; otherwise the status and why.</summary>
-    private static (FileStream? Stream, Status Status, string? Problem) OpenPlain(string path, FileAccess access)
+    /// <summary>An existing plain file, opened without blocking and checked on its handle; otherwise null, the status and why.</summary>
+    public static FileStream? OpenPlain(string path, FileAccess access, out Status status, out string? problem)
+    {
+        (var stream, status, problem) = OpenChecked(path, access);
+        return stream;
+    }
+
+    private static (FileStream? Stream, Status Status, string? Problem) OpenChecked(string path, FileAccess access)
     {
         FileStream stream;
         try
@@ -227,7 +244,12 @@ public static partial class SmallFile
         var nonBlocking = mac ? 0x4 : 0x800;
         var closeOnExec = mac ? 0x1000000 : 0x80000;
         var append = mac ? 0x8 : 0x400;
-        return nonBlocking | closeOnExec | (access == FileAccess.Read ? 0 : 1 | append);
+        return nonBlocking | closeOnExec | access switch
+        {
+            FileAccess.Read => 0,
+            FileAccess.Write => 1 | append,
+            _ => 2,
+        };
     }
 
     // no mode argument: nothing is created through it, so the variadic third argument is never read

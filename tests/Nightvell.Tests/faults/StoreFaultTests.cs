@@ -123,6 +123,61 @@ public sealed class StoreFaultTests : IDisposable
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     [Fact]
+    public void ALockHeldForGoodByAStoppedCopyIsWaitedOutOnceAndThenNotWaitedOn()
+    {
+        // flock between two opens of one file conflicts as between two processes: this one stands for a stopped copy
+        using var stopped = FileLock.Acquire(StorePath, TimeSpan.Zero, out var outcome, out _);
+        Assert.Equal(FileLock.Outcome.Held, outcome);
+        RunRig.ResetStatics();
+        var store = new FileKeyValueStore(StorePath, warnings.Add, TimeSpan.FromMilliseconds(300));
+        Use(store);
+
+        DataStorage.Night = 2;
+        for (var i = 0; i < 10; i++) _ = (DataStorage.Night, DataStorage.Killers, DataStorage.GetAchievementStatus(i));
+        DataStorage.Killers = 4;
+
+        Assert.Equal(1, store.LockWaitsGivenUp);
+        Assert.Single(warnings, w => w.Contains("locked") && w.Contains("without waiting"));
+        Assert.Single(warnings);
+        Assert.Equal((2, 4), ReadBack());
+    }
+
+    public static TheoryData<string> LockFiles
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            // a lock file of any size is as good a lock
+            foreach (var kind in HostileFiles.Kinds.Where(k => k != HostileFiles.Oversized)) data.Add(kind);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LockFiles))]
+    public void ALockFileThatCannotBeUsedIsSaidOnceAndSavesGoOn(string kind)
+    {
+        if (!HostileFiles.CanMake(kind)) return;
+        var lockPath = FileLock.LockPath(StorePath);
+        HostileFiles.Make(kind, lockPath);
+        RunRig.ResetStatics();
+
+        var found = HostileFiles.WithoutHanging(kind, lockPath, () =>
+        {
+            Use(Open());
+            DataStorage.Night = 3;
+            DataStorage.Killers = 2;
+            return ReadBack();
+        });
+
+        Assert.Equal((3, 2), found);
+        Assert.Single(warnings);
+        Assert.Contains(lockPath, warnings[0]);
+        Assert.Contains("cannot be used", warnings[0]);
+        Assert.False(Directory.Exists(Path.Combine(dir, "nothing-here")), "a dangling link's target was made");
+    }
+
+    [Fact]
     public void AStartingCopyRemovesOnlyTheTemporariesOfCopiesThatNoLongerRun()
     {
         var dead = Path.Combine(dir, $".store.json.{DeadPid()}.tmp");
