@@ -23,6 +23,9 @@ public sealed class ProgramFaultTests : IDisposable
     {
         { "--time-scale 1e308", 2, "--time-scale" },
         { "--time-scale 101", 2, "--time-scale" },
+        // slower than this, "wait 1" outlasts any run
+        { "--time-scale 1e-300", 2, "--time-scale" },
+        { "--time-scale 0.0099", 2, "--time-scale" },
         { "script: wait 1e308", 2, "line 2" },
         { "script: wait 3601", 2, "line 2" },
         { "script: until-event win 100000", 2, "line 2" },
