@@ -23,7 +23,7 @@ namespace Nightvell.Engine.Storage;
 /// <see cref="Flush"/>.
 /// </para>
 /// </summary>
-public sealed class FileKeyValueStore : MemoryKeyValueStore
+public class FileKeyValueStore : MemoryKeyValueStore
 {
     /// <summary>Larger files are not read: the game's own store is well under a kilobyte.</summary>
     public const int MaxBytes = 1024 * 1024;

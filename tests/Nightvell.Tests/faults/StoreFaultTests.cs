@@ -178,6 +178,92 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void TwoCopiesRecordingKillsAndWinsAtOnceKeepEachOthers()
+    {
+        // two real processes; each round this test holds the lock while both begin an operation, so that both
+        // wait on it and then read and write one right after the other: a read and its write in two holds
+        // lost the first copy's monster there
+        var copies = new[] { StartRacer(), StartRacer() };
+        try
+        {
+            foreach (var c in copies) c.Expect("ready");
+            var rounds = new List<string[]>();
+            for (var r = 0; r < 5; r++) rounds.Add([$"killer {1 << (2 * r)}", $"killer {1 << (2 * r + 1)}"]);
+            rounds.Add(["advance", "advance"]);
+            rounds.Add(["advance", "advance"]);
+            foreach (var round in rounds)
+            {
+                using (FileLock.Acquire(StorePath, TimeSpan.Zero, out var outcome, out _))
+                {
+                    Assert.Equal(FileLock.Outcome.Held, outcome);
+                    for (var i = 0; i < copies.Length; i++) copies[i].Send(round[i]);
+                    foreach (var c in copies) c.Expect("busy");
+                    // long enough for both to be waiting on the lock on a quiet machine; on a busy one the round only races less
+                    Thread.Sleep(200);
+                }
+                foreach (var c in copies) c.Expect("done");
+            }
+        }
+        finally
+        {
+            foreach (var c in copies) c.Stop();
+        }
+
+        RunRig.ResetStatics(null);
+        Use(Open());
+        Assert.Equal((1 << 10) - 1, DataStorage.Killers);
+        Assert.Equal(4, DataStorage.Night);
+        Assert.Empty(warnings);
+    }
+
+    /// <summary>A copy of the game taking progress operations on its input (the simulator's --store-race).</summary>
+    private sealed class Racer(Process process, System.Collections.Concurrent.BlockingCollection<string> lines, StringBuilder errors)
+    {
+        public void Send(string command) => process.StandardInput.WriteLine(command);
+
+        public void Expect(string word)
+        {
+            // a bound that only a hang reaches
+            Assert.True(lines.TryTake(out var line, TimeSpan.FromSeconds(60)), $"a copy said nothing, waiting for \"{word}\": {errors}");
+            Assert.True(line == word, $"a copy said \"{line}\", not \"{word}\": {errors}");
+        }
+
+        public void Stop()
+        {
+            try
+            {
+                process.StandardInput.Close();
+                if (!process.WaitForExit(TimeSpan.FromSeconds(30))) process.Kill();
+            }
+            finally
+            {
+                process.Dispose();
+            }
+        }
+    }
+
+    private Racer StartRacer()
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Nightvell.Sim.dll"), "--store-race", dir }) start.ArgumentList.Add(a);
+        var p = Process.Start(start)!;
+        var lines = new System.Collections.Concurrent.BlockingCollection<string>();
+        var errors = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        p.StandardInput.AutoFlush = true;
+        return new Racer(p, lines, errors);
+    }
+
+    [Fact]
     public void AStartingCopyRemovesOnlyTheTemporariesOfCopiesThatNoLongerRun()
     {
         var dead = Path.Combine(dir, $".store.json.{DeadPid()}.tmp");
