@@ -366,7 +366,7 @@ internal static class DesktopApp
             if (oracle != null) oracle.Case = $"scene {host.ActiveSceneName}" + (runner?.Current is { } at ? $", script {at.Where}" : "");
             try
             {
-                host.RunFrame(Raylib.GetFrameTime());
+                host.RunFrame(runner is { HoldsTime: true } ? 0 : Raylib.GetFrameTime());
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
