@@ -4,8 +4,8 @@ using Microsoft.Win32.SafeHandles;
 namespace Nightvell.Engine.Storage;
 
 /// <summary>
-/// The one way the game opens a file the player may have put anything at (the store, settings.json, a
-/// script, the picture cache, the error log): only a plain file, only up to a cap. A pipe, a device, a
+/// The one way the game opens a file the player may have put anything at (the store and its lock,
+/// settings.json, a script, the picture cache, the error log): only a plain file, only up to a cap. A pipe, a device, a
 /// folder, a link that loops or leads nowhere is refused, never waited on and never read without end.
 /// <para>
 /// The file is opened without blocking (O_NONBLOCK: opening a pipe would otherwise wait for a writer
@@ -21,7 +21,7 @@ public static partial class SmallFile
         Read,
         Missing,
 
-        /// <summary>Nothing in it (also a device, which has no length).</summary>
+        /// <summary>Nothing in it (where the system cannot say what a handle is, also a device, which has no length).</summary>
         Empty,
         TooLarge,
         NotAFile,
