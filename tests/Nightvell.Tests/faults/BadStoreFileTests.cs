@@ -14,7 +14,6 @@ namespace Nightvell.Tests.Faults;
 /// keys behind, and keep "lang" exactly when a JSON reader can read it as a text member of the top object.
 /// A few untouched files ride along to show that the check can tell kept progress from wiped progress.
 /// </summary>
-[Collection("Static")]
 [Trait("Category", "Faults")]
 public class BadStoreFileTests(ITestOutputHelper output)
 {
@@ -68,7 +67,7 @@ public class BadStoreFileTests(ITestOutputHelper output)
         {
             var store = new FileKeyValueStore(path, warnings.Add);
             _ = new HeadlessHost(seed: 1, store: store);
-            RunRig.ResetStatics();
+            RunRig.SetUp();
             var night = DataStorage.Night;
             var custom = DataStorage.CustomNight;
             var clean = DataStorage.CleanGame;
@@ -131,7 +130,7 @@ public class BadStoreFileTests(ITestOutputHelper output)
         var path = Path.Combine(dir, $"saved{i}.json");
         var store = new FileKeyValueStore(path);
         var h = new HeadlessHost(seed: 1, store: store);
-        RunRig.ResetStatics();
+        RunRig.SetUp();
         h.Backend.FixedPlatform.Now = new DateTime(2026, 1, 1).AddMilliseconds(random.NextInt64(0, 365L * 24 * 3600 * 1000));
         string? lang = random.Next(3) switch { 0 => null, 1 => "ru", _ => "en" };
         if (lang != null) store.SetString("lang", lang);

@@ -14,7 +14,6 @@ namespace Nightvell.Tests.Faults;
 /// every kill the store on disk must parse, keep its signature, and hold the progress of the last finished
 /// save or of the one after it — never an empty, wiped or half-written one.
 /// </summary>
-[Collection("Static")]
 [Trait("Category", "Faults")]
 public class SaveCrashTests(ITestOutputHelper output)
 {
@@ -61,17 +60,9 @@ public class SaveCrashTests(ITestOutputHelper output)
     /// <summary>Starts the writer from <paramref name="from"/>, kills it after the delay, and returns the last save it reported finished.</summary>
     private static long RunAndKill(long from, string dir, double delayMs, out bool leftTemp)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(SimDll());
-        start.ArgumentList.Add("--store-stress");
-        start.ArgumentList.Add(dir);
-        start.ArgumentList.Add("--from");
-        start.ArgumentList.Add(from.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var start = ChildProgram.Of("Nightvell.Sim.dll", dir, "--store-stress", dir, "--from", from.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
 
         using var p = Process.Start(start)!;
         var last = from;
@@ -126,7 +117,7 @@ public class SaveCrashTests(ITestOutputHelper output)
 
         var store = new FileKeyValueStore(path, m => throw new Xunit.Sdk.XunitException(m));
         _ = new HeadlessHost(seed: 1, store: store);
-        RunRig.ResetStatics(null);
+        RunRig.SetUp(null);
         var saves = store.SaveCount;
         var found = StoreStressSequence.Read();
         // a signature that did not match would have wiped the store, and saved the wipe
@@ -139,9 +130,4 @@ public class SaveCrashTests(ITestOutputHelper output)
         Assert.Fail($"{where}: the store holds {found}; expected {old} or {next}");
         return -1;
     }
-
-    private static string SimDll() => Path.Combine(AppContext.BaseDirectory, "Nightvell.Sim.dll");
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

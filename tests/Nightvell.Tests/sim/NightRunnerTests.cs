@@ -4,7 +4,6 @@ using Nightvell.Tests.Core;
 
 namespace Nightvell.Tests.Sim;
 
-[Collection("Static")]
 public class NightRunnerTests
 {
     /// <summary>Every figure of the balance table can be made again: the same seed plays the same night.</summary>
@@ -17,7 +16,6 @@ public class NightRunnerTests
     {
         var first = NightRunner.Play(LevelSet.Story(5), policy, seed: 7, run: 3, soak: true);
         var second = NightRunner.Play(LevelSet.Story(5), policy, seed: 7, run: 3, soak: true);
-        RunRig.ResetStatics();
         Assert.Null(first.Failure);
         Assert.Equal(first.ToJson(), second.ToJson());
         Assert.Equal(first.ToJson(), NightResult.FromJson(first.ToJson()).ToJson());
@@ -27,7 +25,6 @@ public class NightRunnerTests
     public void AQuietCustomNightIsWonWithTheBatteryTheDrainLeaves()
     {
         var r = NightRunner.Play(LevelSet.CustomLevels(0, 0, 0, 0, 0, 0), "idle", seed: 1, run: 0, soak: true);
-        RunRig.ResetStatics();
         Assert.Null(r.Failure);
         Assert.Equal(Outcome.Win, r.Outcome);
         Assert.Equal(360, r.Ticks);
@@ -39,7 +36,6 @@ public class NightRunnerTests
     public void TheTurtleRunsOutOfPowerWhereTheDrainSays()
     {
         var r = NightRunner.Play(LevelSet.CustomLevels(0, 0, 0, 0, 0, 0), "turtle", seed: 1, run: 0, soak: true);
-        RunRig.ResetStatics();
         Assert.Null(r.Failure);
         // two shut doors empty the battery on tick 258; its signal comes on tick 259
         Assert.Equal(259, r.OutageAt!.Value, 1);
