@@ -123,17 +123,27 @@ public sealed class DecorationTests
     }
 
     [Fact]
-    public void TheTimerCountsTheScenesSeconds()
+    public void TheTimerCountsTheScenesSecondsInTheDevicesNumberFormat()
     {
-        var h = new HeadlessHost { FrameTime = 0.25 };
-        TextLabel label = null!;
-        h.Register("T", s =>
+        // the device's format is this flow's culture: one that is not the machine's, so the test reads nothing of it
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ru-RU");
+        try
         {
-            var o = s.CreateObject("Timer");
-            label = o.Add<TextLabel>();
-            o.Add<SceneTimer>();
-        }).Load("T");
-        h.Run(1.5);
-        Assert.Equal(SceneTimer.Format(1.5f, CultureInfo.CurrentCulture), label.Text);
+            var h = new HeadlessHost { FrameTime = 0.25 };
+            TextLabel label = null!;
+            h.Register("T", s =>
+            {
+                var o = s.CreateObject("Timer");
+                label = o.Add<TextLabel>();
+                o.Add<SceneTimer>();
+            }).Load("T");
+            h.Run(1.5);
+            Assert.Equal("1,5", label.Text);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 }

@@ -21,6 +21,24 @@ public class NightRunnerTests
         Assert.Equal(first.ToJson(), NightResult.FromJson(first.ToJson()).ToJson());
     }
 
+    /// <summary>Nights on threads side by side, each on a host of its own, play exactly as they do alone.</summary>
+    [Fact]
+    public void NightsPlayedAtOnceOnThreadsPlayAsTheyDoAlone()
+    {
+        (LevelSet Levels, string Policy, int Run)[] nights =
+        [
+            (LevelSet.Story(5), "attentive", 3), (LevelSet.Story(2), "expert", 3),
+            (LevelSet.CustomLevels(4, 0, 3, 2, 6, 5), "attentive", 4), (LevelSet.Story(4), "monkey", 1),
+        ];
+        string Play((LevelSet Levels, string Policy, int Run) n) => NightRunner.Play(n.Levels, n.Policy, seed: 7, run: n.Run, soak: true).ToJson();
+        var alone = nights.Select(Play).ToList();
+        var together = new string[nights.Length];
+        var threads = nights.Select((n, i) => new Thread(() => together[i] = Play(n))).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Equal(alone, together);
+    }
+
     [Fact]
     public void AQuietCustomNightIsWonWithTheBatteryTheDrainLeaves()
     {
