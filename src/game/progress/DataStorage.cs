@@ -11,7 +11,8 @@ namespace Nightvell.Progress;
 /// The state that outlives a scene. Transient values (the transition card's title and target, the killer,
 /// the outage mark, the run's two policies) live in memory for the run. Progress lives in the platform
 /// store under a salted SHA-256 signature; every access reloads it and checks the signature, and a store
-/// that does not match is wiped without a word ("lang" survives, it is not progress).
+/// that does not match is wiped without a word ("lang" survives, it is not progress). Each host keeps its
+/// own (see <see cref="GameHost.Current"/>).
 /// </summary>
 public static class DataStorage
 {
