@@ -76,9 +76,12 @@ public sealed class GameHost
     /// </summary>
     public static GameHost? Current => current.Value;
 
-    /// <summary>This host's part of kind <typeparamref name="T"/> for a static facade; used where no host runs, it fails at once.</summary>
-    public static T CurrentState<T>() where T : class, new() =>
-        (current.Value ?? throw new InvalidOperationException("no game host runs here: make one (or make it current) before the game's state is used")).State.Get<T>();
+    /// <summary>The current host, for static game code; where none runs, it fails at once.</summary>
+    public static GameHost Running =>
+        current.Value ?? throw new InvalidOperationException("no game host runs here: make one (or make it current) before the game's state is used");
+
+    /// <summary>The current host's part of kind <typeparamref name="T"/> for a static facade (see <see cref="Running"/>).</summary>
+    public static T CurrentState<T>() where T : class, new() => Running.State.Get<T>();
 
     /// <summary>Makes this the host of this flow of execution (see <see cref="Current"/>).</summary>
     public void MakeCurrent()

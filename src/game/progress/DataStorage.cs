@@ -70,7 +70,7 @@ public static class DataStorage
     public static IGameEndController gameEndController { get => Own.GameEndController; set => Own.GameEndController = value; }
 #pragma warning restore IDE1006
 
-    private static IKeyValueStore Store => GameHost.Current!.Store;
+    private static IKeyValueStore Store => GameHost.Running.Store;
 
     private static string SignatureSalt => Own.SignatureSalt ?? DEFAULT_SIGNATURE_SALT;
 
@@ -232,7 +232,7 @@ public static class DataStorage
 
     private static void UpdateSignature()
     {
-        var timestamp = GameHost.Current!.Platform.Now.ToString(TIMESTAMP_FORMAT, CultureInfo.InvariantCulture);
+        var timestamp = GameHost.Running.Platform.Now.ToString(TIMESTAMP_FORMAT, CultureInfo.InvariantCulture);
         Store.SetString(KEY_SIGNATURE, timestamp + ":" + HashGenerator.GenerateHash(GenerateDataToHash(timestamp)));
         // the signature's value stays out of the trace
         if (Trace.Enabled) Trace.Event("store", "key", KEY_SIGNATURE);

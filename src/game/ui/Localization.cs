@@ -51,7 +51,7 @@ public static class Localization
         {
             overrideLanguage = null;
             languageShortName = value;
-            var store = GameHost.Current!.Store;
+            var store = GameHost.Running.Store;
             // held, so that what another copy of the game saved meanwhile is kept beside the choice
             using var hold = store.BeginUpdate();
             store.SetString(KEY_LANG, value);
@@ -64,7 +64,7 @@ public static class Localization
 
     private static string InitLanguage()
     {
-        var host = GameHost.Current!;
+        var host = GameHost.Running;
         if (host.Store.HasKey(KEY_LANG))
         {
             var stored = host.Store.GetString(KEY_LANG);

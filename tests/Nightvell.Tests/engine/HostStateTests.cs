@@ -22,6 +22,8 @@ public class HostStateTests
         var none = Assert.Throws<InvalidOperationException>(() => GameHost.CurrentState<Counter>());
         Assert.Contains("no game host", none.Message);
         Assert.Throws<InvalidOperationException>(() => RandomSeeds.NewGenerator());
+        Assert.Throws<InvalidOperationException>(() => Nightvell.Progress.DataStorage.Night);
+        Assert.Throws<InvalidOperationException>(() => Nightvell.UI.Localization.GetText("night"));
 
         var a = new HeadlessHost();
         GameHost.CurrentState<Counter>().Value = 1;
