@@ -11,7 +11,6 @@ namespace Nightvell.Tests.Faults;
 /// promise): never a crash or a hang; what can be read is read, member by member, and the rest is the
 /// defaults. Then the temporaries that killed saves leave, and a window placed off every screen.
 /// </summary>
-[Collection("Static")]
 [Trait("Category", "Faults")]
 public sealed class SettingsFaultTests : IDisposable
 {
@@ -70,7 +69,7 @@ public sealed class SettingsFaultTests : IDisposable
         if (HostileFiles.Kinds.Contains(input) && !HostileFiles.CanMake(input)) return;
         Make(input);
 
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         var file = HostileFiles.WithoutHanging(input, FilePath, () =>
         {
             var f = new SettingsFile(FilePath, warnings.Add);

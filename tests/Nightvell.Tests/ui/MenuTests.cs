@@ -9,7 +9,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.UI;
 
-[Collection("Static")]
 public class MenuTests
 {
     private static HeadlessHost Menu(string language = "en", Action? before = null) =>
@@ -242,7 +241,6 @@ public class MenuTests
     }
 }
 
-[Collection("Static")]
 public class MenuDrawingTests
 {
     [Theory]
