@@ -42,7 +42,7 @@ public class NightRunnerTests
     [Fact]
     public void TheMonkeysEscapeResumesTheNightAndANightThatNeverEndsStopsAtTheFrameCap()
     {
-        // this night's monkey presses Escape at 3:04 AM; it once sat paused for ever, at full speed
+        // this night's monkey presses Escape 97 s in; it once sat paused for ever there, at full speed
         var pauses = 0;
         Nightvell.Engine.Diagnostics.Trace.Watch(e => { if (e == "pause") pauses++; });
         NightResult monkey;
