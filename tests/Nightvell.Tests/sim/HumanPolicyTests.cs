@@ -77,7 +77,6 @@ public class HumanPolicyTests
         finally
         {
             Trace.Configure(null, () => 0);
-            RunRig.ResetStatics();
         }
         Assert.Null(r.Failure);
         var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();

@@ -47,6 +47,5 @@ public class PlayerViewTests
         night.Camera.Repair();
         h.Run(0.1);
         Assert.False(view.FeedNoise || view.FeedBurst || view.FeedFaultPlate);
-        RunRig.ResetStatics();
     }
 }
