@@ -3,6 +3,7 @@ using Nightvell.Content;
 using Nightvell.Content.Art.Ui;
 using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes;
+using Nightvell.Core;
 using Nightvell.Progress;
 using Nightvell.Desktop.Audio;
 using Nightvell.Desktop.Bench;
@@ -88,7 +89,7 @@ internal static class DesktopApp
                 var why = file.Status switch
                 {
                     SmallFile.Status.Missing => "there is no such file",
-                    SmallFile.Status.Empty => "it is empty, or not a plain file",
+                    SmallFile.Status.Empty => "it is empty",
                     _ => file.Problem,
                 };
                 Console.Error.WriteLine($"nightvell: cannot read the script {o.ScriptFile}: {why}");
@@ -132,13 +133,18 @@ internal static class DesktopApp
             }
         }
 
+        // the host comes first: the run's seeds, language and settings are its own; the window's devices
+        // are attached to it once they are open
+        var backend = new DesktopBackend(new DesktopPlatform());
+        var host = new GameHost(backend) { TimeScale = o.TimeScale, DrawWhenLoaded = false };
+        RunEnvironment.Apply(Environment.GetEnvironmentVariable);
         // before anything that draws a number is created
         if (o.Seed is int seed) RandomSeeds.SetRunSeed(seed);
         ApplyLanguage(o.Language);
 
         try
         {
-            return RunWindow(o, script, shotsDir, trace);
+            return RunWindow(o, host, backend, script, shotsDir, trace);
         }
         finally
         {
@@ -182,7 +188,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunWindow(DesktopOptions o, IReadOnlyList<ScriptCommand>? script, string shotsDir, TraceFile? trace)
+    private static int RunWindow(DesktopOptions o, GameHost host, DesktopBackend backend, IReadOnlyList<ScriptCommand>? script, string shotsDir, TraceFile? trace)
     {
         // raylib crashes instead of failing when it cannot open a window; the cause is named here first
         if ((OpenFileLimit.Problem() ?? DisplayCheck.Problem()) is { } cannot)
@@ -193,7 +199,11 @@ internal static class DesktopApp
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         NativeHeap.Configure();
         // painted pictures are kept between runs; the bench paints afresh into a cache of its own, so runs compare
-        var cache = new PictureCache(o.Bench ? BenchCacheFolder() : PictureCache.DefaultFolder(), () => GameContent.PaintingVersion, Warn);
+        var cacheFolder = o.Bench ? BenchCacheFolder() : PictureCache.DefaultFolder();
+        // before GL starts and before the painting's threads: a full disk under the driver's cache kills the process
+        var cacheShort = CacheSpace.CheckBeforeWindow(cacheFolder, Warn);
+        var cache = new PictureCache(cacheFolder, () => GameContent.PaintingVersion, Warn);
+        if (cacheShort) cache.TurnWritesOff();
         GameContent.Cache = cache;
         // the first scene's pictures are made while the window opens; the bench starts in the menu. The menu's
         // list holds whatever is stored; another scene's may not (tonight's message, the killer's card), so
@@ -251,9 +261,7 @@ internal static class DesktopApp
             store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
             input = new RaylibInput { Scripted = script != null, Warn = Warn };
             input.OpenPointerEvents();
-            var platform = new DesktopPlatform();
-            var backend = new DesktopBackend(renderer, audio, input, store, platform);
-            var host = new GameHost(backend) { TimeScale = o.TimeScale, DrawWhenLoaded = false };
+            backend.Attach(renderer, audio, input, store);
             if (trace != null) Trace.Configure(trace.WriteLine, () => host.Time);
 
             string first;
@@ -280,7 +288,7 @@ internal static class DesktopApp
             // the memory goes back once the scenes that may follow are made too
             StartupSteps.Time("release pixels", () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages(), compact: false));
             var residency = o.SelfTest ? null : new SceneResidency(host, renderer, audio, windowScale.Task.Result);
-            if (!o.Bench) _ = Task.Run(cache.PruneOtherVersions);
+            if (!o.Bench) _ = Task.Run(cache.Tidy);
 
             if (o.Bench)
             {
@@ -362,7 +370,7 @@ internal static class DesktopApp
             if (oracle != null) oracle.Case = $"scene {host.ActiveSceneName}" + (runner?.Current is { } at ? $", script {at.Where}" : "");
             try
             {
-                host.RunFrame(Raylib.GetFrameTime());
+                host.RunFrame(runner is { HoldsTime: true } ? 0 : Raylib.GetFrameTime());
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -22,9 +22,14 @@ public sealed class RecapPanel : SceneComponent
     private ColorF nameColor, killerColor;
     private long closedFrame = -1;
 
-    private static NightRecord? paintedFor;
-    private static Sprite? painted;
     private TextLabel? saves;
+
+    /// <summary>The chart last painted, and the record it shows: the host keeps it for the cards that open it again.</summary>
+    private sealed class Painted
+    {
+        public NightRecord? For;
+        public Sprite? Chart;
+    }
 
     /// <summary>The recap has opened (the card waits).</summary>
     public SceneEvent OnOpen = new();
@@ -68,12 +73,13 @@ public sealed class RecapPanel : SceneComponent
     {
         var record = NightRecord.Last;
         if (record is not { Lost: true } || canvas == null || IsOpen) return;
-        if (paintedFor != record && paint != null)
+        var kept = Host.State.Get<Painted>();
+        if (kept.For != record && paint != null)
         {
-            painted = paint(record);
-            paintedFor = record;
+            kept.Chart = paint(record);
+            kept.For = record;
         }
-        if (chart != null) chart.Sprite = painted;
+        if (chart != null) chart.Sprite = kept.Chart;
         if (headline != null) headline.Text = RecapText.Headline(record);
         if (cause != null) cause.Text = RecapText.Cause(record);
         if (saves != null) saves.Text = RecapText.Saves(record);

@@ -1,3 +1,4 @@
+using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
 
 namespace Nightvell.UI;
@@ -5,9 +6,9 @@ namespace Nightvell.UI;
 /// <summary>
 /// The player's settings: master volume, full screen, reduced flashing, subtitles, the night's keys, and
 /// whether the first-start notice has been dismissed. They live outside the signed progress, in the store the program
-/// attaches with <see cref="Load"/>; without one they are the defaults and last for the run. The program
-/// reads master volume and full screen every frame and applies them; the effects read reduced flashing
-/// and subtitles where they are computed.
+/// attaches with <see cref="Load"/>; without one they are the defaults and last for the run. Each host
+/// has its own (see <see cref="GameHost.Current"/>). The program reads master volume and full screen every
+/// frame and applies them; the effects read reduced flashing and subtitles where they are computed.
 /// </summary>
 public static class GameSettings
 {
@@ -16,62 +17,73 @@ public static class GameSettings
     /// <summary>One press of the volume keys; ten steps from silence to full.</summary>
     public const float VOLUME_STEP = 0.1f;
 
-    private static float masterVolume = DEFAULT_VOLUME;
-    private static ISettingsStore? store;
+    /// <summary>What one host keeps: the values and the store they are saved in.</summary>
+    private sealed class State
+    {
+        public float MasterVolume = DEFAULT_VOLUME;
+        public ISettingsStore? Store;
+        public bool FullScreen;
+        public bool ReducedFlashing;
+        public bool Subtitles = true;
+        public bool FirstStartNoticeSeen;
+        public KeyMap Keys = KeyMap.Defaults;
+        public bool Hints = true;
+        public Dictionary<string, int> HintsShown = [];
+        public SortedSet<string> Met = new(StringComparer.Ordinal);
+    }
+
+    private static State Own => GameHost.CurrentState<State>();
 
     /// <summary>0 (silent) to 1 (full); anything else is clamped, and a value that is not a number is full.</summary>
     public static float MasterVolume
     {
-        get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+        get => Own.MasterVolume;
+        set => Own.MasterVolume = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
     }
 
-    public static bool FullScreen { get; set; }
+    public static bool FullScreen { get => Own.FullScreen; set => Own.FullScreen = value; }
 
     /// <summary>The glitch, the background flashes, the jump scare's flash and the shake held to a safe level (see <see cref="SafeFlashing"/>).</summary>
-    public static bool ReducedFlashing { get; set; }
+    public static bool ReducedFlashing { get => Own.ReducedFlashing; set => Own.ReducedFlashing = value; }
 
     /// <summary>The words of the night's voice message on screen; the voice plays either way.</summary>
-    public static bool Subtitles { get; set; } = true;
+    public static bool Subtitles { get => Own.Subtitles; set => Own.Subtitles = value; }
 
     /// <summary>The jump-scare and flashing-light notice has been dismissed once.</summary>
-    public static bool FirstStartNoticeSeen { get; set; }
+    public static bool FirstStartNoticeSeen { get => Own.FirstStartNoticeSeen; set => Own.FirstStartNoticeSeen = value; }
 
     /// <summary>The keys of the night's actions (see <see cref="NightControls"/>).</summary>
-    public static KeyMap Keys { get; set; } = KeyMap.Defaults;
+    public static KeyMap Keys { get => Own.Keys; set => Own.Keys = value; }
 
     /// <summary>The short hints of a night, the first few times each situation arises.</summary>
-    public static bool Hints { get; set; } = true;
-
-    private static Dictionary<string, int> hintsShown = [];
-    private static SortedSet<string> met = new(StringComparer.Ordinal);
+    public static bool Hints { get => Own.Hints; set => Own.Hints = value; }
 
     /// <summary>How many times the hint has been shown in all.</summary>
-    public static int HintShown(string key) => hintsShown.TryGetValue(key, out var n) ? n : 0;
+    public static int HintShown(string key) => Own.HintsShown.TryGetValue(key, out var n) ? n : 0;
 
     /// <summary>Counts one more showing of the hint and keeps it.</summary>
     public static void CountHint(string key)
     {
-        hintsShown[key] = HintShown(key) + 1;
+        Own.HintsShown[key] = HintShown(key) + 1;
         Save();
     }
 
     /// <summary>Every hint as never shown (for a player who starts over, and for the simulator's first-time player).</summary>
-    public static void ForgetHints() => hintsShown = [];
+    public static void ForgetHints() => Own.HintsShown = [];
 
     /// <summary>Whether the guard has met the monster (seen it on a camera or been killed by it).</summary>
-    public static bool HasMet(string monster) => met.Contains(monster);
+    public static bool HasMet(string monster) => Own.Met.Contains(monster);
 
     /// <summary>Remembers meeting the monster; kept at once the first time.</summary>
     public static void Meet(string monster)
     {
-        if (met.Add(monster)) Save();
+        if (Own.Met.Add(monster)) Save();
     }
 
     /// <summary>Attaches the store and takes its values; a store with nothing readable leaves the defaults.</summary>
     public static void Load(ISettingsStore settingsStore)
     {
-        store = settingsStore;
+        Own.Store = settingsStore;
         Apply(settingsStore.Read() ?? Defaults);
     }
 
@@ -82,15 +94,15 @@ public static class GameSettings
         if (Trace.Enabled)
             Trace.Write("settings", [("volume", values.MasterVolume), ("fullScreen", values.FullScreen),
                 ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles), ("hints", values.Hints)]);
-        store?.Write(values);
+        Own.Store?.Write(values);
     }
 
     public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen)
     {
         Keys = Keys.IsDefault ? null : Keys,
         Hints = Hints,
-        HintsShown = new Dictionary<string, int>(hintsShown),
-        Met = [.. met],
+        HintsShown = new Dictionary<string, int>(Own.HintsShown),
+        Met = [.. Own.Met],
     };
 
     public static SettingsValues Defaults => new(DEFAULT_VOLUME, FullScreen: false, ReducedFlashing: false, Subtitles: true, FirstStartNoticeSeen: false);
@@ -104,14 +116,7 @@ public static class GameSettings
         FirstStartNoticeSeen = v.FirstStartNoticeSeen;
         Keys = v.Keys ?? KeyMap.Defaults;
         Hints = v.Hints;
-        hintsShown = new Dictionary<string, int>(v.HintsShown);
-        met = new SortedSet<string>(v.Met, StringComparer.Ordinal);
-    }
-
-    /// <summary>Back to the defaults with no store attached.</summary>
-    internal static void ResetForTests()
-    {
-        store = null;
-        Apply(Defaults);
+        Own.HintsShown = new Dictionary<string, int>(v.HintsShown);
+        Own.Met = new SortedSet<string>(v.Met, StringComparer.Ordinal);
     }
 }

@@ -5,7 +5,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.Desktop;
 
-[Collection("Static")]
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("nightvell-settings-").FullName;
@@ -28,7 +27,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"hintsShown\": [1, 2], \"met\": [\"Vix\"]}")]
     public void AFileThatCannotBeReadGivesTheDefaultsAndLeavesTheProgressAlone(string? content)
     {
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         var store = new FileKeyValueStore(Path.Combine(dir, "store.json"));
         store.SetInt("Night", 4);
         store.Save();

@@ -13,7 +13,6 @@ namespace Nightvell.Tests.Faults;
 /// two copies on one folder, a save that fails once, the temporaries of killed saves, and files the game
 /// never wrote as they are (a table: the input, then the promise).
 /// </summary>
-[Collection("Static")]
 [Trait("Category", "Faults")]
 public sealed class StoreFaultTests : IDisposable
 {
@@ -32,12 +31,16 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>A store over the folder's file, made the current host's store (as one copy of the game has it).</summary>
     private FileKeyValueStore Open() => new(StorePath, warnings.Add);
 
-    private static void Use(FileKeyValueStore store) => _ = new HeadlessHost(seed: 1, store: store);
+    /// <summary>A copy of the game starting on that store: a new host, set up as the tests have it.</summary>
+    private static void Use(FileKeyValueStore store, string? salt = RunRig.TestSalt)
+    {
+        _ = new HeadlessHost(seed: 1, store: store);
+        RunRig.SetUp(salt);
+    }
 
     [Fact]
     public void ACopyIdleInTheMenuSeesWhatAnotherCopySavedAndNeverWritesItsOldStateBack()
     {
-        RunRig.ResetStatics();
         var idle = Open();
         Use(idle);
         DataStorage.Night = 1;
@@ -56,7 +59,6 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(2, DataStorage.Night);
         Assert.False(DataStorage.CleanGame);
 
-        RunRig.ResetStatics();
         Use(Open());
         Assert.Equal((2, false, 4), (DataStorage.Night, DataStorage.CleanGame, DataStorage.Killers));
         Assert.Equal("ru", GameHostStore().GetString("lang"));
@@ -87,9 +89,9 @@ public sealed class StoreFaultTests : IDisposable
                 if (!c.Process.HasExited) c.Process.Kill();
         }
 
-        RunRig.ResetStatics(null);
+        // the copies sign with the game's own salt
         var store = Open();
-        Use(store);
+        Use(store, salt: null);
         var missing = Enumerable.Range(0, 100).Where(i => !DataStorage.GetAchievementStatus(i)).ToList();
         Assert.True(missing.Count == 0, $"{missing.Count} slots lost: {string.Join(",", missing)}");
         Assert.True(store.HasKey("Signature"), "the store was wiped");
@@ -100,15 +102,10 @@ public sealed class StoreFaultTests : IDisposable
 
     private Copy StartCopy(int from)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Nightvell.Sim.dll"), "--store-share", dir, "--from", from.ToString() })
-            start.ArgumentList.Add(a);
+        var start = ChildProgram.Of("Nightvell.Sim.dll", dir, "--store-share", dir, "--from", from.ToString());
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         var p = Process.Start(start)!;
         var ready = new ManualResetEventSlim();
         var errors = new StringBuilder();
@@ -119,8 +116,139 @@ public sealed class StoreFaultTests : IDisposable
         return new Copy(p, ready, errors);
     }
 
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    [Fact]
+    public void ALockHeldForGoodByAStoppedCopyIsWaitedOutOnceAndThenNotWaitedOn()
+    {
+        // flock between two opens of one file conflicts as between two processes: this one stands for a stopped copy
+        using var stopped = FileLock.Acquire(StorePath, TimeSpan.Zero, out var outcome, out _);
+        Assert.Equal(FileLock.Outcome.Held, outcome);
+        var store = new FileKeyValueStore(StorePath, warnings.Add, TimeSpan.FromMilliseconds(300));
+        Use(store);
+
+        DataStorage.Night = 2;
+        for (var i = 0; i < 10; i++) _ = (DataStorage.Night, DataStorage.Killers, DataStorage.GetAchievementStatus(i));
+        DataStorage.Killers = 4;
+
+        Assert.Equal(1, store.LockWaitsGivenUp);
+        Assert.Single(warnings, w => w.Contains("locked") && w.Contains("without waiting"));
+        Assert.Single(warnings);
+        Assert.Equal((2, 4), ReadBack());
+    }
+
+    public static TheoryData<string> LockFiles
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            // a lock file of any size is as good a lock
+            foreach (var kind in HostileFiles.Kinds.Where(k => k != HostileFiles.Oversized)) data.Add(kind);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LockFiles))]
+    public void ALockFileThatCannotBeUsedIsSaidOnceAndSavesGoOn(string kind)
+    {
+        if (!HostileFiles.CanMake(kind)) return;
+        var lockPath = FileLock.LockPath(StorePath);
+        HostileFiles.Make(kind, lockPath);
+
+        var found = HostileFiles.WithoutHanging(kind, lockPath, () =>
+        {
+            Use(Open());
+            DataStorage.Night = 3;
+            DataStorage.Killers = 2;
+            return ReadBack();
+        });
+
+        Assert.Equal((3, 2), found);
+        Assert.Single(warnings);
+        Assert.Contains(lockPath, warnings[0]);
+        Assert.Contains("cannot be used", warnings[0]);
+        Assert.False(Directory.Exists(Path.Combine(dir, "nothing-here")), "a dangling link's target was made");
+    }
+
+    [Fact]
+    public void TwoCopiesRecordingKillsAndWinsAtOnceKeepEachOthers()
+    {
+        // two real processes; each round this test holds the lock while both begin an operation, so that both
+        // wait on it and then read and write one right after the other: a read and its write in two holds
+        // lost the first copy's monster there
+        var copies = new[] { StartRacer(), StartRacer() };
+        try
+        {
+            foreach (var c in copies) c.Expect("ready");
+            var rounds = new List<string[]>();
+            for (var r = 0; r < 5; r++) rounds.Add([$"killer {1 << (2 * r)}", $"killer {1 << (2 * r + 1)}"]);
+            rounds.Add(["advance", "advance"]);
+            rounds.Add(["advance", "advance"]);
+            foreach (var round in rounds)
+            {
+                using (FileLock.Acquire(StorePath, TimeSpan.Zero, out var outcome, out _))
+                {
+                    Assert.Equal(FileLock.Outcome.Held, outcome);
+                    for (var i = 0; i < copies.Length; i++) copies[i].Send(round[i]);
+                    foreach (var c in copies) c.Expect("busy");
+                    // long enough for both to be waiting on the lock on a quiet machine; on a busy one the round only races less
+                    Thread.Sleep(200);
+                }
+                foreach (var c in copies) c.Expect("done");
+            }
+        }
+        finally
+        {
+            foreach (var c in copies) c.Stop();
+        }
+
+        Use(Open(), salt: null);
+        Assert.Equal((1 << 10) - 1, DataStorage.Killers);
+        Assert.Equal(4, DataStorage.Night);
+        Assert.Empty(warnings);
+    }
+
+    /// <summary>A copy of the game taking progress operations on its input (the simulator's --store-race).</summary>
+    private sealed class Racer(Process process, System.Collections.Concurrent.BlockingCollection<string> lines, StringBuilder errors)
+    {
+        public void Send(string command) => process.StandardInput.WriteLine(command);
+
+        public void Expect(string word)
+        {
+            // a bound that only a hang reaches
+            Assert.True(lines.TryTake(out var line, TimeSpan.FromSeconds(60)), $"a copy said nothing, waiting for \"{word}\": {errors}");
+            Assert.True(line == word, $"a copy said \"{line}\", not \"{word}\": {errors}");
+        }
+
+        public void Stop()
+        {
+            try
+            {
+                process.StandardInput.Close();
+                if (!process.WaitForExit(TimeSpan.FromSeconds(30))) process.Kill();
+            }
+            finally
+            {
+                process.Dispose();
+            }
+        }
+    }
+
+    private Racer StartRacer()
+    {
+        var start = ChildProgram.Of("Nightvell.Sim.dll", dir, "--store-race", dir);
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        var p = Process.Start(start)!;
+        var lines = new System.Collections.Concurrent.BlockingCollection<string>();
+        var errors = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        p.StandardInput.AutoFlush = true;
+        return new Racer(p, lines, errors);
+    }
 
     [Fact]
     public void AStartingCopyRemovesOnlyTheTemporariesOfCopiesThatNoLongerRun()
@@ -139,7 +267,7 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>The id of a process that has just ended (and so, for a while, of none).</summary>
     internal static int DeadPid()
     {
-        using var p = Process.Start(new ProcessStartInfo(DotnetHost(), "--version") { RedirectStandardOutput = true, UseShellExecute = false })!;
+        using var p = Process.Start(new ProcessStartInfo(ChildProgram.DotnetHost(), "--version") { RedirectStandardOutput = true, UseShellExecute = false })!;
         p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         return p.Id;
@@ -148,7 +276,6 @@ public sealed class StoreFaultTests : IDisposable
     [Fact]
     public void ASaveThatFailsIsKeptAndReachesTheDiskAtTheNextSaveOrAtQuit()
     {
-        RunRig.ResetStatics();
         var store = Open();
         Use(store);
         DataStorage.Night = 1;
@@ -203,10 +330,9 @@ public sealed class StoreFaultTests : IDisposable
     private (int Night, int Killers) ReadBack()
     {
         var current = Nightvell.Engine.Core.GameHost.Current!;
-        RunRig.ResetStatics();
         Use(new FileKeyValueStore(StorePath));
         var found = (DataStorage.Night, DataStorage.Killers);
-        _ = new HeadlessHost(seed: 1, store: (MemoryKeyValueStore)current.Store);
+        current.MakeCurrent();
         return found;
     }
 
@@ -219,45 +345,41 @@ public sealed class StoreFaultTests : IDisposable
         NoProgress,
     }
 
-    public static TheoryData<string, Promise> Files => new()
+    public static TheoryData<string, Promise> Files
     {
-        { "bom before a valid store", Promise.Kept },
-        { "unknown member holding an object", Promise.Kept },
-        { "unknown member holding an array", Promise.Kept },
-        { "signed night 6", Promise.NoProgress },
-        { "signed night 99", Promise.NoProgress },
-        { "signed night 2147483647", Promise.NoProgress },
-        { "signed night -1", Promise.NoProgress },
-        { "signed custom night 2", Promise.NoProgress },
-        { "signed clean game -1", Promise.NoProgress },
-        { "over 1 MB", Promise.NoProgress },
-        { "a fifo", Promise.NoProgress },
-        { "a link to /dev/zero", Promise.NoProgress },
-        { "a folder", Promise.NoProgress },
-    };
+        get
+        {
+            var data = new TheoryData<string, Promise>
+            {
+                { "bom before a valid store", Promise.Kept },
+                { "unknown member holding an object", Promise.Kept },
+                { "unknown member holding an array", Promise.Kept },
+                { "signed night 6", Promise.NoProgress },
+                { "signed night 99", Promise.NoProgress },
+                { "signed night 2147483647", Promise.NoProgress },
+                { "signed night -1", Promise.NoProgress },
+                { "signed custom night 2", Promise.NoProgress },
+                { "signed clean game -1", Promise.NoProgress },
+            };
+            // whatever is not a plain file under the cap
+            foreach (var kind in HostileFiles.Kinds) data.Add(kind, Promise.NoProgress);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Files))]
     public void AStoreFileTheGameDidNotWriteAsItIsKeepsItsPromise(string input, Promise promise)
     {
-        if (input is "a fifo" or "a link to /dev/zero" && !OperatingSystem.IsLinux()) return;
+        if (HostileFiles.Kinds.Contains(input) && !HostileFiles.CanMake(input)) return;
         var saved = Make(input);
 
-        RunRig.ResetStatics();
-        // on a thread of its own, so that a store that hangs fails the test instead of the run
-        (FileKeyValueStore, int, bool, bool, int, bool)? found = null;
-        var load = new Thread(() =>
+        var (s, night, custom, clean, killers, achievement) = HostileFiles.WithoutHanging(input, StorePath, () =>
         {
             var store = Open();
             Use(store);
-            found = (store, DataStorage.Night, DataStorage.CustomNight, DataStorage.CleanGame, DataStorage.Killers, DataStorage.GetAchievementStatus(3));
-        }) { IsBackground = true };
-        load.Start();
-        var done = load.Join(TimeSpan.FromSeconds(20));
-        if (!done && input == "a fifo") Unblock(StorePath);
-        Assert.True(done, $"{input}: the store hung");
-        Assert.NotNull(found);
-        var (s, night, custom, clean, killers, achievement) = found.Value;
+            return (store, DataStorage.Night, DataStorage.CustomNight, DataStorage.CleanGame, DataStorage.Killers, DataStorage.GetAchievementStatus(3));
+        });
 
         if (promise == Promise.Kept)
         {
@@ -278,22 +400,13 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>Writes the case's file; true when it holds a readable "lang" of "en".</summary>
     private bool Make(string input)
     {
-        switch (input)
-        {
-            case "over 1 MB":
+        // a signed store padded past the cap
+        if (HostileFiles.Make(input, StorePath, p =>
+            {
                 WriteSigned(() => DataStorage.Night = 2);
-                File.WriteAllText(StorePath, File.ReadAllText(StorePath).Replace("{", "{" + new string(' ', 1_100_000)));
-                return false;
-            case "a fifo":
-                Process.Start("mkfifo", StorePath)!.WaitForExit();
-                return false;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(StorePath, "/dev/zero");
-                return false;
-            case "a folder":
-                Directory.CreateDirectory(StorePath);
-                return false;
-        }
+                File.WriteAllText(p, File.ReadAllText(p).Replace("{", "{" + new string(' ', FileKeyValueStore.MaxBytes)));
+            }))
+            return false;
         if (input.StartsWith("signed "))
         {
             var value = int.Parse(input[(input.LastIndexOf(' ') + 1)..]);
@@ -337,24 +450,11 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>Progress saved by the game itself, with "lang" "en", then the host let go.</summary>
     private void WriteSigned(Action write)
     {
-        RunRig.ResetStatics();
         var store = Open();
         Use(store);
         store.SetString("lang", "en");
         write();
         store.Save();
-    }
-
-    /// <summary>Lets a reader blocked on a FIFO go: it meets a writer that closes at once.</summary>
-    private static void Unblock(string fifo)
-    {
-        try
-        {
-            using var w = new FileStream(fifo, FileMode.Open, FileAccess.Write);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Fact]

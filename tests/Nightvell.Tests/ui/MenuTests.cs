@@ -9,7 +9,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.UI;
 
-[Collection("Static")]
 public class MenuTests
 {
     private static HeadlessHost Menu(string language = "en", Action? before = null) =>
@@ -66,6 +65,31 @@ public class MenuTests
         Assert.Equal("GameScene", DataStorage.TransitionNextScene);
         Assert.IsType<DefaultLevelProvider>(DataStorage.LevelProvider);
         Assert.IsType<DefaultGameEndController>(DataStorage.gameEndController);
+    }
+
+    [Fact]
+    public void AMenuLeftIdleShowsTheStoredNightWhenItComesBackIntoView()
+    {
+        var h = Menu(before: () => DataStorage.Night = 1);
+        Assert.Equal("Continue 1", Label(h, "Menu/Canvas/ContinueButton"));
+
+        // the window is left for another copy of the game, which plays on and saves
+        h.Input.Focused = false;
+        h.Run(0.5);
+        DataStorage.Night = 3;
+        h.Run(0.5);
+        h.Input.Focused = true;
+        h.Step();
+        Assert.Equal("Continue 3", Label(h, "Menu/Canvas/ContinueButton"));
+
+        // and back to nothing to continue: dimmed, and no longer a button
+        h.Input.Focused = false;
+        h.Step();
+        h.Store.DeleteKey("Night");
+        h.Input.Focused = true;
+        h.Step();
+        Assert.Equal("Continue", Label(h, "Menu/Canvas/ContinueButton"));
+        Assert.DoesNotContain(h.Host.Focus.Candidates(h.Scene), b => b.Object.Name == "ContinueButton");
     }
 
     [Fact]
@@ -217,7 +241,6 @@ public class MenuTests
     }
 }
 
-[Collection("Static")]
 public class MenuDrawingTests
 {
     [Theory]
