@@ -4,8 +4,8 @@ using Nightvell.Engine.Diagnostics;
 namespace Nightvell.UI;
 
 /// <summary>
-/// The player's settings: master volume, full screen, reduced flashing, subtitles, the night's keys,
-/// whether the first-start notice has been dismissed, the hints' switch and counts, and the monsters met. They live outside the signed progress, in the store the program
+/// The player's settings: master volume, full screen, reduced flashing, subtitles, the night's keys, and
+/// whether the first-start notice has been dismissed. They live outside the signed progress, in the store the program
 /// attaches with <see cref="Load"/>; without one they are the defaults and last for the run. Each host
 /// has its own (see <see cref="GameHost.Current"/>). The program reads master volume and full screen every
 /// frame and applies them; the effects read reduced flashing and subtitles where they are computed.
