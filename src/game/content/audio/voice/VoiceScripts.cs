@@ -55,7 +55,7 @@ internal static class VoiceScripts
             Night three. You're holding up better than most. Two more things.
             In the electrical room there's a vent, and something lives in it. A crawler.
             Pale, lots of eyes, and I don't think a single one of them can see. It comes out a bit at a time.
-            Keep an eye on it with the camera and it stays put. Forget about it, and it runs, fast, straight for the left door.
+            The camera won't hold it in, but it shows you how far out it is. Once it's out, it runs, fast, straight for the left door.
             So if the electrical camera shows that grille empty, get the left door shut.
             Then there's the one in the mask. A cracked carnival mask, twitchy all over.
             He wanders everywhere, both sides, no pattern that I could ever find.
@@ -66,7 +66,7 @@ internal static class VoiceScripts
             Третья ночь. Держишься лучше многих. Ещё две вещи.
             В электрощитовой есть вентиляция, и в ней кто-то живёт. Ползун.
             Бледный, глаз полно, и, по-моему, ни один из них не видит. Вылезает он понемногу.
-            Поглядывай на него через камеру, и он сидит на месте. Забудешь про него — и он рванёт, быстро, прямо к левой двери.
+            Камера его не удержит, но покажет, насколько он вылез. А как вылезет — рванёт, быстро, прямо к левой двери.
             Так что, если на камере в электрощитовой решётка пустая, сразу закрывай левую.
             Дальше тот, что в маске. Треснувшая карнавальная маска, весь дёрганый.
             Шатается везде, с обеих сторон, никакой системы я так и не нашёл.
@@ -82,7 +82,7 @@ internal static class VoiceScripts
             And the thing in the utility room. Remember the button in the upper engine? Every press charges it.
             When it's full, it leaves its cradle and waits in the vent between the doors. You'll see the glow above the desk.
             While it's there, don't open a door. Not one. The moment a door opens, it's over.
-            Wait until the glow is gone. I mean it. Don't.
+            And it doesn't go away. Keep them both shut till six. I mean it.
             """,
         (4, "ru") => """
             Четвёртая ночь. Буду краток, у меня тут свет мигает.
@@ -93,7 +93,7 @@ internal static class VoiceScripts
             И ещё то, что в подсобке. Помнишь кнопку в верхнем двигателе? Каждое нажатие его заряжает.
             Когда зарядится полностью, оно уходит из своего гнезда и ждёт в вентиляции между дверями. Ты увидишь свечение над столом.
             Пока оно там, двери не открывай. Никакие. Стоит открыть дверь — и всё.
-            Жди, пока свечение не пропадёт. Я серьёзно. Не надо.
+            И оно не уйдёт. Держи обе закрытыми до шести. Я серьёзно.
             """,
         (5, "en") => """
             It's… it's night five. I don't have long. They're all moving now, all of them at once.
