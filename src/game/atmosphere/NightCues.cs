@@ -29,8 +29,8 @@ public sealed class NightCues : SceneComponent
     public static string SideOf(bool left) => left ? LEFT : RIGHT;
 
     /// <summary>
-    /// Gives a cue its sound: a source of its own for each side it comes from (one in the middle when it has
-    /// none), so that two cues never cut each other off.
+    /// Gives a cue (or one of a cue's sounds, by a name of its own) its sound: a source of its own for each side
+    /// it comes from (one in the middle when it has none), so that two cues never cut each other off.
     /// </summary>
     internal void SetSound(string name, AudioClip? clip, float volume, bool sided)
     {
@@ -47,11 +47,14 @@ public sealed class NightCues : SceneComponent
             : new Sound(null, null, Source("", 0));
     }
 
-    /// <summary>Plays the cue's sound (if it has one) from its side and tells it.</summary>
-    public void Cue(string name, string side = NONE)
+    /// <summary>
+    /// Plays the cue's sound (if it has one) from its side and tells it. <paramref name="sound"/> picks another
+    /// of the sounds set, where one cue has more than one (the power's fault and the cameras').
+    /// </summary>
+    public void Cue(string name, string side = NONE, string? sound = null)
     {
-        if (sounds.TryGetValue(name, out var sound))
-            (side switch { LEFT => sound.Left, RIGHT => sound.Right, _ => sound.Middle } ?? sound.Middle)?.Play();
+        if (sounds.TryGetValue(sound ?? name, out var source))
+            (side switch { LEFT => source.Left, RIGHT => source.Right, _ => source.Middle } ?? source.Middle)?.Play();
         Tell(name, side);
     }
 

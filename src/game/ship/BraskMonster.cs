@@ -12,6 +12,12 @@ public class BraskMonster : Monster
     private int generalTime;
     private bool isNavigationTime;
 
+    /// <summary>
+    /// His walk ended on a room he could not enter (another stood in the right room): from then on every action
+    /// of his finds the walk over where he stands, and he strikes the first tick the camera is not on him.
+    /// </summary>
+    public SceneEvent OnShutOut = new();
+
     internal int GeneralTime { get => generalTime; set => generalTime = value; }
     internal bool IsNavigationTime => isNavigationTime;
 
@@ -44,6 +50,7 @@ public class BraskMonster : Monster
         if (newRoom != null)
         {
             if (!newRoom.IsBusy) ChangeRoom(newRoom);
+            else if (AmountMoves == 0) OnShutOut.Invoke();
             return;
         }
         if (room!.IsBlocked) return;

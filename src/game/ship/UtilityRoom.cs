@@ -15,6 +15,12 @@ public class UtilityRoom : StagesRoom
 
     internal int LevelOfIncrease => levelOfIncrease;
 
+    /// <summary>How many stages a press fills.</summary>
+    public int Step => levelOfIncrease < 3 ? levelOfIncrease : 4;
+
+    /// <summary>The next press fills the cradle and lets Pellik out.</summary>
+    public bool OnePressFromFull => !blocked && Step > 0 && stage + Step >= NumberOfStages;
+
     protected override void Create()
     {
         base.Create();
@@ -25,9 +31,8 @@ public class UtilityRoom : StagesRoom
     {
         if (stage < NumberOfStages)
         {
-            var step = levelOfIncrease < 3 ? levelOfIncrease : 4;
             // a stage count that is not a multiple of the step would overshoot the pictures
-            stage = Math.Min(stage + step, NumberOfStages);
+            stage = Math.Min(stage + Step, NumberOfStages);
             UpdateSprite();
         }
         if (stage >= NumberOfStages && !blocked)

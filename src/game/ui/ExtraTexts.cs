@@ -57,16 +57,16 @@ public static class ExtraTexts
         ["notes-power"] = "Питание",
         ["notes-repair"] = "Ремонт",
         ["notes-brask-from"] = "Идёт одним путём из медотсека: столовая, электрощитовая, склад, навигация, оружейная, коридор, затем правая дверь.",
-        ["notes-brask-stops"] = "Закрытая правая дверь. Дойдя, он стоит там до утра; если правую комнату занял другой, он нападает из коридора.",
+        ["notes-brask-stops"] = "Закрытая правая дверь: дойдя, он стоит там до утра. Если правую комнату занял другой, он остаётся в коридоре и до утра нападает, как только камера отворачивается.",
         ["notes-brask-watched"] = "Под камерой он не двигается: его время на дорогу идёт, только пока на него не смотрят.",
-        ["notes-brask-mistake"] = "Открыть правую дверь, пока он за ней, или упустить его из виду, пока правую комнату занял другой.",
+        ["notes-brask-mistake"] = "Открыть правую дверь, пока он за ней, или отвести от него камеру, когда он уже наткнулся на занятую правую комнату.",
         ["notes-ombrel-from"] = "Столовая, верхний двигатель с кнопкой, реактор, нижний двигатель, затем левая дверь.",
         ["notes-ombrel-stops"] = "Закрытая левая дверь, пока он за ней; отосланный назад, он снова идёт от верхнего двигателя.",
         ["notes-ombrel-watched"] = "В верхнем двигателе камера останавливает его руку: на вторую секунду под камерой он её отдёргивает. В других местах камера ему не мешает.",
         ["notes-ombrel-mistake"] = "Не смотреть на верхний двигатель, пока он там: каждое нажатие заряжает Пеллика.",
         ["notes-pellik-from"] = "Колыбель в подсобке, которую заряжают нажатия Омбрела; заполнив её, он выходит между дверями.",
         ["notes-pellik-stops"] = "Обе двери закрыты в миг, когда он выходит, и закрыты до утра.",
-        ["notes-pellik-watched"] = "На него не повлиять: видно лишь, как наполняется колыбель на камере подсобки.",
+        ["notes-pellik-watched"] = "На него не повлиять. Колыбель видна на камере подсобки: нажатие заполняет её на четверть, в пятую ночь наполовину, и она гудит, когда хватит ещё одного.",
         ["notes-pellik-mistake"] = "Открытая дверь, когда колыбель наполнилась, или открытая, пока он ждёт между дверями.",
         ["notes-vix-from"] = "Бродит по всему кораблю; к левой двери приходит из нижнего двигателя, к правой — из коридора.",
         ["notes-vix-stops"] = "Закрытая дверь. Пока вы смотрите на офис, он ждёт за ней; поднимите планшет — и он уйдёт, часто к другой двери.",
@@ -87,6 +87,8 @@ public static class ExtraTexts
         ["notes-faults-repair"] = "Откройте технический планшет и нажмите «Исправить»: через пять секунд всё в порядке. Со второй ночи.",
         ["notes-faults-mistake"] = "Откладывать ремонт питания на потом.",
         ["recap-notes"] = "Из записок: {0}",
+        // said on a killer's card after its own description (by the monster's name)
+        ["card-brask-more"] = "Если правую комнату занял другой, он остаётся в коридоре и до утра нападает, как только камера отворачивается",
         // the night's hints, the first times each situation arises (by the hint's key)
         ["hint-door-wait"] = "Пока вы смотрите на офис, он ждёт за закрытой дверью. Поднимите планшет — и он уйдёт.",
         ["hint-door-refused"] = "Пока поднят планшет, двери не двигаются: сначала опустите его.",
@@ -96,7 +98,9 @@ public static class ExtraTexts
         ["hint-pellik-out"] = "Пеллик на свободе между дверями: держите обе двери закрытыми до утра.",
         ["hint-dravo-out"] = "Драво выбрался из вентиляции и бежит к левой двери: закройте её.",
         ["hint-first-outage"] = "Электричество кончилось: двери открыты, ничего не работает. Продержитесь до 6 утра.",
-        ["hint-brask-corridor"] = "Браск нападает из коридора, если в правой комнате кто-то стоит: пока она занята, держите на нём камеру.",
+        ["hint-brask-corridor"] = "Правая комната была занята, и он нападал, как только камера отворачивалась: держите её на нём до утра.",
+        ["hint-brask-shut-out"] = "Браск не смог войти в занятую правую комнату: теперь он нападёт из коридора, как только камера отвернётся. Держите её на нём до утра.",
+        ["hint-cradle-one-press"] = "Ещё одно нажатие выпустит Пеллика: закройте обе двери, если не можете следить за верхним двигателем.",
         ["settings-on"] = "Вкл.",
         ["settings-off"] = "Выкл.",
         ["back"] = "Назад",
@@ -108,8 +112,9 @@ public static class ExtraTexts
             "и чините неисправности на техническом планшете. Двери и планшеты расходуют заряд: когда он кончится, " +
             "свет погаснет и двери откроются.",
         ["how-to-play-keys-title"] = "Мышь и клавиатура",
-        ["how-to-play-hint"] = "Пятая ночь: держите Омбрела в камере верхнего двигателя, пока он не отдёрнет руку, закрывайте дверь, " +
-            "только пока за ней кто-то стоит, а когда заряда хватит на обе закрытые двери до 6 утра, закройте обе и ждите.",
+        ["how-to-play-hint"] = "Пятая ночь: держите камеру на Омбреле у кнопки, пока он не отдёрнет руку, и закрывайте дверь, только пока " +
+            "за ней кто-то есть. Когда заряда хватит на обе двери до 6 утра, закройте обе; если у правой ждёт не Браск, " +
+            "держите камеру на коридоре, пока тот не уйдёт: Браск должен найти правую комнату свободной.",
         ["how-to-play-controls"] = "Мышь: нажимайте всё, что видите на экране\n" +
             "{0} / {1}: левая / правая дверь\n" +
             "{2}: планшет камер\n" +
@@ -201,7 +206,7 @@ public static class ExtraTexts
         ["recap-why-left"] = "{0} вошёл через открытую левую дверь: закрывайте её, пока он стоит за ней.",
         ["recap-why-right"] = "{0} вошёл через открытую правую дверь: закрывайте её, пока он стоит за ней.",
         ["recap-why-dravo"] = "Драво выбрался из электрощитовой и добежал до открытой левой двери: закройте её, как только увидите, что его нет на месте.",
-        ["recap-why-brask-corridor"] = "Браск не смог войти в правую комнату (там кто-то стоял) и напал из коридора: пока она занята, держите на нём камеру.",
+        ["recap-why-brask-corridor"] = "Браск не смог войти в правую комнату (там кто-то стоял), и с тех пор нападал из коридора, как только камера отворачивалась: держите её на нём до утра.",
         ["recap-why-outage"] = "До отключения левая дверь была закрыта {0} времени, правая {1}, планшет поднят {2}: закрытые двери и планшеты тратят заряд.",
         ["recap-legend-doors"] = "дверь закрыта, планшет поднят",
         ["recap-legend-fault"] = "сбой",
@@ -234,16 +239,16 @@ public static class ExtraTexts
         ["notes-power"] = "Power",
         ["notes-repair"] = "Repair",
         ["notes-brask-from"] = "Walks one way from the medical bay: cafeteria, electrical, storage, navigation, weapons, the corridor, then the right door.",
-        ["notes-brask-stops"] = "The right door shut. Once there he stays till morning; if someone else holds the right room, he strikes from the corridor.",
+        ["notes-brask-stops"] = "The right door shut: once there he stays till morning. If someone else stands in the right room when he tries to go in, he stays in the corridor and strikes whenever the camera leaves him, till morning.",
         ["notes-brask-watched"] = "He does not move while the camera is on him: his walking time runs only while he is not watched.",
-        ["notes-brask-mistake"] = "Opening the right door while he stands behind it, or losing sight of him while another holds the right room.",
+        ["notes-brask-mistake"] = "Opening the right door while he stands behind it, or letting the camera leave him once he has found the right room taken.",
         ["notes-ombrel-from"] = "The cafeteria, the upper engine and its button, the reactor, the lower engine, then the left door.",
         ["notes-ombrel-stops"] = "The left door shut while he stands there; sent back, he starts again from the upper engine.",
         ["notes-ombrel-watched"] = "In the upper engine the camera stops his hand: on his second watched second he draws back. Elsewhere it does nothing to him.",
         ["notes-ombrel-mistake"] = "Not looking at the upper engine while he is there: every press charges Pellik.",
         ["notes-pellik-from"] = "The utility room's cradle, charged by Ombrel's presses; once it is full he comes out between the doors.",
         ["notes-pellik-stops"] = "Both doors shut the moment he comes out, and kept shut till morning.",
-        ["notes-pellik-watched"] = "Nothing moves him: only the cradle filling can be seen, on the utility room's camera.",
+        ["notes-pellik-watched"] = "Nothing moves him. The cradle shows on the utility room's camera: a press fills a quarter of it, on night 5 half, and it hums when one more will fill it.",
         ["notes-pellik-mistake"] = "A door open when the cradle fills, or opened while he waits between the doors.",
         ["notes-vix-from"] = "Wanders the whole ship; he reaches the left door from the lower engine and the right one from the corridor.",
         ["notes-vix-stops"] = "A shut door. He waits behind it while you watch the office; raise a tablet and he goes away, often to the other door.",
@@ -264,6 +269,7 @@ public static class ExtraTexts
         ["notes-faults-repair"] = "Open the technical tablet and press Fix: five seconds later all is well. From night 2.",
         ["notes-faults-mistake"] = "Leaving a power fault for later.",
         ["recap-notes"] = "From the notes: {0}",
+        ["card-brask-more"] = "If someone else stands in the right room when he tries to go in, he stays in the corridor and strikes whenever the camera leaves him, until morning",
         ["hint-door-wait"] = "He waits behind the shut door while you watch the office. Raise a tablet and he goes away.",
         ["hint-door-refused"] = "The doors don't move while a tablet is up: lower it first.",
         ["hint-tech-later"] = "There is no technical tablet tonight: it comes from night 2.",
@@ -272,7 +278,9 @@ public static class ExtraTexts
         ["hint-pellik-out"] = "Pellik is out between the doors: keep both doors shut until morning.",
         ["hint-dravo-out"] = "Dravo has left the vent and runs for the left door: shut it.",
         ["hint-first-outage"] = "The power is gone: the doors stand open and nothing works. Hold on until 6 AM.",
-        ["hint-brask-corridor"] = "Brask strikes from the corridor when someone stands in the right room: keep the camera on him while it is taken.",
+        ["hint-brask-corridor"] = "The right room was taken, so from then on he struck when the camera left him: keep it on him until morning.",
+        ["hint-brask-shut-out"] = "Brask found the right room taken: from now on he strikes from the corridor whenever the camera leaves him. Keep it on him until morning.",
+        ["hint-cradle-one-press"] = "One more press lets Pellik out: shut both doors if you cannot watch the upper engine.",
         ["settings-on"] = "On",
         ["settings-off"] = "Off",
         ["back"] = "Back",
@@ -284,8 +292,9 @@ public static class ExtraTexts
             "and repair faults on the technical tablet. Doors and tablets drain the battery: when it runs out, " +
             "the lights die and the doors open.",
         ["how-to-play-keys-title"] = "Mouse and keyboard",
-        ["how-to-play-hint"] = "Night 5: keep the camera on Ombrel in the upper engine until he draws back, shut a door only while " +
-            "someone stands behind it, and once the battery can keep both doors shut till 6 AM, shut both and wait.",
+        ["how-to-play-hint"] = "Night 5: keep the camera on Ombrel at the button until he draws back, and shut a door only while " +
+            "someone is behind it. Once the battery can hold both doors till 6 AM, shut both; if anyone but Brask waits " +
+            "at the right one, raise the camera on the corridor till he goes: Brask must find the right room free.",
         ["how-to-play-controls"] = "Mouse: press anything on the screen\n" +
             "{0} / {1}: the left / right door\n" +
             "{2}: the camera tablet\n" +
@@ -375,7 +384,7 @@ public static class ExtraTexts
         ["recap-why-left"] = "{0} came in through the open left door: shut it while he stands behind it.",
         ["recap-why-right"] = "{0} came in through the open right door: shut it while he stands behind it.",
         ["recap-why-dravo"] = "Dravo got out of the electrical room and ran to the open left door: shut it as soon as you see he has gone.",
-        ["recap-why-brask-corridor"] = "Brask could not get into the right room (someone stood there) and struck from the corridor: keep the camera on him while it is taken.",
+        ["recap-why-brask-corridor"] = "Brask could not get into the right room (someone stood there), and from then on struck from the corridor whenever the camera left him: keep it on him until morning.",
         ["recap-why-outage"] = "Before the power ran out the left door was shut {0} of the time, the right {1}, a tablet up {2}: shut doors and raised tablets drain the battery.",
         ["recap-legend-doors"] = "door shut, tablet up",
         ["recap-legend-fault"] = "fault",

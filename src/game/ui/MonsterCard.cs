@@ -31,10 +31,17 @@ public sealed class MonsterCard : SceneComponent
         {
             var info = MonsterInfo.GetMonsterInfo(killer);
             if (name != null) name.Text = info.Name;
-            if (description != null) description.Text = info.Description;
+            if (description != null) description.Text = info.Description + More(killer);
             var index = MonsterInfo.PictureIndex(killer);
             if (spriteRenderer != null && index < images.Length) spriteRenderer.Sprite = images[index];
         }
         DataStorage.Killer = "";
+    }
+
+    /// <summary>What the card says after the monster's own description, where its rules need more: a paragraph, or nothing.</summary>
+    internal static string More(string monster)
+    {
+        var key = "card-" + monster.ToLowerInvariant() + "-more";
+        return ExtraTexts.Has(key) ? "\n\n" + ExtraTexts.GetText(key) : "";
     }
 }

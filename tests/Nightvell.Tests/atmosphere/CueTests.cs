@@ -32,13 +32,13 @@ public sealed class CueTests
         public int Count(string name, string side = NightCues.NONE) => Cues.Count(c => c.Name == name && c.Side == side);
     }
 
-    private static Night Start(int techTablet = 1)
+    private static Night Start(int techTablet = 1, int pellik = 1)
     {
         GameContent.LoadAll();
         var h = RunRig.GameHost();
         DataStorage.LevelProvider = new CustomLevelProvider(new Dictionary<string, int>
         {
-            ["Brask"] = 0, ["Ombrel"] = 0, ["Pellik"] = 1, ["Vix"] = 0, ["Dravo"] = 0, ["SabotageGenerator"] = 0,
+            ["Brask"] = 0, ["Ombrel"] = 0, ["Pellik"] = pellik, ["Vix"] = 0, ["Dravo"] = 0, ["SabotageGenerator"] = 0,
             ["Govorilka"] = 0, ["NavigationEarth"] = 0, ["TechnicalTabletButton"] = techTablet, ["CctvTabletButton"] = 1,
         });
         DataStorage.gameEndController = new CustomGameEndController();
@@ -112,6 +112,66 @@ public sealed class CueTests
         // after the hint on screen: one at a time
         n.H.Run(HintLine.SHOW_SECONDS + 0.2);
         Assert.Equal(["ombrel-button", "pellik-out"], n.Hints);
+    }
+
+    [Theory]
+    // nights 2 to 4: a press fills a quarter, so the third leaves it one short
+    [InlineData(1, 3)]
+    // night 5: half, so the first
+    [InlineData(2, 1)]
+    // the custom night's highest: the first press fills it, which is said as the night starts
+    [InlineData(3, 0)]
+    public void TheCradleOnePressFromFullIsToldOnceByItsOwnSoundAndHint(int pellik, int presses)
+    {
+        var n = Start(pellik: pellik);
+        int Surges() => n.H.Audio.PlayedFully.Count(p => p.Clip == "sfx/cradle-surge");
+        var ombrel = n.Monster<OmbrelMonster>();
+        for (var i = 0; i < presses; i++)
+        {
+            Assert.Equal(0, Surges());
+            ombrel.OnButtonPressed.Invoke();
+        }
+        Assert.Equal(1, Surges());
+        Assert.Equal(1, GameSettings.HintShown(CradleWarning.CUE));
+        Assert.True(((UtilityRoom)n.Room(RoomInfo.ROOM_UTILITY)).OnePressFromFull);
+
+        // and the next press is the one: both doors shut, Pellik comes out between them, with nothing more from the cradle
+        n.H.Tap(Key.A);
+        n.H.Tap(Key.D);
+        n.H.Run(1);
+        ombrel.OnButtonPressed.Invoke();
+        Assert.Equal(1, n.Count("pellik-out"));
+        Assert.Equal(1, Surges());
+    }
+
+    [Fact]
+    public void BraskShutOutOfTheTakenRightRoomIsHeardFromTheRightWithItsHint()
+    {
+        var n = Start();
+        var brask = n.Monster<BraskMonster>();
+        var route = brask.GetComponent<Route>()!;
+        while (brask.CurrentRoom?.Id != RoomInfo.ROOM_CORRIDOR) brask.ChangeRoom(route.NextRoom()!);
+        n.Monster<VixMonster>().ChangeRoom(n.Room(RoomInfo.ROOM_OFFICE_RIGHT));
+        brask.Action();
+        n.H.Step();
+        Assert.Equal(1, n.Count(CuesSectionNames.BraskShutOut, NightCues.RIGHT));
+        var growl = n.H.Audio.PlayedFully.Last(p => p.Clip == "sfx/corridor-growl");
+        Assert.True(growl.Pan > 0.5f, $"the growl sits at {growl.Pan}");
+        Assert.Contains(CuesSectionNames.BraskShutOut, n.Hints);
+    }
+
+    [Theory]
+    [InlineData(true, "sfx/relay-drop")]
+    [InlineData(false, "sfx/power-sag")]
+    public void AFaultIsHeardByASoundOfItsOwnNotTheShipsElectricCrackle(bool camera, string sound)
+    {
+        var n = Start();
+        var sabotage = n.H.Scene.FindComponent<Nightvell.Tablets.ProblemsGenerator>()!;
+        (camera ? sabotage.OnCameraProblem : sabotage.OnEnergyProblem).Invoke();
+        n.H.Step();
+        Assert.Equal(1, n.Count("fault"));
+        Assert.Single(n.H.Audio.PlayedFully, p => p.Clip == sound);
+        Assert.DoesNotContain(n.H.Audio.PlayedFully, p => p.Clip is "sfx/electro-wave" or "sfx/relay-drop" or "sfx/power-sag" && p.Clip != sound);
     }
 
     public enum Refusal { DoorKeyUnderTablet, DoorClickUnderTablet, DoorWithoutPower, TabletWithoutPower, TechTabletOnANightWithout }
@@ -232,4 +292,5 @@ internal static class CuesSectionNames
     public const string DoorPower = Nightvell.Content.Scenes.Game.CuesSection.REFUSE_DOOR_POWER;
     public const string TabletPower = Nightvell.Content.Scenes.Game.CuesSection.REFUSE_TABLET_POWER;
     public const string TechNight = Nightvell.Content.Scenes.Game.CuesSection.REFUSE_TECH_NIGHT;
+    public const string BraskShutOut = Nightvell.Content.Scenes.Game.CuesSection.BRASK_SHUT_OUT;
 }

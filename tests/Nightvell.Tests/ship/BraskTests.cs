@@ -110,6 +110,38 @@ public sealed class BraskTests
     }
 
     [Fact]
+    public void Shut_out_of_the_taken_right_room_he_says_so_once_and_strikes_whenever_the_camera_leaves_him_till_morning()
+    {
+        Monster other = null!;
+        var (rig, brask, route) = Rig(6, r => other = r.Monster<Monster>("Other"));
+        var corridor = rig.Rooms[1];
+        other.ChangeRoom(rig.Rooms[22]);
+        var kills = new Counter();
+        var shutOut = new Counter();
+        brask.OnKillPlayer.AddListener(kills.Hit);
+        brask.OnShutOut.AddListener(shutOut.Hit);
+        for (var i = 0; i < 7; i++) brask.ChangeRoom(route.NextRoom()!);
+        // the camera on him holds him even with his time up: no try at the room, nothing to tell
+        corridor.Show();
+        brask.MovementDelay = 1;
+        ShipRig.Ticks(brask, 20);
+        Assert.Equal(0, shutOut.Count);
+        corridor.Hide();
+        brask.ProcessTick();
+        Assert.Equal(1, shutOut.Count);
+        Assert.Equal(0, kills.Count);
+
+        // the room free again does not let him in: with the camera on him he stands, for as long as it stays
+        rig.Rooms[22].RemoveMonster(other);
+        corridor.Show();
+        ShipRig.Ticks(brask, 300);
+        Assert.Equal((1, 0, 1), (brask.CurrentRoom!.Id, kills.Count, shutOut.Count));
+        corridor.Hide();
+        brask.ProcessTick();
+        Assert.Equal(1, kills.Count);
+    }
+
+    [Fact]
     public void At_his_door_the_camera_does_not_stop_him_and_a_shut_door_only_pauses_him()
     {
         var (rig, brask, route) = Rig(6);

@@ -152,7 +152,7 @@ public sealed class GuardNotesTests
     }
 
     [Fact]
-    public void BrasksCardAfterHisStrikeFromTheCorridorShowsTheHintThatSaysHow()
+    public void BrasksCardSaysHowTheTakenRightRoomEndsInTheCorridorAndAfterHisStrikeFromThereTheHintSaysWhatToDo()
     {
         GameContent.LoadAll();
         var h = RunRig.GameHost();
@@ -160,8 +160,12 @@ public sealed class GuardNotesTests
         NightRecord.Last = RecapFlowTests.LostNight(killer: MonsterInfo.BRASK, lastRoom: RoomInfo.ROOM_CORRIDOR);
         h.Load(MonsterDescriptionSceneBuilder.Name);
         h.Run(1);
+        // his own words first ("he will stand there until the morning"), then what happens when he cannot get there
+        Assert.Equal(Localization.GetText("monster-brask-description") + "\n\n" + ExtraTexts.GetText("card-brask-more"),
+            h.Find<TextLabel>("MonsterCard/Canvas/Description").Text);
         Assert.Equal("brask-corridor", h.Scene.FindComponent<HintLine>()!.Current);
         Assert.Contains(HintLine.TextOf("brask-corridor"), h.LastFrame!.Texts());
+        Assert.Equal("", MonsterCard.More(MonsterInfo.VIX));
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public sealed class ScreenLayoutTests
         new("menu/first-start-notice", "MenuScene", () => GameSettings.FirstStartNoticeSeen = false),
         Menu("menu/settings", then: h => h.ClickOn("Menu/Canvas/SettingsButton")),
         Menu("menu/how-to-play", then: h => h.ClickOn("Menu/Canvas/HowToPlayButton")),
+        // night 5 reached: its own line
+        Menu("menu/how-to-play-night-5", story: true, then: h => h.ClickOn("Menu/Canvas/HowToPlayButton")),
         Menu("menu/achievements", then: h => h.ClickOn("Menu/Canvas/AchievementsButton")),
         Menu("menu/achievements-reached", story: true, all: true, then: h => h.ClickOn("Menu/Canvas/AchievementsButton")),
         Menu("menu/custom-night", story: true, then: h => h.ClickOn("Menu/Canvas/CustomNightButton")),
@@ -98,8 +100,9 @@ public sealed class ScreenLayoutTests
             h.Tap(Key.Escape);
             h.ClickOn("PauseMenu/Canvas/LeaveButton");
         }),
-        // the longest hint of each language, over the office and over the camera's picture with a subtitle under it
-        .. new[] { "brask-corridor", "first-fault" }.Select(key => Night("night/hint-" + key, 2, h => h.Scene.FindComponent<HintLine>()!.Offer(key))),
+        // every hint over the office, and one over the camera's picture with a subtitle under it
+        .. ExtraTexts.Table[Localization.LANGUAGE_ENGLISH].Keys.Where(k => k.StartsWith("hint-", StringComparison.Ordinal)).Select(k => k["hint-".Length..])
+            .Select(key => Night("night/hint-" + key, 2, h => h.Scene.FindComponent<HintLine>()!.Offer(key))),
         Night("night/hint-cctv", 1, h =>
         {
             h.Tap(Key.Space);

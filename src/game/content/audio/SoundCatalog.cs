@@ -66,6 +66,9 @@ public static class SoundCatalog
         (SoundPaths.PressCancel, CueSounds.PressCancel, 0.55f),
         (SoundPaths.RelayDrop, CueSounds.RelayDrop, 0.65f),
         (SoundPaths.Refused, CueSounds.Refused, 0.6f),
+        (SoundPaths.CorridorGrowl, CueSounds.CorridorGrowl, 0.75f),
+        (SoundPaths.CradleSurge, CueSounds.CradleSurge, 0.6f),
+        (SoundPaths.PowerSag, CueSounds.PowerSag, 0.6f),
     ];
 
     /// <summary>Every sound except the voice messages, in a stable order.</summary>

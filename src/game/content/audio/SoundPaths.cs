@@ -56,9 +56,12 @@ public static class SoundPaths
     public const string PressCancel = "sfx/press-cancel";
     public const string RelayDrop = "sfx/relay-drop";
     public const string Refused = "sfx/refused";
+    public const string CorridorGrowl = "sfx/corridor-growl";
+    public const string CradleSurge = "sfx/cradle-surge";
+    public const string PowerSag = "sfx/power-sag";
 
     /// <summary>The night's cues: what tells the guard of what he cannot see, and of an action refused.</summary>
-    public static readonly IReadOnlyList<string> Cues = [DoorStep, DoorBreath, DoorScratch, EngineWhine, PressClunk, PressCancel, RelayDrop, Refused];
+    public static readonly IReadOnlyList<string> Cues = [DoorStep, DoorBreath, DoorScratch, EngineWhine, PressClunk, PressCancel, RelayDrop, Refused, CorridorGrowl, CradleSurge, PowerSag];
 
     /// <summary>The ambient one-shots the office plays at random.</summary>
     public static readonly IReadOnlyList<string> Ambient = [Creak0, Creak1, Groan, MetalDistant, AirHiss, Knock];

@@ -180,6 +180,102 @@ internal static class CueSounds
         return b;
     }
 
+    /// <summary>
+    /// Brask in the corridor finding the way into the right room taken: two heavy blows of a gloved fist on the
+    /// bulkhead, ringing, and a long low growl through his visor.
+    /// </summary>
+    public static float[] CorridorGrowl()
+    {
+        var b = Dsp.Buffer(1.9);
+        foreach (var (at, amp) in new[] { (0.0, 1f), (0.26, 0.85f) })
+        {
+            Parts.Thud(b, at, 75, 42, 0.03, 0.11, amp);
+            Parts.NoiseHit(b, at, 0.001, 0.02, 60, 1200, 0.5f * amp, (ulong)(361 + at * 10));
+            // the plate rings low, the frame's bolts rattle higher
+            Parts.Partials(b, at + 0.002, 118, [1, 2.31, 3.87, 5.12], [1, 0.6, 0.35, 0.2], [0.35, 0.22, 0.14, 0.09], 0.28f * amp);
+        }
+        var growl = Throat.Render(1.9, t =>
+        {
+            float env = Envelope.Gate(t, 0.42, 1.8, 0.22) * (0.75f + 0.25f * (float)Math.Sin(t * 23));
+            double pitch = 58 + 9 * Math.Sin(t * 3.1) - 6 * Math.Max(0, t - 1.2);
+            return new ThroatState(pitch, env * 0.9f, env * 0.3f, 330, 720, 2100, Sub: 0.9f, Q: 0.8);
+        }, 365);
+        // the visor closes the top end off
+        var lp = Biquad.LowPass(1500, 0.7);
+        for (int i = 0; i < growl.Length; i++) b[i] += 0.8f * lp.Process(growl[i]);
+        Reverb.Apply(b, 0.55, 0.55, 0.28f, 1f);
+        Dsp.RemoveDc(b);
+        Dsp.FadeOut(b, 0.15);
+        return b;
+    }
+
+    /// <summary>
+    /// The utility room's cradle one press from full: its charge rising into a hum, arcs spitting, and three
+    /// pulses of a thin high whine, as a capacitor that cannot take much more.
+    /// </summary>
+    public static float[] CradleSurge()
+    {
+        var b = Dsp.Buffer(1.7);
+        var hum = new Osc();
+        var hum2 = new Osc();
+        var whine = new Osc();
+        var lp = Biquad.LowPass(900, 0.8);
+        for (int i = 0; i < b.Length; i++)
+        {
+            double t = i * Dsp.Dt;
+            float swell = Envelope.Swell(t, 0.0, 0.5, 1.5) * Envelope.Gate(t, 0.0, 1.65, 0.2);
+            double f = 50 + 50 * Math.Min(1, t / 0.5);
+            float h = lp.Process(hum.Saw(f) * 0.6f + hum2.Square(f * 2) * 0.3f) * swell * 0.55f;
+            // three pulses, each a little higher
+            float pulse = 0;
+            for (int k = 0; k < 3; k++) pulse += Envelope.Gate(t, 0.45 + 0.36 * k, 0.71 + 0.36 * k, 0.03);
+            double wf = 2650 + 120 * Math.Floor(Math.Clamp((t - 0.45) / 0.36, 0, 2));
+            b[i] = h + pulse * 0.22f * whine.Sine(wf);
+        }
+        var arcs = new float[b.Length];
+        Parts.Crackle(arcs, 0.2, 1.5, 55, 0.5f, 371);
+        Dsp.Mix(b, arcs, 0, 0.8f);
+        Reverb.Apply(b, 0.4, 0.5, 0.2f, 1f);
+        Dsp.RemoveDc(b);
+        Dsp.FadeOut(b, 0.1);
+        return b;
+    }
+
+    /// <summary>
+    /// A power fault: the office's supply sagging under a load it should not carry, the lamps' hum dropping
+    /// and wavering, a transformer fizzing, two flickers of the relay.
+    /// </summary>
+    public static float[] PowerSag()
+    {
+        var b = Dsp.Buffer(1.4);
+        var hum = new Osc();
+        var hum2 = new Osc();
+        var wobble = new Osc();
+        var noise = new Noise(381);
+        var fizz = Biquad.BandPass(3400, 1.5);
+        for (int i = 0; i < b.Length; i++)
+        {
+            double t = i * Dsp.Dt;
+            float env = Envelope.Gate(t, 0.0, 1.35, 0.04);
+            // 120 sagging to 96 (a major third down) with a nervous waver
+            double sag = Math.Min(1, t / 0.6);
+            double f = (120 - 24 * sag) * (1 + 0.02 * wobble.Sine(7));
+            float body = hum.Saw(f) * 0.5f + hum2.Sine(f * 3) * 0.3f;
+            // the lamps dip where the relay chatters
+            float dip = 1 - 0.7f * (Envelope.Gate(t, 0.18, 0.26, 0.01) + Envelope.Gate(t, 0.5, 0.56, 0.01));
+            float buzz = fizz.Process(noise.White()) * (0.35f + 0.65f * (float)sag) * 0.5f;
+            b[i] = env * dip * (Dsp.SoftClip(body * 1.4f) * 0.6f + buzz);
+        }
+        Parts.Click(b, 0.18, 0.7f, 1800, 382);
+        Parts.Click(b, 0.5, 0.55f, 1600, 383);
+        var lp = Biquad.LowPass(6000, 0.7);
+        for (int i = 0; i < b.Length; i++) b[i] = lp.Process(b[i]);
+        Reverb.Apply(b, 0.3, 0.5, 0.15f, 1f);
+        Dsp.RemoveDc(b);
+        Dsp.FadeOut(b, 0.12);
+        return b;
+    }
+
     /// <summary>The office saying no: two short, low, flat buzzes.</summary>
     public static float[] Refused()
     {

@@ -60,7 +60,6 @@ public static class AtmosphereSection
         office.Office.Add(ambient);
         run.Tick.OnTick.AddListener(ambient.TryPlaySound);
         foreach (var maker in glitchMakers) run.Tick.OnTick.AddListener(maker.ProcessTick);
-        tablets.Sabotage.OnEnergyProblem.AddListener(ambient.PlayElectroWaveSound);
 
         // a monster first seen standing at a door
         ship.LeftRoom.OnMonsterFirstShow.AddListener(scare.PlayScareMusic);
@@ -141,7 +140,7 @@ public static class AtmosphereSection
     {
         var o = scene.CreateObject("Ambient", root);
         o.Add<AudioSource>(a => a.Volume = AMBIENT_VOLUME);
-        // the electro-wave comes first: it is also the crackle of a power fault
+        // the electro-wave comes first, where the controller keeps it; a power fault has a sound of its own (the cues')
         var clips = new[] { SoundPaths.ElectroWave }.Concat(SoundPaths.Ambient)
             .Select(p => Resources.TryGet<AudioClip>(p)).OfType<AudioClip>().ToArray();
         return o.Add<BackgroundSoundController>(b => b.Audios = clips);

@@ -32,6 +32,10 @@ public static class CuesSection
     public const string REFUSE_DOOR_POWER = "refuse-door-power";
     public const string REFUSE_TABLET_POWER = "refuse-tablet-power";
     public const string REFUSE_TECH_NIGHT = "refuse-tech-night";
+    public const string BRASK_SHUT_OUT = "brask-shut-out";
+
+    /// <summary>The fault's cue for the power: its own sound, apart from the cameras' relay and the ship's ambient crackle.</summary>
+    private const string POWER_FAULT_SOUND = "fault-power";
 
     public static NightCues Build(GameSceneContext ctx, RunParts run, OfficeParts office, ShipParts ship, TabletsParts tablets)
     {
@@ -53,6 +57,9 @@ public static class CuesSection
             hints.Offer("ombrel-button");
         });
         ship.Ombrel.OnButtonPressed.AddListener(() => cues.Cue("ombrel-press"));
+        // after the press has charged the cradle (the ship's own listener comes first)
+        var cradle = scene.CreateObject("CradleWarning").Add<CradleWarning>(w => w.Setup(ship.Utility, cues, hints));
+        ship.Ombrel.OnButtonPressed.AddListener(cradle.Check);
         ship.Ombrel.OnPressCancelled.AddListener(() => cues.Cue("ombrel-cancel"));
         // after Pellik's own listener: he is between the doors now, unless the doors let him in at once
         ship.Utility.OnMonsterRun.AddListener(() =>
@@ -68,13 +75,18 @@ public static class CuesSection
             hints.Offer("dravo-out");
         });
         ship.Dravo.OnHitDor.AddListener(() => cues.Tell("door-bang", NightCues.LEFT));
+        // Brask's way ends at the right room: taken, it ends in the corridor, and so does his patience with the camera
+        ship.Brask.OnShutOut.AddListener(() =>
+        {
+            cues.Cue(BRASK_SHUT_OUT, NightCues.RIGHT);
+            hints.Offer(BRASK_SHUT_OUT);
+        });
 
         // sabotage: the lamp by the tablet buttons is the fault's sign, the cues its sound
         void Fault(bool camera)
         {
             if (tablets.Technical.IsBroken) return;
-            if (camera) cues.Cue("fault");
-            else cues.Tell("fault");
+            cues.Cue("fault", sound: camera ? "fault" : POWER_FAULT_SOUND);
             // without the technical tablet (the first night) there is nothing to press
             if (office.ButtonsPanel.TechnicalOffered) hints.Offer("first-fault");
         }
@@ -98,8 +110,10 @@ public static class CuesSection
         cues.SetSound("ombrel-button", Clip(SoundPaths.EngineWhine), 0.5f, sided: false);
         cues.SetSound("ombrel-press", Clip(SoundPaths.PressClunk), 0.6f, sided: false);
         cues.SetSound("ombrel-cancel", Clip(SoundPaths.PressCancel), 0.5f, sided: false);
-        // a power fault has the ambient's electric crackle already
         cues.SetSound("fault", Clip(SoundPaths.RelayDrop), 0.6f, sided: false);
+        cues.SetSound(POWER_FAULT_SOUND, Clip(SoundPaths.PowerSag), 0.6f, sided: false);
+        cues.SetSound(CradleWarning.CUE, Clip(SoundPaths.CradleSurge), 0.55f, sided: false);
+        cues.SetSound(BRASK_SHUT_OUT, Clip(SoundPaths.CorridorGrowl), 0.8f, sided: true);
         cues.SetSound(REFUSE_DOOR_TABLET, Clip(SoundPaths.Refused), 0.7f, sided: true);
         cues.SetSound(REFUSE_TABLET_POWER, Clip(SoundPaths.Refused), 0.7f, sided: false);
         cues.SetSound(REFUSE_TECH_NIGHT, Clip(SoundPaths.Refused), 0.7f, sided: false);

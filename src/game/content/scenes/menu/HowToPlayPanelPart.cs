@@ -14,8 +14,8 @@ namespace Nightvell.Content.Scenes.Menu;
 internal sealed class HowToPlayPanelPart
 {
     private const float COLUMN_WIDTH = 780;
-    private const float COLUMN_TITLE_Y = 455;
-    private const float COLUMN_TEXT_TOP = 500;
+    private const float COLUMN_TITLE_Y = 488;
+    private const float COLUMN_TEXT_TOP = 533;
     private const float TEXT_SIZE = 32;
 
     /// <summary>Lines of a label are this many of its font sizes apart (as the window draws them).</summary>
@@ -62,7 +62,8 @@ internal sealed class HowToPlayPanelPart
 
         UiKit.Text(scene, "Title", c, "how-to-play", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
         UiKit.Text(scene, "Goal", c, "how-to-play-goal", 32, UiKit.Pale, 960, 272, 1560);
-        var hint = UiKit.Text(scene, "Hint", c, NightReached >= 5 ? "how-to-play-hint" : "how-to-play-hint-early", 28, UiKit.Teal, 960, 392, 1560);
+        // three lines of it fit between the goal and the columns
+        var hint = UiKit.Text(scene, "Hint", c, NightReached >= 5 ? "how-to-play-hint" : "how-to-play-hint-early", 28, UiKit.Teal, 960, 406, 1560);
         var keys = Column(scene, c, "Controls", "how-to-play-keys-title", Controls(), 550);
         var pad = Column(scene, c, "Pad", "how-to-play-pad-title", ByNight(ExtraTexts.GetText("how-to-play-pad")), 1390);
 
