@@ -6,7 +6,7 @@ namespace Nightvell.Atmosphere;
 
 /// <summary>
 /// Tells the guard when Pellik's cradle is one press from full, the moment it becomes so: after the press
-/// that brings it there, or from the start of a night whose presses fill it at once. A press fills more on
+/// that brings it there, or on the first tick of a night whose presses fill it at once. A press fills more on
 /// some nights than on others, so the count a player learned one night need not hold the next.
 /// </summary>
 public sealed class CradleWarning : SceneComponent
@@ -25,9 +25,7 @@ public sealed class CradleWarning : SceneComponent
         hints = hintLine;
     }
 
-    protected override void SceneStart() => Check();
-
-    /// <summary>Looks at the cradle again (after each press): tells once each time it comes to one press from full.</summary>
+    /// <summary>Looks at the cradle again (after each press, and each tick for a night that starts so): tells once each time it comes to one press from full.</summary>
     public void Check()
     {
         var near = cradle?.OnePressFromFull ?? false;

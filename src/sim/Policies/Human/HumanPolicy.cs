@@ -47,13 +47,13 @@ internal sealed class HumanPolicy : Policy
     private bool techDone = true;
 
     // what the game has told it (checked once)
-    private bool toldSendAway, toldOmbrelWhine, toldCorridor, toldDravoPace, cues;
+    private bool toldSendAway, toldOmbrelWhine, toldCorridor, toldDravoPace, toldShutOut, toldCradle, toldKeepRightFree, cues;
 
     // what it remembers
     private readonly Doorway left = new(), right = new();
     private double leftWaitHeard = double.NegativeInfinity, rightWaitHeard = double.NegativeInfinity;
     private double leftShutAt = double.NegativeInfinity, rightShutAt = double.NegativeInfinity;
-    private bool pellikOut, braskAtRight, turtle;
+    private bool pellikOut, braskAtRight, braskShutOut, cradleNear, turtle;
     private int utilityStage, utilityJump = 1;
     private double utilitySeenAt = double.NegativeInfinity, pressHeardAt = double.NegativeInfinity;
     private double ombrelReadyAt = double.NegativeInfinity, ombrelGoneAt = double.NegativeInfinity;
@@ -78,10 +78,21 @@ internal sealed class HumanPolicy : Policy
         // "Ombrel is at the button in the upper engine: keep the camera on him until he draws back", shown with
         // the whine of his first arrival there: from then on the whine says where he is
         toldOmbrelWhine = cues && Lessons.Told("hint-ombrel-button");
-        // "Brask could not get into the right room (someone stood there) and struck from the corridor: keep the
-        // camera on him while it is taken" (the recap's line, and the hint on his card)
+        // his card: "If someone else stands in the right room when he tries to go in, he stays in the corridor and
+        // strikes whenever the camera leaves him": with the right room taken, the camera keeps him from trying (the
+        // recap's line and his notes say it too)
         toldCorridor = Lessons.Told("recap-why-brask-corridor") || Lessons.Told("hint-brask-corridor") || Lessons.Told("notes-brask-stops");
         toldDravoPace = Lessons.Told("notes-dravo-from");
+        // "Brask found the right room taken: from now on he strikes from the corridor whenever the camera leaves
+        // him. Keep it on him until morning.", the hint that comes with the growl from the right (his card and
+        // notes say it too)
+        toldShutOut = cues && Lessons.Told("hint-brask-shut-out");
+        // "One more press lets Pellik out: shut both doors if you cannot watch the upper engine.", the hint that
+        // comes with the cradle's surge
+        toldCradle = cues && Lessons.Told("hint-cradle-one-press");
+        // How to play, the night-5 line: "if anyone but Brask waits at the right one, raise the camera on the
+        // corridor till he goes: Brask must find the right room free"
+        toldKeepRightFree = Lessons.Says("how-to-play-hint", "raise the camera on the corridor till he goes");
         // the panel shows the technical tablet's button only on the nights that have it
         noTechnicalTablet = Known.GetValueOrDefault("TechnicalTabletButton") != 1;
     }
@@ -246,6 +257,14 @@ internal sealed class HumanPolicy : Policy
             case "ombrel-cancel":
                 ombrelGoneAt = at;
                 break;
+            // the growl from the right: Brask could not get into the taken right room, and is stuck in the corridor
+            case "brask-shut-out" when toldShutOut:
+                braskShutOut = true;
+                break;
+            // the cradle's surge: the next press lets Pellik out
+            case "cradle-one-press" when toldCradle:
+                cradleNear = true;
+                break;
             case "ombrel-press":
                 ombrelGoneAt = at;
                 pressHeardAt = at;
@@ -269,21 +288,31 @@ internal sealed class HumanPolicy : Policy
     /// <summary>Ombrel was last seen or heard ready at the button, and has not been seen or heard to draw back or leave since.</summary>
     private bool OmbrelAtButton(double time) => Active("Ombrel") && ombrelReadyAt > ombrelGoneAt && time - ombrelReadyAt < 20;
 
-    /// <summary>The next press lets Pellik out, as the utility room's cradle showed it.</summary>
-    private bool OnePressFromFull => Active("Pellik") && utilityStage < 4 && utilityStage + utilityJump >= 4;
+    /// <summary>The next press lets Pellik out, as the cradle's surge said it (or, without it, as its camera showed).</summary>
+    private bool OnePressFromFull => Active("Pellik") && (toldCradle ? cradleNear && !pellikOut : utilityStage < 4 && utilityStage + utilityJump >= 4);
 
     private static bool Watching(Glimpse g, int room) => g.CctvShown && !g.Noise && g.CameraRoom == room;
 
     private bool CameraDead(double time) => time - deadCameraAt < CAMERA_DEAD_FOR;
 
     /// <summary>
-    /// Pellik's recap: "Keep the camera on him until he draws back, and shut both doors when you cannot":
-    /// one press from full, with Ombrel at the button and the camera neither on him nor on its way to him, or
-    /// the camera dead.
+    /// Pellik's recap: "Keep the camera on him until he draws back, and shut both doors when you cannot" (the
+    /// cradle's hint: "shut both doors if you cannot watch the upper engine"): one press from full, with Ombrel
+    /// at the button and the camera neither on him nor the next look; or the camera dead, with him at the
+    /// button (where the whine tells when he is there) or anywhere (where nothing does).
     /// </summary>
     private bool PellikDanger(Glimpse g, double time) =>
         OnePressFromFull && Active("Ombrel") &&
-        (OmbrelAtButton(time) && !Watching(g, ROOM_ENGINE_RIGHT) && !(aim == Aim.Camera && aimRoom == ROOM_ENGINE_RIGHT) || CameraDead(time));
+        (OmbrelAtButton(time) && !Watching(g, ROOM_ENGINE_RIGHT) && !EngineNext(g, time) ||
+         CameraDead(time) && (OmbrelAtButton(time) || !toldOmbrelWhine));
+
+    /// <summary>
+    /// The next look is the upper engine's: How to play's night-5 line, "keep the camera on Ombrel at the button
+    /// until he draws back", with the camera working and nothing before it (see <see cref="Choose"/>).
+    /// </summary>
+    private bool EngineNext(Glimpse g, double time) =>
+        !braskShutOut && !(aim == Aim.Technical && !techDone) && !(toldCorridor && CorridorWatch(g, time) && BraskSeenInCorridor(time)) &&
+        !turtle && !pellikOut && OmbrelAtButton(time) && !CameraDead(time);
 
     /// <summary>Dravo is on his way: from the moment he was missed from his vent till he is back in it.</summary>
     private bool DravoComing(double time) =>
@@ -387,15 +416,18 @@ internal sealed class HumanPolicy : Policy
     /// <summary>Where to look now.</summary>
     private (Aim, int) Choose(Glimpse g, double time)
     {
+        // the hint with the growl: "from now on he strikes from the corridor whenever the camera leaves him. Keep it
+        // on him until morning": nothing else may take the camera from him, not even a fault
+        if (braskShutOut) return Camera(ROOM_CORRIDOR, g, time);
         // a look at the technical tablet, once begun, runs till its faults are mended
         if (aim == Aim.Technical && !techDone) return (Aim.Technical, ROOM_VOID);
         // Brask seen in the corridor with the right room taken strikes the moment the camera leaves him; Ombrel
         // at the button only presses (and the doors are shut against that, Pellik's recap)
         var corridor = toldCorridor && CorridorWatch(g, time);
         if (corridor && BraskSeenInCorridor(time)) return Camera(CorridorLook(time), g, time);
-        // How to play, the night-5 line: "keep the camera on Ombrel in the upper engine until he draws back";
-        // a fault that leaves the camera working can wait the two seconds that takes
-        if (!turtle && !pellikOut && OmbrelAtButton(time) && !CameraDead(time)) return Camera(ROOM_ENGINE_RIGHT, g, time);
+        // How to play, the night-5 line: "keep the camera on Ombrel at the button until he draws back"; a fault
+        // that leaves the camera working can wait the two seconds that takes
+        if (EngineNext(g, time)) return Camera(ROOM_ENGINE_RIGHT, g, time);
         if (TechnicalNeeded(time))
         {
             techDone = false;
@@ -403,7 +435,11 @@ internal sealed class HumanPolicy : Policy
         }
         // shut doors do not keep Brask out of the corridor
         if (corridor) return Camera(CorridorLook(time), g, time);
-        // with both doors shut for good there is nothing to watch but the battery and the fault lamp
+        // How to play, the night-5 line: with both shut, "if anyone but Brask waits at the right one, raise the camera
+        // on the corridor till he goes: Brask must find the right room free" (the scratches say he waits, and their
+        // silence that he has gone)
+        if ((turtle || pellikOut) && toldKeepRightFree && RightWaiter(g, time)) return Camera(ROOM_CORRIDOR, g, time);
+        // with both doors shut for good there is nothing else to watch but the battery and the fault lamp
         if (turtle || pellikOut) return (Aim.Office, ROOM_VOID);
         // a dead camera ends the round: nothing on it can be watched
         if (aim == Aim.Camera && roundIndex < round.Count && !CameraDead(time)) return (Aim.Camera, round[roundIndex]);
@@ -414,7 +450,7 @@ internal sealed class HumanPolicy : Policy
 
     /// <summary>A camera that must not be left now: Ombrel at the button, or Brask in the corridor with the right room taken.</summary>
     private bool MustWatch(Glimpse g, double time) =>
-        !turtle && !pellikOut && OmbrelAtButton(time) && !CameraDead(time) || toldCorridor && CorridorWatch(g, time);
+        braskShutOut || !turtle && !pellikOut && OmbrelAtButton(time) && !CameraDead(time) || toldCorridor && CorridorWatch(g, time);
 
     /// <summary>A look at a camera; from the office it sometimes comes late.</summary>
     private (Aim, int) Camera(int room, Glimpse g, double time)
@@ -438,6 +474,10 @@ internal sealed class HumanPolicy : Policy
     private bool SomeoneWaits(Glimpse g, double time) =>
         g.LeftShut && Taken(left, leftWaitHeard, leftShutAt, true, time) && !DravoComing(time) ||
         g.RightShut && !braskAtRight && Taken(right, rightWaitHeard, rightShutAt, true, time);
+
+    /// <summary>Someone other than Brask waits behind the shut right door.</summary>
+    private bool RightWaiter(Glimpse g, double time) =>
+        g.RightShut && !braskAtRight && right.Who != "Brask" && Taken(right, rightWaitHeard, rightShutAt, true, time);
 
     /// <summary>The camera to raise while a waiter is sent away: his door's room, to see him go.</summary>
     private int SendAwayLook(Glimpse g, double time) =>
@@ -476,8 +516,8 @@ internal sealed class HumanPolicy : Policy
         return UnseenPress || time - lastRound >= BetweenRounds(g, time);
     }
 
-    /// <summary>A press was heard that the cradle has not been seen since.</summary>
-    private bool UnseenPress => Active("Pellik") && pressHeardAt > utilitySeenAt;
+    /// <summary>A press was heard that the cradle has not been seen since (where no surge says when it is one press from full).</summary>
+    private bool UnseenPress => Active("Pellik") && !toldCradle && pressHeardAt > utilitySeenAt;
 
     /// <summary>
     /// How long the office is watched between rounds: a glance where only the cameras tell what the night is
@@ -504,7 +544,7 @@ internal sealed class HumanPolicy : Policy
         // the night-2 message: "Check the upper engine often"; where the whine tells of him, it need not be
         if (Active("Ombrel") && !toldOmbrelWhine) round.Add(ROOM_ENGINE_RIGHT);
         var extras = new List<int>();
-        // the night-3 message: "Keep an eye on it with the camera"; the grille empty means he is out
+        // the night-3 message: "the camera ... shows you how far out it is"; the grille empty means he is out
         if (Active("Dravo") && !DravoComing(time) && !cues) extras.Add(ROOM_ELECTRICAL);
         // the night-4 message: "Every press charges it": the cradle shows how full it is (where the press is heard,
         // a look after one tells how far it went)

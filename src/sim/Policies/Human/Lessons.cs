@@ -10,4 +10,9 @@ namespace Nightvell.Sim.Policies.Human;
 internal static class Lessons
 {
     public static bool Told(string key) => ExtraTexts.Has(key) || Language.Table.Values.Any(t => t.ContainsKey(key));
+
+    /// <summary>Whether the text at a key (in English) says these words: a lesson a reworded text teaches and its older wording did not.</summary>
+    public static bool Says(string key, string words) =>
+        ExtraTexts.GetText(Localization.LANGUAGE_ENGLISH, key).Contains(words, StringComparison.Ordinal) ||
+        Language.GetLanguageText(Localization.LANGUAGE_ENGLISH, key).Contains(words, StringComparison.Ordinal);
 }

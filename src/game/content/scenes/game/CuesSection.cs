@@ -60,6 +60,7 @@ public static class CuesSection
         // after the press has charged the cradle (the ship's own listener comes first)
         var cradle = scene.CreateObject("CradleWarning").Add<CradleWarning>(w => w.Setup(ship.Utility, cues, hints));
         ship.Ombrel.OnButtonPressed.AddListener(cradle.Check);
+        run.Tick.OnTick.AddListener(cradle.Check);
         ship.Ombrel.OnPressCancelled.AddListener(() => cues.Cue("ombrel-cancel"));
         // after Pellik's own listener: he is between the doors now, unless the doors let him in at once
         ship.Utility.OnMonsterRun.AddListener(() =>
