@@ -32,6 +32,9 @@ namespace Nightvell.Desktop;
 internal static class DesktopApp
 {
     private const int WindowWidth = 1280;
+
+    /// <summary>The title bar and the taskbar carry the version a player quotes in a bug report.</summary>
+    internal static string WindowTitle => $"Nightvell {DesktopPlatform.VersionOf(typeof(DesktopApp).Assembly)}";
     private const int WindowHeight = 720;
     private const string OfficeScene = "GameScene";
     private const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
@@ -66,7 +69,7 @@ internal static class DesktopApp
 
         if (o.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLine.HelpText(DataFolder.Default()));
+            Console.Out.WriteLine(CommandLine.HelpText(DataFolder.Default(), CommandLine.ProgramName(Environment.ProcessPath)));
             return 0;
         }
         if (o.ShowVersion)
@@ -205,7 +208,7 @@ internal static class DesktopApp
         var startup = StartupContent.Begin(firstNeeds.Task, windowScale.Task, o.SelfTest);
         // the bench measures uncapped frames; play waits for the display
         Raylib.SetConfigFlags(o.Bench ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        StartupSteps.Time("window", () => Raylib.InitWindow(WindowWidth, WindowHeight, "Nightvell"));
+        StartupSteps.Time("window", () => Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle));
         if (!Raylib.IsWindowReady())
         {
             windowScale.TrySetResult(1f);

@@ -83,11 +83,24 @@ internal static class CommandLine
         return lang;
     }
 
-    public static string HelpText(string defaultDataDir) => $"""
-        Nightvell: a guard in the security office of a derelict research ship, five nights.
+    /// <summary>
+    /// How the player started the program, for the usage line: the released file's own name
+    /// ("nightvell", "Nightvell.exe"), or the way a source tree runs it when the program is the .NET host's.
+    /// </summary>
+    public static string ProgramName(string? processPath)
+    {
+        // either separator: a Windows path reads the same on any system
+        var path = processPath ?? "";
+        var file = path[(path.LastIndexOfAny(['/', '\\']) + 1)..];
+        var bare = Path.GetFileNameWithoutExtension(file);
+        if (bare.Length == 0 || bare.Equals("dotnet", StringComparison.OrdinalIgnoreCase)) return "dotnet run --project src/desktop --";
+        return file;
+    }
 
-        Usage: nightvell [options]          (Nightvell.exe on Windows)
-               dotnet run --project src/desktop -- [options]
+    public static string HelpText(string defaultDataDir, string programName) => $"""
+        Nightvell {Platform.DesktopPlatform.VersionOf(typeof(CommandLine).Assembly)}: a guard in the security office of a derelict research ship, five nights.
+
+        Usage: {programName} [options]
 
         Options:
           --data-dir DIR      where the save store (store.json) and settings.json live
