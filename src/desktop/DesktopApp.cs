@@ -239,6 +239,7 @@ internal static class DesktopApp
             audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
             keeper?.Attach(audio);
             renderer = new RaylibRenderer(Warn);
+            keeper?.Attach(renderer);
             var oracle = o.Oracle ? renderer.CheckEveryFrame() : null;
             if (oracle != null && o.ScriptFile != null) oracle.SaveFailuresTo = shotsDir;
             // what needs no pictures is set up while they are painted

@@ -3,10 +3,11 @@ using Nightvell.Engine.Diagnostics;
 namespace Nightvell.UI;
 
 /// <summary>
-/// The player's settings: master volume, full screen, reduced flashing, subtitles, the night's keys, and
-/// whether the first-start notice has been dismissed. They live outside the signed progress, in the store the program
-/// attaches with <see cref="Load"/>; without one they are the defaults and last for the run. The program
-/// reads master volume and full screen every frame and applies them; the effects read reduced flashing
+/// The player's settings: master volume and the music's, the effects' and the voice's under it, full
+/// screen, reduced flashing, subtitles, brightness, the night's keys, and whether the first-start notice
+/// has been dismissed. They live outside the signed progress, in the store the program attaches with
+/// <see cref="Load"/>; without one they are the defaults and last for the run. The program reads the
+/// volumes, full screen and brightness every frame and applies them; the effects read reduced flashing
 /// and subtitles where they are computed.
 /// </summary>
 public static class GameSettings
@@ -16,14 +17,38 @@ public static class GameSettings
     /// <summary>One press of the volume keys; ten steps from silence to full.</summary>
     public const float VOLUME_STEP = 0.1f;
 
-    private static float masterVolume = DEFAULT_VOLUME;
+    /// <summary>The picture as painted; the brightness page goes half as bright and half again as bright.</summary>
+    public const float DEFAULT_BRIGHTNESS = 1f, MIN_BRIGHTNESS = 0.5f, MAX_BRIGHTNESS = 1.5f;
+
+    /// <summary>One step of the brightness slider: ten from the darkest to the brightest.</summary>
+    public const float BRIGHTNESS_STEP = 0.1f;
+
+    private static readonly float[] volumes = [DEFAULT_VOLUME, DEFAULT_VOLUME, DEFAULT_VOLUME, DEFAULT_VOLUME];
+    private static float brightness = DEFAULT_BRIGHTNESS;
     private static ISettingsStore? store;
 
     /// <summary>0 (silent) to 1 (full); anything else is clamped, and a value that is not a number is full.</summary>
     public static float MasterVolume
     {
-        get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+        get => Volume(VolumeKind.Master);
+        set => SetVolume(VolumeKind.Master, value);
+    }
+
+    /// <summary>A volume of the settings, 0 to 1; music, effects and voice play under the master volume.</summary>
+    public static float Volume(VolumeKind kind) => volumes[(int)kind];
+
+    /// <summary>Sets a volume, clamped to 0 to 1 in hundredths; a value that is not a number is full.</summary>
+    public static void SetVolume(VolumeKind kind, float value) =>
+        volumes[(int)kind] = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+
+    /// <summary>
+    /// How bright the whole picture is drawn: 1 as painted, under it darker, over it the dark parts lifted
+    /// most. Clamped to <see cref="MIN_BRIGHTNESS"/> to <see cref="MAX_BRIGHTNESS"/> in tenths; not a number is the default.
+    /// </summary>
+    public static float Brightness
+    {
+        get => brightness;
+        set => brightness = float.IsNaN(value) ? DEFAULT_BRIGHTNESS : Math.Clamp(MathF.Round(value * 10f) / 10f, MIN_BRIGHTNESS, MAX_BRIGHTNESS);
     }
 
     public static bool FullScreen { get; set; }
@@ -52,7 +77,8 @@ public static class GameSettings
     {
         var values = Current;
         if (Trace.Enabled)
-            Trace.Write("settings", [("volume", values.MasterVolume), ("fullScreen", values.FullScreen),
+            Trace.Write("settings", [("volume", values.MasterVolume), ("music", values.MusicVolume), ("effects", values.EffectsVolume),
+                ("voice", values.VoiceVolume), ("brightness", values.Brightness), ("fullScreen", values.FullScreen),
                 ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles)]);
         store?.Write(values);
     }
@@ -60,6 +86,10 @@ public static class GameSettings
     public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen)
     {
         Keys = Keys.IsDefault ? null : Keys,
+        MusicVolume = Volume(VolumeKind.Music),
+        EffectsVolume = Volume(VolumeKind.Effects),
+        VoiceVolume = Volume(VolumeKind.Voice),
+        Brightness = Brightness,
     };
 
     public static SettingsValues Defaults => new(DEFAULT_VOLUME, FullScreen: false, ReducedFlashing: false, Subtitles: true, FirstStartNoticeSeen: false);
@@ -67,6 +97,10 @@ public static class GameSettings
     private static void Apply(SettingsValues v)
     {
         MasterVolume = v.MasterVolume;
+        SetVolume(VolumeKind.Music, v.MusicVolume);
+        SetVolume(VolumeKind.Effects, v.EffectsVolume);
+        SetVolume(VolumeKind.Voice, v.VoiceVolume);
+        Brightness = v.Brightness;
         FullScreen = v.FullScreen;
         ReducedFlashing = v.ReducedFlashing;
         Subtitles = v.Subtitles;

@@ -10,4 +10,11 @@ public sealed record SettingsValues(
 {
     /// <summary>The night's keys; null for the default ones.</summary>
     public KeyMap? Keys { get; init; }
+
+    // under the master volume; a file from before them has them full
+    public float MusicVolume { get; init; } = GameSettings.DEFAULT_VOLUME;
+    public float EffectsVolume { get; init; } = GameSettings.DEFAULT_VOLUME;
+    public float VoiceVolume { get; init; } = GameSettings.DEFAULT_VOLUME;
+
+    public float Brightness { get; init; } = GameSettings.DEFAULT_BRIGHTNESS;
 }
