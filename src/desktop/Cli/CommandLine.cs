@@ -118,8 +118,8 @@ internal static class CommandLine
           --night N           store story night N (1 to 5) before starting (for testing; it is saved)
           --lang ru|en        the language for this run only (nothing is stored)
           --export-audio DIR  write every sound as a WAV file into DIR, then quit
-          --export-icons DIR  write the game's icon into DIR as nightvell.ico (16 to 256 pixels)
-                              and nightvell.png (256 x 256), then quit
+          --export-icons DIR  write the game's icon into DIR as nightvell.ico (16 to 256 pixels),
+                              nightvell.png (256 x 256) and nightvell.icns (macOS), then quit
           --bench             the game's benchmark, uncapped: every case of play against a bare
                               window, start-up, memory and a headless night, one "name: value"
                               line a figure and a table (add --verbose for a breakdown)
