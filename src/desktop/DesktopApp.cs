@@ -3,6 +3,7 @@ using Nightvell.Content;
 using Nightvell.Content.Art.Ui;
 using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes;
+using Nightvell.Core;
 using Nightvell.Progress;
 using Nightvell.Desktop.Audio;
 using Nightvell.Desktop.Bench;
@@ -135,13 +136,18 @@ internal static class DesktopApp
             }
         }
 
+        // the host comes first: the run's seeds, language and settings are its own; the window's devices
+        // are attached to it once they are open
+        var backend = new DesktopBackend(new DesktopPlatform());
+        var host = new GameHost(backend) { TimeScale = o.TimeScale, DrawWhenLoaded = false };
+        RunEnvironment.Apply(Environment.GetEnvironmentVariable);
         // before anything that draws a number is created
         if (o.Seed is int seed) RandomSeeds.SetRunSeed(seed);
         ApplyLanguage(o.Language);
 
         try
         {
-            return RunWindow(o, script, shotsDir, trace);
+            return RunWindow(o, host, backend, script, shotsDir, trace);
         }
         finally
         {
@@ -185,7 +191,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunWindow(DesktopOptions o, IReadOnlyList<ScriptCommand>? script, string shotsDir, TraceFile? trace)
+    private static int RunWindow(DesktopOptions o, GameHost host, DesktopBackend backend, IReadOnlyList<ScriptCommand>? script, string shotsDir, TraceFile? trace)
     {
         // raylib crashes instead of failing when it cannot open a window; the cause is named here first
         if ((OpenFileLimit.Problem() ?? DisplayCheck.Problem()) is { } cannot)
@@ -255,9 +261,7 @@ internal static class DesktopApp
             store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
             input = new RaylibInput { Scripted = script != null, Warn = Warn };
             input.OpenPointerEvents();
-            var platform = new DesktopPlatform();
-            var backend = new DesktopBackend(renderer, audio, input, store, platform);
-            var host = new GameHost(backend) { TimeScale = o.TimeScale, DrawWhenLoaded = false };
+            backend.Attach(renderer, audio, input, store);
             if (trace != null) Trace.Configure(trace.WriteLine, () => host.Time);
 
             string first;

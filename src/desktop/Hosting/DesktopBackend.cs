@@ -11,14 +11,30 @@ using Nightvell.Engine.Storage;
 
 namespace Nightvell.Desktop.Hosting;
 
-/// <summary>The window, the sound device, the mouse and keyboard, the file store and the machine's facts.</summary>
-internal sealed class DesktopBackend(
-    RaylibRenderer renderer, RaylibAudioDevice audio, RaylibInput input, FileKeyValueStore store, DesktopPlatform platform) : IBackend
+/// <summary>
+/// The window, the sound device, the mouse and keyboard, the file store and the machine's facts. The host
+/// is made on the machine's facts alone, before the window opens (the run's settings and language are its
+/// own from the start); the devices are attached once they are open, before the host runs a frame.
+/// </summary>
+internal sealed class DesktopBackend(DesktopPlatform platform) : IBackend
 {
-    public RaylibRenderer RaylibRenderer { get; } = renderer;
-    public RaylibAudioDevice RaylibAudio { get; } = audio;
-    public RaylibInput RaylibInput { get; } = input;
-    public FileKeyValueStore FileStore { get; } = store;
+    private RaylibRenderer? renderer;
+    private RaylibAudioDevice? audio;
+    private RaylibInput? input;
+    private FileKeyValueStore? store;
+
+    public void Attach(RaylibRenderer windowRenderer, RaylibAudioDevice soundDevice, RaylibInput windowInput, FileKeyValueStore fileStore)
+    {
+        renderer = windowRenderer;
+        audio = soundDevice;
+        input = windowInput;
+        store = fileStore;
+    }
+
+    public RaylibRenderer RaylibRenderer => renderer ?? throw NotAttached();
+    public RaylibAudioDevice RaylibAudio => audio ?? throw NotAttached();
+    public RaylibInput RaylibInput => input ?? throw NotAttached();
+    public FileKeyValueStore FileStore => store ?? throw NotAttached();
     public DesktopPlatform DesktopPlatform { get; } = platform;
 
     public IRenderer Renderer => RaylibRenderer;
@@ -26,4 +42,6 @@ internal sealed class DesktopBackend(
     public IInputSource Input => RaylibInput;
     public IKeyValueStore Store => FileStore;
     public IPlatform Platform => DesktopPlatform;
+
+    private static InvalidOperationException NotAttached() => new("the window's devices are not attached yet");
 }

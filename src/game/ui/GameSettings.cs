@@ -1,3 +1,4 @@
+using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
 
 namespace Nightvell.UI;
@@ -6,9 +7,9 @@ namespace Nightvell.UI;
 /// The player's settings: master volume and the music's, the effects' and the voice's under it, full
 /// screen, reduced flashing, subtitles, brightness, the night's keys, and whether the first-start notice
 /// has been dismissed. They live outside the signed progress, in the store the program attaches with
-/// <see cref="Load"/>; without one they are the defaults and last for the run. The program reads the
-/// volumes, full screen and brightness every frame and applies them; the effects read reduced flashing
-/// and subtitles where they are computed.
+/// <see cref="Load"/>; without one they are the defaults and last for the run. Each host has its own (see
+/// <see cref="GameHost.Current"/>). The program reads the volumes, full screen and brightness every frame
+/// and applies them; the effects read reduced flashing and subtitles where they are computed.
 /// </summary>
 public static class GameSettings
 {
@@ -23,9 +24,20 @@ public static class GameSettings
     /// <summary>One step of the brightness slider: ten from the darkest to the brightest.</summary>
     public const float BRIGHTNESS_STEP = 0.1f;
 
-    private static readonly float[] volumes = [DEFAULT_VOLUME, DEFAULT_VOLUME, DEFAULT_VOLUME, DEFAULT_VOLUME];
-    private static float brightness = DEFAULT_BRIGHTNESS;
-    private static ISettingsStore? store;
+    /// <summary>What one host keeps: the values and the store they are saved in.</summary>
+    private sealed class State
+    {
+        public readonly float[] Volumes = [DEFAULT_VOLUME, DEFAULT_VOLUME, DEFAULT_VOLUME, DEFAULT_VOLUME];
+        public float Brightness = DEFAULT_BRIGHTNESS;
+        public ISettingsStore? Store;
+        public bool FullScreen;
+        public bool ReducedFlashing;
+        public bool Subtitles = true;
+        public bool FirstStartNoticeSeen;
+        public KeyMap Keys = KeyMap.Defaults;
+    }
+
+    private static State Own => GameHost.CurrentState<State>();
 
     /// <summary>0 (silent) to 1 (full); anything else is clamped, and a value that is not a number is full.</summary>
     public static float MasterVolume
@@ -35,11 +47,11 @@ public static class GameSettings
     }
 
     /// <summary>A volume of the settings, 0 to 1; music, effects and voice play under the master volume.</summary>
-    public static float Volume(VolumeKind kind) => volumes[(int)kind];
+    public static float Volume(VolumeKind kind) => Own.Volumes[(int)kind];
 
     /// <summary>Sets a volume, clamped to 0 to 1 in hundredths; a value that is not a number is full.</summary>
     public static void SetVolume(VolumeKind kind, float value) =>
-        volumes[(int)kind] = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+        Own.Volumes[(int)kind] = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
 
     /// <summary>
     /// How bright the whole picture is drawn: 1 as painted, under it darker, over it the dark parts lifted
@@ -47,28 +59,28 @@ public static class GameSettings
     /// </summary>
     public static float Brightness
     {
-        get => brightness;
-        set => brightness = float.IsNaN(value) ? DEFAULT_BRIGHTNESS : Math.Clamp(MathF.Round(value * 10f) / 10f, MIN_BRIGHTNESS, MAX_BRIGHTNESS);
+        get => Own.Brightness;
+        set => Own.Brightness = float.IsNaN(value) ? DEFAULT_BRIGHTNESS : Math.Clamp(MathF.Round(value * 10f) / 10f, MIN_BRIGHTNESS, MAX_BRIGHTNESS);
     }
 
-    public static bool FullScreen { get; set; }
+    public static bool FullScreen { get => Own.FullScreen; set => Own.FullScreen = value; }
 
     /// <summary>The glitch, the background flashes, the jump scare's flash and the shake held to a safe level (see <see cref="SafeFlashing"/>).</summary>
-    public static bool ReducedFlashing { get; set; }
+    public static bool ReducedFlashing { get => Own.ReducedFlashing; set => Own.ReducedFlashing = value; }
 
     /// <summary>The words of the night's voice message on screen; the voice plays either way.</summary>
-    public static bool Subtitles { get; set; } = true;
+    public static bool Subtitles { get => Own.Subtitles; set => Own.Subtitles = value; }
 
     /// <summary>The jump-scare and flashing-light notice has been dismissed once.</summary>
-    public static bool FirstStartNoticeSeen { get; set; }
+    public static bool FirstStartNoticeSeen { get => Own.FirstStartNoticeSeen; set => Own.FirstStartNoticeSeen = value; }
 
     /// <summary>The keys of the night's actions (see <see cref="NightControls"/>).</summary>
-    public static KeyMap Keys { get; set; } = KeyMap.Defaults;
+    public static KeyMap Keys { get => Own.Keys; set => Own.Keys = value; }
 
     /// <summary>Attaches the store and takes its values; a store with nothing readable leaves the defaults.</summary>
     public static void Load(ISettingsStore settingsStore)
     {
-        store = settingsStore;
+        Own.Store = settingsStore;
         Apply(settingsStore.Read() ?? Defaults);
     }
 
@@ -80,7 +92,7 @@ public static class GameSettings
             Trace.Write("settings", [("volume", values.MasterVolume), ("music", values.MusicVolume), ("effects", values.EffectsVolume),
                 ("voice", values.VoiceVolume), ("brightness", values.Brightness), ("fullScreen", values.FullScreen),
                 ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles)]);
-        store?.Write(values);
+        Own.Store?.Write(values);
     }
 
     public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen)
@@ -106,12 +118,5 @@ public static class GameSettings
         Subtitles = v.Subtitles;
         FirstStartNoticeSeen = v.FirstStartNoticeSeen;
         Keys = v.Keys ?? KeyMap.Defaults;
-    }
-
-    /// <summary>Back to the defaults with no store attached.</summary>
-    internal static void ResetForTests()
-    {
-        store = null;
-        Apply(Defaults);
     }
 }

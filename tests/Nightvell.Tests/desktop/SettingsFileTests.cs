@@ -5,7 +5,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.Desktop;
 
-[Collection("Static")]
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("nightvell-settings-").FullName;
@@ -25,7 +24,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"masterVolume\": 7, \"window\": {\"x\": 0, \"y\": 0, \"width\": 10, \"height\": 10}}")]
     public void AFileThatCannotBeReadGivesTheDefaultsAndLeavesTheProgressAlone(string? content)
     {
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         var store = new FileKeyValueStore(Path.Combine(dir, "store.json"));
         store.SetInt("Night", 4);
         store.Save();
@@ -71,7 +70,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"musicVolume\": 0, \"effectsVolume\": 0.3, \"voiceVolume\": 0.8, \"brightness\": 9}", 1f, 0f, 0.3f, 0.8f, 1f)]
     public void TheVolumesUnderTheMasterAndTheBrightnessAreReadEachOnItsOwn(string content, float master, float music, float effects, float voice, float brightness)
     {
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         System.IO.File.WriteAllText(Path.Combine(dir, SettingsFile.FileName), content);
         GameSettings.Load(File());
         Assert.Equal([master, music, effects, voice],
