@@ -40,6 +40,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool InUse;
         public float Volume = 1f;
         public AudioGroup Group;
+        public float Pan;
 
         public AudioClip? AliasClip;
         public Sound Alias;
@@ -150,6 +151,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (voices[i].InUse) continue;
             voices[i].InUse = true;
             voices[i].Volume = 1f;
+            voices[i].Pan = 0;
             return i;
         }
         voices.Add(new Voice { InUse = true });
@@ -192,6 +194,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 v.AliasClip = clip;
             }
             Raylib.SetSoundVolume(v.Alias, Heard(v));
+            Raylib.SetSoundPan(v.Alias, RaylibPan(v.Pan));
             Raylib.PlaySound(v.Alias);
         }
     }
@@ -225,6 +228,18 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         v.Volume = volume;
         ApplyVolume(v);
     }
+
+    public void SetPan(int voice, float pan)
+    {
+        var v = voices[voice];
+        v.Pan = pan;
+        if (!Available) return;
+        if (v.AliasClip != null) Raylib.SetSoundPan(v.Alias, RaylibPan(pan));
+        if (v.HasStream) Raylib.SetAudioStreamPan(v.Stream, RaylibPan(pan));
+    }
+
+    /// <summary>Raylib's pan runs from 1 (left) to 0 (right), 0.5 the middle.</summary>
+    private static float RaylibPan(float pan) => Math.Clamp(0.5f - pan * 0.5f, 0f, 1f);
 
     public void Pause(int voice)
     {
@@ -327,6 +342,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         Feed(v);
         Feed(v);
         Raylib.SetAudioStreamVolume(v.Stream, Heard(v));
+        Raylib.SetAudioStreamPan(v.Stream, RaylibPan(v.Pan));
         Raylib.PlayAudioStream(v.Stream);
     }
 

@@ -25,6 +25,14 @@ public sealed class PauseMenu : SceneComponent
     private Func<(string Key, object? Value)[]>? nightState;
     private long startFrame = -1;
     private double pausedAt;
+    private TextLabel? leaveLabel;
+    private bool leaveAsked;
+
+    /// <summary>The leave button's label: the first press asks, the second leaves.</summary>
+    internal void SetupLeave(TextLabel label) => leaveLabel = label;
+
+    /// <summary>"Leave the night" has been pressed once and asks to be pressed again.</summary>
+    public bool IsAskingToLeave => leaveAsked;
 
     /// <summary>The panel, the settings and the controls and brightness pages opened from them, and what the trace tells of the night.</summary>
     internal void Setup(Canvas pause, Canvas settings, Canvas controlsCanvas, ControlsPanel controlsPage, Canvas brightnessCanvas, App nightApp,
@@ -87,6 +95,7 @@ public sealed class PauseMenu : SceneComponent
         if (Host.Paused) return;
         Host.Paused = true;
         pausedAt = Host.UnpausedTime;
+        AskLeave(false);
         if (pauseCanvas != null) panels.Show(pauseCanvas);
         if (Trace.Enabled) Trace.Write("pause", [("reason", reason), .. nightState?.Invoke() ?? []]);
     }
@@ -95,6 +104,7 @@ public sealed class PauseMenu : SceneComponent
     {
         if (!Host.Paused) return;
         controls?.CancelWaiting();
+        AskLeave(false);
         panels.ShowBase();
         Host.Paused = false;
         if (Trace.Enabled) Trace.Write("resume", [("paused", Math.Round(Host.UnpausedTime - pausedAt, 3)), .. nightState?.Invoke() ?? []]);
@@ -102,6 +112,7 @@ public sealed class PauseMenu : SceneComponent
 
     public void OpenSettings()
     {
+        AskLeave(false);
         if (settingsCanvas != null) panels.Show(settingsCanvas);
     }
 
@@ -115,12 +126,26 @@ public sealed class PauseMenu : SceneComponent
         if (brightnessPageCanvas != null) panels.Show(brightnessPageCanvas);
     }
 
+    private void AskLeave(bool ask)
+    {
+        leaveAsked = ask;
+        if (leaveLabel != null) leaveLabel.Text = ExtraTexts.GetText(ask ? "pause-leave-sure" : "pause-leave");
+    }
+
     /// <summary>Back one step: from a page of the settings to them, from the settings to the panel.</summary>
     public void Back() => panels.Back();
 
-    /// <summary>Leaves the night for the menu; nothing is recorded, as if it had never begun.</summary>
+    /// <summary>
+    /// The first press asks ("Really leave?"); the second leaves the night for the menu, recording
+    /// nothing, as if it had never begun. Resuming or opening the settings takes the question back.
+    /// </summary>
     public void LeaveNight()
     {
+        if (!leaveAsked)
+        {
+            AskLeave(true);
+            return;
+        }
         if (Trace.Enabled) Trace.Event("leave-night");
         controls?.CancelWaiting();
         app?.QuitToMenu();

@@ -59,6 +59,14 @@ public static class SoundCatalog
         (SoundPaths.RadioOff, RadioSounds.RadioOff, -17),
         (SoundPaths.PowerDown, OfficeSounds.PowerDown, -18),
         (SoundPaths.ShipPass, IntroSounds.ShipPass, -18),
+        (SoundPaths.DoorStep, CueSounds.DoorStep, -16),
+        (SoundPaths.DoorBreath, CueSounds.DoorBreath, -18),
+        (SoundPaths.DoorScratch, CueSounds.DoorScratch, -19),
+        (SoundPaths.EngineWhine, CueSounds.EngineWhine, -16),
+        (SoundPaths.PressClunk, CueSounds.PressClunk, -19),
+        (SoundPaths.PressCancel, CueSounds.PressCancel, -17),
+        (SoundPaths.RelayDrop, CueSounds.RelayDrop, -18),
+        (SoundPaths.Refused, CueSounds.Refused, -16),
     ];
 
     /// <summary>Every sound except the voice messages, in a stable order.</summary>

@@ -6,8 +6,8 @@ using Nightvell.UI;
 namespace Nightvell.Content.Scenes.Menu;
 
 /// <summary>
-/// The settings panel: the sound on the left (the master volume and the three under it), the picture and
-/// the rest on the right, a row per setting with the caption before its control; the brightness and
+/// The settings panel: the sound on the left (the master volume and the three under it), the picture, the
+/// hints and the rest on the right, a row per setting with the caption before its control; the brightness and
 /// controls pages it opens; the version; back. The menu and the night's pause build the same panel.
 /// </summary>
 internal sealed class SettingsPanelPart
@@ -17,7 +17,7 @@ internal sealed class SettingsPanelPart
     private const float CAPTION_X = 1250;
     private const float CONTROL_X = 1600;
     private const float FIRST_ROW_Y = 300;
-    private const float ROW_STEP = 112;
+    private const float ROW_STEP = 104;
     private const float TOGGLE_WIDTH = 300;
 
     public required Canvas Canvas { get; init; }
@@ -29,13 +29,16 @@ internal sealed class SettingsPanelPart
     public required BrightnessPanelPart Brightness { get; init; }
 
     /// <summary>The panel's canvas at <paramref name="order"/>, its pages' just above it.</summary>
-    public static SettingsPanelPart Build(Scene scene, AudioSource click, int order = 20)
+    /// <param name="behind">what lies behind the panel, darkened under it (a paused night's office, whose clock would
+    /// otherwise show through the panel's corner), or null</param>
+    public static SettingsPanelPart Build(Scene scene, AudioSource click, int order = 20, Sprite? behind = null)
     {
         var root = scene.CreateObject("SettingsPanel");
         var panel = root.Add<SettingsPanel>();
         var canvas = UiKit.Canvas(scene, root, order);
         var c = canvas.Object;
 
+        if (behind != null) UiKit.Shade(scene, c, behind, UiKit.Behind);
         var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
         UiKit.Text(scene, "Title", c, "settings", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
@@ -49,15 +52,16 @@ internal sealed class SettingsPanelPart
         var fullScreen = Toggle(scene, c, click, "FullScreen", "settings-full-screen", NextY(), panel.ToggleFullScreen);
         var reduced = Toggle(scene, c, click, "ReducedFlashing", "settings-reduced-flashing", NextY(), panel.ToggleReducedFlashing);
         var subtitles = Toggle(scene, c, click, "Subtitles", "settings-subtitles", NextY(), panel.ToggleSubtitles);
+        var hints = Toggle(scene, c, click, "Hints", "settings-hints", NextY(), panel.ToggleHints);
         var brightnessButton = PageButton(scene, c, click, "Brightness", "brightness", "settings-brightness-open", NextY());
         var controlsButton = PageButton(scene, c, click, "Controls", "settings-controls", "settings-controls-open", NextY());
 
         var version = UiKit.Label(scene, "Version", c, 24, UiKit.Dim);
         UiKit.Place(version.Object, 1700, 1000);
-        panel.Setup(volumes, fullScreen, reduced, subtitles, version);
+        panel.Setup(volumes, fullScreen, reduced, subtitles, hints, version);
 
         var back = UiKit.TextButton(scene, "BackButton", c, click, "back", 960, 960);
-        var controls = ControlsPanelPart.Build(scene, click, order + 1);
+        var controls = ControlsPanelPart.Build(scene, click, order + 1, behind);
         var brightness = BrightnessPanelPart.Build(scene, click, order + 1);
 
         return new SettingsPanelPart
