@@ -89,6 +89,35 @@ public class RecapFlowTests
         Assert.Equal(MenuSceneBuilder.Name, h.Host.ActiveSceneName);
     }
 
+    /// <summary>
+    /// On a slow machine the card outlasts its time while the menu is made; the recap opened then keeps it
+    /// (the load asked for is taken back) and the card goes on once the recap is closed.
+    /// </summary>
+    [Fact]
+    public void TheRecapOpenedWhileTheCardWaitsForTheMenuKeepsTheCard()
+    {
+        var h = Host();
+        NightRecord.Last = LostNight(outage: true);
+        DataStorage.TransitionSceneTitle = "Game over";
+        DataStorage.TransitionNextScene = MenuSceneBuilder.Name;
+        h.Load(TransitionSceneBuilder.Name);
+        var ready = false;
+        h.Host.LoadGate = _ => ready;
+        h.Run(TransitionSceneBuilder.CARD_SECONDS + 1);
+        Assert.Equal(MenuSceneBuilder.Name, h.Host.PendingScene);
+
+        h.ClickOn("TransitionCard/Canvas/RecapButton");
+        h.Step();
+        ready = true;
+        h.Run(TransitionSceneBuilder.CARD_SECONDS * 2);
+        Assert.Equal(TransitionSceneBuilder.Name, h.Host.ActiveSceneName);
+        Assert.True(h.Find<RecapPanel>("Recap").IsOpen);
+
+        h.ClickOn("Recap/Canvas/BackButton");
+        h.Run(0.5);
+        Assert.Equal(MenuSceneBuilder.Name, h.Host.ActiveSceneName);
+    }
+
     [Theory]
     [InlineData("The night is over!", "MenuScene", true)]           // a win
     [InlineData("Game over", "MonsterDescriptionScene", true)]      // the killer's card follows and offers it

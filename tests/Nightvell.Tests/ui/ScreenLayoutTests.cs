@@ -31,6 +31,13 @@ public sealed class ScreenLayoutTests
         Menu("menu/unlocked", story: true),
         new("menu/first-start-notice", "MenuScene", () => GameSettings.FirstStartNoticeSeen = false),
         Menu("menu/settings", then: h => h.ClickOn("Menu/Canvas/SettingsButton")),
+        Menu("menu/brightness", then: h =>
+        {
+            h.ClickOn("Menu/Canvas/SettingsButton");
+            h.ClickOn("SettingsPanel/Canvas/BrightnessButton");
+        }),
+        new("menu/brightness-after-notice", "MenuScene", () => GameSettings.FirstStartNoticeSeen = false,
+            h => h.ClickOn("FirstStartNotice/Canvas/ContinueButton")),
         Menu("menu/how-to-play", then: h => h.ClickOn("Menu/Canvas/HowToPlayButton")),
         // night 5 reached: its own line
         Menu("menu/how-to-play-night-5", story: true, then: h => h.ClickOn("Menu/Canvas/HowToPlayButton")),
@@ -125,6 +132,12 @@ public sealed class ScreenLayoutTests
         {
             h.Tap(Key.Escape);
             h.ClickOn("PauseMenu/Canvas/SettingsButton");
+        }),
+        Night("night/pause-brightness", 2, h =>
+        {
+            h.Tap(Key.Escape);
+            h.ClickOn("PauseMenu/Canvas/SettingsButton");
+            h.ClickOn("SettingsPanel/Canvas/BrightnessButton");
         }),
         Night("night/tech-faults", 2, h =>
         {
