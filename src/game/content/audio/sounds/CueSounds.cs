@@ -187,7 +187,7 @@ internal static class CueSounds
     public static float[] CorridorGrowl()
     {
         var b = Dsp.Buffer(1.9);
-        foreach (var (at, amp) in new[] { (0.0, 1f), (0.26, 0.85f) })
+        foreach (var (at, amp) in new[] { (0.0, 0.7f), (0.26, 0.6f) })
         {
             Parts.Thud(b, at, 75, 42, 0.03, 0.11, amp);
             Parts.NoiseHit(b, at, 0.001, 0.02, 60, 1200, 0.5f * amp, (ulong)(361 + at * 10));
@@ -200,9 +200,13 @@ internal static class CueSounds
             double pitch = 58 + 9 * Math.Sin(t * 3.1) - 6 * Math.Max(0, t - 1.2);
             return new ThroatState(pitch, env * 0.9f, env * 0.3f, 330, 720, 2100, Sub: 0.9f, Q: 0.8);
         }, 365);
-        // the visor closes the top end off
+        // the visor closes the top end off; a rasp in the throat rounds the pulses' spikes, so the growl can be
+        // as loud as the blows without peaking over them
         var lp = Biquad.LowPass(1500, 0.7);
-        for (int i = 0; i < growl.Length; i++) b[i] += 0.8f * lp.Process(growl[i]);
+        for (int i = 0; i < growl.Length; i++) growl[i] = lp.Process(growl[i]);
+        float top = growl.Max(Math.Abs);
+        if (top > 0)
+            for (int i = 0; i < growl.Length; i++) b[i] += 0.5f * MathF.Tanh(2.5f * growl[i] / top) / MathF.Tanh(2.5f);
         Reverb.Apply(b, 0.55, 0.55, 0.28f, 1f);
         Dsp.RemoveDc(b);
         Dsp.FadeOut(b, 0.15);
