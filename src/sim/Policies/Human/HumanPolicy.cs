@@ -365,8 +365,10 @@ internal sealed class HumanPolicy : Policy
             if (Door(g.LeftShut, wantLeft, left, View.LeftDoorButton, ref leftOpenAt, time)) return;
             if (Door(g.RightShut, wantRight, right, View.RightDoorButton, ref rightOpenAt, time)) return;
         }
-        else if (wantLeft && !g.LeftShut || wantRight && !g.RightShut ||
-                 (g.LeftShut && !wantLeft || g.RightShut && !wantRight) && !MustWatch(g, time))
+        // the hint with the growl: "Keep it on him until morning": lowering the tablet to move a door would be his
+        // moment, so a door is no longer worth it
+        else if (!braskShutOut && (wantLeft && !g.LeftShut || wantRight && !g.RightShut ||
+                 (g.LeftShut && !wantLeft || g.RightShut && !wantRight) && !MustWatch(g, time)))
         {
             // the hint: "The doors don't move while a tablet is up: lower it first"; and one that may open is
             // worth the moment too (the notes on the battery, its mistake: "Keeping a door shut with nobody behind it")
