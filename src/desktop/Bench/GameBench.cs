@@ -21,15 +21,18 @@ namespace Nightvell.Desktop.Bench;
 /// case names the fast paths its frames must take; the bench fails when a plan loses one. Under the
 /// oracle it only draws each case's frames, each checked against plain drawing.
 /// </summary>
-internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneResidency residency, TextWriter output, bool verbose, FrameOracle? oracle)
+internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPlanner plans, BenchRenderer frames, SceneResidency residency,
+    TextWriter output, bool verbose, FrameOracle? oracle)
 {
+    /// <summary>Adds the bench's breakdown to its figures.</summary>
+    public const string VerboseFlag = "--verbose";
+
     /// <summary>Frames each case is drawn under the oracle.</summary>
     private const int CheckedFrames = 120;
 
     /// <summary>A case's fast path is lost when fewer of its timed frames than this take it.</summary>
     private const double TakenShare = 0.5;
 
-    private readonly IRendererBench switches = renderer;
     private readonly List<string> lost = [];
 
     private const string CctvButton = "Panel/Buttons/CctvButton";
@@ -273,7 +276,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
             if (host.ActiveSceneName != scene) Begin();
             hold?.Invoke();
             Frame();
-            paths.Add(switches.LastPlan);
+            paths.Add(plans.LastPlan);
         };
     }
 
@@ -288,7 +291,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         report.Add($"{name}_vs_bare", stats.Median / bareMs, "0.00", "target <= 3");
         report.Add($"{name}_p99_vs_bare", stats.P99 / bareP99, "0.00", "target <= 3");
         if (!verbose) return;
-        report.Detail($"{name}: plan: {paths}; the last frame's: {switches.LastPlan}");
+        report.Detail($"{name}: plan: {paths}; the last frame's: {plans.LastPlan}");
         Breakdown(name, stats, () =>
         {
             // the weighing starts from the case as it was set up, not from wherever its frames led
@@ -347,8 +350,8 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         if (n > 40) return;
         var labels = new string[n];
         for (var i = 0; i < n; i++) labels[i] = frame.Items[i].Image?.Name ?? "text";
-        var medians = InTurns(n + 1, rounds: 4, frames: 12, settle: 2, set: k => switches.DrawLimit = k);
-        switches.DrawLimit = -1;
+        var medians = InTurns(n + 1, rounds: 4, frames: 12, settle: 2, set: k => frames.DrawLimit = k);
+        frames.DrawLimit = -1;
         var steps = Enumerable.Range(1, n).Select(k => $"{labels[k - 1]} {medians[k] - medians[k - 1]:+0.000;-0.000}");
         report.Detail($"{name}: nothing drawn {medians[0]:0.000} ms, then by draw order: {string.Join(", ", steps)}");
     }
@@ -361,15 +364,15 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         for (var f = 0; f < 5; f++)
         {
             Frame();
-            taken |= switches.LastPlan.Paths;
+            taken |= plans.LastPlan.Paths;
         }
         var savings = new List<string>();
         foreach (var path in FastPaths.All.Where(p => (taken & p) != 0))
         {
-            var ms = InTurns(2, rounds: 4, frames: 25, settle: 5, set: way => switches.Disabled = way == 0 ? FastPath.None : path);
+            var ms = InTurns(2, rounds: 4, frames: 25, settle: 5, set: way => plans.Disabled = way == 0 ? FastPath.None : path);
             savings.Add($"{FastPaths.Name(path)} {ms[1] - ms[0]:+0.000;-0.000} ({ms[0]:0.000} against {ms[1]:0.000})");
         }
-        switches.Disabled = FastPath.None;
+        plans.Disabled = FastPath.None;
         report.Detail($"{name}: what each fast path saves, ms: {(savings.Count == 0 ? "none taken" : string.Join(", ", savings))}");
     }
 
@@ -394,11 +397,11 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, SceneRes
         {
             var ms = InTurns(2, rounds: 3, frames: 25, settle: 5, set: way =>
             {
-                switches.HiddenImage = way == 0 ? null : picture;
-                switches.HideTexts = picture == null && way == 1;
+                frames.HiddenImage = way == 0 ? null : picture;
+                frames.HideTexts = picture == null && way == 1;
             });
-            switches.HiddenImage = null;
-            switches.HideTexts = false;
+            frames.HiddenImage = null;
+            frames.HideTexts = false;
             costs.Add((picture?.Name ?? "texts", ms[0] - ms[1]));
         }
         var dearest = costs.OrderByDescending(c => c.Ms).Take(12).Select(c => $"{c.Name} {c.Ms:0.000}");

@@ -111,7 +111,7 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         foreach (var (a, b, ms, n, wait, slowest) in changes)
             report.Detail($"change {a} to {b}: {n} frames, the longest {ms:0.0} ms; the load waited {wait:0} ms for its content; the slowest frames (ms, from the one it came in): {slowest}");
         report.Detail($"content: {residency.GiveBacks} collections gave memory back, the last holding the window {residency.LastGiveBackMs:0.0} ms; " +
-            $"drawn before they were on the GPU: {string.Join(", ", RaylibTextures.Missed)}");
+            $"drawn before they were on the GPU: {string.Join(", ", renderer.Textures.Missed)}");
     }
 
     /// <summary>A stop on the way: the memory now, and the textures held (the pictures' own, and the renderer's copies and targets).</summary>

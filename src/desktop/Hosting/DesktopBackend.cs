@@ -11,9 +11,12 @@ using Nightvell.Engine.Storage;
 
 namespace Nightvell.Desktop.Hosting;
 
-/// <summary>The window, the sound device, the mouse and keyboard, the file store and the machine's facts.</summary>
+/// <summary>
+/// The window, the sound device, the mouse and keyboard, the file store and the machine's facts. The host
+/// hands its frames to <paramref name="frames"/>: the window's renderer, or what a mode puts over it.
+/// </summary>
 internal sealed class DesktopBackend(
-    RaylibRenderer renderer, RaylibAudioDevice audio, RaylibInput input, FileKeyValueStore store, DesktopPlatform platform) : IBackend
+    IRenderer frames, RaylibRenderer renderer, RaylibAudioDevice audio, RaylibInput input, FileKeyValueStore store, DesktopPlatform platform) : IBackend
 {
     public RaylibRenderer RaylibRenderer { get; } = renderer;
     public RaylibAudioDevice RaylibAudio { get; } = audio;
@@ -21,7 +24,7 @@ internal sealed class DesktopBackend(
     public FileKeyValueStore FileStore { get; } = store;
     public DesktopPlatform DesktopPlatform { get; } = platform;
 
-    public IRenderer Renderer => RaylibRenderer;
+    public IRenderer Renderer => frames;
     public IAudioDevice Audio => RaylibAudio;
     public IInputSource Input => RaylibInput;
     public IKeyValueStore Store => FileStore;

@@ -26,6 +26,8 @@ internal sealed class SceneResidency
 {
     private readonly GameHost host;
     private readonly RaylibRenderer renderer;
+    private readonly RaylibTextures gpu;
+    private readonly IViewport viewport;
     private readonly RaylibAudioDevice audio;
     private readonly TextureStream textures;
     private readonly SceneCode code = new();
@@ -54,12 +56,14 @@ internal sealed class SceneResidency
         madeFor = windowScale;
         this.host = host;
         this.renderer = renderer;
+        gpu = renderer.Textures;
+        viewport = renderer.Viewport;
         this.audio = audio;
         foreach (var path in GameContent.ContentPaths) order.TryAdd(path, order.Count);
         pictures = [.. GameContent.PicturePaths.Select(p => (p, GameContent.Image(p)!))];
         clips = [.. GameContent.SoundPaths.Select(p => (p, GameContent.Clip(p)!))];
         foreach (var (path, image) in pictures) pathOf[image] = path;
-        textures = new TextureStream(image => order.GetValueOrDefault(image.Name, order.Count), IsWanted, Finished);
+        textures = new TextureStream(gpu, image => order.GetValueOrDefault(image.Name, order.Count), IsWanted, Finished);
         host.SceneLoaded += Enter;
         host.LoadGate = Allow;
         for (var i = 0; i < Threads; i++)
@@ -114,7 +118,7 @@ internal sealed class SceneResidency
             var p = pictures.Count(x => x.Image.BackendHandle is GpuTexture);
             var loaded = clips.Where(x => RaylibAudioDevice.IsLoaded(x.Clip) || x.Clip.HasSamples).ToList();
             var bytes = loaded.Sum(x => RaylibAudioDevice.BytesOf(x.Clip) + (x.Clip.HasSamples ? x.Clip.ByteSize : 0));
-            return (p, RaylibTextures.ResidentBytes, loaded.Count, bytes);
+            return (p, gpu.ResidentBytes, loaded.Count, bytes);
         }
     }
 
@@ -131,42 +135,47 @@ internal sealed class SceneResidency
         return string.Join(", ", folders.Select(f => $"{f.Key} {f.Bytes / 1e6:0.0}")) + $"; {pages.Count} pages, {(pageBytes - inPages) / 1e6:0.0} MB of them between pictures";
     }
 
-    /// <summary>The host's load gate: plans for the scene asked for, and lets the load through once its content is in place.</summary>
+    /// <summary>
+    /// The host's load gate: plans for the scene asked for, and lets the load through once its content is
+    /// in place. What the scene needs is worked out once, when it is asked for; each frame after only looks
+    /// at what was not in place yet.
+    /// </summary>
     public bool Allow(string scene)
     {
         if (requested != scene)
         {
             requested = scene;
             Plan();
+            awaited.Clear();
+            foreach (var path in SceneCatalog.Needs(scene) ?? [])
+                if (Resources.TryGet<object>(path) is { } content && content is Sprite or AudioClip) awaited.Add(content);
+            awaitedFrom = 0;
         }
-        if (!Ready(scene)) return false;
+        while (awaitedFrom < awaited.Count && InUse(awaited[awaitedFrom])) awaitedFrom++;
+        if (awaitedFrom < awaited.Count) return false;
         requested = null;
+        awaited.Clear();
         return true;
     }
 
-    /// <summary>Whether everything the scene declares is on the GPU, and every sound of it made.</summary>
-    public bool Ready(string scene)
+    // what the scene asked for needs, and how much of it (in order) is known to be in place
+    private readonly List<object> awaited = [];
+    private int awaitedFrom;
+
+    /// <summary>Whether a picture is on the GPU, or a sound made.</summary>
+    private static bool InUse(object content) => content switch
     {
-        if (SceneCatalog.Needs(scene) is not { } needs) return true;
-        foreach (var path in needs)
-        {
-            switch (Resources.TryGet<object>(path))
-            {
-                case Sprite s when s.Image.BackendHandle is not GpuTexture:
-                    return false;
-                case AudioClip c when !c.HasSamples && !RaylibAudioDevice.IsLoaded(c):
-                    return false;
-            }
-        }
-        return true;
-    }
+        Sprite s => s.Image.BackendHandle is GpuTexture,
+        AudioClip c => c.HasSamples || RaylibAudioDevice.IsLoaded(c),
+        _ => true,
+    };
 
     /// <summary>Between frames, on the window thread: uploads a frame's share, loads a made sound, gives memory back once a batch is through.</summary>
     public void AfterFrame(long budget = TextureStream.FrameBudget)
     {
         if (failure != null) throw new InvalidOperationException("making the game's content failed", failure);
         // a window grown larger wants its pictures finer: they are made again, the coarser ones drawn meanwhile
-        var scale = Math.Min(1f, RaylibRenderer.CurrentLetterbox().Scale);
+        var scale = Math.Min(1f, viewport.Box.Scale);
         if (scale > madeFor * 1.01f)
         {
             madeFor = scale;
@@ -198,7 +207,7 @@ internal sealed class SceneResidency
         givenBack = false;
         framesIn = 0;
         // a catalog picture is given back by the plan, as any other of its kind
-        RaylibTextures.ReleaseLoose(pathOf.ContainsKey, renderer.Forget);
+        gpu.ReleaseLoose(pathOf.ContainsKey, renderer.Forget);
         Plan();
     }
 
@@ -276,7 +285,7 @@ internal sealed class SceneResidency
             // a page stays while any picture on it is wanted, and with it the others it holds
             if (group.Any(p => keep.Contains(p.Path))) continue;
             foreach (var (_, image) in group)
-                if (RaylibTextures.Release(image) is { } gone) renderer.Forget(gone);
+                if (gpu.Release(image) is { } gone) renderer.Forget(gone);
         }
         foreach (var (path, clip) in clips)
         {

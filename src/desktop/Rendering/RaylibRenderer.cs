@@ -17,13 +17,20 @@ namespace Nightvell.Desktop.Rendering;
 /// between frames (<see cref="RetainedBase"/>), full-screen overlays over it are kept put together
 /// with it (<see cref="ComposedBase"/>), and pictures sharing a shader in one place are put together before
 /// the shader runs once over them (<see cref="LayerStack"/>). Each frame is first planned as a whole
-/// (<see cref="FramePlanner"/>: what is kept, composed, hidden and paired), then drawn from that plan alone.
+/// (<see cref="FramePlanner"/>: what is kept, composed, hidden and paired), then drawn from that plan alone,
+/// and the plan committed once the frame is drawn. One frame, in this order: the frame's pictures and
+/// shaders readied, the plan, what the plan draws afresh into the kept textures, the picture, its passes,
+/// the window's last full-screen step, the shot, the present, the commit.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private enum Blend { None, Normal, Additive, Copy, Premultiplied }
 
+    private readonly IViewport viewport;
     private readonly Action<string> warn;
+    private readonly IFramePlanner planner;
+    private readonly FrameOracle? oracle;
+    private readonly Func<RaylibText, TextAtlas> atlasFor;
     private RenderTexture2D picture;
     private RenderTexture2D spare;
     private int targetWidth, targetHeight;
@@ -34,72 +41,35 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     private Blend blend;
     private CompiledShader? activeShader;
     private RlMaterial? activeMaterial;
-    private readonly FramePlanner planner;
     private OverlayPairShader? overlayPair, overlayPairOverBase;
-    private BenchSwitches? bench;
-    private FrameOracle? oracle;
     private readonly DrawList heldFrame = new();
+
+    // the kept textures the planner keeps the books of: the base, the composite over it, the layer stack
+    private readonly KeptTarget keptBase = new(), composed = new(), stacked = new();
 
     // the plan being drawn: every step of the drawing reads the frame's size, scale and time from it
     private FramePlan plan;
 
-    public RaylibRenderer(Action<string> warn)
+    /// <param name="viewport">Where the picture lies in the window.</param>
+    /// <param name="planner">Plans each frame; a planner of the renderer's own when not given.</param>
+    /// <param name="oracle">When given, every frame is also drawn plainly and the two compared (see <see cref="FrameOracle"/>); the window shows the planned one.</param>
+    /// <param name="atlasFor">Makes the text atlas once there is a font.</param>
+    public RaylibRenderer(IViewport viewport, Action<string> warn, IFramePlanner? planner = null, FrameOracle? oracle = null,
+        Func<RaylibText, TextAtlas>? atlasFor = null)
     {
+        this.viewport = viewport;
         this.warn = warn;
-        planner = new FramePlanner(warn);
-        RaylibTextures.Released += Forget;
+        this.planner = planner ?? new FramePlanner();
+        this.oracle = oracle;
+        this.atlasFor = atlasFor ?? (t => new TextAtlas(t));
+        Textures.Released += Forget;
     }
 
-    private BenchSwitches Bench => bench ??= new BenchSwitches();
+    /// <summary>The pictures this renderer holds on the GPU.</summary>
+    public RaylibTextures Textures { get; } = new();
 
-    PixelImage? IRendererBench.HiddenImage
-    {
-        get => bench?.HiddenImage;
-        set
-        {
-            if (value == bench?.HiddenImage) return;
-            Bench.HiddenImage = value;
-            // what is kept was drawn with the picture, or without it
-            planner.Reset();
-        }
-    }
-
-    FastPath IRendererBench.Disabled
-    {
-        get => bench?.Disabled ?? FastPath.None;
-        set
-        {
-            if (value == bench?.Disabled) return;
-            Bench.Disabled = value;
-            planner.Reset();
-        }
-    }
-
-    int IRendererBench.DrawLimit { get => bench?.DrawLimit ?? -1; set => Bench.DrawLimit = value; }
-
-    bool IRendererBench.HideTexts { get => bench?.HideTexts ?? false; set => Bench.HideTexts = value; }
-
-    RendererFault IRendererBench.Faults
-    {
-        get => bench?.Faults ?? RendererFault.None;
-        set
-        {
-            Bench.Faults = value;
-            atlas?.Plant(value);
-        }
-    }
-
-    public FramePlan LastPlan { get; private set; }
-
-    /// <summary>
-    /// Draws every frame twice from now on, through its plan and plainly, and compares the two (see
-    /// <see cref="FrameOracle"/>); the window shows the planned one.
-    /// </summary>
-    public FrameOracle CheckEveryFrame()
-    {
-        oracle ??= new FrameOracle();
-        return oracle;
-    }
+    /// <summary>Where the picture lies in the window.</summary>
+    public IViewport Viewport => viewport;
 
     /// <summary>Where the next frame's window picture is saved (a .png path), or null.</summary>
     public string? PendingShot { get; set; }
@@ -121,14 +91,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         }
     }
 
-    /// <summary>Bytes of the textures the renderer keeps beside the pictures' own: their copies at the window's size and its render targets.</summary>
+    /// <summary>Bytes of the textures the renderer keeps beside the pictures' own: their copies at the window's size, its render targets and the text atlas.</summary>
     public long KeptBytes
     {
         get
         {
             var bytes = screenSized.Values.Where(v => !v.Borrowed).Sum(v => (long)v.Texture.Width * v.Texture.Height * 4);
             if (targetWidth > 0) bytes += 2L * targetWidth * targetHeight * ColorTarget.BytesPerPixel;
-            return bytes + planner.Bytes + (oracle?.Bytes ?? 0);
+            return bytes + keptBase.Bytes + composed.Bytes + stacked.Bytes + (atlas?.Bytes ?? 0) + (plainAtlas?.Bytes ?? 0) + (oracle?.Bytes ?? 0);
         }
     }
 
@@ -140,26 +110,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         plainAtlas = null;
         text?.Dispose();
         text = new RaylibText(font, warn);
-        atlas = new TextAtlas(text);
-        atlas.Plant(bench?.Faults ?? RendererFault.None);
+        atlas = atlasFor(text);
     }
-
-    public static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Render(DrawList frame)
     {
         if (text == null) LoadFont(null);
-        var box = CurrentLetterbox();
+        Ready(frame);
         // one time for the whole frame: the oracle's two drawings of it must see the same shaders
-        var time = Raylib.GetTime();
-        var planned = planner.Plan(frame, box, time, bench, OverPairShader().Valid);
-        LastPlan = planned;
+        var view = new FrameView(viewport.Box, Raylib.GetTime(), OverPairShader().Valid);
+        var planned = planner.Plan(frame, view);
+        var box = view.Box;
         if (oracle is { } check)
         {
             var (into, plainInto) = check.Targets(planned.Width, planned.Height);
             Draw(frame, planned, into);
-            var reference = planned.Base.Count > 0 ? planner.Base.AsHeld(frame, planned.Base.Count, box.Scale, heldFrame) : frame;
-            Draw(reference, planner.PlainPlan(reference, box, time, bench), plainInto);
+            var reference = planner.AsHeld(frame, planned, heldFrame);
+            Draw(reference, planner.Plan(reference, view, FastPaths.Plain), plainInto);
             check.Compare(Presented + 1, FastPaths.Names(planned.Paths));
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -172,7 +139,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         {
             Draw(frame, planned, null);
         }
-        SetBlend(Blend.Normal);
+        FinishWindow();
         if (PendingShot is { } path)
         {
             PendingShot = null;
@@ -180,6 +147,36 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         }
         Raylib.EndDrawing();
         Presented++;
+        planner.Commit(planned, frame);
+    }
+
+    /// <summary>
+    /// The last step over the window's picture, once the frame is in it and before it is shot and shown:
+    /// a full-screen step over all of it belongs here.
+    /// </summary>
+    private void FinishWindow() => SetBlend(Blend.Normal);
+
+    /// <summary>
+    /// Everything the frame draws made ready before it is planned: each picture on the GPU (one a scene did
+    /// not declare is painted and uploaded now) and each shader compiled, so the plan only reads them.
+    /// </summary>
+    private void Ready(DrawList frame)
+    {
+        foreach (ref readonly var cmd in frame.Items)
+        {
+            if (cmd.Kind != DrawKind.Sprite) continue;
+            if (cmd.Image is { BackendHandle: not GpuTexture } image) Textures.Get(image);
+            if (cmd.Material is { } material) Ready(material);
+        }
+        foreach (var pass in frame.Passes) Ready(pass);
+    }
+
+    private void Ready(RlMaterial material)
+    {
+        if (material.Shader.BackendHandle is not CompiledShader) CompiledShader.For(material.Shader, warn);
+        if (material.Textures.Count == 0) return;
+        foreach (var (_, image) in (Dictionary<string, PixelImage>)material.Textures)
+            if (image.BackendHandle is not GpuTexture) Textures.Get(image);
     }
 
     /// <summary>
@@ -193,17 +190,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         var w = plan.Width;
         var h = plan.Height;
         var labels = Labels;
-        labels.Prepare(frame, plan.Scale, afresh: plan.Plain || !plan.Rules.Atlas);
+        labels.Prepare(frame, plan.Scale, afresh: !plan.Rules.Atlas);
         if (plan.Base.Redraw)
         {
-            planner.Base.Target.Begin(w, h);
+            keptBase.Begin(w, h);
             Raylib.ClearBackground(ToColor(frame.Background with { A = 1 }));
             DrawSprites(frame.Items[..plan.Base.Count], new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0, Zoom = plan.Scale });
             KeptTarget.End();
         }
         if (plan.Composite.Recompose)
         {
-            planner.Composed.Target.Begin(w, h);
+            composed.Begin(w, h);
             Compose(frame.Items, plan.Composite.Pair);
             KeptTarget.End();
         }
@@ -211,7 +208,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
 
         var origin = into == null ? new Vector2(plan.Box.X, plan.Box.Y) : Vector2.Zero;
         blend = Blend.None;
-        if (plan.Passes.Count == 0)
+        if (plan.Passes.Length == 0)
         {
             if (into is { } target)
             {
@@ -231,7 +228,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         Raylib.BeginTextureMode(picture);
         DrawPicture(frame, Vector2.Zero);
         Raylib.EndTextureMode();
-        var last = plan.Passes.Count - 1;
+        var last = plan.Passes.Length - 1;
         for (var i = 0; i < last; i++)
         {
             Raylib.BeginTextureMode(spare);
@@ -280,12 +277,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
             var whole = new Rectangle(0, 0, Screen.Width, Screen.Height);
             var cover = plan.Cover is { } grid ? grid.BaseCover : default;
             if (cover.IsEmpty)
-                Raylib.DrawTexturePro(planner.Base.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0, Color.White);
+                Raylib.DrawTexturePro(keptBase.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0, Color.White);
             else
-                DrawOpenCells(planner.Base.Texture, new Rectangle(0, 0, w, h), false, true, whole, Color.White, cover);
+                DrawOpenCells(keptBase.Texture, new Rectangle(0, 0, w, h), false, true, whole, Color.White, cover);
         }
         var items = frame.Items;
-        var count = plan.DrawCount;
+        var count = items.Length;
         for (var i = first; i < count; i++)
         {
             // a stack is chosen only when it shows
@@ -307,7 +304,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
                 }
                 DrawSprite(cmd, plan.CoverAbove(i));
             }
-            else if (plan.HideTexts) continue;
             else if (Labels.TryGet(cmd, out var texture, out var source, out var dest))
             {
                 UseMaterial(null);
@@ -326,7 +322,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         Raylib.EndMode2D();
     }
 
-    private TextAtlas Labels => plan.Plain || !plan.Rules.Atlas ? plainAtlas ??= new TextAtlas(text!) : atlas!;
+    private TextAtlas Labels => !plan.Rules.Atlas ? plainAtlas ??= new TextAtlas(text!) : atlas!;
 
     /// <summary>Sprites, whole, into the bound target under a camera, leaving no blend or shader set behind.</summary>
     private void DrawSprites(ReadOnlySpan<DrawCommand> sprites, Camera2D camera)
@@ -347,7 +343,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// </summary>
     private void BuildStack(ReadOnlySpan<DrawCommand> items, in StackPlan stack)
     {
-        planner.Stack.Target.Begin(stack.W, stack.H);
+        stacked.Begin(stack.W, stack.H);
         Raylib.ClearBackground(Color.Black);
         var left = stack.Dest.X;
         var top = stack.Dest.Y;
@@ -367,7 +363,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// <summary>The stack put together, through the shader its pictures share, where the cover above it leaves it open.</summary>
     private void DrawStack(in DrawCommand first, ReadOnlySpan<ulong> cover)
     {
-        var texture = planner.Stack.Texture;
+        var texture = stacked.Texture;
         var dest = plan.Stack.Dest;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         // the shader sees places in the first picture, which the texture holds a little inside its edges
@@ -377,7 +373,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         // it any textures the material has bound for it
         SetBlend(Blend.Copy);
         UseMaterial(first.Material);
-        activeShader?.Apply(first.Material!, plan.Time);
+        activeShader?.Apply(first.Material!, plan.Time, Textures);
         activeShader?.SetSourceRect(picture, texture.Width, texture.Height);
         if (cover.IsEmpty) Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Color.White);
         else DrawOpenCells(texture, source, false, false, dest, Color.White, cover);
@@ -389,13 +385,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     {
         ref readonly var lower = ref items[pair];
         ref readonly var upper = ref items[pair + 1];
-        var a = ScreenSizedOf(RaylibTextures.Get(lower.Image!));
-        var b = ScreenSizedOf(RaylibTextures.Get(upper.Image!));
+        var a = ScreenSizedOf(Textures.Get(lower.Image!));
+        var b = ScreenSizedOf(Textures.Get(upper.Image!));
         var shader = OverPairShader();
         blend = Blend.None;
         SetBlend(Blend.Copy);
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Set(lower.Color, upper.Color, b.Texture, planner.Base.Texture);
+        shader.Set(lower.Color, upper.Color, b.Texture, keptBase.Texture);
         var all = new Rectangle(0, 0, plan.Width, plan.Height);
         Raylib.DrawTexturePro(a.Texture, all, all, Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
@@ -528,8 +524,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// </summary>
     private void DrawOverlayPair(in DrawCommand lower, in DrawCommand upper, ReadOnlySpan<ulong> cover)
     {
-        var a = ScreenSizedOf(RaylibTextures.Get(lower.Image!));
-        var b = ScreenSizedOf(RaylibTextures.Get(upper.Image!));
+        var a = ScreenSizedOf(Textures.Get(lower.Image!));
+        var b = ScreenSizedOf(Textures.Get(upper.Image!));
         Span<ulong> closed = stackalloc ulong[OcclusionGrid.Rows];
         closed.Fill(ulong.MaxValue);
         var (pictureW, pictureH) = (plan.Width, plan.Height);
@@ -545,8 +541,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         if (!pair.Valid)
         {
             // no shader: one after the other, as they would be drawn alone
-            DrawScreenSized(lower, RaylibTextures.Get(lower.Image!), cover);
-            DrawScreenSized(upper, RaylibTextures.Get(upper.Image!), cover);
+            DrawScreenSized(lower, Textures.Get(lower.Image!), cover);
+            DrawScreenSized(upper, Textures.Get(upper.Image!), cover);
             return;
         }
         Rlgl.DrawRenderBatchActive();
@@ -564,8 +560,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// </summary>
     private void DrawComposed(ReadOnlySpan<DrawCommand> items, int first, int pair, ReadOnlySpan<ulong> cover)
     {
-        var composed = planner.Composed;
-        var parts = composed.Parts;
+        var parts = plan.CompositeParts;
+        var hasParts = parts.Length > 0;
         var (pictureW, pictureH) = (plan.Width, plan.Height);
         Span<ulong> outside = stackalloc ulong[OcclusionGrid.Rows];
         Span<ulong> inside = stackalloc ulong[OcclusionGrid.Rows];
@@ -573,19 +569,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         for (var r = 0; r < outside.Length; r++)
         {
             var above = covered ? cover[r] : 0;
-            outside[r] = parts[r] | above;
-            inside[r] = ~parts[r] | above;
+            var part = hasParts ? parts[r] : 0;
+            outside[r] = part | above;
+            inside[r] = ~part | above;
         }
         var whole = new Rectangle(0, 0, Screen.Width, Screen.Height);
         var all = new Rectangle(0, 0, pictureW, pictureH);
         UseMaterial(null);
         SetBlend(Blend.Copy);
-        if (!covered && !composed.HasParts)
+        if (!covered && !hasParts)
             Raylib.DrawTexturePro(composed.Texture, new Rectangle(0, 0, pictureW, -pictureH), whole, Vector2.Zero, 0, Color.White);
         else
             DrawOpenCells(composed.Texture, all, false, true, whole, Color.White, outside);
-        if (!composed.HasParts) return;
-        DrawOpenCells(planner.Base.Texture, all, false, true, whole, Color.White, inside);
+        if (!hasParts) return;
+        DrawOpenCells(keptBase.Texture, all, false, true, whole, Color.White, inside);
         for (var i = first; i < pair; i++) DrawSprite(items[i], default);
         DrawOverlayPair(items[pair], items[pair + 1], inside);
     }
@@ -609,12 +606,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     private void DrawSprite(in DrawCommand cmd, ReadOnlySpan<ulong> cover)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
-        if (cmd.Image == plan.Rules.Hidden) return;
         // a rotated sprite stays within the circle around its diagonal
         var r = (cmd.W + cmd.H) * 0.5f;
         if (cmd.X + r < 0 || cmd.X - r > Screen.Width || cmd.Y + r < 0 || cmd.Y - r > Screen.Height) return;
 
-        var gpu = RaylibTextures.Get(cmd.Image);
+        var gpu = Textures.Get(cmd.Image);
         var texture = gpu.Texture;
         if (plan.Rules.DrawnScreenSized(cmd))
         {
@@ -635,7 +631,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
             // the shader sees places in the whole picture (clear parts left out of the texture included), so
             // drawing it in parts looks the same
             UseMaterial(material);
-            activeShader?.Apply(material, plan.Time);
+            activeShader?.Apply(material, plan.Time, Textures);
             var whole = gpu.Source(cmd.Source.X, cmd.Source.Y, cmd.Source.W, cmd.Source.H);
             activeShader?.SetSourceRect(whole, texture.Width, texture.Height);
         }
@@ -761,7 +757,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         var (shader, material) = plan.Passes[i];
         SetBlend(Blend.Copy);
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Apply(material, plan.Time);
+        shader.Apply(material, plan.Time, Textures);
         Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), dest, Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
     }
@@ -812,17 +808,19 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
 
     public void Dispose()
     {
-        RaylibTextures.Released -= Forget;
-        foreach (var sized in screenSized.Values)
-            if (!sized.Borrowed) Raylib.UnloadTexture(sized.Texture);
+        Textures.Released -= Forget;
+        foreach (var (key, sized) in screenSized) Unload(key.Item1, sized);
         screenSized.Clear();
-        planner.Dispose();
+        keptBase.Dispose();
+        composed.Dispose();
+        stacked.Dispose();
         oracle?.Dispose();
         overlayPairOverBase?.Dispose();
         overlayPair?.Dispose();
         atlas?.Dispose();
         plainAtlas?.Dispose();
         text?.Dispose();
+        Textures.Dispose();
         if (targetWidth == 0) return;
         Raylib.UnloadRenderTexture(picture);
         Raylib.UnloadRenderTexture(spare);

@@ -11,7 +11,7 @@ namespace Nightvell.Desktop.Rendering;
 /// and shadows black, with premultiplied alpha, so a label takes its colour and fade from the tint. Shelf
 /// packed; when it fills up it starts over empty.
 /// </summary>
-internal sealed class TextAtlas : IDisposable
+internal class TextAtlas : IDisposable
 {
     private const int Padding = 1;
 
@@ -29,10 +29,8 @@ internal sealed class TextAtlas : IDisposable
 
     public TextAtlas(RaylibText text) => this.text = text;
 
-    private bool undrawn;
-
-    /// <summary>Plants the bench's fault: labels get their place in the texture but are not drawn there.</summary>
-    public void Plant(RendererFault faults) => undrawn = (faults & RendererFault.UndrawnLabel) != 0;
+    /// <summary>Bytes of its texture.</summary>
+    public long Bytes => (long)size * size * ColorTarget.BytesPerPixel;
 
     /// <summary>
     /// Draws into the texture every label of the frame not yet in it (<paramref name="afresh"/>: every
@@ -118,11 +116,8 @@ internal sealed class TextAtlas : IDisposable
         shelfX += w + Padding;
         shelfHeight = Math.Max(shelfHeight, h);
 
-        if (undrawn)
-        {
-            entries[KeyOf(cmd)] = entry;
-            return true;
-        }
+        entries[KeyOf(cmd)] = entry;
+        if (!Draws) return true;
         if (!drawing)
         {
             Raylib.BeginTextureMode(texture);
@@ -141,9 +136,11 @@ internal sealed class TextAtlas : IDisposable
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
-        entries[KeyOf(cmd)] = entry;
         return true;
     }
+
+    /// <summary>Whether a label given its place is drawn there; always, but in a test that plants the fault of a label left undrawn.</summary>
+    protected virtual bool Draws => true;
 
     private static void End(ref bool drawing)
     {

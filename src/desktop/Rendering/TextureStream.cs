@@ -52,8 +52,9 @@ internal sealed class TextureStream
         public int NextRow { get; set; }
     }
 
+    private readonly RaylibTextures textures;
     private readonly ConcurrentQueue<Job> ready = new();
-    private readonly List<RaylibTextures.Single> gathered = [];
+    private readonly List<PreparedPictures.Single> gathered = [];
     private readonly Func<PixelImage, int> order;
     private readonly Func<PixelImage, bool> wanted;
     private readonly Action<PixelImage> finished;
@@ -62,11 +63,13 @@ internal sealed class TextureStream
     private int queued;
     private Job? current;
 
+    /// <param name="textures">Where the pictures go.</param>
     /// <param name="order">Where a picture comes in the catalog: neighbours there share pages.</param>
     /// <param name="wanted">Whether a picture is still wanted on the GPU; asked on the window's thread.</param>
     /// <param name="finished">Told of each picture once the stream is done with it: uploaded, or let go unwanted, or found on the GPU already.</param>
-    public TextureStream(Func<PixelImage, int> order, Func<PixelImage, bool>? wanted = null, Action<PixelImage>? finished = null)
+    public TextureStream(RaylibTextures textures, Func<PixelImage, int> order, Func<PixelImage, bool>? wanted = null, Action<PixelImage>? finished = null)
     {
+        this.textures = textures;
         this.order = order;
         this.wanted = wanted ?? (_ => true);
         this.finished = finished ?? (_ => { });
@@ -93,7 +96,7 @@ internal sealed class TextureStream
         get { lock (gathered) return gatheredBytes; }
     }
 
-    /// <summary>A picture whose pixels are made: prepared here, on the calling thread, at a scale (see <see cref="RaylibTextures.PrepareOne"/>). Any thread.</summary>
+    /// <summary>A picture whose pixels are made: prepared here, on the calling thread, at a scale (see <see cref="PreparedPictures.PrepareOne"/>). Any thread.</summary>
     public void Add(PixelImage image, float scale = 1f)
     {
         if (image.BackendHandle is GpuTexture { Kx: var had } && had >= Math.Min(1f, scale) - 0.001f || image.PixelsIfPresent is not { Length: > 0 })
@@ -101,7 +104,7 @@ internal sealed class TextureStream
             finished(image);
             return;
         }
-        var single = RaylibTextures.PrepareOne(image, scale);
+        var single = PreparedPictures.PrepareOne(image, scale);
         // the prepared copy is what goes up; the picture's own would only be held twice
         image.ReleasePixels();
         Interlocked.Add(ref pendingBytes, single.Rgba.Length);
@@ -114,25 +117,25 @@ internal sealed class TextureStream
             }
             return;
         }
-        Enqueue(new Job(single.Rgba, single.W, single.H, [image], [single.Look.Kx], texture => RaylibTextures.AttachAlone(image, texture, single.Look)));
+        Enqueue(new Job(single.Rgba, single.W, single.H, [image], [single.Look.Kx], texture => textures.AttachAlone(image, texture, single.Look)));
     }
 
     /// <summary>Packs the smaller pictures gathered so far into pages and queues them. Off the window's thread.</summary>
     public void PackGathered()
     {
-        RaylibTextures.Single[] smalls;
+        PreparedPictures.Single[] smalls;
         lock (gathered)
         {
             smalls = [.. gathered];
             gathered.Clear();
             gatheredBytes = 0;
         }
-        foreach (var page in Group(smalls).SelectMany(RaylibTextures.Pack))
+        foreach (var page in Group(smalls).SelectMany(PreparedPictures.Pack))
         {
             // a page holds its pictures' pixels, and the space between them
             Interlocked.Add(ref pendingBytes, page.Page.Rgba.Length - smalls.Where(m => page.Page.Pictures.Any(p => p.Image == m.Image)).Sum(m => (long)m.Rgba.Length));
             Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)], [.. page.Looks.Select(l => l.Kx)],
-                texture => RaylibTextures.AttachPage(page, texture)));
+                texture => textures.AttachPage(page, texture)));
         }
     }
 
@@ -143,9 +146,9 @@ internal sealed class TextureStream
     }
 
     /// <summary>Runs of neighbouring pictures, each run's pixels within <see cref="PageBytes"/>.</summary>
-    private IEnumerable<List<RaylibTextures.Single>> Group(IEnumerable<RaylibTextures.Single> smalls)
+    private IEnumerable<List<PreparedPictures.Single>> Group(IEnumerable<PreparedPictures.Single> smalls)
     {
-        var run = new List<RaylibTextures.Single>();
+        var run = new List<PreparedPictures.Single>();
         var bytes = 0L;
         foreach (var single in smalls.OrderBy(s => order(s.Image)))
         {

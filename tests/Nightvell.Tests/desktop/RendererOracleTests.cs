@@ -79,15 +79,15 @@ public class RendererOracleTests(GlWindow gl)
     /// </summary>
     private List<(FramePlan Plan, int Differing)> Draw(RendererFault fault, IEnumerable<DrawList> frames) => gl.Run(() =>
     {
-        using var renderer = new RaylibRenderer(_ => { });
-        var oracle = renderer.CheckEveryFrame();
-        oracle.Report = _ => { };
-        ((IRendererBench)renderer).Faults = fault;
+        var oracle = new FrameOracle { Report = _ => { } };
+        var planner = new FaultyPlanner(new FramePlanner(), fault);
+        using var renderer = new RaylibRenderer(new WindowViewport(), _ => { }, planner, oracle,
+            (fault & RendererFault.UndrawnLabel) != 0 ? t => new UndrawnLabelAtlas(t) : null);
         var seen = new List<(FramePlan, int)>();
         foreach (var frame in frames)
         {
             renderer.Render(frame);
-            seen.Add((((IRendererBench)renderer).LastPlan, oracle.Last.Differing));
+            seen.Add((planner.Committed[^1], oracle.Last.Differing));
         }
         return seen;
     });
