@@ -83,6 +83,7 @@ public sealed class Animator : SceneComponent
     {
         EnsureReady();
         if (state == null || Controller == null) return;
+        if (!allBound) BindAll();
         if (TryTransition(false)) ApplyTracks();
 
         var clip = state.Clip;
@@ -133,6 +134,19 @@ public sealed class Animator : SceneComponent
             if (t > after && t <= upTo)
                 foreach (var call in bound[i]) call();
         }
+    }
+
+    private bool allBound;
+
+    /// <summary>
+    /// Binds the events of every clip its states play, on the first frame it runs: a bad name is an error
+    /// at once, and a clip that first plays later in the night binds nothing then.
+    /// </summary>
+    private void BindAll()
+    {
+        allBound = true;
+        foreach (var s in Controller!.States.Values)
+            if (s.Clip is { } clip) Bind(clip);
     }
 
     private Action[][] Bind(AnimationClip clip)

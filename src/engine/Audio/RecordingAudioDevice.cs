@@ -16,6 +16,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
     }
 
     private readonly List<Voice?> voices = [];
+    // voices given back, for the next ones: a steady run makes none
+    private readonly Stack<(int Slot, Voice Voice)> released = new();
     private double now;
 
     public bool Available => true;
@@ -28,11 +30,23 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public int CreateVoice()
     {
+        if (released.TryPop(out var kept))
+        {
+            kept.Voice.Clip = null;
+            kept.Voice.Loop = kept.Voice.Playing = kept.Voice.Paused = false;
+            kept.Voice.Elapsed = 0;
+            voices[kept.Slot] = kept.Voice;
+            return kept.Slot;
+        }
         voices.Add(new Voice());
         return voices.Count - 1;
     }
 
-    public void ReleaseVoice(int voice) => voices[voice] = null;
+    public void ReleaseVoice(int voice)
+    {
+        if (voices[voice] is { } v) released.Push((voice, v));
+        voices[voice] = null;
+    }
 
     public void Play(int voice, AudioClip clip, bool loop, float volume)
     {

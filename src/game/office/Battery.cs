@@ -75,6 +75,6 @@ public sealed class Battery : AbstractActiveComponent, ITickRecipient
 
     private void UpdateText()
     {
-        if (text != null) text.Text = Math.Ceiling(charge).ToString("0", CultureInfo.InvariantCulture);
+        if (text != null) text.Text = NumberText.Of((int)Math.Ceiling(charge));
     }
 }
