@@ -36,13 +36,14 @@ internal static class DesktopApp
         if (args is [BareWindow.Flag]) return BareWindow.Run();
         // and a night headless, measured as the simulator's are
         if (args is [HeadlessNight.Flag]) return HeadlessNight.Run();
+        // and the game's start on a picture cache the bench filled
+        if (args is [StartupRoot.Flag, var cache, .. var data] && data.Length <= 1) return new StartupRoot(cache, data.FirstOrDefault()).Run();
         StartupSteps.Add("runtime up to Main", StartupSteps.Now);
-        // --verbose only adds the bench's breakdown; the bench reads it itself
-        if (args.Contains("--bench")) args = [.. args.Where(a => a != GameBench.VerboseFlag)];
         DesktopOptions o;
         try
         {
-            o = CommandLine.Parse(args);
+            // --verbose and --only are the bench's own; it reads them itself
+            o = CommandLine.Parse(args.Contains("--bench") ? BenchChoice.WithoutItsOptions(args) : args);
         }
         catch (CommandLineException e)
         {

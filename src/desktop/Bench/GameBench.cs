@@ -4,6 +4,7 @@ using Nightvell.Atmosphere;
 using Nightvell.Content;
 using Nightvell.Content.Scenes;
 using Nightvell.Desktop.Hosting;
+using Nightvell.Desktop.Input;
 using Nightvell.Desktop.Rendering;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
@@ -22,10 +23,9 @@ namespace Nightvell.Desktop.Bench;
 /// oracle it only draws each case's frames, each checked against plain drawing.
 /// </summary>
 internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPlanner plans, BenchRenderer frames, SceneResidency residency,
-    TextWriter output, bool verbose, FrameOracle? oracle)
+    RaylibInput input, TextWriter output, BenchChoice choice, FrameOracle? oracle)
 {
-    /// <summary>Adds the bench's breakdown to its figures.</summary>
-    public const string VerboseFlag = "--verbose";
+    private readonly bool verbose = choice.Verbose;
 
     /// <summary>Frames each case is drawn under the oracle.</summary>
     private const int CheckedFrames = 120;
@@ -34,6 +34,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPla
     private const double TakenShare = 0.5;
 
     private readonly List<string> lost = [];
+    private readonly FrameWatch watch = new(host, renderer, residency);
 
     private const string CctvButton = "Panel/Buttons/CctvButton";
     private const string TechButton = "Panel/Buttons/TechButton";
@@ -92,6 +93,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPla
         // the frame that built it drew nothing; the start-up ends with its first picture
         Frame();
         var startup = BareWindow.SinceProcessStart();
+        var painted = (GameContent.PictureCount, GameContent.PaintMilliseconds);
         StartupSteps.Add("menu's first frame drawn", startup - builtAt);
         StartupSteps.Add($"  of it all, compiling code: {JitInfo.GetCompiledMethodCount(true)} methods on the window thread", JitInfo.GetCompilationTime(true).TotalMilliseconds);
         var whileMaking = MenuWhileBackgroundWorks();
@@ -108,13 +110,14 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPla
             report.Detail($"menu memory: managed heap {gc.HeapSizeBytes / 1e6:0.0} MB, committed {gc.TotalCommittedBytes / 1e6:0.0} MB; the rest is native (the GL driver's textures, painting)");
         }
         var (bareStartup, bareRss) = BareWindow.Measure();
-        report.Add("startup_ms", startup, "0.0");
+        report.Add("startup_ms", startup, "0.0", "with no picture cache");
         report.Add("bare_startup_ms", bareStartup, "0.0");
-        report.Add("startup_vs_bare", startup / bareStartup, "0.00", "target <= 4");
-        report.Add("paint_ms", GameContent.PaintMilliseconds, "0.0", "the menu's pictures, before its first frame");
-        report.Add("paint_pictures", GameContent.PictureCount, "0");
+        report.Add("startup_vs_bare", startup / bareStartup, "0.00", "target <= 5");
+        report.Add("paint_ms", painted.Item2, "0.0", "the menu's pictures, before its first frame");
+        report.Add("paint_pictures", painted.Item1, "0");
         report.Add("rss_bare_mb", bareRss, "0.0");
-        new SceneTour(host, renderer, residency, report, verbose).Run();
+        var tour = new SceneTour(host, renderer, residency, watch, report, verbose);
+        if (choice.Runs("tour")) tour.Run();
 
         var bare = FrameSampler.Measure(() =>
         {
@@ -123,22 +126,34 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPla
             Raylib.EndDrawing();
         });
         bareMs = bare.Median;
-        report.Add("bare_frame_ms", bare.Median);
-        report.Add("bare_frame_p99_ms", bare.P99);
-
         bareP99 = bare.P99;
-        foreach (var (name, scene, setUp, beforeLoad, expected) in Cases) Case(name, scene, setUp, beforeLoad, expected);
+        report.Add("bare_frame_ms", bare.Median, "0.000", $"{Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}");
+        report.Add("bare_frame_p99_ms", bare.P99);
+        if (choice.Runs("tour")) report.Add("scene_change_worst_vs_bare", tour.WorstChangeMs / bareMs, "0.0", "target <= 20");
 
-        Allocations();
-        Growth();
+        if (choice.Runs("cases"))
+            foreach (var (name, scene, setUp, beforeLoad, expected) in Cases) Case(name, scene, setUp, beforeLoad, expected);
+        if (choice.Runs("cases")) Allocations();
+        if (choice.Runs("growth")) Growth();
+        if (choice.Runs("night")) Night();
 
-
-        var (wallMs, restarts) = NightSimBench.Run();
-        report.Add("night_sim_ms", wallMs, "0.0", restarts > 0 ? $"the unguarded night was begun again {restarts} time(s)" : "");
-        report.Add("night_sim_speedup", NightSimBench.NightSeconds * 1000 / wallMs, "0", "target >= 2000");
-        var (firstTick, peak) = HeadlessNight.Measure();
-        report.Add("night_process_first_tick_ms", firstTick, "0.0", "a night headless in a process of its own, from its start; target <= 1000");
-        report.Add("night_process_peak_mb", peak, "0.0", "its peak memory over the night; target <= 150");
+        if (choice.Runs("sim"))
+        {
+            var (wallMs, restarts) = NightSimBench.Run();
+            report.Add("night_sim_ms", wallMs, "0.0", restarts > 0 ? $"the unguarded night was begun again {restarts} time(s)" : "");
+            report.Add("night_sim_speedup", NightSimBench.NightSeconds * 1000 / wallMs, "0", "target >= 2000");
+            var (firstTick, peak) = HeadlessNight.Measure();
+            report.Add("night_process_first_tick_ms", firstTick, "0.0", "a night headless in a process of its own, from its start; target <= 1000");
+            report.Add("night_process_peak_mb", peak, "0.0", "its peak memory over the night; target <= 150");
+        }
+        if (choice.Runs("tour"))
+        {
+            // a player's second start: the cache as the way through the scenes left it
+            var (warm, warmPainted, _) = StartupRoot.Measure(GameContent.Cache is Nightvell.Desktop.Platform.PictureCache c ? c.Root : "", choice.DataDir);
+            report.Add("startup_warm_ms", warm, "0.0", "with the picture cache whole");
+            report.Add("startup_warm_vs_bare", warm / bareStartup, "0.00", "target <= 3");
+            report.Add("startup_warm_paint_pictures", warmPainted, "0", "painted before the menu's first frame; target 0");
+        }
         report.WriteTable();
         return Lost();
     }
@@ -284,14 +299,15 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPla
     private void Case(string name, string scene, Func<Action?>? setUp, Action? beforeLoad, FastPath expected)
     {
         var paths = new PathTally();
-        var stats = FrameSampler.Measure(StartCase(scene, setUp, beforeLoad, paths));
+        var stats = FrameSampler.Measure(StartCase(scene, setUp, beforeLoad, paths), watch: watch);
         CheckPaths(name, expected, paths);
         report.Add($"{name}_frame_ms", stats.Median, "0.000", $"fast paths: {Named(PathsTaken(paths))}");
-        report.Add($"{name}_frame_p99_ms", stats.P99);
+        report.Add($"{name}_frame_p99_ms", stats.P99, "0.000", $"worst {stats.Worst}");
         report.Add($"{name}_vs_bare", stats.Median / bareMs, "0.00", "target <= 3");
         report.Add($"{name}_p99_vs_bare", stats.P99 / bareP99, "0.00", "target <= 3");
         if (!verbose) return;
         report.Detail($"{name}: plan: {paths}; the last frame's: {plans.LastPlan}");
+        report.Detail($"{name}: {stats.SlowCauses()}");
         Breakdown(name, stats, () =>
         {
             // the weighing starts from the case as it was set up, not from wherever its frames led
@@ -302,7 +318,7 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPla
     }
 
     /// <summary>--verbose: the frame split into the game's own work (no drawing) and the drawing, and what the draw list holds.</summary>
-    private void Breakdown(string name, FrameStats full, Func<Action?> setUpAgain)
+    private void Breakdown(string name, FrameRun full, Func<Action?> setUpAgain)
     {
         var frame = host.Frame;
         var sprites = 0;
@@ -523,7 +539,21 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPla
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++) Frame();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        report.Add("gc_alloc_bytes_per_frame", bytes / (double)frames, "0", "steady office frame");
+        report.Add("gc_alloc_bytes_per_frame", bytes / (double)frames, "0", "steady office frame; target 0");
+    }
+
+    /// <summary>A whole night at the game's pace (<see cref="PacedNight"/>): its frames' figures against the bare frame.</summary>
+    private void Night()
+    {
+        Load(MenuSceneBuilder.Name);
+        var night = new PacedNight(host, input, residency, watch).Run();
+        var s = night.Stats;
+        report.Add("night_frames", s.Frames, "0", "a whole night at 60 frames a second, with its scene changes");
+        report.Add("night_frame_median_ms", s.Median, "0.000", $"{s.Median / bareMs:0.00} x bare");
+        report.Add("night_frame_p99_ms", s.P99, "0.000", $"{s.P99 / bareMs:0.00} x bare");
+        report.Add("night_frame_p999_ms", s.P999, "0.000", $"{s.P999 / bareMs:0.00} x bare");
+        report.Add("night_frame_worst_ms", s.Worst, "0.0", $"{s.Worst / bareMs:0.0} x bare; {night.Worst}");
+        if (verbose) report.Detail($"night: {night.SlowCauses()}");
     }
 
     private void Growth()

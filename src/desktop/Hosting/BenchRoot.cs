@@ -52,8 +52,8 @@ internal sealed class BenchRoot(DesktopOptions options, TraceFile? trace) : Wind
     {
         try
         {
-            return new GameBench(session.Host, session.Renderer, planner, frames!, session.Residency!, Console.Out,
-                Environment.GetCommandLineArgs().Contains(GameBench.VerboseFlag), oracle).Run();
+            return new GameBench(session.Host, session.Renderer, planner, frames!, session.Residency!, session.Backend.RaylibInput, Console.Out,
+                BenchChoice.Of(Environment.GetCommandLineArgs(), Options), oracle).Run();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -107,6 +107,9 @@ internal sealed class SceneResidency
     /// <summary>Bytes uploaded so far.</summary>
     public long UploadedBytes => textures.UploadedBytes;
 
+    /// <summary>Sounds handed to the sound device so far.</summary>
+    public int SoundsLoaded { get; private set; }
+
     /// <summary>The scene a load waits for, while it waits.</summary>
     public string? Waiting => host.PendingScene;
 
@@ -187,6 +190,7 @@ internal sealed class SceneResidency
             if (wanted.Contains(made.Path))
             {
                 audio.Preload(made.Clip, made.Pcm, SoundPaths.IsLoop(made.Path));
+                SoundsLoaded++;
                 if (RaylibAudioDevice.IsLoaded(made.Clip)) made.Clip.ReleaseSamples();
             }
             lock (gate) inFlight.Remove(made.Path);

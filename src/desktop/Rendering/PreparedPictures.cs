@@ -78,7 +78,8 @@ internal static unsafe class PreparedPictures
         }
         var bled = AlphaBleed.Apply(pixels, sw, sh) ?? pixels;
         var look = Inspect(pixels, sw, sh);
-        if (sw == w && sh == h && Trim(look, sw, sh) is not { } box) return new Single(image, bled, look);
+        var wholePicture = w == Screen.Width && h == Screen.Height;
+        if (sw == w && sh == h && Trim(look, sw, sh, wholePicture) is null) return new Single(image, bled, look);
         var kx = sw / (float)w;
         var ky = sh / (float)h;
         // what is drawn and what hides, in the picture's own texels: the first rounded out, the second in
@@ -89,15 +90,19 @@ internal static unsafe class PreparedPictures
             Kx = kx,
             Ky = ky,
         };
-        if (Trim(look, sw, sh) is { } kept)
+        if (Trim(look, sw, sh, wholePicture) is { } kept)
             return new Single(image, Crop(bled, sw, kept), picture with { Stored = kept }, kept.W, kept.H);
         return new Single(image, bled, picture, sw, sh);
     }
 
-    /// <summary>The part of a mostly clear picture worth keeping, with a margin, or null to keep it all.</summary>
-    private static VisibleRuns.Rect? Trim(Look look, int w, int h)
+    /// <summary>
+    /// The part of a mostly clear picture worth keeping, with a margin, or null to keep it all. A picture
+    /// painted as large as the whole picture (a light, a vignette) is kept whole: it is drawn over the whole
+    /// picture from a copy at the window's size, which a trimmed one would need made again on the GPU.
+    /// </summary>
+    private static VisibleRuns.Rect? Trim(Look look, int w, int h, bool wholePicture)
     {
-        if (look.Opaque || look.Runs is not { Length: > 0 } runs || !TexturePages.Fits(w, h)) return null;
+        if (wholePicture || look.Opaque || look.Runs is not { Length: > 0 } runs || !TexturePages.Fits(w, h)) return null;
         var x0 = Math.Max(0, runs.Min(r => r.X) - TrimMargin);
         var y0 = Math.Max(0, runs.Min(r => r.Y) - TrimMargin);
         var x1 = Math.Min(w, runs.Max(r => r.X + r.W) + TrimMargin);

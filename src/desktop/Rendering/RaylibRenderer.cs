@@ -80,6 +80,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frames presented so far; the loop polls input itself when a frame drew nothing.</summary>
     public long Presented { get; private set; }
 
+    private long shadersCompiled, copiesMade, baseRedraws, recomposes, stackRebuilds;
+
+    /// <summary>What the renderer has done so far beyond copying what it keeps.</summary>
+    public RendererWork Work => new(Textures.Uploaded, shadersCompiled, copiesMade, (atlas?.Drawn ?? 0) + (plainAtlas?.Drawn ?? 0),
+        baseRedraws, recomposes, stackRebuilds);
+
     /// <summary>Drops what the renderer keeps of a picture's texture (its copy resized to the window), once the picture leaves the GPU.</summary>
     public void Forget(GpuTexture gpu)
     {
@@ -147,6 +153,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         }
         Raylib.EndDrawing();
         Presented++;
+        if (planned.Base.Redraw) baseRedraws++;
+        if (planned.Composite.Recompose) recomposes++;
+        if (planned.Stack.Rebuild) stackRebuilds++;
         planner.Commit(planned, frame);
     }
 
@@ -173,7 +182,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void Ready(RlMaterial material)
     {
-        if (material.Shader.BackendHandle is not CompiledShader) CompiledShader.For(material.Shader, warn);
+        if (material.Shader.BackendHandle is not CompiledShader)
+        {
+            CompiledShader.For(material.Shader, warn);
+            shadersCompiled++;
+        }
         if (material.Textures.Count == 0) return;
         foreach (var (_, image) in (Dictionary<string, PixelImage>)material.Textures)
             if (image.BackendHandle is not GpuTexture) Textures.Get(image);
@@ -461,6 +474,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                         (int)MathF.Round(gpu.Box.X * gpu.Kx), (int)MathF.Round(gpu.Box.Y * gpu.Ky), Color.Blank);
                 Raylib.ImageResize(ref img, pictureW, pictureH);
                 t = Raylib.LoadTextureFromImage(img);
+                copiesMade++;
                 Raylib.UnloadImage(img);
                 Raylib.SetTextureWrap(t, TextureWrap.Clamp);
             }

@@ -29,6 +29,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     public GpuTexture Get(PixelImage image)
     {
         if (image.BackendHandle is GpuTexture gpu) return gpu;
+        Uploaded++;
         if (missed.Count < 32) missed.Add(image.Name);
         loose.Add(image);
         var rgba = image.Rgba;
@@ -44,6 +45,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
     /// frame: the renderer's own stand-ins, and any a scene draws beyond what it declares.
     /// </summary>
     public IReadOnlyList<string> Missed => missed;
+
+    /// <summary>How many pictures were uploaded as they were drawn.</summary>
+    public long Uploaded { get; private set; }
 
     /// <summary>Bytes of the pictures' textures now on the GPU, pages whole.</summary>
     public long ResidentBytes { get; private set; }

@@ -29,6 +29,9 @@ internal class TextAtlas : IDisposable
 
     public TextAtlas(RaylibText text) => this.text = text;
 
+    /// <summary>Labels drawn into it so far.</summary>
+    public long Drawn { get; private set; }
+
     /// <summary>Bytes of its texture.</summary>
     public long Bytes => (long)size * size * ColorTarget.BytesPerPixel;
 
@@ -117,6 +120,7 @@ internal class TextAtlas : IDisposable
         shelfHeight = Math.Max(shelfHeight, h);
 
         entries[KeyOf(cmd)] = entry;
+        Drawn++;
         if (!Draws) return true;
         if (!drawing)
         {
