@@ -134,6 +134,9 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             $"({Platform.NativeHeap.Heap().Mapped:0} MB of it mapped alone), {Platform.NativeHeap.Heap().Free:0} MB free in it; {sounds} sounds held, {soundBytes / 1e6:0.0} MB");
         report.Detail($"{name}: textures by folder, MB: {residency.TexturesByFolder()}");
         report.Detail($"{name}: managed heap live after a collection {GC.GetTotalMemory(forceFullCollection: true) / 1e6:0.0} MB");
+        var before = BareWindow.RssMegabytes();
+        Platform.NativeHeap.GiveBackNow();
+        report.Detail($"{name}: resident {before:0.0} MB after the collection, {BareWindow.RssMegabytes():0.0} MB once the C heap is trimmed");
     }
 
     /// <summary>Asks for a scene as the game does; the frames that follow carry it through.</summary>

@@ -67,15 +67,23 @@ internal sealed class SceneResidency
         host.SceneLoaded += Enter;
         host.LoadGate = Allow;
         for (var i = 0; i < Threads; i++)
-            new Thread(Work) { IsBackground = true, Name = "content " + i }.Start();
+        {
+            var index = i;
+            new Thread(() => Work(index)) { IsBackground = true, Name = "content " + i }.Start();
+        }
     }
 
     /// <summary>
     /// Making threads: half the cores. Software GL draws each frame on all of them, and with more makers
     /// beside it (even at a lower priority) the menu's frames grew from about 4 to 8 ms, with one in a
-    /// hundred over 25 ms; with half, to about 6, nearly all under 16.
+    /// hundred over 25 ms; with half, to about 6, nearly all under 16. All of them work only while a load
+    /// waits for what they make (the card held up); while a scene is simply on screen, a quarter do, so
+    /// its frames keep their pace (<see cref="Makers"/>).
     /// </summary>
     public static int Threads => Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>The making threads at work now: all while a load waits, else a quarter of the cores.</summary>
+    private int Makers => host.PendingScene != null ? Threads : Math.Max(1, Environment.ProcessorCount / 4);
 
     /// <summary>
     /// The scale a picture is kept at on the GPU when the window shows the 1920 x 1080 picture at
@@ -174,7 +182,7 @@ internal sealed class SceneResidency
     };
 
     /// <summary>Between frames, on the window thread: uploads a frame's share, loads a made sound, gives memory back once a batch is through.</summary>
-    public void AfterFrame(long budget = TextureStream.FrameBudget)
+    public void AfterFrame()
     {
         if (failure != null) throw new InvalidOperationException("making the game's content failed", failure);
         // a window grown larger wants its pictures finer: they are made again, the coarser ones drawn meanwhile
@@ -184,7 +192,8 @@ internal sealed class SceneResidency
             madeFor = scale;
             Plan();
         }
-        textures.Upload(budget);
+        textures.Upload(TextureStream.FrameBudget);
+        if (!shadersReady) shadersReady = !renderer.CompileNextShader();
         if (sounds.TryDequeue(out var made))
         {
             if (wanted.Contains(made.Path))
@@ -198,6 +207,8 @@ internal sealed class SceneResidency
         // not in the frames just after a scene came in: its change is frames enough
         if (!givenBack && Idle && ++framesIn > SettleFrames) GiveBack();
     }
+
+    private bool shadersReady;
 
     /// <summary>Frames a scene runs before the memory its change left behind is given back.</summary>
     private const int SettleFrames = 60;
@@ -308,7 +319,7 @@ internal sealed class SceneResidency
         lock (gate) inFlight.Remove(path);
     }
 
-    private void Work()
+    private void Work(int index)
     {
         BackgroundPriority.LowerThisThread();
         while (true)
@@ -316,7 +327,8 @@ internal sealed class SceneResidency
             string path;
             lock (gate)
             {
-                while (pending.Count == 0) Monitor.Wait(gate);
+                // a maker beyond those at work now looks again a little later (a load may begin to wait)
+                while (pending.Count == 0 || index >= Makers) Monitor.Wait(gate, index >= Makers ? 50 : Timeout.Infinite);
                 path = pending[0];
                 pending.RemoveAt(0);
                 busy++;
@@ -357,7 +369,7 @@ internal sealed class SceneResidency
     /// Prepared pixels allowed to wait for the window thread to upload them: the makers hold off beyond it,
     /// so a slow frame rate does not pile a whole scene's pictures up in memory.
     /// </summary>
-    private const long MaxWaiting = 48L << 20;
+    private const long MaxWaiting = 24L << 20;
 
     private void Make(string path)
     {

@@ -17,17 +17,30 @@ namespace Nightvell.Desktop.Hosting;
 /// </summary>
 internal sealed class StartupContent
 {
+    private Task<PreparedPictures.Prepared>? pictures;
+
     private StartupContent(Task font, Task<PreparedPictures.Prepared> pictures)
     {
         Font = font;
-        Pictures = pictures;
+        this.pictures = pictures;
     }
 
     /// <summary>Done when "fonts/main" is registered (if the machine has a font) and its glyphs are rasterised.</summary>
     public Task Font { get; }
 
-    /// <summary>The first scene's pictures, ready to upload.</summary>
-    public Task<PreparedPictures.Prepared> Pictures { get; }
+    /// <summary>Whether the first scene's pictures are ready to upload (or taken).</summary>
+    public bool PicturesReady => pictures?.IsCompleted ?? true;
+
+    /// <summary>
+    /// The first scene's pictures, ready to upload, waited for if need be; handed over once, so the pixels
+    /// go as soon as the caller has uploaded them (nothing here keeps them for the rest of the run).
+    /// </summary>
+    public PreparedPictures.Prepared TakePictures()
+    {
+        var made = pictures?.GetAwaiter().GetResult() ?? PreparedPictures.Prepared.Empty;
+        pictures = null;
+        return made;
+    }
 
     /// <param name="needs">The first scene's list, once it is known; null for everything.</param>
     /// <param name="windowScale">The window's scale of the 1920 x 1080 picture, once the window is open: the pictures are made for it.</param>

@@ -199,7 +199,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
         var drawing = new RendererWarmUp(renderer);
         var lastFrame = double.NegativeInfinity;
         var readying = TimeSpan.Zero;
-        while (!font || !work.Pictures.IsCompleted)
+        while (!font || !work.PicturesReady)
         {
             if (Raylib.WindowShouldClose()) return false;
             if (!font && work.Font.IsCompleted)
@@ -221,9 +221,8 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
             DrawLoadingFrame(renderer.Viewport.Box, clock.Elapsed.TotalSeconds);
         }
         StartupSteps.Add("waiting for the first scene's content", clock.Elapsed.TotalMilliseconds);
-        StartupSteps.Add($"  of it readying the first frame: the drawing {(drawing.Done ? "warmed up" : "not warmed up")}, {code?.Compiled ?? 0} methods compiled ahead", readying.TotalMilliseconds);
-        var prepared = work.Pictures.GetAwaiter().GetResult();
-        StartupSteps.Time("upload textures", () => renderer.Textures.Upload(prepared));
+        StartupSteps.Add($"  of it readying the first frame: {drawing.ShadersCompiled} shaders compiled, {code?.Compiled ?? 0} methods compiled ahead", readying.TotalMilliseconds);
+        StartupSteps.Time("upload textures", () => renderer.Textures.Upload(work.TakePictures()));
         return true;
     }
 

@@ -40,6 +40,20 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>Hands what the heaps hold free back to the system now, on this thread.</summary>
+    public static void GiveBackNow()
+    {
+        if (unavailable) return;
+        try
+        {
+            Trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
     /// <summary>Hands what the heaps hold free back to the system, on a pool thread; the caller does not wait.</summary>
     public static void GiveBackSoon()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
 using Raylib_cs;
 using RlMaterial = Nightvell.Engine.Rendering.Material;
@@ -103,7 +104,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         get
         {
             var bytes = screenSized.Values.Where(v => !v.Borrowed).Sum(v => (long)v.Texture.Width * v.Texture.Height * 4);
-            if (targetWidth > 0) bytes += 2L * targetWidth * targetHeight * ColorTarget.BytesPerPixel;
+            if (targetWidth > 0) bytes += (spareMade ? 2L : 1L) * targetWidth * targetHeight * ColorTarget.BytesPerPixel;
             return bytes + keptBase.Bytes + composed.Bytes + stacked.Bytes + (atlas?.Bytes ?? 0) + (plainAtlas?.Bytes ?? 0) + (oracle?.Bytes ?? 0);
         }
     }
@@ -180,13 +181,54 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         foreach (var pass in frame.Passes) Ready(pass);
     }
 
+    /// <summary>
+    /// Compiles a shader ahead of its first frame, and draws with it once where nothing shows, in each blend
+    /// the frames use it with: software GL builds its code for a shader the first time it draws with it.
+    /// False when it was compiled already.
+    /// </summary>
+    private bool Compile(ShaderSource source)
+    {
+        if (source.BackendHandle is CompiledShader) return false;
+        var shader = CompiledShader.For(source, warn);
+        if (!shader.Valid) return true;
+        scratch ??= new KeptTarget();
+        scratch.Begin(4, 4);
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.BeginShaderMode(shader.Shader);
+        foreach (var way in new[] { Blend.Normal, Blend.Copy })
+        {
+            blend = Blend.None;
+            SetBlend(way);
+            Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 2, 2), Vector2.Zero, 0, new Color(0, 0, 0, 0));
+            Rlgl.DrawRenderBatchActive();
+        }
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        blend = Blend.None;
+        KeptTarget.End();
+        return true;
+    }
+
+    // where shaders are first drawn with, unseen
+    private KeptTarget? scratch;
+
+    private Queue<ShaderSource>? uncompiled;
+
+    /// <summary>
+    /// Compiles the next of the content's shaders not compiled yet, so that no scene's first frame compiles
+    /// one: software GL takes milliseconds over each. False once there is none left.
+    /// </summary>
+    public bool CompileNextShader()
+    {
+        uncompiled ??= new Queue<ShaderSource>(Resources.Paths().Select(p => Resources.TryGet<ShaderSource>(p)).OfType<ShaderSource>());
+        while (uncompiled.TryDequeue(out var next))
+            if (Compile(next)) return true;
+        return false;
+    }
+
     private void Ready(RlMaterial material)
     {
-        if (material.Shader.BackendHandle is not CompiledShader)
-        {
-            CompiledShader.For(material.Shader, warn);
-            shadersCompiled++;
-        }
+        if (Compile(material.Shader)) shadersCompiled++;
         if (material.Textures.Count == 0) return;
         foreach (var (_, image) in (Dictionary<string, PixelImage>)material.Textures)
             if (image.BackendHandle is not GpuTexture) Textures.Get(image);
@@ -237,7 +279,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Raylib.EndScissorMode();
             return;
         }
-        EnsureTargets(w, h);
+        EnsureTargets(w, h, plan.Passes.Length > 1);
         Raylib.BeginTextureMode(picture);
         DrawPicture(frame, Vector2.Zero);
         Raylib.EndTextureMode();
@@ -417,18 +459,26 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
     private const float CopyArea = 256 * 256;
 
-    private void EnsureTargets(int w, int h)
+    // the second target is made only for a frame with two passes or more: a texture of the window's size
+    private bool spareMade;
+
+    private void EnsureTargets(int w, int h, bool two)
     {
-        if (w == targetWidth && h == targetHeight) return;
-        if (targetWidth > 0)
+        if (w != targetWidth || h != targetHeight)
         {
-            Raylib.UnloadRenderTexture(picture);
-            Raylib.UnloadRenderTexture(spare);
+            if (targetWidth > 0)
+            {
+                Raylib.UnloadRenderTexture(picture);
+                if (spareMade) Raylib.UnloadRenderTexture(spare);
+            }
+            picture = NewTarget(w, h);
+            spareMade = false;
+            targetWidth = w;
+            targetHeight = h;
         }
-        picture = NewTarget(w, h);
+        if (!two || spareMade) return;
         spare = NewTarget(w, h);
-        targetWidth = w;
-        targetHeight = h;
+        spareMade = true;
     }
 
     private static RenderTexture2D NewTarget(int w, int h)
@@ -828,6 +878,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         keptBase.Dispose();
         composed.Dispose();
         stacked.Dispose();
+        scratch?.Dispose();
         oracle?.Dispose();
         overlayPairOverBase?.Dispose();
         overlayPair?.Dispose();
@@ -837,6 +888,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Textures.Dispose();
         if (targetWidth == 0) return;
         Raylib.UnloadRenderTexture(picture);
-        Raylib.UnloadRenderTexture(spare);
+        if (spareMade) Raylib.UnloadRenderTexture(spare);
     }
 }

@@ -8,15 +8,19 @@ namespace Nightvell.Desktop.Rendering;
 /// Pictures made while the game runs, on their way to the GPU without stalling a frame. Their pixels are
 /// prepared on the thread that made them (a large picture at once, the smaller ones gathered and packed
 /// into shared pages of bounded size by <see cref="PackGathered"/>); the window thread then uploads
-/// between frames, a band of rows at a time and at most a budget of bytes a frame. A picture drawn before
+/// between frames, a band of rows at a time, for at most a budget of time a frame (a machine that uploads
+/// quickly takes more a frame, a slow one less, and neither drops a frame for it). A picture drawn before
 /// its turn is uploaded alone on first use, and its share of the queue is skipped; so is a texture none
 /// of whose pictures is wanted any more by the time it comes up. Once a picture is on the GPU its pixels
 /// are dropped.
 /// </summary>
 internal sealed class TextureStream
 {
-    /// <summary>Bytes uploaded between two frames: a few milliseconds on software GL.</summary>
-    public const long FrameBudget = 4L << 20;
+    /// <summary>Time spent uploading between two frames: room for it in a frame of 60 a second beside the frame's own work.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(3);
+
+    /// <summary>Rows uploaded at a time between looks at the clock: about a quarter of a megabyte of a full-screen picture.</summary>
+    private const int BandRows = 48;
 
     /// <summary>
     /// The pixels of smaller pictures that share a page made while the game runs. Software GL takes about
@@ -164,11 +168,11 @@ internal sealed class TextureStream
         if (run.Count > 0) yield return run;
     }
 
-    /// <summary>Uploads up to <paramref name="budget"/> bytes of what is queued (a row at least). On the window's thread.</summary>
-    public void Upload(long budget)
+    /// <summary>Uploads what is queued for up to <paramref name="budget"/> (a band of rows at least). On the window's thread.</summary>
+    public void Upload(TimeSpan budget)
     {
-        var spent = 0L;
-        while (spent < budget)
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget)
         {
             if (current == null)
             {
@@ -185,15 +189,13 @@ internal sealed class TextureStream
             var rowBytes = job.Width * 4L;
             if (job.Texture == null)
             {
-                // setting up a new texture's memory costs software GL about as much as filling it
+                // setting up a new texture's memory costs software GL about as much as filling it: a step of its own
                 job.Texture = RaylibTextures.CreateEmpty(job.Width, job.Height);
-                spent += rowBytes * job.Height;
                 continue;
             }
-            var rows = (int)Math.Clamp((budget - spent) / rowBytes, 1, job.Height - job.NextRow);
+            var rows = Math.Min(BandRows, job.Height - job.NextRow);
             RaylibTextures.Fill(job.Texture.Value, job.Rgba, job.Width, job.NextRow, rows);
             job.NextRow += rows;
-            spent += rows * rowBytes;
             UploadedBytes += rows * rowBytes;
             if (job.NextRow >= job.Height) Finish(job.Texture);
         }
