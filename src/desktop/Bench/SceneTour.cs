@@ -135,8 +135,9 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         report.Detail($"{name}: textures by folder, MB: {residency.TexturesByFolder()}");
         report.Detail($"{name}: managed heap live after a collection {GC.GetTotalMemory(forceFullCollection: true) / 1e6:0.0} MB");
         var before = BareWindow.RssMegabytes();
+        var painting = Nightvell.Content.GameContent.PaintingCacheBytes;
         Platform.NativeHeap.GiveBackNow();
-        report.Detail($"{name}: resident {before:0.0} MB after the collection, {BareWindow.RssMegabytes():0.0} MB once the C heap is trimmed");
+        report.Detail($"{name}: resident {before:0.0} MB after the collection, {BareWindow.RssMegabytes():0.0} MB once the C heap is trimmed; the drawing library's caches {painting / 1e6:0.0} MB");
     }
 
     /// <summary>Asks for a scene as the game does; the frames that follow carry it through.</summary>

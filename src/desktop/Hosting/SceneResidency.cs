@@ -147,9 +147,10 @@ internal sealed class SceneResidency
     }
 
     /// <summary>
-    /// The host's load gate: plans for the scene asked for, and lets the load through once its content is
-    /// in place. What the scene needs is worked out once, when it is asked for; each frame after only looks
-    /// at what was not in place yet.
+    /// The host's load gate: plans for the scene asked for, and lets the load through once what its first
+    /// picture needs is in place (the rest of its list comes behind it, see <see cref="SceneCatalog.FirstScreen"/>).
+    /// What the scene needs is worked out once, when it is asked for; each frame after only looks at what
+    /// was not in place yet.
     /// </summary>
     public bool Allow(string scene)
     {
@@ -158,7 +159,7 @@ internal sealed class SceneResidency
             requested = scene;
             Plan();
             awaited.Clear();
-            foreach (var path in SceneCatalog.Needs(scene) ?? [])
+            foreach (var path in SceneCatalog.FirstScreen(scene) ?? SceneCatalog.Needs(scene) ?? [])
                 if (Resources.TryGet<object>(path) is { } content && content is Sprite or AudioClip) awaited.Add(content);
             awaitedFrom = 0;
         }
@@ -406,7 +407,7 @@ internal sealed class SceneResidency
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         LastGiveBackMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         GiveBacks++;
-        NativeHeap.GiveBackSoon();
+        NativeHeap.GiveBackSoon(GameContent.ReleasePaintingCaches);
     }
 
     /// <summary>How long the last collection that gave memory back held the window thread, and how many there were.</summary>

@@ -78,6 +78,9 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
         return first;
     }
 
+    /// <summary>What the first scene's first picture needs: made before the first frame, the rest of its list behind it.</summary>
+    private static IReadOnlyList<string>? FirstOf(string scene) => SceneCatalog.FirstScreen(scene) ?? SceneCatalog.Needs(scene);
+
     /// <summary>Runs the mode's frames once the first scene's content is in place; the exit status.</summary>
     protected abstract int Run(Session session);
 
@@ -102,7 +105,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
         // stored; another scene's may not (tonight's message, the killer's card), so it waits for the store
         var firstScene = FirstScene;
         var firstNeeds = new TaskCompletionSource<IReadOnlyList<string>?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (PlaysGame && firstScene == MenuSceneBuilder.Name) _ = Task.Run(() => firstNeeds.TrySetResult(MenuSceneBuilder.Needs()));
+        if (PlaysGame && firstScene == MenuSceneBuilder.Name) _ = Task.Run(() => firstNeeds.TrySetResult(FirstOf(firstScene)));
         var windowScale = new TaskCompletionSource<float>(TaskCreationOptions.RunContinuationsAsynchronously);
         var startup = StartupContent.Begin(firstNeeds.Task, windowScale.Task, !PlaysGame);
         Raylib.SetConfigFlags(Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -164,7 +167,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
                 Console.Error.WriteLine("Try --help.");
                 return 2;
             }
-            firstNeeds.TrySetResult(PlaysGame ? SceneCatalog.Needs(first) : []);
+            firstNeeds.TrySetResult(PlaysGame ? FirstOf(first) : []);
 
             StartupSteps.Add("store, host and scenes", setUp.Elapsed.TotalMilliseconds);
             if (!LoadContent(startup, renderer, PlaysGame ? StartupContent.MenuCode() : null)) return 0;

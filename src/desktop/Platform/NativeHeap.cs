@@ -54,12 +54,16 @@ internal static partial class NativeHeap
         }
     }
 
-    /// <summary>Hands what the heaps hold free back to the system, on a pool thread; the caller does not wait.</summary>
-    public static void GiveBackSoon()
+    /// <summary>
+    /// Hands what the heaps hold free back to the system, on a pool thread, after <paramref name="first"/>
+    /// (what frees C memory of its own); the caller does not wait.
+    /// </summary>
+    public static void GiveBackSoon(Action? first = null)
     {
-        if (unavailable) return;
         ThreadPool.QueueUserWorkItem(_ =>
         {
+            first?.Invoke();
+            if (unavailable) return;
             try
             {
                 Trim(0);

@@ -56,16 +56,31 @@ public static class MenuSceneBuilder
     /// </summary>
     public static IReadOnlyList<string> Needs()
     {
-        List<string> paths =
-        [
-            MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel,
-            MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen, MenuDecorSection.APRIL_HAT,
-            SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
-        ];
+        List<string> paths = [.. FirstScreenPaths()];
+        paths.AddRange([MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen]);
         for (var n = 0; n < AchievementList.COUNT; n++) paths.Add(MenuArt.Achievement(n));
         paths.AddRange(CustomNightFormPart.SystemNames.Select(MenuArt.Portrait));
+        return new ContentNeeds(Name).Add(paths).Resolve();
+    }
+
+    /// <summary>
+    /// What the menu shows as it opens, in any season, on the very first start (the notice over it) or not,
+    /// and plays at once (see <see cref="SceneCatalog.FirstScreen"/>): its load waits for these alone, and the
+    /// panels that open over it (the achievements, the custom night's portraits) are made behind it.
+    /// </summary>
+    public static IReadOnlyList<string> FirstScreen() => new ContentNeeds(Name).Add(FirstScreenPaths()).Resolve();
+
+    private static List<string> FirstScreenPaths()
+    {
+        List<string> paths =
+        [
+            MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel, MenuDecorSection.APRIL_HAT,
+            // on the custom night's button, once the story is won
+            MenuArt.Achievement(AchievementCode.FIVE_NIGHTS),
+            SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
+        ];
         foreach (var month in new[] { 1, 4, 7, 10 })
             for (var id = 0; id < MenuDecorSection.KINDS; id++) paths.Add(MaterialSeasonSelector.PathFor(month, id));
-        return new ContentNeeds(Name).Add(paths).Resolve();
+        return paths;
     }
 }

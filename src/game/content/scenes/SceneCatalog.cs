@@ -47,6 +47,17 @@ public static class SceneCatalog
     };
 
     /// <summary>
+    /// What of a scene's list its first picture shows and it plays at once, when that is less than the
+    /// whole list: a load of it waits for these alone, and the rest is made behind it (the menu opens before
+    /// the portraits of its custom-night form are painted). Null: the whole list.
+    /// </summary>
+    public static IReadOnlyList<string>? FirstScreen(string scene) => scene switch
+    {
+        MenuSceneBuilder.Name => MenuSceneBuilder.FirstScreen(),
+        _ => null,
+    };
+
+    /// <summary>
     /// The scenes that may come after a scene, the likeliest first, as far as the game's state tells now:
     /// their content is made while the scene runs, so the change to them need not wait. The card knows
     /// the scene it leads to; the menu may go to the introduction or to a card. A night keeps nothing
