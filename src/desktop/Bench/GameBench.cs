@@ -536,10 +536,18 @@ internal sealed class GameBench(GameHost host, RaylibRenderer renderer, BenchPla
         Load(GameSceneBuilder.Name);
         for (var i = 0; i < 120; i++) Frame();
         const int frames = 600;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++) Frame();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        report.Add("gc_alloc_bytes_per_frame", bytes / (double)frames, "0", "steady office frame; target 0");
+        long inFrame = 0, between = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrame(Raylib.GetFrameTime());
+            var drawn = GC.GetAllocatedBytesForCurrentThread();
+            residency.AfterFrame();
+            inFrame += drawn - before;
+            between += GC.GetAllocatedBytesForCurrentThread() - drawn;
+        }
+        report.Add("gc_alloc_bytes_per_frame", (inFrame + between) / (double)frames, "0", "steady office frame; target 0");
+        if (verbose) report.Detail($"allocations: {inFrame / (double)frames:0.0} bytes a frame in the frame, {between / (double)frames:0.0} between frames");
     }
 
     /// <summary>A whole night at the game's pace (<see cref="PacedNight"/>): its frames' figures against the bare frame.</summary>

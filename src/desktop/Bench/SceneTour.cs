@@ -104,6 +104,7 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             DataStorage.Killer = "";
         }
         report.Add("rss_peak_mb", peakRss, "0.0", "over the way through the scenes");
+        if (verbose) report.Detail($"the peak {peakRss:0} MB, {peakWhat}");
         var longest = changes.MaxBy(c => c.Worst.Ms);
         WorstChangeMs = longest.Worst.Ms;
         report.Add("scene_change_worst_frame_ms", longest.Worst.Ms, "0.0", $"{longest.From} to {longest.To}: {longest.Worst.Causes()}");
@@ -112,6 +113,21 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             report.Detail($"change {a} to {b}: {n} frames, the longest {worst.Ms:0.0} ms; the load waited {wait:0} ms for its content; the slowest frames (ms, from the one it came in): {slowest}");
         report.Detail($"content: {residency.GiveBacks} collections gave memory back, the last holding the window {residency.LastGiveBackMs:0.0} ms; " +
             $"drawn before they were on the GPU: {string.Join(", ", renderer.Textures.Missed)}");
+    }
+
+    // what the memory held at its highest
+    private string peakWhat = "";
+
+    private void Sample()
+    {
+        var rss = BareWindow.RssMegabytes();
+        if (rss <= peakRss) return;
+        peakRss = rss;
+        if (!verbose) return;
+        var (inUse, free, mapped) = Platform.NativeHeap.Heap();
+        peakWhat = $"in {host.ActiveSceneName}{(host.PendingScene is { } p ? " (" + p + " asked for)" : "")}: managed heap {GC.GetTotalMemory(false) / 1e6:0} MB, " +
+            $"committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:0} MB; C heap {inUse:0} MB in use ({mapped:0} mapped alone), {free:0} free; " +
+            $"textures {(renderer.Textures.ResidentBytes + renderer.KeptBytes) / 1e6:0} MB; {residency.PendingWork}";
     }
 
     /// <summary>The longest frame of any change, once the tour is done.</summary>
@@ -239,6 +255,6 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
                 arrivedAt = double.NaN;
             }
         }
-        if (++frames % 5 == 0) peakRss = Math.Max(peakRss, BareWindow.RssMegabytes());
+        if (++frames % 5 == 0) Sample();
     }
 }

@@ -115,6 +115,15 @@ internal sealed class SceneResidency
     /// <summary>Bytes uploaded so far.</summary>
     public long UploadedBytes => textures.UploadedBytes;
 
+    /// <summary>The work under way, in words: what is queued, being made and waiting to go up.</summary>
+    public string PendingWork
+    {
+        get
+        {
+            lock (gate) return $"{pending.Count} queued, {busy} being made, {textures.PendingBytes / 1e6:0} MB prepared waiting to go up";
+        }
+    }
+
     /// <summary>Sounds handed to the sound device so far.</summary>
     public int SoundsLoaded { get; private set; }
 
@@ -380,6 +389,7 @@ internal sealed class SceneResidency
                 while (textures.PendingBytes > MaxWaiting && failure == null) Thread.Sleep(4);
                 _ = sprite.Image.Rgba;
                 textures.Add(sprite.Image, ScaleFor(path, madeFor));
+                Churned(sprite.Image.ByteSize * 3);
                 return;
             case AudioClip clip:
                 var samples = clip.Samples;
@@ -391,6 +401,24 @@ internal sealed class SceneResidency
                 break;
         }
         lock (gate) inFlight.Remove(path);
+    }
+
+    /// <summary>Bytes of pixel arrays the makers go through before a collection clears them away.</summary>
+    private const long ChurnBeforeCollection = 32L << 20;
+
+    private long churned;
+
+    /// <summary>
+    /// Notes the pixel arrays a picture went through on its way (made or read back, made smaller, its edges
+    /// bled): large arrays the collector leaves until its budget for them runs out, so that while a night is
+    /// made the heap held some 240 MB for 50 of live pixels. Every so many, a collection is asked for in the
+    /// background, which does not hold the window's thread.
+    /// </summary>
+    private void Churned(long bytes)
+    {
+        if (Interlocked.Add(ref churned, bytes) < ChurnBeforeCollection) return;
+        Interlocked.Exchange(ref churned, 0);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 
     /// <summary>The pixels and samples made for what is on the GPU and in the device are gone: the memory goes back at once.</summary>

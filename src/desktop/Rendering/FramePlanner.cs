@@ -106,8 +106,9 @@ internal sealed class FramePlanner : IFramePlanner
     private (CompiledShader, Material)[] PassesOf(DrawList frame)
     {
         passes.Clear();
-        foreach (var pass in frame.Passes)
-            if (pass.Shader.BackendHandle is CompiledShader { Valid: true } shader) passes.Add((shader, pass));
+        var all = frame.Passes;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Shader.BackendHandle is CompiledShader { Valid: true } shader) passes.Add((shader, all[i]));
         return Kept(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(passes), ref lastPasses, passes.Count > 0);
     }
 

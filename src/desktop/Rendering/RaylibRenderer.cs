@@ -178,7 +178,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             if (cmd.Image is { BackendHandle: not GpuTexture } image) Textures.Get(image);
             if (cmd.Material is { } material) Ready(material);
         }
-        foreach (var pass in frame.Passes) Ready(pass);
+        // by index: the list's own enumerator would be boxed, a frame's only garbage
+        var passes = frame.Passes;
+        for (var i = 0; i < passes.Count; i++) Ready(passes[i]);
     }
 
     /// <summary>
