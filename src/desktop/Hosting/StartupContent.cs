@@ -63,6 +63,9 @@ internal sealed class StartupContent
         });
         // the painting and synthesis code compiled while the drawing library loads, and painting begins
         if (!selfTest) Task.Run(() => StartupSteps.Time("compiling the painting code", () => PaintingCode().Step(TimeSpan.MaxValue)));
+        // and the code the menu runs as it is built and first drawn, beside them: the window's thread would
+        // otherwise compile it in the first frame (with a whole picture cache, the longest step of the start)
+        if (!selfTest) Task.Run(() => StartupSteps.Time("compiling the menu's code", () => MenuCode().Step(TimeSpan.MaxValue)));
         var pictures = Task.Run(() =>
         {
             if (selfTest) return PreparedPictures.Prepared.Empty;

@@ -3,6 +3,7 @@ using Nightvell.Content;
 using Nightvell.Content.Scenes;
 using Nightvell.Desktop.Bench;
 using Nightvell.Desktop.Cli;
+using Nightvell.Desktop.Platform;
 
 namespace Nightvell.Desktop.Hosting;
 
@@ -29,20 +30,29 @@ internal sealed class StartupRoot(string cacheFolder, string? dataDir) : WindowR
     protected override int Run(Session session)
     {
         var host = session.Host;
+        var asked = StartupSteps.Now;
+        host.SceneLoaded += _ => StartupSteps.Add("menu scene built", StartupSteps.Now - asked);
         host.LoadScene(session.FirstScene);
         var presented = session.Renderer.Presented;
         // the frame that builds the menu draws nothing; the start ends with its first picture
         while (session.Renderer.Presented == presented || host.ActiveSceneName != session.FirstScene)
         {
+            var frame = StartupSteps.Now;
             host.RunFrame(0);
             session.Residency?.AfterFrame();
+            StartupSteps.Add("a frame", StartupSteps.Now - frame);
         }
         var startup = BareWindow.SinceProcessStart();
+        StartupSteps.Add($"  of it all, compiling code: {System.Runtime.JitInfo.GetCompiledMethodCount(true)} methods on the window thread",
+            System.Runtime.JitInfo.GetCompilationTime(true).TotalMilliseconds);
         var inv = CultureInfo.InvariantCulture;
         Console.Out.WriteLine($"startup_ms {startup.ToString("0.0", inv)}");
         Console.Out.WriteLine($"painted {GameContent.PictureCount.ToString(inv)}");
         Console.Out.WriteLine($"paint_ms {GameContent.PaintMilliseconds.ToString("0.0", inv)}");
         Console.Out.Flush();
+        // the steps, for whoever runs it by hand; the bench reads only the figures above
+        foreach (var (step, ms, end) in StartupSteps.All())
+            Console.Error.WriteLine(double.IsNaN(ms) ? $"startup: {step}" : $"startup: {step} {ms:0.0} ms, from {end - ms:0.0} to {end:0.0} ms");
         return 0;
     }
 

@@ -170,7 +170,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
             firstNeeds.TrySetResult(PlaysGame ? FirstOf(first) : []);
 
             StartupSteps.Add("store, host and scenes", setUp.Elapsed.TotalMilliseconds);
-            if (!LoadContent(startup, renderer, PlaysGame ? StartupContent.MenuCode() : null)) return 0;
+            if (!LoadContent(startup, renderer)) return 0;
             StartupSteps.Time("window icon", WindowIcon.Apply);
             // the memory goes back once the scenes that may follow are made too
             StartupSteps.Time("release pixels", () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages(), compact: false));
@@ -192,10 +192,11 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
     /// <summary>
     /// Waits for the first scene's content (<see cref="StartupContent"/>) while the window shows a loading
     /// bar, and meanwhile readies the rest of the first frame: the font uploaded as soon as it is rasterised,
-    /// one invisible frame drawn (<see cref="RendererWarmUp"/>) and the first scene's code compiled
-    /// (<see cref="CodeWarmUp"/>). Then uploads the pictures. False when the window was closed meanwhile.
+    /// invisible frames drawn and shaders compiled (<see cref="RendererWarmUp"/>); the first scene's code is
+    /// compiled on a thread of its own meanwhile. Then uploads the pictures. False when the window was
+    /// closed meanwhile.
     /// </summary>
-    private static bool LoadContent(StartupContent work, RaylibRenderer renderer, CodeWarmUp? code)
+    private static bool LoadContent(StartupContent work, RaylibRenderer renderer)
     {
         var clock = Stopwatch.StartNew();
         var font = false;
@@ -215,7 +216,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
             // the waiting thread readies the first frame a step at a time, between loading frames drawn about
             // 30 a second: the drawing once there is a font to draw with, then the code
             var step = Stopwatch.GetTimestamp();
-            if ((font && drawing.Step()) || (code != null && code.Step(TimeSpan.FromMilliseconds(8))))
+            if (font && drawing.Step())
             {
                 readying += Stopwatch.GetElapsedTime(step);
                 if (clock.Elapsed.TotalMilliseconds - lastFrame < 33) continue;
@@ -224,7 +225,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
             DrawLoadingFrame(renderer.Viewport.Box, clock.Elapsed.TotalSeconds);
         }
         StartupSteps.Add("waiting for the first scene's content", clock.Elapsed.TotalMilliseconds);
-        StartupSteps.Add($"  of it readying the first frame: {drawing.ShadersCompiled} shaders compiled, {code?.Compiled ?? 0} methods compiled ahead", readying.TotalMilliseconds);
+        StartupSteps.Add($"  of it readying the first frame: {drawing.ShadersCompiled} shaders compiled", readying.TotalMilliseconds);
         StartupSteps.Time("upload textures", () => renderer.Textures.Upload(work.TakePictures()));
         return true;
     }
