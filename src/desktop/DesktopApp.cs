@@ -1,6 +1,7 @@
 using Nightvell.Content.Art.Ui;
 using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes;
+using Nightvell.Core;
 using Nightvell.Desktop.Bench;
 using Nightvell.Desktop.Cli;
 using Nightvell.Desktop.Hosting;
@@ -37,7 +38,7 @@ internal static class DesktopApp
         // and a night headless, measured as the simulator's are
         if (args is [HeadlessNight.Flag]) return HeadlessNight.Run();
         // and the game's start on a picture cache the bench filled
-        if (args is [StartupRoot.Flag, var cache, .. var data] && data.Length <= 1) return new StartupRoot(cache, data.FirstOrDefault()).Run();
+        if (args is [StartupRoot.Flag, var cache, .. var data] && data.Length <= 1) return StartupRoot.RunChild(cache, data.FirstOrDefault());
         StartupSteps.Add("runtime up to Main", StartupSteps.Now);
         DesktopOptions o;
         try
@@ -118,13 +119,18 @@ internal static class DesktopApp
             }
         }
 
+        // the host comes first: the run's seeds, language and settings are its own; the window's devices
+        // are attached to it once they are open
+        var backend = new DesktopBackend(new DesktopPlatform());
+        var host = new GameHost(backend) { TimeScale = o.TimeScale, DrawWhenLoaded = false };
+        RunEnvironment.Apply(Environment.GetEnvironmentVariable);
         // before anything that draws a number is created
         if (o.Seed is int seed) RandomSeeds.SetRunSeed(seed);
         ApplyLanguage(o.Language);
 
         try
         {
-            return RootFor(o, trace, script, shotsDir).Run();
+            return RootFor(o, trace, script, shotsDir).Run(host, backend);
         }
         finally
         {

@@ -23,7 +23,6 @@ internal static class HeadlessNight
         GameContent.LoadAll();
         var h = new HeadlessHost(seed: 11) { FrameTime = 1.0 / 60 };
         h.Host.DrawingEnabled = false;
-        DataStorage.ResetForTests();
         DataStorage.LevelProvider = new DefaultLevelProvider();
         DataStorage.gameEndController = new DefaultGameEndController();
         DataStorage.Night = 1;

@@ -35,43 +35,33 @@ internal static class NightSimBench
 
     private static (double, int) RunHere()
     {
-        var provider = DataStorage.LevelProvider;
-        var ending = DataStorage.gameEndController;
-        try
+        // a host of its own: the night's levels are its, and the window's host keeps its own
+        var h = new HeadlessHost(seed: 11);
+        h.Host.DrawingEnabled = false;
+        var table = Entities.ToDictionary(e => e, _ => Level);
+        table["Govorilka"] = 0;
+        table["NavigationEarth"] = 0;
+        table["TechnicalTabletButton"] = 1;
+        table["CctvTabletButton"] = 1;
+        DataStorage.LevelProvider = new CustomLevelProvider(table);
+        DataStorage.gameEndController = new CustomGameEndController();
+        SceneCatalog.RegisterAll(h.Host);
+        var watch = Stopwatch.StartNew();
+        h.Load(GameSceneBuilder.Name);
+        var played = 0.0;
+        var restarts = 0;
+        while (played < NightSeconds)
         {
-            var table = Entities.ToDictionary(e => e, _ => Level);
-            table["Govorilka"] = 0;
-            table["NavigationEarth"] = 0;
-            table["TechnicalTabletButton"] = 1;
-            table["CctvTabletButton"] = 1;
-            DataStorage.LevelProvider = new CustomLevelProvider(table);
-            DataStorage.gameEndController = new CustomGameEndController();
-
-            var h = new HeadlessHost(seed: 11);
-            h.Host.DrawingEnabled = false;
-            SceneCatalog.RegisterAll(h.Host);
-            var watch = Stopwatch.StartNew();
-            h.Load(GameSceneBuilder.Name);
-            var played = 0.0;
-            var restarts = 0;
-            while (played < NightSeconds)
+            var before = h.Host.Time;
+            h.Step();
+            played += h.Host.Time - before;
+            // nobody guards the office: when a monster ends the night, the next one begins
+            if (h.Host.ActiveSceneName != GameSceneBuilder.Name)
             {
-                var before = h.Host.Time;
-                h.Step();
-                played += h.Host.Time - before;
-                // nobody guards the office: when a monster ends the night, the next one begins
-                if (h.Host.ActiveSceneName != GameSceneBuilder.Name)
-                {
-                    restarts++;
-                    h.Load(GameSceneBuilder.Name);
-                }
+                restarts++;
+                h.Load(GameSceneBuilder.Name);
             }
-            return (watch.Elapsed.TotalMilliseconds, restarts);
         }
-        finally
-        {
-            DataStorage.LevelProvider = provider;
-            DataStorage.gameEndController = ending;
-        }
+        return (watch.Elapsed.TotalMilliseconds, restarts);
     }
 }

@@ -17,6 +17,14 @@ internal sealed class StartupRoot(string cacheFolder, string? dataDir) : WindowR
 {
     public const string Flag = "--startup-run";
 
+    /// <summary>In the child: the host first, as the program makes it, then the start.</summary>
+    public static int RunChild(string cacheFolder, string? dataDir)
+    {
+        var backend = new DesktopBackend(new DesktopPlatform());
+        var host = new Nightvell.Engine.Core.GameHost(backend) { DrawWhenLoaded = false };
+        return new StartupRoot(cacheFolder, dataDir).Run(host, backend);
+    }
+
     protected override string FirstScene => MenuSceneBuilder.Name;
 
     protected override string CacheFolder => cacheFolder;

@@ -88,8 +88,11 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
     protected sealed record Session(GameHost Host, DesktopBackend Backend, RaylibRenderer Renderer, SceneResidency? Residency, WindowKeeper? Keeper,
         PictureCache Cache, string FirstScene);
 
-    /// <summary>Opens the window and all the rest, runs the mode, closes it all again. Exit status: 0 done, 1 failed, 2 a scene that is not there.</summary>
-    public int Run()
+    /// <summary>
+    /// Opens the window and the devices, attaches them to the host (made first, on the machine's facts
+    /// alone), runs the mode, closes it all again. Exit status: 0 done, 1 failed, 2 a scene that is not there.
+    /// </summary>
+    public int Run(GameHost host, DesktopBackend backend)
     {
         // raylib crashes instead of failing when it cannot open a window; the cause is named here first
         if ((OpenFileLimit.Problem() ?? DisplayCheck.Problem()) is { } cannot)
@@ -156,8 +159,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
             store = new FileKeyValueStore(Path.Combine(dataDir, DataFolder.StoreFileName), Warn);
             input = new RaylibInput(viewport) { Scripted = Options.ScriptFile != null, Warn = Warn };
             input.OpenPointerEvents();
-            var backend = new DesktopBackend(frames, renderer, audio, input, store, new DesktopPlatform());
-            var host = new GameHost(backend) { TimeScale = Options.TimeScale, DrawWhenLoaded = false };
+            backend.Attach(frames, renderer, audio, input, store);
             if (trace != null) Trace.Configure(trace.WriteLine, () => host.Time);
             var first = RegisterScenes(host);
             if (first == null)

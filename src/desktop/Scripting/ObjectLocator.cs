@@ -50,6 +50,23 @@ internal static class ObjectLocator
         return true;
     }
 
+    /// <summary>
+    /// Whether the object at the path is on the picture at (nearly) full strength: active, on no hidden
+    /// canvas, and its label, image or sprite drawn at nine tenths of opacity or more, so that a shot taken
+    /// now shows it and not one frame of its fade.
+    /// </summary>
+    public static bool IsShown(Scene scene, string path)
+    {
+        if (scene.Find(path) is not { ActiveInHierarchy: true } o) return false;
+        NearestCanvas(o, out var hidden);
+        if (hidden) return false;
+        ColorF? color = o.GetComponent<TextLabel>() is { Enabled: true } label ? label.Color
+            : o.GetComponent<UIImage>() is { Enabled: true } image ? image.Color
+            : o.GetComponent<SpriteRenderer>() is { Enabled: true } sprite ? sprite.Color
+            : null;
+        return color is { A: >= 0.9f };
+    }
+
     private static bool Fail(string message, out string error)
     {
         error = message;

@@ -1,3 +1,3 @@
 namespace Nightvell.Desktop.Scripting;
 
-internal enum ScriptOp { Wait, Click, ClickOn, Press, Release, Move, Key, Pad, PadHold, PadRelease, Stick, Shot, UntilScene, UntilEvent, RealPointer }
+internal enum ScriptOp { Wait, Click, ClickOn, Press, Release, Move, Key, Pad, PadHold, PadRelease, Stick, Shot, UntilScene, UntilEvent, UntilShown, RealPointer }

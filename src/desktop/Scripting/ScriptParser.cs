@@ -136,6 +136,13 @@ internal static class ScriptParser
                     Seconds = args.Length >= 2 ? Seconds(1, false) : DefaultSceneLimit,
                     Count = args.Length == 3 ? Events(2) : 1,
                 };
+            case "until-shown":
+                Count(1, 2, "until-shown PATH [S]");
+                return new ScriptCommand(line, text, ScriptOp.UntilShown)
+                {
+                    Name = args[0],
+                    Seconds = args.Length == 2 ? Seconds(1, false) : DefaultSceneLimit,
+                };
             case "real-pointer":
                 return new ScriptCommand(line, text, ScriptOp.RealPointer) { Name = rest };
             default:

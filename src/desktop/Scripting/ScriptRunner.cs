@@ -96,6 +96,13 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
                     ? $"no \"{c.Name}\" event came within {c.Seconds:0.###} s of game time"
                     : $"{count} of {c.Count} \"{c.Name}\" events came within {c.Seconds:0.###} s of game time");
 
+            case ScriptOp.UntilShown:
+                if (phase++ == 0) Bound(host, c.Seconds);
+                if (host.ActiveScene is { } shownIn && ObjectLocator.IsShown(shownIn, c.Name)) return true;
+                if (Expired(host))
+                    return Fail(c, $"{c.Name} was not shown within {c.Seconds:0.###} s of game time (active: {Named(host.ActiveSceneName)})");
+                return false;
+
             case ScriptOp.RealPointer:
                 if (phase++ > 0) return true;
                 Vector2? to = null;

@@ -106,12 +106,6 @@ public sealed class EnabledTrack<T>(string path, float[] times, bool[] values) :
     }
 }
 
-/// <summary>Switches the object's own active flag, stepwise.</summary>
-public sealed class ActiveTrack(string path, float[] times, bool[] values) : AnimationTrack(path)
-{
-    public override void Apply(SceneObject target, float time) => target.SetActive(values[KeyIndex(times, time)]);
-}
-
 /// <summary>Any float property, through a setter, linearly between keys.</summary>
 public sealed class FloatTrack(string path, float[] times, float[] values, Action<SceneObject, float> setter) : AnimationTrack(path)
 {

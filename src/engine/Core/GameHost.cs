@@ -62,20 +62,36 @@ public sealed class GameHost
         Input = new InputState();
         Pointer = new PointerDispatcher(Input);
         Focus = new FocusNavigator(Input, Pointer);
-        Current = this;
+        MakeCurrent();
     }
 
-    [ThreadStatic] private static GameHost? current;
+    private static readonly AsyncLocal<GameHost?> current = new();
 
     /// <summary>
-    /// The host running on this thread; static game code reaches the store and the platform through it.
-    /// Per thread, so tests can run hosts side by side.
+    /// The host that static game code (the store, the settings, the language, the seeds) works for: the
+    /// one made last, or that last ran a frame or was made current, in this flow of execution. A flow is
+    /// a thread and what it starts (threads and tasks begun from it inherit the host it has then), so a
+    /// test, or a night played on a thread, that makes its own host sees only that one, and a new flow
+    /// with no host has none.
     /// </summary>
-    public static GameHost? Current
+    public static GameHost? Current => current.Value;
+
+    /// <summary>The current host, for static game code; where none runs, it fails at once.</summary>
+    public static GameHost Running =>
+        current.Value ?? throw new InvalidOperationException("no game host runs here: make one (or make it current) before the game's state is used");
+
+    /// <summary>The current host's part of kind <typeparamref name="T"/> for a static facade (see <see cref="Running"/>).</summary>
+    public static T CurrentState<T>() where T : class, new() => Running.State.Get<T>();
+
+    /// <summary>Makes this the host of this flow of execution (see <see cref="Current"/>).</summary>
+    public void MakeCurrent()
     {
-        get => current;
-        private set => current = value;
+        // set only when it changes: a set costs an allocation, and every frame asks
+        if (current.Value != this) current.Value = this;
     }
+
+    /// <summary>What this host keeps behind the static facades (see <see cref="HostState"/>).</summary>
+    public HostState State { get; } = new();
 
     public IBackend Backend { get; }
     public IAudioDevice Audio => Backend.Audio;
@@ -165,6 +181,7 @@ public sealed class GameHost
 
     public void RunFrame(double realSeconds)
     {
+        MakeCurrent();
         FrameCount++;
 
         // 1. scene load

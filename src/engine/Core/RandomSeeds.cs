@@ -2,26 +2,39 @@ namespace Nightvell.Engine.Core;
 
 /// <summary>
 /// Where components' generators get their seeds: the clock by default, or a fixed run seed so that a run
-/// can be repeated (each new generator then takes the next seed of a sequence derived from it).
+/// can be repeated (each new generator then takes the next seed of a sequence derived from it). Each
+/// host keeps its own (see <see cref="GameHost.Current"/>), so side-by-side hosts stay repeatable.
 /// </summary>
 public static class RandomSeeds
 {
-    // per thread, like the host, so side-by-side test hosts stay repeatable
-    [ThreadStatic] private static int? runSeed;
-    [ThreadStatic] private static long counter;
+    internal sealed class State
+    {
+        public int? RunSeed;
+        public long Counter;
+        public Random? Shared;
+    }
+
+    private static State Own => GameHost.CurrentState<State>();
 
     public static void SetRunSeed(int? seed)
     {
-        runSeed = seed;
-        counter = 0;
-        SharedRandom.Reseed(seed.HasValue ? Mix(seed.Value, -1) : Environment.TickCount);
+        var own = Own;
+        own.RunSeed = seed;
+        own.Counter = 0;
+        own.Shared = new Random(seed.HasValue ? Mix(seed.Value, -1) : Environment.TickCount);
     }
 
     public static Random NewGenerator()
     {
-        if (runSeed is int s) return new Random(Mix(s, counter++));
-        return new Random(unchecked(Environment.TickCount * 31 + (int)++counter + Environment.CurrentManagedThreadId * 7919));
+        var own = Own;
+        if (own.RunSeed is int s) return new Random(Mix(s, own.Counter++));
+        return new Random(unchecked(Environment.TickCount * 31 + (int)++own.Counter + Environment.CurrentManagedThreadId * 7919));
     }
+
+    /// <summary>The current host's shared generator (<see cref="SharedRandom"/>), from the run seed when there is one.</summary>
+    internal static Random Shared => Own.Shared ??= new Random();
+
+    internal static void ReseedShared(int seed) => Own.Shared = new Random(seed);
 
     internal static int Mix(int seed, long index)
     {

@@ -1,13 +1,14 @@
 namespace Nightvell.Engine.Core;
 
-/// <summary>The engine's shared generator. Its float range includes both ends; its integer range excludes the top.</summary>
+/// <summary>
+/// The engine's shared generator, one for each host (seeded with its run, see <see cref="RandomSeeds"/>).
+/// Its float range includes both ends; its integer range excludes the top.
+/// </summary>
 public static class SharedRandom
 {
-    [ThreadStatic] private static Random? generator;
+    private static Random Generator => RandomSeeds.Shared;
 
-    private static Random Generator => generator ??= new Random();
-
-    internal static void Reseed(int seed) => generator = new Random(seed);
+    internal static void Reseed(int seed) => RandomSeeds.ReseedShared(seed);
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public static float Range(float min, float max)

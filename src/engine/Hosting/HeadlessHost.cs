@@ -15,8 +15,8 @@ public sealed class HeadlessHost
     public HeadlessHost(int? seed = 1, MemoryKeyValueStore? store = null)
     {
         Backend = new HeadlessBackend { MemoryStore = store ?? new MemoryKeyValueStore() };
-        RandomSeeds.SetRunSeed(seed);
         Host = new GameHost(Backend);
+        RandomSeeds.SetRunSeed(seed);
     }
 
     public GameHost Host { get; }

@@ -11,7 +11,8 @@ namespace Nightvell.Progress;
 /// The state that outlives a scene. Transient values (the transition card's title and target, the killer,
 /// the outage mark, the run's two policies) live in memory for the run. Progress lives in the platform
 /// store under a salted SHA-256 signature; every access reloads it and checks the signature, and a store
-/// that does not match is wiped without a word ("lang" survives, it is not progress).
+/// that does not match is wiped without a word ("lang" survives, it is not progress). Each host keeps its
+/// own (see <see cref="GameHost.Current"/>).
 /// </summary>
 public static class DataStorage
 {
@@ -32,26 +33,53 @@ public static class DataStorage
     // Fixed for good: changing it would wipe every player's progress.
     private const string DEFAULT_SIGNATURE_SALT = "K7vQm2Rx9TbW4nLp8HsZ";
 
-    private static string? signatureSalt;
+    /// <summary>What one host keeps: the run's transient values, and the progress as the last access read it.</summary>
+    private sealed class State
+    {
+        public string? SignatureSalt;
+        public int? Night;
+        public bool? CustomNight;
+        public bool[]? Achievements;
+        public bool? CleanGame;
+        public int? Killers;
+        public string TransitionSceneTitle = "";
+        public string TransitionNextScene = "";
+        public string Killer = "";
+        public bool IsEnergyOutageDefeat;
+        public ILevelProvider LevelProvider = new DefaultLevelProvider();
+        public IGameEndController GameEndController = new DefaultGameEndController();
+    }
 
-    private static int? night;
-    private static bool? customNight;
-    private static bool[]? achievements;
-    private static bool? cleanGame;
-    private static int? killers;
+    private static State Own => GameHost.CurrentState<State>();
 
-    public static string TransitionSceneTitle { get; set; } = "";
-    public static string TransitionNextScene { get; set; } = "";
-    public static string Killer { get; set; } = "";
-    public static bool IsEnergyOutageDefeat { get; set; }
-    public static ILevelProvider LevelProvider { get; set; } = new DefaultLevelProvider();
 #pragma warning disable IDE1006
-    public static IGameEndController gameEndController { get; set; } = new DefaultGameEndController();
+    // the progress as the last access read it (reloaded by every access)
+    private static int? night { get => Own.Night; set => Own.Night = value; }
+    private static bool? customNight { get => Own.CustomNight; set => Own.CustomNight = value; }
+    private static bool[]? achievements { get => Own.Achievements; set => Own.Achievements = value; }
+    private static bool? cleanGame { get => Own.CleanGame; set => Own.CleanGame = value; }
+    private static int? killers { get => Own.Killers; set => Own.Killers = value; }
 #pragma warning restore IDE1006
 
-    private static IKeyValueStore Store => GameHost.Current!.Store;
+    public static string TransitionSceneTitle { get => Own.TransitionSceneTitle; set => Own.TransitionSceneTitle = value; }
+    public static string TransitionNextScene { get => Own.TransitionNextScene; set => Own.TransitionNextScene = value; }
+    public static string Killer { get => Own.Killer; set => Own.Killer = value; }
+    public static bool IsEnergyOutageDefeat { get => Own.IsEnergyOutageDefeat; set => Own.IsEnergyOutageDefeat = value; }
+    public static ILevelProvider LevelProvider { get => Own.LevelProvider; set => Own.LevelProvider = value; }
+#pragma warning disable IDE1006
+    public static IGameEndController gameEndController { get => Own.GameEndController; set => Own.GameEndController = value; }
+#pragma warning restore IDE1006
 
-    private static string SignatureSalt => signatureSalt ??= ReadSalt();
+    private static IKeyValueStore Store => GameHost.Running.Store;
+
+    private static string SignatureSalt => Own.SignatureSalt ?? DEFAULT_SIGNATURE_SALT;
+
+    /// <summary>
+    /// Signs this host's progress with <paramref name="salt"/> instead of the built-in salt (null or empty:
+    /// the built-in one). The program hands over <see cref="SALT_VARIABLE"/> from its environment; the
+    /// salt is never printed or traced.
+    /// </summary>
+    public static void UseSalt(string? salt) => Own.SignatureSalt = string.IsNullOrEmpty(salt) ? null : salt;
 
     /// <summary>The story night to play next (1 to 5); 0 before a story has been started.</summary>
     public static int Night
@@ -204,7 +232,7 @@ public static class DataStorage
 
     private static void UpdateSignature()
     {
-        var timestamp = GameHost.Current!.Platform.Now.ToString(TIMESTAMP_FORMAT, CultureInfo.InvariantCulture);
+        var timestamp = GameHost.Running.Platform.Now.ToString(TIMESTAMP_FORMAT, CultureInfo.InvariantCulture);
         Store.SetString(KEY_SIGNATURE, timestamp + ":" + HashGenerator.GenerateHash(GenerateDataToHash(timestamp)));
         // the signature's value stays out of the trace
         if (Trace.Enabled) Trace.Event("store", "key", KEY_SIGNATURE);
@@ -269,29 +297,6 @@ public static class DataStorage
     internal static void TraceWrite(string key, object value)
     {
         if (Trace.Enabled) Trace.Event("store", "key", key, "value", value);
-    }
-
-    private static string ReadSalt()
-    {
-        var configured = Environment.GetEnvironmentVariable(SALT_VARIABLE);
-        return string.IsNullOrEmpty(configured) ? DEFAULT_SIGNATURE_SALT : configured;
-    }
-
-    /// <summary>Puts every static value back to its start-of-run state; a salt given here replaces the configured one.</summary>
-    internal static void ResetForTests(string? salt = null)
-    {
-        TransitionSceneTitle = "";
-        TransitionNextScene = "";
-        Killer = "";
-        IsEnergyOutageDefeat = false;
-        LevelProvider = new DefaultLevelProvider();
-        gameEndController = new DefaultGameEndController();
-        night = null;
-        customNight = null;
-        achievements = null;
-        cleanGame = null;
-        killers = null;
-        signatureSalt = salt;
     }
 
     /// <summary>Whether the built-in salt has the agreed form (20 ASCII letters and digits), without revealing it.</summary>

@@ -1,3 +1,5 @@
+using Nightvell.Engine.Core;
+
 namespace Nightvell.Recap;
 
 /// <summary>
@@ -41,8 +43,17 @@ public sealed class NightRecord
         charge[0] = 100;
     }
 
-    /// <summary>The last night played (null before the first); the cards after a night show it.</summary>
-    public static NightRecord? Last { get; set; }
+    /// <summary>The last night played (null before the first); the cards after a night show it. Each host keeps its own.</summary>
+    public static NightRecord? Last
+    {
+        get => GameHost.CurrentState<Kept>().Last;
+        set => GameHost.CurrentState<Kept>().Last = value;
+    }
+
+    private sealed class Kept
+    {
+        public NightRecord? Last;
+    }
 
     /// <summary>The story's night, or null for a custom night.</summary>
     public int? StoryNight { get; }

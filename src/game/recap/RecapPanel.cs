@@ -21,8 +21,12 @@ public sealed class RecapPanel : SceneComponent
     private ColorF nameColor, killerColor;
     private long closedFrame = -1;
 
-    private static NightRecord? paintedFor;
-    private static Sprite? painted;
+    /// <summary>The chart last painted, and the record it shows: the host keeps it for the cards that open it again.</summary>
+    private sealed class Painted
+    {
+        public NightRecord? For;
+        public Sprite? Chart;
+    }
 
     /// <summary>The recap has opened (the card waits).</summary>
     public SceneEvent OnOpen = new();
@@ -65,12 +69,13 @@ public sealed class RecapPanel : SceneComponent
     {
         var record = NightRecord.Last;
         if (record is not { Lost: true } || canvas == null || IsOpen) return;
-        if (paintedFor != record && paint != null)
+        var kept = Host.State.Get<Painted>();
+        if (kept.For != record && paint != null)
         {
-            painted = paint(record);
-            paintedFor = record;
+            kept.Chart = paint(record);
+            kept.For = record;
         }
-        if (chart != null) chart.Sprite = painted;
+        if (chart != null) chart.Sprite = kept.Chart;
         if (headline != null) headline.Text = RecapText.Headline(record);
         if (cause != null) cause.Text = RecapText.Cause(record);
         for (var i = 0; i < bandNames.Length; i++)

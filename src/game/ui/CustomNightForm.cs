@@ -9,7 +9,7 @@ namespace Nightvell.UI;
 /// <summary>
 /// The custom-night form: one row per threat with its level, plus and minus within the threat's limit,
 /// and a start that plays a night with exactly these levels. The last saved levels are kept for the rest
-/// of the program's run (never stored), so every visit shows them again.
+/// of the host's run (never stored), so every visit shows them again.
 /// </summary>
 public sealed class CustomNightForm : SceneComponent
 {
@@ -26,7 +26,13 @@ public sealed class CustomNightForm : SceneComponent
     private Dictionary<string, int> level = [];
     private List<FormItem> items = [];
 
-    private static List<int>? selectedLevels;
+    /// <summary>The levels last saved, kept by the host for the rest of its run.</summary>
+    private sealed class Saved
+    {
+        public List<int>? Levels;
+    }
+
+    private static Saved Own => GameHost.CurrentState<Saved>();
 
     /// <summary>The rows (pictures, threat names and caption keys, in the same order), the row template and the rows' parent.</summary>
     internal void Setup(Sprite?[] itemSprites, string[] itemSystemNames, string[] itemNames, SceneObject template, SceneObject itemsRoot)
@@ -40,7 +46,7 @@ public sealed class CustomNightForm : SceneComponent
 
     internal IReadOnlyList<FormItem> Items => items;
     internal IReadOnlyDictionary<string, int> Level => level;
-    internal static IReadOnlyList<int>? SelectedLevels => selectedLevels;
+    internal static IReadOnlyList<int>? SelectedLevels => Own.Levels;
 
     /// <summary>Where item i goes: a row of five across the top, the rest centred below.</summary>
     internal static Vector3 ItemPosition(int i) => i < ROW_LENGTH ? new Vector3(i * 3.7f - 7.4f, 3f, 0f) : new Vector3(0f, -2f, 0f);
@@ -70,7 +76,7 @@ public sealed class CustomNightForm : SceneComponent
                 SystemName = systemNames[i],
             };
             // levels saved by a form with other rows (another build) must not break this one
-            if (selectedLevels != null && i < selectedLevels.Count) item.Level = Math.Clamp(selectedLevels[i], 0, item.MaxLevel);
+            if (Own.Levels is { } saved && i < saved.Count) item.Level = Math.Clamp(saved[i], 0, item.MaxLevel);
             item.Item?.SetLevel(item.Level);
             items.Add(item);
 
@@ -117,11 +123,8 @@ public sealed class CustomNightForm : SceneComponent
 
     public void SaveSelectedLevels()
     {
-        selectedLevels ??= [];
-        selectedLevels.Clear();
-        foreach (var item in items) selectedLevels.Add(item.Level);
+        var saved = Own.Levels ??= [];
+        saved.Clear();
+        foreach (var item in items) saved.Add(item.Level);
     }
-
-    /// <summary>Forgets the saved levels, as at the start of the program.</summary>
-    internal static void ResetForTests() => selectedLevels = null;
 }

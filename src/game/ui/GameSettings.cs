@@ -1,3 +1,4 @@
+using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
 
 namespace Nightvell.UI;
@@ -5,9 +6,9 @@ namespace Nightvell.UI;
 /// <summary>
 /// The player's settings: master volume, full screen, reduced flashing, subtitles, the night's keys, and
 /// whether the first-start notice has been dismissed. They live outside the signed progress, in the store the program
-/// attaches with <see cref="Load"/>; without one they are the defaults and last for the run. The program
-/// reads master volume and full screen every frame and applies them; the effects read reduced flashing
-/// and subtitles where they are computed.
+/// attaches with <see cref="Load"/>; without one they are the defaults and last for the run. Each host
+/// has its own (see <see cref="GameHost.Current"/>). The program reads master volume and full screen every
+/// frame and applies them; the effects read reduced flashing and subtitles where they are computed.
 /// </summary>
 public static class GameSettings
 {
@@ -16,34 +17,45 @@ public static class GameSettings
     /// <summary>One press of the volume keys; ten steps from silence to full.</summary>
     public const float VOLUME_STEP = 0.1f;
 
-    private static float masterVolume = DEFAULT_VOLUME;
-    private static ISettingsStore? store;
+    /// <summary>What one host keeps: the values and the store they are saved in.</summary>
+    private sealed class State
+    {
+        public float MasterVolume = DEFAULT_VOLUME;
+        public ISettingsStore? Store;
+        public bool FullScreen;
+        public bool ReducedFlashing;
+        public bool Subtitles = true;
+        public bool FirstStartNoticeSeen;
+        public KeyMap Keys = KeyMap.Defaults;
+    }
+
+    private static State Own => GameHost.CurrentState<State>();
 
     /// <summary>0 (silent) to 1 (full); anything else is clamped, and a value that is not a number is full.</summary>
     public static float MasterVolume
     {
-        get => masterVolume;
-        set => masterVolume = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+        get => Own.MasterVolume;
+        set => Own.MasterVolume = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
     }
 
-    public static bool FullScreen { get; set; }
+    public static bool FullScreen { get => Own.FullScreen; set => Own.FullScreen = value; }
 
     /// <summary>The glitch, the background flashes, the jump scare's flash and the shake held to a safe level (see <see cref="SafeFlashing"/>).</summary>
-    public static bool ReducedFlashing { get; set; }
+    public static bool ReducedFlashing { get => Own.ReducedFlashing; set => Own.ReducedFlashing = value; }
 
     /// <summary>The words of the night's voice message on screen; the voice plays either way.</summary>
-    public static bool Subtitles { get; set; } = true;
+    public static bool Subtitles { get => Own.Subtitles; set => Own.Subtitles = value; }
 
     /// <summary>The jump-scare and flashing-light notice has been dismissed once.</summary>
-    public static bool FirstStartNoticeSeen { get; set; }
+    public static bool FirstStartNoticeSeen { get => Own.FirstStartNoticeSeen; set => Own.FirstStartNoticeSeen = value; }
 
     /// <summary>The keys of the night's actions (see <see cref="NightControls"/>).</summary>
-    public static KeyMap Keys { get; set; } = KeyMap.Defaults;
+    public static KeyMap Keys { get => Own.Keys; set => Own.Keys = value; }
 
     /// <summary>Attaches the store and takes its values; a store with nothing readable leaves the defaults.</summary>
     public static void Load(ISettingsStore settingsStore)
     {
-        store = settingsStore;
+        Own.Store = settingsStore;
         Apply(settingsStore.Read() ?? Defaults);
     }
 
@@ -54,7 +66,7 @@ public static class GameSettings
         if (Trace.Enabled)
             Trace.Write("settings", [("volume", values.MasterVolume), ("fullScreen", values.FullScreen),
                 ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles)]);
-        store?.Write(values);
+        Own.Store?.Write(values);
     }
 
     public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen)
@@ -72,12 +84,5 @@ public static class GameSettings
         Subtitles = v.Subtitles;
         FirstStartNoticeSeen = v.FirstStartNoticeSeen;
         Keys = v.Keys ?? KeyMap.Defaults;
-    }
-
-    /// <summary>Back to the defaults with no store attached.</summary>
-    internal static void ResetForTests()
-    {
-        store = null;
-        Apply(Defaults);
     }
 }

@@ -6,6 +6,7 @@ namespace Nightvell.UI;
 /// <summary>
 /// The current language and the texts in it. The language is settled on first use: the one stored under
 /// "lang" (outside the signed progress), or else English on an English system and Russian on any other.
+/// Each host settles its own (see <see cref="GameHost.Current"/>).
 /// </summary>
 public static class Localization
 {
@@ -13,8 +14,19 @@ public static class Localization
     public const string LANGUAGE_ENGLISH = "en";
     private const string KEY_LANG = "lang";
 
-    private static string? languageShortName;
-    private static string? overrideLanguage;
+    /// <summary>What one host keeps: the language once settled, and the run's own if it was given one.</summary>
+    private sealed class State
+    {
+        public string? LanguageShortName;
+        public string? OverrideLanguage;
+    }
+
+    private static State Own => GameHost.CurrentState<State>();
+
+#pragma warning disable IDE1006
+    private static string? languageShortName { get => Own.LanguageShortName; set => Own.LanguageShortName = value; }
+    private static string? overrideLanguage { get => Own.OverrideLanguage; set => Own.OverrideLanguage = value; }
+#pragma warning restore IDE1006
 
     /// <summary>
     /// A language for this run only ("ru" or "en", or null for none), as the command line asks for it;
@@ -39,7 +51,7 @@ public static class Localization
         {
             overrideLanguage = null;
             languageShortName = value;
-            var store = GameHost.Current!.Store;
+            var store = GameHost.Running.Store;
             // held, so that what another copy of the game saved meanwhile is kept beside the choice
             using var hold = store.BeginUpdate();
             store.SetString(KEY_LANG, value);
@@ -52,7 +64,7 @@ public static class Localization
 
     private static string InitLanguage()
     {
-        var host = GameHost.Current!;
+        var host = GameHost.Running;
         if (host.Store.HasKey(KEY_LANG))
         {
             var stored = host.Store.GetString(KEY_LANG);
@@ -61,12 +73,5 @@ public static class Localization
         }
         var system = host.Platform.SystemLanguage;
         return system.StartsWith(LANGUAGE_ENGLISH, StringComparison.OrdinalIgnoreCase) ? LANGUAGE_ENGLISH : LANGUAGE_RUSSIAN;
-    }
-
-    /// <summary>Back to the start of a run: no language settled, no override.</summary>
-    internal static void ResetForTests()
-    {
-        languageShortName = null;
-        overrideLanguage = null;
     }
 }

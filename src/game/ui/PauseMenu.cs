@@ -44,10 +44,13 @@ public sealed class PauseMenu : SceneComponent
     public bool IsPaused => Host.Paused;
 
     /// <summary>
-    /// The window has had the focus at some time in this run. A window that never had it (a display with no
-    /// window manager gives none) cannot lose it, so it never pauses the night.
+    /// The window has had the focus at some time in this run (the host's, across scenes). A window that
+    /// never had it (a display with no window manager gives none) cannot lose it, so it never pauses the night.
     /// </summary>
-    private static bool windowEverFocused;
+    private sealed class WindowFocus
+    {
+        public bool Ever;
+    }
 
     protected override void SceneStart()
     {
@@ -58,7 +61,8 @@ public sealed class PauseMenu : SceneComponent
     protected override void FrameUpdate()
     {
         var input = Host.Input;
-        if (input.WindowFocused) windowEverFocused = true;
+        var focus = Host.State.Get<WindowFocus>();
+        if (input.WindowFocused) focus.Ever = true;
         if (Host.FrameCount == startFrame) return;
         if (!Host.Paused)
         {
@@ -66,7 +70,7 @@ public sealed class PauseMenu : SceneComponent
             // scare): nothing is left to pause, and leaving could no longer keep it from counting
             if (app?.IsActionExecuted == true) return;
             if (Host.Platform.HasBackKey && NightControls.PausePressed(input)) Pause("key");
-            else if (!input.WindowFocused && windowEverFocused) Pause("focus");
+            else if (!input.WindowFocused && focus.Ever) Pause("focus");
             return;
         }
         if (!NightControls.PausePressed(input) && !NightControls.BackPressed(input)) return;

@@ -1,3 +1,4 @@
+using Nightvell.Core;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Storage;
 using Nightvell.Progress;
@@ -17,6 +18,7 @@ internal static class StoreShare
         Directory.CreateDirectory(dir);
         var store = new FileKeyValueStore(Path.Combine(dir, StoreStress.StoreFileName), m => Console.Error.WriteLine(m));
         var host = new HeadlessHost(seed: null, store: store);
+        RunEnvironment.Apply(Environment.GetEnvironmentVariable);
         var platform = host.Backend.FixedPlatform;
         // a read before the other copy's first save: a copy that never looks at the disk again would keep it
         _ = DataStorage.GetAchievementStatus(0);

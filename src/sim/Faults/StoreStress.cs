@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Nightvell.Core;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Storage;
 using Nightvell.Progress;
@@ -20,6 +21,7 @@ internal static class StoreStress
         Directory.CreateDirectory(dir);
         var store = new FileKeyValueStore(Path.Combine(dir, StoreFileName), m => Console.Error.WriteLine(m));
         var host = new HeadlessHost(seed: null, store: store);
+        RunEnvironment.Apply(Environment.GetEnvironmentVariable);
         // each step gets its own signature time, as real saves do
         var platform = host.Backend.FixedPlatform;
         output.WriteLine("ready");

@@ -6,7 +6,6 @@ using Nightvell.Engine.Hosting;
 using Nightvell.Progress;
 using Nightvell.Sim.Policies;
 using Nightvell.Sim.Soak;
-using Nightvell.UI;
 
 namespace Nightvell.Sim.Nights;
 
@@ -59,8 +58,7 @@ internal static class NightRunner
         var store = new CheckedStore(validator);
         var h = new HeadlessHost(runSeed, store) { FrameTime = FRAME_TIME };
         h.Host.DrawingEnabled = false;
-        DataStorage.ResetForTests(SALT);
-        Localization.ResetForTests();
+        DataStorage.UseSalt(SALT);
         SceneCatalog.RegisterAll(h.Host);
         Install(levels);
 

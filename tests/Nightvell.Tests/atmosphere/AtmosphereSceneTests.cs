@@ -9,7 +9,6 @@ using Nightvell.UI;
 namespace Nightvell.Tests.Atmosphere;
 
 /// <summary>The atmosphere as the built night has it wired.</summary>
-[Collection("Static")]
 public sealed class AtmosphereSceneTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Nightvell.Engine.Rendering;
 namespace Nightvell.Tests.Atmosphere;
 
 // reduced flashing is a static setting that the glitch reads; its tests switch it in this collection
-[Collection("Static")]
 public sealed class GlitchEffectTests
 {
     private static (HeadlessHost H, GlitchEffect Effect, PostProcessPass Pass) Start(float intensity, float flip, float color, int seed = 5)

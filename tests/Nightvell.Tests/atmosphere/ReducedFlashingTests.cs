@@ -9,7 +9,6 @@ using Nightvell.UI;
 namespace Nightvell.Tests.Atmosphere;
 
 /// <summary>A night with reduced flashing: the glitch pass stays under its cap through spikes and the storm, and the scare still plays.</summary>
-[Collection("Static")]
 public sealed class ReducedFlashingTests
 {
     /// <summary>

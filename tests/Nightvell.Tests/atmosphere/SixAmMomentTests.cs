@@ -13,7 +13,6 @@ using Nightvell.Tests.Tablets;
 namespace Nightvell.Tests.Atmosphere;
 
 /// <summary>Six in the morning in the built night: what the office shows and plays between the clock's end and the card.</summary>
-[Collection("Static")]
 public sealed class SixAmMomentTests
 {
     private static Levels Quiet => new((ButtonsPanel.CCTV_ENTITY, 1), (ButtonsPanel.TECHNICAL_ENTITY, 1));

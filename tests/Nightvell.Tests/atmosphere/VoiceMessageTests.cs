@@ -10,7 +10,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.Atmosphere;
 
-[Collection("Static")]
 public sealed class VoiceMessageTests
 {
     private static AudioClip Clip(string name) => new(name, 1000, new float[10000]);

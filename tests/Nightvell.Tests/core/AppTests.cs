@@ -5,7 +5,6 @@ using Nightvell.Progress;
 
 namespace Nightvell.Tests.Core;
 
-[Collection("Static")]
 public class AppTests
 {
     private sealed class Night

@@ -3,7 +3,6 @@ using Nightvell.Progress;
 
 namespace Nightvell.Tests.Core;
 
-[Collection("Static")]
 public class GameEndControllerTests
 {
     [Theory]

@@ -8,17 +8,18 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.Core;
 
-/// <summary>Hosts with the game's static state reset, and the small pieces the run's tests build on.</summary>
+/// <summary>Hosts as the run's tests have them, and the small pieces the run's tests build on.</summary>
 internal static class RunRig
 {
     /// <summary>A salt of the agreed form that only the tests use, so that expected signatures can be computed here.</summary>
     public const string TestSalt = "TestSalt0123456789ab";
 
+    /// <summary>A new host (fresh state, as a program starts) set up as the tests have it (see <see cref="SetUp"/>).</summary>
     public static HeadlessHost NewHost(MemoryKeyValueStore? store = null, string systemLanguage = "en")
     {
         var h = new HeadlessHost(seed: 1, store: store);
         h.Backend.FixedPlatform.SystemLanguage = systemLanguage;
-        ResetStatics();
+        SetUp();
         return h;
     }
 
@@ -30,14 +31,13 @@ internal static class RunRig
         return h;
     }
 
-    public static void ResetStatics(string? salt = TestSalt)
+    /// <summary>
+    /// The current host as the tests have it: its progress signed with <paramref name="salt"/> (null: the
+    /// game's own), and the first-start notice seen (it has its own tests; every other test meets the menu itself).
+    /// </summary>
+    public static void SetUp(string? salt = TestSalt)
     {
-        DataStorage.ResetForTests(salt);
-        Localization.ResetForTests();
-        CustomNightForm.ResetForTests();
-        GameSettings.ResetForTests();
-        Nightvell.Recap.NightRecord.Last = null;
-        // the first-start notice has its own tests; every other test meets the menu itself
+        DataStorage.UseSalt(salt);
         GameSettings.FirstStartNoticeSeen = true;
     }
 

@@ -163,6 +163,28 @@ public class ScriptRunnerTests
         Assert.Contains("no scene named Lobby", Run(h, "until-scene Lobby", new HeadlessScriptDriver(h)).Failure);
     }
 
+    private sealed class FadeIn : SceneComponent
+    {
+        public TextLabel? Label;
+
+        protected internal override void FrameUpdate() => Label!.Color = ColorF.White.WithAlpha(Math.Min(1f, Label.Color.A + 0.1f));
+    }
+
+    [Fact]
+    public void UntilShownWaitsForAFadedLabelToStandAtFullStrength()
+    {
+        var (h, _, _) = Setup();
+        var label = h.Scene.CreateObject("Title", h.Scene.Find("Canvas")).Add<TextLabel>(l => l.Color = ColorF.White.WithAlpha(0));
+        h.Scene.CreateObject("Fader").Add<FadeIn>(f => f.Label = label);
+        Assert.True(Run(h, "until-shown Canvas/Title 5", new HeadlessScriptDriver(h)).Finished);
+        Assert.True(label.Color.A >= 0.9f);
+
+        // at full strength, but on a hidden canvas
+        h.Scene.CreateObject("Caption", h.Scene.Find("Hidden")).Add<TextLabel>();
+        Assert.Contains("Hidden/Caption was not shown within 1 s", Run(h, "until-shown Hidden/Caption 1", new HeadlessScriptDriver(h)).Failure);
+        Assert.Contains("Nowhere was not shown", Run(h, "until-shown Nowhere 1", new HeadlessScriptDriver(h)).Failure);
+    }
+
     [Fact]
     public void AnUntilsBoundIsAHangsAndWaitsForRealTimeToo()
     {

@@ -7,7 +7,6 @@ using Nightvell.UI;
 namespace Nightvell.Tests.Desktop;
 
 /// <summary>The night's keys in settings.json.</summary>
-[Collection("Static")]
 public sealed class SettingsFileKeysTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("nightvell-keys-").FullName;
@@ -46,7 +45,7 @@ public sealed class SettingsFileKeysTests : IDisposable
     [InlineData("\"keys\"", "A", "D")]
     public void GarbageOrConflictingKeysFallBackToTheDefaultsAndLeaveTheRestAndTheProgressAlone(string keys, string left, string right)
     {
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         var store = new FileKeyValueStore(Path.Combine(dir, "store.json"));
         store.SetInt("Night", 4);
         store.Save();

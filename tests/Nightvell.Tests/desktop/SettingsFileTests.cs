@@ -5,7 +5,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.Desktop;
 
-[Collection("Static")]
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("nightvell-settings-").FullName;
@@ -25,7 +24,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"masterVolume\": 7, \"window\": {\"x\": 0, \"y\": 0, \"width\": 10, \"height\": 10}}")]
     public void AFileThatCannotBeReadGivesTheDefaultsAndLeavesTheProgressAlone(string? content)
     {
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         var store = new FileKeyValueStore(Path.Combine(dir, "store.json"));
         store.SetInt("Night", 4);
         store.Save();

@@ -91,6 +91,7 @@ public class PlatformServicesTests
     [Fact]
     public void SeededGeneratorsRepeatAndSharedFloatRangeIncludesItsEnds()
     {
+        _ = new HeadlessHost(seed: null);
         RandomSeeds.SetRunSeed(42);
         var a = RandomSeeds.NewGenerator().Next();
         var shared = SharedRandom.Range(0f, 1f);

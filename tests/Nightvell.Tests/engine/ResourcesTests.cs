@@ -35,11 +35,14 @@ public class ResourcesTests
             const int askers = 16;
             var start = new Barrier(askers);
             var got = new object?[askers];
-            Parallel.For(0, askers, new ParallelOptions { MaxDegreeOfParallelism = askers }, i =>
+            // threads of their own: sixteen pool threads at once wait for the pool to grow while other tests use it
+            var threads = Enumerable.Range(0, askers).Select(i => new Thread(() =>
             {
                 start.SignalAndWait();
                 got[i] = withTryGet ? Resources.TryGet<object>(path) : Resources.Get<object>(path);
-            });
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
             Assert.Equal(1, makes);
             Assert.Equal(1, announced);
             Assert.All(got, g => Assert.Same(got[0], g));

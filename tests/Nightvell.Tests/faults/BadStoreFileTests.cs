@@ -14,7 +14,6 @@ namespace Nightvell.Tests.Faults;
 /// keys behind, and keep "lang" exactly when a JSON reader can read it as a text member of the top object.
 /// A few untouched files ride along to show that the check can tell kept progress from wiped progress.
 /// </summary>
-[Collection("Static")]
 [Trait("Category", "Faults")]
 public class BadStoreFileTests(ITestOutputHelper output)
 {
@@ -30,25 +29,59 @@ public class BadStoreFileTests(ITestOutputHelper output)
     /// <summary>Progress as it was written into a well-formed file.</summary>
     private sealed record Saved(int Night, bool CustomNight, bool CleanGame, int Killers, int Achievement, string? Lang, byte[] Bytes);
 
+    /// <summary>Checkers beside the one thread that makes the files, each with a folder of its own.</summary>
+    private const int CHECKERS = 6;
+
     [Fact]
     public void NoGeneratedStoreFileCrashesKeepsProgressOrLosesAReadableLanguage()
     {
         var dir = Path.Combine(Path.GetTempPath(), "nightvell-badfiles-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, "store.json");
         try
         {
             var random = new Random(SEED);
             var saved = Enumerable.Range(0, 40).Select(i => Save(dir, random, i)).ToList();
             var kinds = new Dictionary<string, int>();
             var kept = 0;
-            for (var i = 0; i < CASES; i++)
+            // the same ten thousand files, made in turn from the one seed, checked side by side
+            using var cases = new System.Collections.Concurrent.BlockingCollection<(int Index, Case Case)>(boundedCapacity: 4 * CHECKERS);
+            Workers.Run(CHECKERS + 1, worker =>
             {
-                var c = Generate(random, saved);
-                kinds[c.Kind] = kinds.GetValueOrDefault(c.Kind) + 1;
-                Check(path, c, i);
-                if (c.Kept != null) kept++;
-            }
+                if (worker == CHECKERS)
+                {
+                    try
+                    {
+                        for (var i = 0; i < CASES; i++)
+                        {
+                            var c = Generate(random, saved);
+                            kinds[c.Kind] = kinds.GetValueOrDefault(c.Kind) + 1;
+                            if (c.Kept != null) kept++;
+                            cases.Add((i, c));
+                        }
+                    }
+                    catch (InvalidOperationException) when (cases.IsAddingCompleted)
+                    {
+                        // a checker failed: its failure is the test's
+                    }
+                    finally
+                    {
+                        cases.CompleteAdding();
+                    }
+                    return;
+                }
+                var path = Path.Combine(dir, $"checker{worker}", "store.json");
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                try
+                {
+                    foreach (var (i, c) in cases.GetConsumingEnumerable()) Check(path, c, i);
+                }
+                catch
+                {
+                    // the maker must not wait for checkers that are gone
+                    cases.CompleteAdding();
+                    throw;
+                }
+            });
             output.WriteLine($"{CASES} files: " + string.Join(", ", kinds.OrderBy(k => k.Key).Select(k => $"{k.Key} {k.Value}")));
             Assert.True(kept > 0 && kept < CASES / 20, $"{kept} well-formed controls");
         }
@@ -68,7 +101,7 @@ public class BadStoreFileTests(ITestOutputHelper output)
         {
             var store = new FileKeyValueStore(path, warnings.Add);
             _ = new HeadlessHost(seed: 1, store: store);
-            RunRig.ResetStatics();
+            RunRig.SetUp();
             var night = DataStorage.Night;
             var custom = DataStorage.CustomNight;
             var clean = DataStorage.CleanGame;
@@ -131,7 +164,7 @@ public class BadStoreFileTests(ITestOutputHelper output)
         var path = Path.Combine(dir, $"saved{i}.json");
         var store = new FileKeyValueStore(path);
         var h = new HeadlessHost(seed: 1, store: store);
-        RunRig.ResetStatics();
+        RunRig.SetUp();
         h.Backend.FixedPlatform.Now = new DateTime(2026, 1, 1).AddMilliseconds(random.NextInt64(0, 365L * 24 * 3600 * 1000));
         string? lang = random.Next(3) switch { 0 => null, 1 => "ru", _ => "en" };
         if (lang != null) store.SetString("lang", lang);

@@ -94,15 +94,16 @@ public sealed class ProgramFaultTests : IDisposable
             $"{input}: expected one line naming \"{named}\"; stderr:\n{stderr}");
     }
 
-    private static (int Code, string Stderr) Run(List<string> args, Dictionary<string, string?> env, string shell)
+    private (int Code, string Stderr) Run(List<string> args, Dictionary<string, string?> env, string shell)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Nightvell.Desktop.dll");
         var start = new ProcessStartInfo("/bin/sh") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         start.ArgumentList.Add("-c");
         start.ArgumentList.Add(shell + "exec \"$0\" \"$@\"");
-        start.ArgumentList.Add(DotnetHost());
+        start.ArgumentList.Add(ChildProgram.DotnetHost());
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);
+        ChildProgram.Isolate(start, dir);
         foreach (var (k, v) in env)
         {
             if (v == null) start.Environment.Remove(k);
@@ -123,9 +124,6 @@ public sealed class ProgramFaultTests : IDisposable
         p.WaitForExit();
         lock (stderr) return (p.ExitCode, stderr.ToString());
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     [Fact]
     public void ATraceThatCannotBeWrittenWarnsOnceAndTheGameGoesOn()

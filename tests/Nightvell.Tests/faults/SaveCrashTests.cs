@@ -12,13 +12,14 @@ namespace Nightvell.Tests.Faults;
 /// <summary>
 /// A process that saves progress in a loop is killed (SIGKILL) at random moments, again and again; after
 /// every kill the store on disk must parse, keep its signature, and hold the progress of the last finished
-/// save or of the one after it — never an empty, wiped or half-written one.
+/// save or of the one after it — never an empty, wiped or half-written one. The kills are shared among a few
+/// chains, each on a folder of its own, that run side by side.
 /// </summary>
-[Collection("Static")]
 [Trait("Category", "Faults")]
 public class SaveCrashTests(ITestOutputHelper output)
 {
     private const int KILLS = 200;
+    private const int CHAINS = 8;
     private const int SEED = 20261223;
 
     /// <summary>How long after the child is ready it may be killed: a spread over many saves, most mid-save.</summary>
@@ -27,51 +28,48 @@ public class SaveCrashTests(ITestOutputHelper output)
     [Fact]
     public void KillingTheSavingProcessNeverLosesOrTearsProgress()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "nightvell-crash-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
-        Directory.CreateDirectory(dir);
-        var path = Path.Combine(dir, StoreStress.StoreFileName);
-        var random = new Random(SEED);
-        long step = 0;
+        long saves = 0;
         int midSave = 0, nextOnDisk = 0;
         var clock = Stopwatch.StartNew();
-        try
+        Workers.Run(CHAINS, chain =>
         {
-            for (var kill = 1; kill <= KILLS; kill++)
+            var dir = Path.Combine(Path.GetTempPath(), "nightvell-crash-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8]);
+            Directory.CreateDirectory(dir);
+            var path = Path.Combine(dir, StoreStress.StoreFileName);
+            var random = new Random(SEED + chain);
+            long step = 0;
+            try
             {
-                var reported = RunAndKill(step, dir, random.NextDouble() * MAX_KILL_DELAY_MS, out var leftTemp);
-                if (leftTemp) midSave++;
+                for (var kill = 1 + chain; kill <= KILLS; kill += CHAINS)
+                {
+                    var reported = RunAndKill(step, dir, random.NextDouble() * MAX_KILL_DELAY_MS, out var leftTemp);
+                    if (leftTemp) Interlocked.Increment(ref midSave);
 
-                var found = CheckStore(path, reported, kill);
-                if (found > reported) nextOnDisk++;
-                step = found;
+                    var found = CheckStore(path, reported, kill);
+                    if (found > reported) Interlocked.Increment(ref nextOnDisk);
+                    step = found;
+                }
             }
-        }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
-        output.WriteLine($"{KILLS} kills in {clock.Elapsed.TotalSeconds:F1} s, {step} saves; {midSave} kills left a " +
+            finally
+            {
+                try { Directory.Delete(dir, true); } catch (IOException) { }
+            }
+            Interlocked.Add(ref saves, step);
+        });
+        output.WriteLine($"{KILLS} kills in {clock.Elapsed.TotalSeconds:F1} s, {saves} saves; {midSave} kills left a " +
                          $"half-written temporary file; {nextOnDisk} found on disk a save the writer had not reported yet");
         // the runs must really have been saving when they were killed, or they show nothing; how many saves a
         // run gets through before its kill is the machine's speed, not the store's soundness
-        Assert.True(step > 0, "nothing was ever saved");
+        Assert.True(saves > 0, "nothing was ever saved");
         Assert.True(midSave > 0, "no kill landed during a save");
     }
 
     /// <summary>Starts the writer from <paramref name="from"/>, kills it after the delay, and returns the last save it reported finished.</summary>
     private static long RunAndKill(long from, string dir, double delayMs, out bool leftTemp)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(SimDll());
-        start.ArgumentList.Add("--store-stress");
-        start.ArgumentList.Add(dir);
-        start.ArgumentList.Add("--from");
-        start.ArgumentList.Add(from.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var start = ChildProgram.Of("Nightvell.Sim.dll", dir, "--store-stress", dir, "--from", from.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
 
         using var p = Process.Start(start)!;
         var last = from;
@@ -126,7 +124,7 @@ public class SaveCrashTests(ITestOutputHelper output)
 
         var store = new FileKeyValueStore(path, m => throw new Xunit.Sdk.XunitException(m));
         _ = new HeadlessHost(seed: 1, store: store);
-        RunRig.ResetStatics(null);
+        RunRig.SetUp(null);
         var saves = store.SaveCount;
         var found = StoreStressSequence.Read();
         // a signature that did not match would have wiped the store, and saved the wipe
@@ -139,9 +137,4 @@ public class SaveCrashTests(ITestOutputHelper output)
         Assert.Fail($"{where}: the store holds {found}; expected {old} or {next}");
         return -1;
     }
-
-    private static string SimDll() => Path.Combine(AppContext.BaseDirectory, "Nightvell.Sim.dll");
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

@@ -11,7 +11,6 @@ namespace Nightvell.Tests.Faults;
 /// promise): never a crash or a hang; what can be read is read, member by member, and the rest is the
 /// defaults. Then the temporaries that killed saves leave, and a window placed off every screen.
 /// </summary>
-[Collection("Static")]
 [Trait("Category", "Faults")]
 public sealed class SettingsFaultTests : IDisposable
 {
@@ -65,7 +64,7 @@ public sealed class SettingsFaultTests : IDisposable
         if (input is "a fifo" or "a link to /dev/zero" && !OperatingSystem.IsLinux()) return;
         Make(input);
 
-        RunRig.ResetStatics();
+        RunRig.NewHost();
         SettingsFile? file = null;
         var load = new Thread(() =>
         {

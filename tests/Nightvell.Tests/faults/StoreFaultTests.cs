@@ -13,7 +13,6 @@ namespace Nightvell.Tests.Faults;
 /// two copies on one folder, a save that fails once, the temporaries of killed saves, and files the game
 /// never wrote as they are (a table: the input, then the promise).
 /// </summary>
-[Collection("Static")]
 [Trait("Category", "Faults")]
 public sealed class StoreFaultTests : IDisposable
 {
@@ -32,12 +31,16 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>A store over the folder's file, made the current host's store (as one copy of the game has it).</summary>
     private FileKeyValueStore Open() => new(StorePath, warnings.Add);
 
-    private static void Use(FileKeyValueStore store) => _ = new HeadlessHost(seed: 1, store: store);
+    /// <summary>A copy of the game starting on that store: a new host, set up as the tests have it.</summary>
+    private static void Use(FileKeyValueStore store, string? salt = RunRig.TestSalt)
+    {
+        _ = new HeadlessHost(seed: 1, store: store);
+        RunRig.SetUp(salt);
+    }
 
     [Fact]
     public void ACopyIdleInTheMenuSeesWhatAnotherCopySavedAndNeverWritesItsOldStateBack()
     {
-        RunRig.ResetStatics();
         var idle = Open();
         Use(idle);
         DataStorage.Night = 1;
@@ -56,7 +59,6 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(2, DataStorage.Night);
         Assert.False(DataStorage.CleanGame);
 
-        RunRig.ResetStatics();
         Use(Open());
         Assert.Equal((2, false, 4), (DataStorage.Night, DataStorage.CleanGame, DataStorage.Killers));
         Assert.Equal("ru", GameHostStore().GetString("lang"));
@@ -87,9 +89,9 @@ public sealed class StoreFaultTests : IDisposable
                 if (!c.Process.HasExited) c.Process.Kill();
         }
 
-        RunRig.ResetStatics(null);
+        // the copies sign with the game's own salt
         var store = Open();
-        Use(store);
+        Use(store, salt: null);
         var missing = Enumerable.Range(0, 100).Where(i => !DataStorage.GetAchievementStatus(i)).ToList();
         Assert.True(missing.Count == 0, $"{missing.Count} slots lost: {string.Join(",", missing)}");
         Assert.True(store.HasKey("Signature"), "the store was wiped");
@@ -100,15 +102,10 @@ public sealed class StoreFaultTests : IDisposable
 
     private Copy StartCopy(int from)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Nightvell.Sim.dll"), "--store-share", dir, "--from", from.ToString() })
-            start.ArgumentList.Add(a);
+        var start = ChildProgram.Of("Nightvell.Sim.dll", dir, "--store-share", dir, "--from", from.ToString());
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         var p = Process.Start(start)!;
         var ready = new ManualResetEventSlim();
         var errors = new StringBuilder();
@@ -118,9 +115,6 @@ public sealed class StoreFaultTests : IDisposable
         p.BeginErrorReadLine();
         return new Copy(p, ready, errors);
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     [Fact]
     public void AStartingCopyRemovesOnlyTheTemporariesOfCopiesThatNoLongerRun()
@@ -139,7 +133,7 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>The id of a process that has just ended (and so, for a while, of none).</summary>
     internal static int DeadPid()
     {
-        using var p = Process.Start(new ProcessStartInfo(DotnetHost(), "--version") { RedirectStandardOutput = true, UseShellExecute = false })!;
+        using var p = Process.Start(new ProcessStartInfo(ChildProgram.DotnetHost(), "--version") { RedirectStandardOutput = true, UseShellExecute = false })!;
         p.StandardOutput.ReadToEnd();
         p.WaitForExit();
         return p.Id;
@@ -148,7 +142,6 @@ public sealed class StoreFaultTests : IDisposable
     [Fact]
     public void ASaveThatFailsIsKeptAndReachesTheDiskAtTheNextSaveOrAtQuit()
     {
-        RunRig.ResetStatics();
         var store = Open();
         Use(store);
         DataStorage.Night = 1;
@@ -203,10 +196,9 @@ public sealed class StoreFaultTests : IDisposable
     private (int Night, int Killers) ReadBack()
     {
         var current = Nightvell.Engine.Core.GameHost.Current!;
-        RunRig.ResetStatics();
         Use(new FileKeyValueStore(StorePath));
         var found = (DataStorage.Night, DataStorage.Killers);
-        _ = new HeadlessHost(seed: 1, store: (MemoryKeyValueStore)current.Store);
+        current.MakeCurrent();
         return found;
     }
 
@@ -243,7 +235,6 @@ public sealed class StoreFaultTests : IDisposable
         if (input is "a fifo" or "a link to /dev/zero" && !OperatingSystem.IsLinux()) return;
         var saved = Make(input);
 
-        RunRig.ResetStatics();
         // on a thread of its own, so that a store that hangs fails the test instead of the run
         (FileKeyValueStore, int, bool, bool, int, bool)? found = null;
         var load = new Thread(() =>
@@ -337,7 +328,6 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>Progress saved by the game itself, with "lang" "en", then the host let go.</summary>
     private void WriteSigned(Action write)
     {
-        RunRig.ResetStatics();
         var store = Open();
         Use(store);
         store.SetString("lang", "en");

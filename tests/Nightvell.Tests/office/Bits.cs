@@ -15,9 +15,11 @@ internal static class Bits
     /// <summary>A clip of <paramref name="seconds"/> of silence.</summary>
     public static AudioClip Clip(string name, double seconds = 0.3) => new(name, 1000, new float[(int)(seconds * 1000)]);
 
-    public static HeadlessHost Host(Action<Scene> build, int seed = 1)
+    /// <summary>A new host with the one scene "T" loaded; <paramref name="before"/> sets the host's state (levels, night) the scene starts with.</summary>
+    public static HeadlessHost Host(Action<Scene> build, int seed = 1, Action? before = null)
     {
         var h = new HeadlessHost(seed);
+        before?.Invoke();
         h.Register("T", build);
         h.Load("T");
         return h;

@@ -5,6 +5,7 @@ using Nightvell.Core;
 using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Hosting;
 using Nightvell.Progress;
+using Nightvell.Tests.Core;
 
 namespace Nightvell.Tests.Office;
 
@@ -30,8 +31,8 @@ internal sealed class GameNight : IDisposable
     public static GameNight Start(ILevelProvider levels, int night = 2, int seed = 1)
     {
         GameContent.LoadAll();
-        DataStorage.ResetForTests();
         var h = new HeadlessHost(seed) { FrameTime = 0.05 };
+        RunRig.SetUp();
         DataStorage.Night = night;
         DataStorage.LevelProvider = levels;
         DataStorage.gameEndController = levels is DefaultLevelProvider ? new DefaultGameEndController() : new CustomGameEndController();
@@ -45,6 +46,5 @@ internal sealed class GameNight : IDisposable
     public void Dispose()
     {
         Trace.Configure(null, () => 0);
-        DataStorage.ResetForTests();
     }
 }

@@ -11,7 +11,6 @@ using Nightvell.Tests.Tablets;
 namespace Nightvell.Tests.Office;
 
 /// <summary>The office as the game scene builds it.</summary>
-[Collection("Static")]
 public class OfficeSceneTests
 {
     /// <summary>No monsters, no sabotage; the tablet buttons as on a later night.</summary>

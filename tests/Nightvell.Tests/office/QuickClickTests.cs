@@ -6,7 +6,6 @@ using Nightvell.Tablets;
 namespace Nightvell.Tests.Office;
 
 /// <summary>Clicks whose press and release fall within one frame (a touchpad's tap), on the office's buttons.</summary>
-[Collection("Static")]
 public class QuickClickTests
 {
     private static void QuickClickOn(GameNight night, string path, int times = 1)

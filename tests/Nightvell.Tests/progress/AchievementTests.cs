@@ -9,7 +9,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.Progress;
 
-[Collection("Static")]
 public class AchievementTests
 {
     private static readonly int[] HiddenOnes = [0, 3, 7, 8, 10];

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using Nightvell.Core;
 using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Hosting;
 using Nightvell.Engine.Storage;
@@ -9,7 +10,6 @@ using Nightvell.Tests.Core;
 
 namespace Nightvell.Tests.Progress;
 
-[Collection("Static")]
 public class DataStorageTests
 {
     private static readonly string[] ProgressKeys = ["Night", "CustomNight", "Achievements", "CleanGame", "Killers", "Signature"];
@@ -26,7 +26,7 @@ public class DataStorageTests
     }
 
     /// <summary>Forgets what is in memory, as a new run of the program over the same store would.</summary>
-    private static void Restart() => DataStorage.ResetForTests(RunRig.TestSalt);
+    private static void Restart(HeadlessHost h) => RunRig.NewHost(h.Store);
 
     [Fact]
     public void AFreshStoreReadsAsNoProgressAndStaysEmpty()
@@ -53,7 +53,7 @@ public class DataStorageTests
         Assert.Equal(Digest(timestamp + "1" + RunRig.TestSalt), digest);
         Assert.True(h.Store.SaveCount > 0);
 
-        Restart();
+        Restart(h);
         Assert.Equal(1, DataStorage.Night);
         Assert.True(h.Store.HasKey("Night"));
     }
@@ -67,7 +67,7 @@ public class DataStorageTests
         var (timestamp, digest) = Signature(h);
         Assert.Equal(Digest(timestamp + "2" + RunRig.TestSalt), digest);
         Assert.False(h.Store.HasKey("Achievements"));
-        Restart();
+        Restart(h);
         Assert.Equal(2, DataStorage.Night);
     }
 
@@ -87,7 +87,7 @@ public class DataStorageTests
         var (timestamp, digest) = Signature(h);
         // night, custom night, clean game, killers, the flags, the salt
         Assert.Equal(Digest(timestamp + "3" + "1" + "0" + "5" + flags + RunRig.TestSalt), digest);
-        Restart();
+        Restart(h);
         Assert.True(DataStorage.GetAchievementStatus(4));
         Assert.False(DataStorage.GetAchievementStatus(5));
         Assert.Equal(5, DataStorage.Killers);
@@ -124,7 +124,7 @@ public class DataStorageTests
         if (key == "Achievements") h.Store.SetString(key, h.Store.GetString(key).Replace('1', '0'));
         else if (key == "Signature") h.Store.SetString(key, h.Store.GetString(key).Split(':')[0] + ":" + Digest("forged"));
         else h.Store.SetInt(key, h.Store.GetInt(key) == 1 ? 0 : 1);
-        Restart();
+        Restart(h);
 
         Assert.Equal(0, DataStorage.Night);
         Assert.All(ProgressKeys, k => Assert.False(h.Store.HasKey(k), k));
@@ -144,7 +144,7 @@ public class DataStorageTests
         DataStorage.Killers = 0;
         DataStorage.Night = 0;
         h.Store.SetString(key, "x");
-        Restart();
+        Restart(h);
         Assert.Equal(0, DataStorage.Killers);
         Assert.All(ProgressKeys, k => Assert.False(h.Store.HasKey(k), k));
     }
@@ -177,7 +177,7 @@ public class DataStorageTests
             DataStorage.Night = 1;
             if (Signature(h).Digest.Length < 64) break;
         }
-        Restart();
+        Restart(h);
         Assert.Equal(1, DataStorage.Night);
         Assert.True(h.Store.HasKey("Signature"));
     }
@@ -202,27 +202,27 @@ public class DataStorageTests
     }
 
     [Fact]
-    public void TheSaltComesFromTheEnvironmentWhenSetAndTheDefaultHasTheAgreedForm()
+    public void TheSaltTheProgramIsGivenSignsInsteadOfTheBuiltInOneAndTheDefaultHasTheAgreedForm()
     {
         Assert.True(DataStorage.DefaultSaltIsWellFormed());
         var h = RunRig.NewHost();
-        try
-        {
-            Environment.SetEnvironmentVariable(DataStorage.SALT_VARIABLE, "EnvSaltForTheTests12");
-            DataStorage.ResetForTests(salt: null);
-            DataStorage.Night = 2;
-            Assert.Equal(Digest(Signature(h).Timestamp + "2" + "EnvSaltForTheTests12"), Signature(h).Digest);
+        RunEnvironment.Apply(name => name == DataStorage.SALT_VARIABLE ? "EnvSaltForTheTests12" : null);
+        DataStorage.Night = 2;
+        Assert.Equal(Digest(Signature(h).Timestamp + "2" + "EnvSaltForTheTests12"), Signature(h).Digest);
 
-            // the same store read with another salt does not validate
-            Environment.SetEnvironmentVariable(DataStorage.SALT_VARIABLE, null);
-            DataStorage.ResetForTests(salt: null);
-            Assert.Equal(0, DataStorage.Night);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DataStorage.SALT_VARIABLE, null);
-            RunRig.ResetStatics();
-        }
+        // the same store read with another salt does not validate
+        Restart(h);
+        Assert.Equal(0, DataStorage.Night);
+
+        // none given, or an empty one, is the built-in salt
+        Restart(h);
+        RunEnvironment.Apply(_ => null);
+        DataStorage.Night = 3;
+        Restart(h);
+        RunEnvironment.Apply(name => name == DataStorage.SALT_VARIABLE ? "" : null);
+        Assert.Equal(3, DataStorage.Night);
+        Restart(h);
+        Assert.Equal(0, DataStorage.Night);
     }
 
     [Fact]

@@ -9,7 +9,6 @@ using static Nightvell.Recap.NightRecord;
 
 namespace Nightvell.Tests.Recap;
 
-[Collection("Static")]
 public class NightRecordTests
 {
     /// <summary>
@@ -34,7 +33,6 @@ public class NightRecordTests
             Trace.Configure(null, () => 0);
         }
         var record = Last!;
-        RunRig.ResetStatics();
 
         // the trace's clock is the host's; the record's is the night's ticks: the first tick is 1 on both
         var origin = lines.First(l => Name(l) == "tick").GetProperty("t").GetDouble() - 1;
@@ -131,7 +129,6 @@ public class NightRecordTests
     {
         RunRig.NewHost(systemLanguage: language);
         Assert.Equal(text, RecapText.Clock(tick));
-        RunRig.ResetStatics();
     }
 
     /// <summary>How close a monster came, step by step: Brask along his walk, Pellik by his charge, Dravo by his stage and his run.</summary>

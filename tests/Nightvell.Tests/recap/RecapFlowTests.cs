@@ -10,7 +10,6 @@ using Nightvell.Tests.Core;
 
 namespace Nightvell.Tests.Recap;
 
-[Collection("Static")]
 public class RecapFlowTests
 {
     private const string OPEN = "MonsterCard/Canvas/RecapButton";
@@ -130,6 +129,5 @@ public class RecapFlowTests
         Assert.True(Alpha(RecapLayout.X(50, span), RecapLayout.Bands[2].Middle) > 100);
         Assert.Equal(0, Alpha(RecapLayout.X(50, span), RecapLayout.Bands[3].Middle));
         Assert.Equal(0, Alpha(RecapLayout.X(90, span), RecapLayout.Bands[4].Middle));
-        RunRig.ResetStatics();
     }
 }

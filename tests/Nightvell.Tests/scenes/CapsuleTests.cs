@@ -7,7 +7,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.Scenes;
 
-[Collection("Static")]
 public sealed class CapsuleTests
 {
     [Theory]

@@ -11,7 +11,6 @@ using SceneTimer = Nightvell.Scenes.Timer;
 
 namespace Nightvell.Tests.Scenes;
 
-[Collection("Static")]
 public sealed class DecorationTests
 {
     [Theory]
@@ -103,18 +102,13 @@ public sealed class DecorationTests
     [InlineData("2027-4-1", 12, 23)]
     public void ARunCanFixTheDateButNotWithAnythingElse(string value, int month, int day)
     {
-        var platform = new Nightvell.Engine.Platform.FixedPlatform { Now = new DateTime(2026, 12, 23, 22, 15, 0) };
-        Environment.SetEnvironmentVariable(DeviceDate.DATE_VARIABLE, value);
-        try
-        {
-            var now = DeviceDate.Now(platform);
-            Assert.Equal((month, day), (now.Month, now.Day));
-            Assert.Equal(new TimeSpan(22, 15, 0), now.TimeOfDay);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable(DeviceDate.DATE_VARIABLE, null);
-        }
+        var h = new HeadlessHost();
+        var platform = h.Backend.FixedPlatform;
+        platform.Now = new DateTime(2026, 12, 23, 22, 15, 0);
+        RunEnvironment.Apply(name => name == DeviceDate.DATE_VARIABLE ? value : null);
+        var now = DeviceDate.Now(platform);
+        Assert.Equal((month, day), (now.Month, now.Day));
+        Assert.Equal(new TimeSpan(22, 15, 0), now.TimeOfDay);
     }
 
     [Theory]
@@ -129,17 +123,27 @@ public sealed class DecorationTests
     }
 
     [Fact]
-    public void TheTimerCountsTheScenesSeconds()
+    public void TheTimerCountsTheScenesSecondsInTheDevicesNumberFormat()
     {
-        var h = new HeadlessHost { FrameTime = 0.25 };
-        TextLabel label = null!;
-        h.Register("T", s =>
+        // the device's format is this flow's culture: one that is not the machine's, so the test reads nothing of it
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ru-RU");
+        try
         {
-            var o = s.CreateObject("Timer");
-            label = o.Add<TextLabel>();
-            o.Add<SceneTimer>();
-        }).Load("T");
-        h.Run(1.5);
-        Assert.Equal(SceneTimer.Format(1.5f, CultureInfo.CurrentCulture), label.Text);
+            var h = new HeadlessHost { FrameTime = 0.25 };
+            TextLabel label = null!;
+            h.Register("T", s =>
+            {
+                var o = s.CreateObject("Timer");
+                label = o.Add<TextLabel>();
+                o.Add<SceneTimer>();
+            }).Load("T");
+            h.Run(1.5);
+            Assert.Equal("1,5", label.Text);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 }

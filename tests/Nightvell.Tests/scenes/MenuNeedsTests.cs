@@ -8,7 +8,6 @@ using Nightvell.UI;
 namespace Nightvell.Tests.Scenes;
 
 /// <summary>Start-up makes the menu's list first: the menu must find everything it asks for on it.</summary>
-[Collection("Static")]
 public class MenuNeedsTests
 {
     [Theory]

@@ -20,7 +20,6 @@ namespace Nightvell.Tests.Scenes;
 /// none of its states declares; and what it declares, some state of it asks for. No picture is drawn
 /// larger than its recipe says it ever is. Headless, nothing is painted along the way.
 /// </summary>
-[Collection("Static")]
 public class SceneNeedsTests
 {
     private sealed class Usage

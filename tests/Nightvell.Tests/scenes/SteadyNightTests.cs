@@ -15,7 +15,6 @@ namespace Nightvell.Tests.Scenes;
 /// its subtitles, each frame drawn into its list. Garbage made every frame is what brings a collection into
 /// the middle of a night; one byte of it fails here.
 /// </summary>
-[Collection("Static")]
 public sealed class SteadyNightTests
 {
     private static readonly string[] Threats = ["Brask", "Ombrel", "Pellik", "Vix", "Dravo", "SabotageGenerator"];

@@ -2,7 +2,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class BraskTests
 {
     private static readonly int[] Walk = [-1, 6, 8, 5, 4, 3, 1, 22];

@@ -3,7 +3,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class DravoTests
 {
     private static (ShipRig Rig, DravoMonster Dravo, ElectricalRoom Electrical, PreOfficeRoom Door, ScriptedRandom Random) Rig(int level)

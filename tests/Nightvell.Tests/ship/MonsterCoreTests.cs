@@ -4,7 +4,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class MonsterCoreTests
 {
     /// <summary>Vix (base rules outside the storage room) walking the cafeteria to the right door room.</summary>

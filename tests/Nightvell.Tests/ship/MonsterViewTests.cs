@@ -5,7 +5,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class MonsterViewTests
 {
     [Fact]

@@ -12,7 +12,6 @@ using Nightvell.Ship;
 namespace Nightvell.Tests.Ship;
 
 /// <summary>Whole nights of the built game scene, headless and seeded.</summary>
-[Collection("Static")]
 public sealed class NightTests
 {
     private sealed record Night(HeadlessHost H, List<JsonElement> Events)

@@ -2,7 +2,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class OmbrelTests
 {
     private static (ShipRig Rig, OmbrelMonster Ombrel, Room Engine, Counter Presses) InEngine(bool watched)

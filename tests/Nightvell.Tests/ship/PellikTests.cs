@@ -3,7 +3,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class PellikTests
 {
     private static (ShipRig Rig, PellikMonster Pellik, PreOfficeRoom Left, PreOfficeRoom Right, PreOfficeMiddleRoom Middle, List<double> Kills) Rig()

@@ -4,7 +4,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class PreOfficeRoomTests
 {
     private static (PreOfficeRoom Room, Monster Fade, Monster Plain) Door()

@@ -2,7 +2,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class RouteTests
 {
     private static readonly int[] VixIds = [-1, 6, 0, 9, 7, 8, 5, 4, 3, 1, 21, 22, 23];

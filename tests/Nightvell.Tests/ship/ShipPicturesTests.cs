@@ -9,15 +9,14 @@ using Nightvell.Ship;
 namespace Nightvell.Tests.Ship;
 
 /// <summary>With the painted content loaded, every ship picture exists and lands where the tablet and the office expect it.</summary>
-[Collection("Static")]
 public sealed class ShipPicturesTests
 {
     private static (HeadlessHost H, ShipParts Ship) Built()
     {
         GameContent.LoadAll();
-        Nightvell.Progress.DataStorage.LevelProvider = new TestLevels([]); // nobody walks: the test places the monsters
         ShipParts ship = null!;
         var h = new HeadlessHost(seed: 3);
+        Nightvell.Progress.DataStorage.LevelProvider = new TestLevels([]); // nobody walks: the test places the monsters
         h.Register("T", scene =>
         {
             var ctx = new GameSceneContext(scene);

@@ -8,14 +8,13 @@ using Nightvell.Ship;
 namespace Nightvell.Tests.Ship;
 
 /// <summary>The ship as the game scene builds it meets what the rooms, routes and monsters demand of their data.</summary>
-[Collection("Static")]
 public sealed class ShipSceneTests
 {
     private static (HeadlessHost H, ShipParts Ship) Built(int level = 3)
     {
-        DataStorage.LevelProvider = new TestLevels(new() { ["Brask"] = level, ["Ombrel"] = level, ["Pellik"] = 1, ["Vix"] = level, ["Dravo"] = level });
         ShipParts ship = null!;
         var h = new HeadlessHost(seed: 5);
+        DataStorage.LevelProvider = new TestLevels(new() { ["Brask"] = level, ["Ombrel"] = level, ["Pellik"] = 1, ["Vix"] = level, ["Dravo"] = level });
         h.Register("T", scene =>
         {
             var ctx = new GameSceneContext(scene);

@@ -2,7 +2,6 @@ using Nightvell.Ship;
 
 namespace Nightvell.Tests.Ship;
 
-[Collection("Static")]
 public sealed class VixTests
 {
     private static (ShipRig Rig, VixMonster Vix, ScriptedRandom Dance) Rig(int brask = 0)

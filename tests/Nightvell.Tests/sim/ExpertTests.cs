@@ -5,7 +5,6 @@ using Nightvell.Tests.Core;
 
 namespace Nightvell.Tests.Sim;
 
-[Collection("Static")]
 public class ExpertTests
 {
     [Fact]
@@ -43,7 +42,6 @@ public class ExpertTests
         Assert.Equal(0, TunePool.Serve(input, output));
         var served = NightResult.FromJson(output.ToString().Trim());
         var here = NightRunner.Play(LevelSet.Story(3), "expert", seed: 11, run: 2, soak: false, p);
-        RunRig.ResetStatics();
         Assert.Equal(here.ToJson(), served.ToJson());
         Assert.Equal("expert", served.Policy);
     }

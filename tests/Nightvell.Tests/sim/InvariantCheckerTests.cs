@@ -8,7 +8,6 @@ using Nightvell.Tests.Core;
 namespace Nightvell.Tests.Sim;
 
 /// <summary>The soak's checks must see a broken rule, not only pass on a working game.</summary>
-[Collection("Static")]
 public class InvariantCheckerTests
 {
     private const string Salt = RunRig.TestSalt;
@@ -96,7 +95,7 @@ public class InvariantCheckerTests
         h.Store.SetInt("Killers", 8);
         Assert.Contains("does not match", validator.Problem(h.Store.Snapshot()));
         // the game agrees: it wipes what the validator rejects
-        DataStorage.ResetForTests(Salt);
+        RunRig.NewHost(h.Store);
         Assert.Equal(0, DataStorage.Night);
         Assert.Null(validator.Problem(h.Store.Snapshot()));
     }

@@ -4,7 +4,6 @@ using Nightvell.Tests.Core;
 
 namespace Nightvell.Tests.Sim;
 
-[Collection("Static")]
 public class NightRunnerTests
 {
     /// <summary>Every figure of the balance table can be made again: the same seed plays the same night.</summary>
@@ -17,17 +16,33 @@ public class NightRunnerTests
     {
         var first = NightRunner.Play(LevelSet.Story(5), policy, seed: 7, run: 3, soak: true);
         var second = NightRunner.Play(LevelSet.Story(5), policy, seed: 7, run: 3, soak: true);
-        RunRig.ResetStatics();
         Assert.Null(first.Failure);
         Assert.Equal(first.ToJson(), second.ToJson());
         Assert.Equal(first.ToJson(), NightResult.FromJson(first.ToJson()).ToJson());
+    }
+
+    /// <summary>Nights on threads side by side, each on a host of its own, play exactly as they do alone.</summary>
+    [Fact]
+    public void NightsPlayedAtOnceOnThreadsPlayAsTheyDoAlone()
+    {
+        (LevelSet Levels, string Policy, int Run)[] nights =
+        [
+            (LevelSet.Story(5), "attentive", 3), (LevelSet.Story(2), "expert", 3),
+            (LevelSet.CustomLevels(4, 0, 3, 2, 6, 5), "attentive", 4), (LevelSet.Story(4), "monkey", 1),
+        ];
+        string Play((LevelSet Levels, string Policy, int Run) n) => NightRunner.Play(n.Levels, n.Policy, seed: 7, run: n.Run, soak: true).ToJson();
+        var alone = nights.Select(Play).ToList();
+        var together = new string[nights.Length];
+        var threads = nights.Select((n, i) => new Thread(() => together[i] = Play(n))).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Equal(alone, together);
     }
 
     [Fact]
     public void AQuietCustomNightIsWonWithTheBatteryTheDrainLeaves()
     {
         var r = NightRunner.Play(LevelSet.CustomLevels(0, 0, 0, 0, 0, 0), "idle", seed: 1, run: 0, soak: true);
-        RunRig.ResetStatics();
         Assert.Null(r.Failure);
         Assert.Equal(Outcome.Win, r.Outcome);
         Assert.Equal(360, r.Ticks);
@@ -39,7 +54,6 @@ public class NightRunnerTests
     public void TheTurtleRunsOutOfPowerWhereTheDrainSays()
     {
         var r = NightRunner.Play(LevelSet.CustomLevels(0, 0, 0, 0, 0, 0), "turtle", seed: 1, run: 0, soak: true);
-        RunRig.ResetStatics();
         Assert.Null(r.Failure);
         // two shut doors empty the battery on tick 258; its signal comes on tick 259
         Assert.Equal(259, r.OutageAt!.Value, 1);

@@ -8,13 +8,8 @@ using Nightvell.Tests.Office;
 
 namespace Nightvell.Tests.Tablets;
 
-[Collection("Static")]
-public class ButtonsPanelTests : IDisposable
+public class ButtonsPanelTests
 {
-    public ButtonsPanelTests() => DataStorage.ResetForTests();
-
-    public void Dispose() => DataStorage.ResetForTests();
-
     private static bool Shown(SceneObject o) => o.RequireComponent<BoxCollider>().Enabled && o.RequireComponent<SpriteRenderer>().Enabled;
 
     [Theory]
@@ -26,7 +21,6 @@ public class ButtonsPanelTests : IDisposable
     [InlineData(1, 2, float.NaN, 0f, float.NaN, 0f)]
     public void LaysOutTheButtonsForTheNight(int t, int c, float techX, float techScale, float cctvX, float cctvScale)
     {
-        DataStorage.LevelProvider = new Levels((ButtonsPanel.TECHNICAL_ENTITY, t), (ButtonsPanel.CCTV_ENTITY, c));
         SceneObject tech = null!, cctv = null!;
         var h = Bits.Host(s =>
         {
@@ -34,7 +28,7 @@ public class ButtonsPanelTests : IDisposable
             tech = Bits.Pressable(s, "Tech", 1100, 1000, panel);
             cctv = Bits.Pressable(s, "Cctv", 800, 1000, panel);
             panel.Add<ButtonsPanel>(p => p.Setup(tech, cctv));
-        });
+        }, before: () => DataStorage.LevelProvider = new Levels((ButtonsPanel.TECHNICAL_ENTITY, t), (ButtonsPanel.CCTV_ENTITY, c)));
         Check(tech, techX, techScale);
         Check(cctv, cctvX, cctvScale);
     }

@@ -4,13 +4,8 @@ using Nightvell.Tests.Office;
 
 namespace Nightvell.Tests.Tablets;
 
-[Collection("Static")]
-public class ProblemsGeneratorTests : IDisposable
+public class ProblemsGeneratorTests
 {
-    public ProblemsGeneratorTests() => DataStorage.ResetForTests();
-
-    public void Dispose() => DataStorage.ResetForTests();
-
     /// <summary>Draws from a script: Next(a, b) answers what the function says for that range.</summary>
     private sealed class Scripted(Func<int, int, int> next) : Random
     {
@@ -34,9 +29,9 @@ public class ProblemsGeneratorTests : IDisposable
 
         public static Rig Build(int level, Func<int, int, int> draws)
         {
-            DataStorage.LevelProvider = new Levels((ProblemsGenerator.ENTITY_NAME, level));
             ProblemsGenerator g = null!;
-            Bits.Host(s => g = s.CreateObject("Sabotage").Add<ProblemsGenerator>());
+            Bits.Host(s => g = s.CreateObject("Sabotage").Add<ProblemsGenerator>(),
+                before: () => DataStorage.LevelProvider = new Levels((ProblemsGenerator.ENTITY_NAME, level)));
             g.Generator = new Scripted(draws);
             var rig = new Rig { G = g };
             g.OnCameraProblem.AddListener(() => rig.Faults.Add((rig.tick, "camera")));

@@ -9,7 +9,6 @@ using Nightvell.Tests.Office;
 namespace Nightvell.Tests.Tablets;
 
 /// <summary>The tablets as the game scene builds and wires them.</summary>
-[Collection("Static")]
 public class TabletsSceneTests
 {
     private static Levels Quiet => new((ButtonsPanel.CCTV_ENTITY, 1), (ButtonsPanel.TECHNICAL_ENTITY, 1));

@@ -124,13 +124,8 @@ public class TechnicalTabletTests
     }
 }
 
-[Collection("Static")]
-public class WithoutCamerasAchievementTests : IDisposable
+public class WithoutCamerasAchievementTests
 {
-    public WithoutCamerasAchievementTests() => DataStorage.ResetForTests();
-
-    public void Dispose() => DataStorage.ResetForTests();
-
     [Theory]
     [InlineData(2, true, true, false, true)]
     [InlineData(5, true, true, false, true)]

@@ -8,7 +8,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.UI;
 
-[Collection("Static")]
 public class CustomNightFormTests
 {
     private static readonly string[] Threats = ["Brask", "Ombrel", "Pellik", "Vix", "Dravo", "SabotageGenerator"];

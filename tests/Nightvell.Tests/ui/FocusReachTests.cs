@@ -15,7 +15,6 @@ namespace Nightvell.Tests.UI;
 /// focus can be on every interactable button the panel shows, and the arrows alone lead from its first
 /// focus to each of them.
 /// </summary>
-[Collection("Static")]
 public class FocusReachTests
 {
     private static readonly Key[] Arrows = [Key.Up, Key.Down, Key.Left, Key.Right];

@@ -11,7 +11,6 @@ using Nightvell.UI;
 namespace Nightvell.Tests.UI;
 
 /// <summary>The controls page and the night's keys and gamepad buttons.</summary>
-[Collection("Static")]
 public class KeyBindingTests
 {
     private static (HeadlessHost h, MemorySettingsStore store) Controls(string language = "en")
@@ -149,7 +148,6 @@ public class KeyBindingTests
     [Fact]
     public void TheNightsShortcutsFollowTheBindingsAtOnce()
     {
-        GameSettings.ResetForTests();
         using var night = GameNight.Start(Quiet);
         var left = night.Find<Door>("LeftDoor");
         GameSettings.Keys = GameSettings.Keys.With(NightAction.LeftDoor, Key.Z).With(NightAction.CctvTablet, Key.C);
@@ -163,13 +161,11 @@ public class KeyBindingTests
         Assert.False(night.Find<CCTVTablet>("CCTVTablet").IsActive);
         night.H.Tap(Key.C);
         Assert.True(night.Find<CCTVTablet>("CCTVTablet").IsActive);
-        GameSettings.ResetForTests();
     }
 
     [Fact]
     public void TheGamepadDrivesTheDoorsTheTabletsTheCamerasAndTheToy()
     {
-        GameSettings.ResetForTests();
         using var night = GameNight.Start(Quiet);
         void Pad(PadButton b, double then = 0.8)
         {
@@ -203,7 +199,6 @@ public class KeyBindingTests
     [InlineData(true)]
     public void TheRepairKeyMendsTheFaultsTheOpenTechnicalTabletShows(bool pad)
     {
-        GameSettings.ResetForTests();
         using var night = GameNight.Start(Quiet);
         var tablet = night.Find<TechnicalTablet>("TechTablet");
         var rows = new[] { night.Find<IndicatorRow>("TechTablet/Row0"), night.Find<IndicatorRow>("TechTablet/Row1") };
@@ -247,7 +242,6 @@ public class KeyBindingTests
     [Fact]
     public void APropLightsUnderThePointerAndWhileItsKeyIsHeldButNotWhenCovered()
     {
-        GameSettings.ResetForTests();
         using var night = GameNight.Start(Quiet);
         var door = night.Find<HoverLight>("LeftDoorButton");
         var toy = night.Find<HoverLight>("OfficeRoom/Toy");

@@ -4,7 +4,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.UI;
 
-[Collection("Static")]
 public class LocalizationTests
 {
     [Fact]
@@ -72,7 +71,7 @@ public class LocalizationTests
         h.Store.SetString("lang", "ru");
         Assert.Equal(text, Localization.GetText("menu-continue"));
 
-        RunRig.ResetStatics();
+        h = RunRig.NewHost(h.Store, systemLanguage: system);
         h.Store.SetString("lang", "klingon");
         Assert.Equal(system == "en" ? "Continue" : "Продолжить", Localization.GetText("menu-continue"));
     }
@@ -114,7 +113,7 @@ public class LocalizationTests
         Assert.Equal("Exit", h.Find<TextLabel>("Menu/Canvas/ExitButton").Text);
 
         // the next start is English whatever the system says
-        RunRig.ResetStatics();
+        RunRig.NewHost(h.Store, systemLanguage: "ru");
         Assert.Equal("Exit", Localization.GetText("menu-exit"));
     }
 

@@ -9,7 +9,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.UI;
 
-[Collection("Static")]
 public class MenuTests
 {
     private static HeadlessHost Menu(string language = "en", Action? before = null) =>
@@ -217,7 +216,6 @@ public class MenuTests
     }
 }
 
-[Collection("Static")]
 public class MenuDrawingTests
 {
     [Theory]

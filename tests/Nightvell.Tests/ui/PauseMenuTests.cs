@@ -13,13 +13,11 @@ using Nightvell.UI;
 namespace Nightvell.Tests.UI;
 
 /// <summary>The pause as the game scene builds it: the real night, headless.</summary>
-[Collection("Static")]
 public class PauseMenuTests
 {
     /// <summary>Every threat awake, the voice message on, both tablets: a night with something happening every tick.</summary>
     private static GameNight Busy(int seed = 3)
     {
-        GameSettings.ResetForTests();
         return GameNight.Start(new Levels(("Brask", 3), ("Vix", 4), ("Ombrel", 3), ("Pellik", 1), ("Dravo", 2), ("SabotageGenerator", 4),
             ("Govorilka", 1), (ButtonsPanel.CCTV_ENTITY, 1), (ButtonsPanel.TECHNICAL_ENTITY, 1)), night: 3, seed: seed);
     }
@@ -187,7 +185,6 @@ public class PauseMenuTests
     [Fact]
     public void TheFrameThatLoadedTheNightIgnoresTheBackKey()
     {
-        GameSettings.ResetForTests();
         using var night = GameNight.Start(new Levels());
         // the Esc that left a card arrives with the night's first frame
         night.H.Input.Tap(Key.Escape);

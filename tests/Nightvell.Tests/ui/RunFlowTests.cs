@@ -8,7 +8,6 @@ using Nightvell.UI;
 
 namespace Nightvell.Tests.UI;
 
-[Collection("Static")]
 public class RunFlowTests
 {
     /// <summary>The story's levels with every monster asleep, so that a night left alone runs to its end.</summary>
@@ -51,7 +50,7 @@ public class RunFlowTests
             Trace.Configure(null, () => 0);
         }
         // signed: a new run over the same store keeps the night and the achievement
-        DataStorage.ResetForTests(RunRig.TestSalt);
+        RunRig.NewHost(h.Store);
         Assert.Equal(2, h.Store.GetInt("Night"));
         Assert.Equal(2, DataStorage.Night);
         Assert.True(DataStorage.GetAchievementStatus(AchievementCode.NIGHTMARE_BEGINNING));

@@ -17,7 +17,6 @@ namespace Nightvell.Tests.UI;
 /// <see cref="ScreenLayout"/> asks of them, and everything it asks the content for found there. A new
 /// screen or panel joins both checks with one line in <see cref="All"/>.
 /// </summary>
-[Collection("Static")]
 public sealed class ScreenLayoutTests
 {
     /// <summary>A screen: how to reach it in a fresh run of the game (the scene is loaded after <c>Before</c>).</summary>

@@ -7,7 +7,6 @@ using Nightvell.UI;
 namespace Nightvell.Tests.UI;
 
 /// <summary>The first-start notice, the settings panel and the "How to play" card of the menu.</summary>
-[Collection("Static")]
 public sealed class SettingsMenuTests
 {
     private static HeadlessHost Menu(MemorySettingsStore store, string language = "en")

@@ -9,7 +9,6 @@ using Nightvell.Tests.Core;
 
 namespace Nightvell.Tests.UI;
 
-[Collection("Static")]
 public class TransitionTests
 {
     private static HeadlessHost Card(string title, string next, string language = "en")

@@ -6,13 +6,13 @@ using Nightvell.Content.Art.Office;
 using Nightvell.Engine.Rendering;
 using SkiaSharp;
 
-namespace Nightvell.Tests.Content.Art;
+namespace Nightvell.ArtPreview;
 
 /// <summary>
 /// Writes pictures as PNG files to look at: each picture alone, contact sheets of the small ones, and the
 /// office put together from its sprites at their layout places.
 /// </summary>
-public static class ArtPreview
+internal static class ArtPreview
 {
     public sealed record Painted(string Path, PixelImage Image, double Milliseconds);
 
