@@ -498,56 +498,59 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The picture resized to the window's picture size, and its visible runs in that texture's pixels.</summary>
     private (Texture2D Texture, VisibleRuns.Rect[]? Runs) ScreenSizedOf(GpuTexture gpu)
     {
-        var pictureW = plan.Width;
-        var pictureH = plan.Height;
+        // the copy made is found without a closure or anything else made a frame: the making is a method of its own
+        if (screenSized.TryGetValue((gpu, plan.Width, plan.Height), out var kept)) return (kept.Texture, kept.Runs);
+        var made = MakeScreenSized(gpu, plan.Width, plan.Height);
+        return (made.Texture, made.Runs);
+    }
+
+    private (Texture2D Texture, VisibleRuns.Rect[]? Runs, bool Borrowed) MakeScreenSized(GpuTexture gpu, int pictureW, int pictureH)
+    {
         var key = (gpu, pictureW, pictureH);
-        if (!screenSized.TryGetValue(key, out var sized))
+        // a resized window leaves the old sizes unused
+        foreach (var old in screenSized.Where(e => e.Key.Item2 != pictureW || e.Key.Item3 != pictureH).ToList())
         {
-            // a resized window leaves the old sizes unused
-            foreach (var old in screenSized.Where(e => e.Key.Item2 != pictureW || e.Key.Item3 != pictureH).ToList())
-            {
-                Unload(old.Key.Item1, old.Value);
-                screenSized.Remove(old.Key);
-            }
-            Texture2D t;
-            var borrowed = !gpu.Shared && !gpu.Trimmed && gpu.Texture.Width == pictureW && gpu.Texture.Height == pictureH;
-            if (borrowed)
-            {
-                // made at the window's size already: drawn as it is
-                t = gpu.Texture;
-            }
-            else
-            {
-                var img = Raylib.LoadImageFromTexture(gpu.Texture);
-                if (gpu.Shared) Raylib.ImageCrop(ref img, new Rectangle(gpu.X, gpu.Y, gpu.StoredWidth, gpu.StoredHeight));
-                // the clear parts left out of the texture are put back around what it holds
-                if (gpu.Trimmed)
-                    Raylib.ImageResizeCanvas(ref img, (int)MathF.Round(gpu.Width * gpu.Kx), (int)MathF.Round(gpu.Height * gpu.Ky),
-                        (int)MathF.Round(gpu.Box.X * gpu.Kx), (int)MathF.Round(gpu.Box.Y * gpu.Ky), Color.Blank);
-                Raylib.ImageResize(ref img, pictureW, pictureH);
-                t = Raylib.LoadTextureFromImage(img);
-                copiesMade++;
-                Raylib.UnloadImage(img);
-                Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-            }
-            Raylib.SetTextureFilter(t, TextureFilter.Point);
-            VisibleRuns.Rect[]? runs = null;
-            if (gpu.Runs is { } r)
-            {
-                var kx = pictureW / (float)gpu.Width;
-                var ky = pictureH / (float)gpu.Height;
-                runs = r.Select(q =>
-                {
-                    // rounded the same way on both sides of a seam, so neighbouring runs meet without overlap
-                    var x0 = (int)MathF.Round(q.X * kx); var y0 = (int)MathF.Round(q.Y * ky);
-                    var x1 = (int)MathF.Round((q.X + q.W) * kx); var y1 = (int)MathF.Round((q.Y + q.H) * ky);
-                    return new VisibleRuns.Rect(x0, y0, x1 - x0, y1 - y0);
-                }).ToArray();
-            }
-            sized = (t, runs, borrowed);
-            screenSized[key] = sized;
+            Unload(old.Key.Item1, old.Value);
+            screenSized.Remove(old.Key);
         }
-        return (sized.Texture, sized.Runs);
+        Texture2D t;
+        var borrowed = !gpu.Shared && !gpu.Trimmed && gpu.Texture.Width == pictureW && gpu.Texture.Height == pictureH;
+        if (borrowed)
+        {
+            // made at the window's size already: drawn as it is
+            t = gpu.Texture;
+        }
+        else
+        {
+            var img = Raylib.LoadImageFromTexture(gpu.Texture);
+            if (gpu.Shared) Raylib.ImageCrop(ref img, new Rectangle(gpu.X, gpu.Y, gpu.StoredWidth, gpu.StoredHeight));
+            // the clear parts left out of the texture are put back around what it holds
+            if (gpu.Trimmed)
+                Raylib.ImageResizeCanvas(ref img, (int)MathF.Round(gpu.Width * gpu.Kx), (int)MathF.Round(gpu.Height * gpu.Ky),
+                    (int)MathF.Round(gpu.Box.X * gpu.Kx), (int)MathF.Round(gpu.Box.Y * gpu.Ky), Color.Blank);
+            Raylib.ImageResize(ref img, pictureW, pictureH);
+            t = Raylib.LoadTextureFromImage(img);
+            copiesMade++;
+            Raylib.UnloadImage(img);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        }
+        Raylib.SetTextureFilter(t, TextureFilter.Point);
+        VisibleRuns.Rect[]? runs = null;
+        if (gpu.Runs is { } r)
+        {
+            var kx = pictureW / (float)gpu.Width;
+            var ky = pictureH / (float)gpu.Height;
+            runs = r.Select(q =>
+            {
+                // rounded the same way on both sides of a seam, so neighbouring runs meet without overlap
+                var x0 = (int)MathF.Round(q.X * kx); var y0 = (int)MathF.Round(q.Y * ky);
+                var x1 = (int)MathF.Round((q.X + q.W) * kx); var y1 = (int)MathF.Round((q.Y + q.H) * ky);
+                return new VisibleRuns.Rect(x0, y0, x1 - x0, y1 - y0);
+            }).ToArray();
+        }
+        var sized = (t, runs, borrowed);
+        screenSized[key] = sized;
+        return sized;
     }
 
     /// <summary>Gives back a copy at the window's size; a picture's own texture drawn as one goes back to being filtered.</summary>

@@ -219,4 +219,25 @@ public class RendererOracleTests(GlWindow gl)
         var undrawn = Draw(RendererFault.UndrawnLabel, frames);
         Assert.True(undrawn[2].Differing > Allowed, $"an undrawn label went unseen: {undrawn[2].Differing} pixels differ");
     }
+
+    [Fact]
+    public void Steady_frames_are_drawn_without_allocating()
+    {
+        // the office: its kept base, a fan turning between it and the lamp's pulsing light, the vignette, the charge's label
+        var frames = Enumerable.Range(0, 60).Select(f =>
+        {
+            var list = List(Lit(f, f % 3 == 0 ? 1 : 0.6f));
+            list.Add() = Label("87", 200, 100);
+            return list;
+        }).ToList();
+        var allocated = gl.Run(() =>
+        {
+            using var renderer = new RaylibRenderer(new WindowViewport(), _ => { });
+            for (var f = 0; f < 20; f++) renderer.Render(frames[f]);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var f = 20; f < frames.Count; f++) renderer.Render(frames[f]);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
+    }
 }
