@@ -118,6 +118,9 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
     // what the memory held at its highest
     private string peakWhat = "";
 
+    // bytes the tour allocated to look at the memory
+    private long sampled;
+
     private void Sample()
     {
         var rss = BareWindow.RssMegabytes();
@@ -176,14 +179,14 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         while (host.Time - start < seconds && host.ActiveSceneName == GameSceneBuilder.Name && !Raylib.WindowShouldClose())
         {
             var t = host.Time - start;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetAllocatedBytesForCurrentThread() - sampled;
             // the tablets open and close by their buttons, a step at a time so each press is its own frame
             if (step == 0 && t > 5) { host.Pointer.SimulateClick(cctv); step++; }
             else if (step == 1 && t > 25) { host.Pointer.SimulateClick(cctv); step++; }
             else if (step == 2 && t > 30) { host.Pointer.SimulateClick(tech); step++; }
             else if (step == 3 && t > 40) { host.Pointer.SimulateClick(tech); step++; }
             Frame(0.25);
-            allocated[step] += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated[step] += GC.GetAllocatedBytesForCurrentThread() - sampled - before;
             framesIn[step]++;
         }
         if (verbose)
@@ -255,6 +258,12 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
                 arrivedAt = double.NaN;
             }
         }
-        if (++frames % 5 == 0) Sample();
+        if (++frames % 5 == 0)
+        {
+            // the tour's own looking at the memory is not the frame's
+            var sampling = GC.GetAllocatedBytesForCurrentThread();
+            Sample();
+            sampled += GC.GetAllocatedBytesForCurrentThread() - sampling;
+        }
     }
 }

@@ -9,8 +9,10 @@ namespace Nightvell.Desktop.Rendering;
 /// and a full-screen layer costs about what the bare frame does; this way the three layers are one copy.
 /// The small things are drawn, with what lies above them, only in the cells they touch. The composite is
 /// put together afresh when the kept base is, and when an overlay's tint (the lamp's light pulses) has
-/// drifted far enough to change some pixel by a step (<see cref="TintSlack"/>). The composite's bookkeeping
-/// alone: the renderer holds its texture.
+/// drifted far enough to change some pixel by a step (<see cref="TintSlack"/>); while it is put together
+/// afresh in a good part of the frames (the lamp pulsing at 60 frames a second), the pair is drawn over the
+/// kept base instead, which costs the same whatever the tint. The composite's bookkeeping alone: the
+/// renderer holds its texture.
 /// </summary>
 internal sealed class ComposedBase
 {
@@ -28,6 +30,14 @@ internal sealed class ComposedBase
     private PixelImage? lowerImage, upperImage;
     private ColorF lowerTint, upperTint;
     private readonly ulong[] parts = new ulong[OcclusionGrid.Rows];
+
+    /// <summary>Of the last 32 frames drawn, those whose pair's tint moved since the frame before, a bit each (the newest lowest).</summary>
+    private uint moving;
+
+    private ColorF lastLower, lastUpper;
+
+    /// <summary>Frames of the last 32 with the pair's tint moving past which the pair is drawn over the kept base instead.</summary>
+    public const int Unsteady = 8;
     private ulong[] lastParts = [];
     // the rules of the frame being planned, for the one overlay test made once
     private SpriteRules rulesNow;
@@ -41,33 +51,40 @@ internal sealed class ComposedBase
     /// must show (<paramref name="pairShows"/>, given where its lower overlay is) and be blended overlays.
     /// With it, the cells the small things between the two touch, row by row (empty when there are none).
     /// </summary>
-    public (Composite Composite, ulong[] Parts) Plan(DrawList frame, in KeptRun kept, int baseVersion, int w, int h, in SpriteRules rules,
+    public (Composite Composite, ulong[] Parts, PairWatch Watch) Plan(DrawList frame, in KeptRun kept, int baseVersion, int w, int h, in SpriteRules rules,
         Func<int, bool> pairShows)
     {
         var first = kept.Count;
-        if (first == 0) return (Composite.None, []);
+        if (first == 0) return (Composite.None, [], PairWatch.None);
         var items = frame.Items;
         rulesNow = rules;
         var pair = FindPair(items, first, isOverlay);
-        if (pair < 0 || !pairShows(pair)) return (Composite.None, []);
+        if (pair < 0 || !pairShows(pair)) return (Composite.None, [], PairWatch.None);
 
         ref readonly var lower = ref items[pair];
         ref readonly var upper = ref items[pair + 1];
+        // a pair whose tint moves in so many of the last frames (the lamp pulsing at the game's pace) would
+        // have the composite put together afresh nearly every frame, which costs more than the pair drawn
+        // over the kept base: then the pair is, until the tint holds still
+        var watch = new PairWatch(pair, !Near(lower.Color, lastLower, MaxAlpha(lower.Image!)) || !Near(upper.Color, lastUpper, MaxAlpha(upper.Image!)));
+        if (System.Numerics.BitOperations.PopCount(moving) >= Unsteady) return (Composite.None, [], watch);
         var fresh = !kept.Redraw && w == heldW && h == heldH && composedVersion == baseVersion
             && ReferenceEquals(lower.Image, lowerImage) && ReferenceEquals(upper.Image, upperImage)
             && Near(lower.Color, lowerTint, MaxAlpha(lower.Image!)) && Near(upper.Color, upperTint, MaxAlpha(upper.Image!));
 
-        if (pair == first) return (new Composite(pair, !fresh), []);
+        if (pair == first) return (new Composite(pair, !fresh), [], watch);
         Array.Clear(parts);
         for (var i = first; i < pair; i++) Mark(items[i]);
         // the same cells as the frame before are the same array: a steady frame makes nothing new
         if (!parts.AsSpan().SequenceEqual(lastParts)) lastParts = [.. parts];
-        return (new Composite(pair, !fresh), lastParts);
+        return (new Composite(pair, !fresh), lastParts, watch);
     }
 
     /// <summary>Takes in a drawn frame's composite: what it was put together from, when it was put together afresh.</summary>
-    public void Commit(DrawList frame, in Composite composite, in KeptRun kept, int baseVersion, int w, int h)
+    public void Commit(DrawList frame, in Composite composite, in PairWatch watch, in KeptRun kept, int baseVersion, int w, int h)
     {
+        moving = (moving << 1) | (watch.Moved ? 1u : 0u);
+        if (watch.Pair >= 0) (lastLower, lastUpper) = (frame.Items[watch.Pair].Color, frame.Items[watch.Pair + 1].Color);
         if (composite.Pair < 0)
         {
             if (kept.Count == 0) Reset();
@@ -86,6 +103,7 @@ internal sealed class ComposedBase
     {
         composedVersion = -1;
         lowerImage = upperImage = null;
+        moving = 0;
     }
 
     private static byte MaxAlpha(PixelImage image) => RaylibTextures.Of(image)?.MaxAlpha ?? 255;
@@ -119,4 +137,10 @@ internal sealed class ComposedBase
         var span = OcclusionGrid.Span(c0, c1);
         for (var r = r0; r < r1; r++) parts[r] |= span;
     }
+}
+
+/// <summary>Where a frame's overlay pair over the kept base is (-1: none), and whether its tint moved since the frame before.</summary>
+internal readonly record struct PairWatch(int Pair, bool Moved)
+{
+    public static readonly PairWatch None = new(-1, false);
 }

@@ -33,6 +33,9 @@ internal readonly record struct FramePlan
     /// <summary>With the composite, the cells of the small things between the kept base and the pair, row by row; empty when there are none.</summary>
     public ulong[] CompositeParts { get; init; } = [];
 
+    /// <summary>The overlay pair over the kept base as the composite's bookkeeping follows it, put together or not.</summary>
+    public PairWatch PairWatch { get; init; } = PairWatch.None;
+
     /// <summary>The layer stack, or none.</summary>
     public StackPlan Stack { get; init; } = StackPlan.None;
 

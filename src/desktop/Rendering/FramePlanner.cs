@@ -45,9 +45,9 @@ internal sealed class FramePlanner : IFramePlanner
         // what lies hidden is known before anything is drawn, so nothing is put together only to be covered
         occlusion.Build(frame, RaylibTextures.Of, run.Count);
         pairOverBase = view.PairOverBase;
-        var (composite, parts) = On(FastPath.Composite)
+        var (composite, parts, watch) = On(FastPath.Composite)
             ? composed.Plan(frame, run, kept.Version, w, h, rules, pairShows)
-            : (Composite.None, []);
+            : (Composite.None, [], PairWatch.None);
         var layers = On(FastPath.LayerStack) ? stack.Plan(frame, box.Scale, hidden) : StackPlan.None;
         var cover = On(FastPath.HiddenCells) ? occlusion.Freeze() : null;
 
@@ -63,7 +63,7 @@ internal sealed class FramePlanner : IFramePlanner
         return new FramePlan
         {
             Box = box, Width = w, Height = h, Time = view.Time, Rules = rules,
-            Base = run, BaseStep = step, Composite = composite, CompositeParts = parts, Stack = layers, Cover = cover, PairStarts = pairs,
+            Base = run, BaseStep = step, Composite = composite, CompositeParts = parts, PairWatch = watch, Stack = layers, Cover = cover, PairStarts = pairs,
             Passes = PassesOf(frame), Paths = taken,
         };
     }
@@ -72,7 +72,7 @@ internal sealed class FramePlanner : IFramePlanner
     {
         // the base first: the composite notes the version of the base it was put together over
         kept.Commit(frame, plan.Base, plan.BaseStep, plan.Width, plan.Height);
-        composed.Commit(frame, plan.Composite, plan.Base, kept.Version, plan.Width, plan.Height);
+        composed.Commit(frame, plan.Composite, plan.PairWatch, plan.Base, kept.Version, plan.Width, plan.Height);
         stack.Commit(frame, plan.Stack, plan.Scale);
     }
 

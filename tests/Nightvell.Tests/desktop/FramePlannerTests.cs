@@ -111,4 +111,28 @@ public class FramePlannerTests
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
+
+    [Fact]
+    public void A_lamp_that_pulses_frame_after_frame_has_the_pair_drawn_over_the_kept_base_until_it_settles()
+    {
+        var planner = new FramePlanner();
+        FramePlan Next(int f, float light)
+        {
+            var frame = Office(f, light, 1080);
+            var plan = planner.Plan(frame, View);
+            planner.Commit(plan, frame);
+            return plan;
+        }
+        for (var f = 0; f < 5; f++) Next(f, 1);
+        Assert.True(Next(5, 1).Composite.Pair >= 0);
+
+        // put together afresh at every pulse, the composite gives way to the pair over the kept base
+        var pulsing = Enumerable.Range(6, 40).Select(f => Next(f, f % 2 == 0 ? 1 : 0.5f)).ToList();
+        Assert.True(pulsing.Take(6).All(p => p.Composite.Pair >= 0));
+        Assert.All(pulsing.Skip(12), p => Assert.True(p.Composite.Pair < 0 && p.Base.Count > 0 && (p.Paths & FastPath.OverlayPair) != 0, p.ToString()));
+
+        // held still again, it comes back
+        var settled = Enumerable.Range(46, 40).Select(f => Next(f, 1)).ToList();
+        Assert.True(settled[^1].Composite.Pair >= 0, settled[^1].ToString());
+    }
 }
