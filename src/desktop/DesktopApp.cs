@@ -75,7 +75,7 @@ internal static class DesktopApp
                 var why = file.Status switch
                 {
                     SmallFile.Status.Missing => "there is no such file",
-                    SmallFile.Status.Empty => "it is empty, or not a plain file",
+                    SmallFile.Status.Empty => "it is empty",
                     _ => file.Problem,
                 };
                 Console.Error.WriteLine($"nightvell: cannot read the script {o.ScriptFile}: {why}");

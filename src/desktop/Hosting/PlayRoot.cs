@@ -18,7 +18,7 @@ internal class PlayRoot(DesktopOptions options, TraceFile? trace) : WindowRoot(o
 
     protected override int Run(Session session)
     {
-        _ = Task.Run(session.Cache.PruneOtherVersions);
+        _ = Task.Run(session.Cache.Tidy);
         session.Host.LoadScene(session.FirstScene);
         var runner = MakeRunner(session);
         return Loop(session, runner);
@@ -66,7 +66,7 @@ internal class PlayRoot(DesktopOptions options, TraceFile? trace) : WindowRoot(o
             BeforeFrame(session, runner);
             try
             {
-                host.RunFrame(Raylib.GetFrameTime());
+                host.RunFrame(runner is { HoldsTime: true } ? 0 : Raylib.GetFrameTime());
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -102,7 +102,11 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
         }
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         NativeHeap.Configure();
-        var cache = new PictureCache(CacheFolder, () => GameContent.PaintingVersion, Warn);
+        var cacheFolder = CacheFolder;
+        // before GL starts and before the painting's threads: a full disk under the driver's cache kills the process
+        var cacheShort = CacheSpace.CheckBeforeWindow(cacheFolder, Warn);
+        var cache = new PictureCache(cacheFolder, () => GameContent.PaintingVersion, Warn);
+        if (cacheShort) cache.TurnWritesOff();
         GameContent.Cache = cache;
         // the first scene's pictures are made while the window opens. The menu's list holds whatever is
         // stored; another scene's may not (tonight's message, the killer's card), so it waits for the store

@@ -90,8 +90,7 @@ public sealed class App : SceneComponent
         OnDeathByAMonster.Invoke();
         if (DataStorage.IsEnergyOutageDefeat) OnAchievement.Invoke(AchievementCode.ENERGY_EATER);
 
-        var killers = DataStorage.Killers | KillerBit(DataStorage.Killer);
-        DataStorage.Killers = killers;
+        var killers = DataStorage.AddKiller(KillerBit(DataStorage.Killer));
         if (killers == ALL_KILLERS) OnAchievement.Invoke(AchievementCode.SEEN_EVERYTHING);
 
         Schedule(nameof(Quit), timeToQuit);

@@ -12,7 +12,7 @@ internal static class SimCommandLine
     private static readonly HashSet<string> Flags = ["--json", "--help", "-h", "--from-defaults", "--tune-worker", "--by-hour"];
 
     private static readonly HashSet<string> Valued =
-        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--store-share", "--from", "--shard", "--only-run", "--trace",
+        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--store-share", "--store-race", "--from", "--shard", "--only-run", "--trace",
          "--tune", "--population", "--elite", "--out"];
 
     public static SimOptions Parse(IReadOnlyList<string> args)
@@ -45,6 +45,7 @@ internal static class SimCommandLine
                 case "--table": o.TableFile = value; break;
                 case "--store-stress": o.StoreStressDir = value; break;
                 case "--store-share": o.StoreShareDir = value; break;
+                case "--store-race": o.StoreRaceDir = value; break;
                 case "--from": o.StoreStressFrom = ParseCount(name, value, 0); break;
                 case "--shard": (o.Shard, o.ShardCount) = ParseShard(value); break;
                 case "--only-run": o.OnlyRun = ParseCount(name, value, 0); break;
@@ -55,7 +56,7 @@ internal static class SimCommandLine
                 case "--out": o.TuneOut = value; break;
             }
         }
-        if (o.ShowHelp || o.StoreStressDir != null || o.StoreShareDir != null || o.TuneWorker) return o;
+        if (o.ShowHelp || o.StoreStressDir != null || o.StoreShareDir != null || o.StoreRaceDir != null || o.TuneWorker) return o;
         if (o.Tune > 0)
         {
             if (o.Policies.Count > 0 || o.Soak > 0) throw new SimUsageException("--tune tunes the expert: leave out --policy and --soak");
