@@ -38,7 +38,7 @@ internal sealed class ComposedBase
 
     /// <summary>Frames of the last 32 with the pair's tint moving past which the pair is drawn over the kept base instead.</summary>
     public const int Unsteady = 8;
-    private ulong[] lastParts = [];
+    private ulong[] lastParts = [], partsBefore = [];
     // the rules of the frame being planned, for the one overlay test made once
     private SpriteRules rulesNow;
     private readonly Func<DrawCommand, bool> isOverlay;
@@ -76,7 +76,8 @@ internal sealed class ComposedBase
         Array.Clear(parts);
         for (var i = first; i < pair; i++) Mark(items[i]);
         // the same cells as the frame before are the same array: a steady frame makes nothing new
-        if (!parts.AsSpan().SequenceEqual(lastParts)) lastParts = [.. parts];
+        if (!parts.AsSpan().SequenceEqual(lastParts))
+            (lastParts, partsBefore) = parts.AsSpan().SequenceEqual(partsBefore) ? (partsBefore, lastParts) : ([.. parts], lastParts);
         return (new Composite(pair, !fresh), lastParts, watch);
     }
 

@@ -24,9 +24,9 @@ internal sealed class FramePlanner : IFramePlanner
 
     // working space of the plan being made; what a plan keeps of it is copied, or the last copy when it is the same
     private readonly List<(CompiledShader, Material)> passes = [];
-    private (CompiledShader, Material)[] lastPasses = [];
+    private (CompiledShader, Material)[] lastPasses = [], passesBefore = [];
     private bool[] pairStarts = [];
-    private bool[] lastPairStarts = [];
+    private bool[] lastPairStarts = [], pairStartsBefore = [];
     private bool pairOverBase;
 
     public FramePlanner()
@@ -53,7 +53,7 @@ internal sealed class FramePlanner : IFramePlanner
 
         var first = composite.Pair >= 0 ? composite.Pair + 2 : run.Count;
         var paths = FindPairs(frame, first, rules, layers, cover, On(FastPath.OverlayPair));
-        var pairs = Kept(pairStarts.AsSpan(0, frame.Count), ref lastPairStarts, paths.Pairs);
+        var pairs = Kept(pairStarts.AsSpan(0, frame.Count), ref lastPairStarts, ref pairStartsBefore, paths.Pairs);
         var taken = paths.Taken;
         if (run.Count > 0 && (composite.Pair >= 0 || cover == null || !cover.BaseHidden)) taken |= FastPath.KeptBase;
         if (composite.Pair >= 0) taken |= FastPath.Composite;
@@ -109,14 +109,18 @@ internal sealed class FramePlanner : IFramePlanner
         var all = frame.Passes;
         for (var i = 0; i < all.Count; i++)
             if (all[i].Shader.BackendHandle is CompiledShader { Valid: true } shader) passes.Add((shader, all[i]));
-        return Kept(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(passes), ref lastPasses, passes.Count > 0);
+        return Kept(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(passes), ref lastPasses, ref passesBefore, passes.Count > 0);
     }
 
-    /// <summary>What a plan keeps of working space: nothing when there is nothing, the last copy when it is the same, else a new one.</summary>
-    private static T[] Kept<T>(ReadOnlySpan<T> now, ref T[] last, bool any) where T : IEquatable<T>
+    /// <summary>
+    /// What a plan keeps of working space: nothing when there is nothing, one of the last two copies when it
+    /// is the same (a frame that goes back and forth between two states makes nothing new), else a new one.
+    /// </summary>
+    private static T[] Kept<T>(ReadOnlySpan<T> now, ref T[] last, ref T[] before, bool any) where T : IEquatable<T>
     {
         if (!any) return [];
-        if (!now.SequenceEqual(last)) last = now.ToArray();
+        if (now.SequenceEqual(last)) return last;
+        (last, before) = now.SequenceEqual(before) ? (before, last) : (now.ToArray(), last);
         return last;
     }
 

@@ -47,7 +47,7 @@ internal sealed class OcclusionGrid
 
     public static ulong Span(int c0, int c1) => c1 <= c0 ? 0 : (c1 - c0 >= 64 ? ulong.MaxValue : ((1UL << (c1 - c0)) - 1) << c0);
 
-    private FrameCover? last;
+    private FrameCover? last, before;
 
     /// <summary>
     /// Works the frame out; with <paramref name="baseCount"/> above 0, also keeps the cover over the first
@@ -106,12 +106,22 @@ internal sealed class OcclusionGrid
     public FrameCover Freeze()
     {
         var baseRows = baseCovered ? baseCover : [];
-        if (last != null && last.Same(hidden.AsSpan(0, count), coverAt.AsSpan(0, count), covers.AsSpan(0, coverCount * Rows), baseRows, baseHidden, LeavesOut))
-            return last;
+        if (Same(last)) return last!;
+        // a frame that goes back and forth between two covers (a tablet's edge on a cell line) makes nothing new either
+        if (Same(before))
+        {
+            (last, before) = (before, last);
+            return last!;
+        }
+        before = last;
         last = new FrameCover(hidden.AsSpan(0, count).ToArray(), coverAt.AsSpan(0, count).ToArray(), covers.AsSpan(0, coverCount * Rows).ToArray(),
             baseRows.ToArray(), baseHidden, LeavesOut);
         return last;
     }
+
+    private bool Same(FrameCover? cover) =>
+        cover != null && cover.Same(hidden.AsSpan(0, count), coverAt.AsSpan(0, count), covers.AsSpan(0, coverCount * Rows),
+            baseCovered ? baseCover : [], baseHidden, LeavesOut);
 
     /// <summary>Whether the frame just built leaves anything out: a sprite hidden, or drawn only in its open cells.</summary>
     public bool LeavesOut { get; private set; }
