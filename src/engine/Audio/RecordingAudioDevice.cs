@@ -13,6 +13,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
         public double Elapsed;
         public bool Playing;
         public bool Paused;
+        // where its last play sits in PlayedFully, for a pan set just after it (-1: none)
+        public int Last = -1;
     }
 
     private readonly List<Voice?> voices = [];
@@ -26,6 +28,12 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Every play, in order: (game time, clip name).</summary>
     public List<(double Time, string Clip)> Played { get; } = [];
 
+    /// <summary>Every play with how loud it was and where it sat: a pan set just after the play counts for it.</summary>
+    public List<PlayRecord> PlayedFully { get; } = [];
+
+    /// <summary>A play as heard: kept by value, so recording one makes nothing new in a steady run.</summary>
+    public readonly record struct PlayRecord(double Time, string Clip, float Volume, float Pan = 0);
+
     public List<(double Time, string Clip)> Stopped { get; } = [];
 
     public int CreateVoice()
@@ -35,6 +43,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
             kept.Voice.Clip = null;
             kept.Voice.Loop = kept.Voice.Playing = kept.Voice.Paused = false;
             kept.Voice.Elapsed = 0;
+            kept.Voice.Last = -1;
             voices[kept.Slot] = kept.Voice;
             return kept.Slot;
         }
@@ -57,6 +66,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
         v.Playing = true;
         v.Paused = false;
         Played.Add((now, clip.Name));
+        v.Last = PlayedFully.Count;
+        PlayedFully.Add(new PlayRecord(now, clip.Name, volume));
     }
 
     public void Stop(int voice)
@@ -76,6 +87,11 @@ public sealed class RecordingAudioDevice : IAudioDevice
     }
 
     public void SetVolume(int voice, float volume) { }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (voices[voice] is { Last: >= 0 and var last } && last < PlayedFully.Count) PlayedFully[last] = PlayedFully[last] with { Pan = pan };
+    }
 
     public void Pause(int voice)
     {

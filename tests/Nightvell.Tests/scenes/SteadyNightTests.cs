@@ -27,7 +27,7 @@ public sealed class SteadyNightTests
         var h = RunRig.GameHost();
         Localization.OverrideLanguage = language;
         GameContent.LoadAll();
-        h.Audio.Played.Capacity = h.Audio.Stopped.Capacity = 4096;
+        h.Audio.Played.Capacity = h.Audio.PlayedFully.Capacity = h.Audio.Stopped.Capacity = 4096;
         var levels = Threats.ToDictionary(t => t, _ => 0);
         foreach (var (name, level) in new[] { ("Govorilka", 1), ("NavigationEarth", 1), ("TechnicalTabletButton", 1), ("CctvTabletButton", 1) })
             levels[name] = level;
