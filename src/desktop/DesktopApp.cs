@@ -22,6 +22,9 @@ namespace Nightvell.Desktop;
 /// </summary>
 internal static class DesktopApp
 {
+    /// <summary>The title bar and the taskbar carry the version a player quotes in a bug report.</summary>
+    internal static string WindowTitle => $"Nightvell {DesktopPlatform.VersionOf(typeof(DesktopApp).Assembly)}";
+
     private static void Warn(string message) => Console.Error.WriteLine(message);
 
     private static int Usage(string message)
@@ -53,7 +56,7 @@ internal static class DesktopApp
 
         if (o.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLine.HelpText(DataFolder.Default()));
+            Console.Out.WriteLine(CommandLine.HelpText(DataFolder.Default(), CommandLine.ProgramName(Environment.ProcessPath)));
             return 0;
         }
         if (o.ShowVersion)

@@ -117,7 +117,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
         var startup = StartupContent.Begin(firstNeeds.Task, windowScale.Task, !PlaysGame);
         Raylib.SetConfigFlags(Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height) = WindowSize;
-        StartupSteps.Time("window", () => Raylib.InitWindow(width, height, "Nightvell"));
+        StartupSteps.Time("window", () => Raylib.InitWindow(width, height, DesktopApp.WindowTitle));
         if (!Raylib.IsWindowReady())
         {
             windowScale.TrySetResult(1f);
@@ -150,6 +150,7 @@ internal abstract class WindowRoot(DesktopOptions options, TraceFile? trace)
             keeper?.Attach(audio);
             var (window, frames) = MakeRenderer(viewport);
             renderer = window;
+            keeper?.Attach(renderer);
             // what needs no pictures is set up while they are painted
             var setUp = Stopwatch.StartNew();
             try

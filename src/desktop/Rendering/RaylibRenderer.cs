@@ -44,6 +44,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private RlMaterial? activeMaterial;
     private OverlayPairShader? overlayPair, overlayPairOverBase;
     private readonly DrawList heldFrame = new();
+    private readonly BrightnessStep brightness;
 
     // the kept textures the planner keeps the books of: the base, the composite over it, the layer stack
     private readonly KeptTarget keptBase = new(), composed = new(), stacked = new();
@@ -60,6 +61,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     {
         this.viewport = viewport;
         this.warn = warn;
+        brightness = new BrightnessStep(warn);
         this.planner = planner ?? new FramePlanner();
         this.oracle = oracle;
         this.atlasFor = atlasFor ?? (t => new TextAtlas(t));
@@ -135,12 +137,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             var reference = planner.AsHeld(frame, planned, heldFrame);
             Draw(reference, planner.Plan(reference, view, FastPaths.Plain), plainInto);
             check.Compare(Presented + 1, FastPaths.Names(planned.Paths));
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            blend = Blend.None;
-            SetBlend(Blend.Copy);
-            Raylib.DrawTexturePro(into.Texture, new Rectangle(0, 0, planned.Width, -planned.Height),
-                new Rectangle(box.X, box.Y, planned.Width, planned.Height), Vector2.Zero, 0, Color.White);
+            Present(into, box, planned);
+        }
+        else if (brightness.Active)
+        {
+            var into = brightness.Target(planned.Width, planned.Height);
+            Draw(frame, planned, into);
+            Present(into, box, planned);
         }
         else
         {
@@ -234,6 +237,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         if (material.Textures.Count == 0) return;
         foreach (var (_, image) in (Dictionary<string, PixelImage>)material.Textures)
             if (image.BackendHandle is not GpuTexture) Textures.Get(image);
+    }
+
+    /// <summary>The player's brightness, applied to the whole picture as the frame's last step.</summary>
+    public float Brightness
+    {
+        get => brightness.Brightness;
+        set => brightness.Brightness = value;
+    }
+
+    /// <summary>A picture drawn into a texture goes to the window: through the brightness step, or copied.</summary>
+    private void Present(RenderTexture2D into, Letterbox box, in FramePlan planned)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        blend = Blend.None;
+        SetBlend(Blend.Copy);
+        if (brightness.Active)
+        {
+            brightness.Present(into, box, planned.Width, planned.Height);
+            return;
+        }
+        Raylib.DrawTexturePro(into.Texture, new Rectangle(0, 0, planned.Width, -planned.Height),
+            new Rectangle(box.X, box.Y, planned.Width, planned.Height), Vector2.Zero, 0, Color.White);
     }
 
     /// <summary>
@@ -885,6 +911,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         stacked.Dispose();
         scratch?.Dispose();
         oracle?.Dispose();
+        brightness.Dispose();
         overlayPairOverBase?.Dispose();
         overlayPair?.Dispose();
         atlas?.Dispose();

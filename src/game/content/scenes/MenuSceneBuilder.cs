@@ -8,7 +8,7 @@ namespace Nightvell.Content.Scenes;
 
 /// <summary>
 /// Builds "MenuScene", the entry scene: the menu over the derelict ship, the achievements panel and the
-/// custom-night form, the settings (with their controls page) and the "How to play" card that open over
+/// custom-night form, the settings (with their brightness and controls pages) and the "How to play" card that open over
 /// it, the question before quitting, and the first-start notice in front of it all.
 /// </summary>
 public static class MenuSceneBuilder
@@ -27,6 +27,9 @@ public static class MenuSceneBuilder
         var quit = QuitQuestionPart.Build(scene, main.Click);
         main.Menu.Setup(main.Canvas, achievements.Canvas, form.Canvas, settings.Canvas, howToPlay.Canvas, notes.Canvas);
         main.Menu.SetupSubpanel(settings.Controls.Canvas, settings.Canvas, settings.Controls.Panel);
+        main.Menu.SetupBrightness(settings.Brightness.Canvas, settings.Canvas);
+        settings.BrightnessButton.OnClick.AddListener(main.Menu.ShowBrightness);
+        settings.Brightness.DoneButton.OnClick.AddListener(main.Menu.CloseBrightness);
         main.Menu.SetupNotice(notice.Canvas, notice.Notice);
         main.Menu.SetupQuitQuestion(quit.Canvas);
         notice.Notice.Setup(main.Menu);
@@ -83,6 +86,8 @@ public static class MenuSceneBuilder
         List<string> paths =
         [
             MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel, MenuDecorSection.APRIL_HAT,
+            // the first start's brightness page follows its notice at a click
+            .. MenuArt.BrightnessPage,
             // on the custom night's button, once the story is won
             MenuArt.Achievement(AchievementCode.FIVE_NIGHTS),
             SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
