@@ -34,7 +34,7 @@ internal static class DesktopApp
 {
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
-    private const string OfficeScene = "GameScene";
+    private const string OfficeScene = SceneNames.Game;
     private const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
 
     private static void Warn(string message) => Console.Error.WriteLine(message);

@@ -1,5 +1,4 @@
 using Nightvell.Engine.Core;
-using Nightvell.Progress;
 
 namespace Nightvell.Ship;
 
@@ -78,6 +77,4 @@ public class BraskMonster : Monster
     }
 
     public override MonsterView GetMonsterView(int roomId) => views[roomId][isNavigationTime ? 1 : 0];
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Brask";
 }

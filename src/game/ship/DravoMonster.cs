@@ -1,6 +1,5 @@
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
-using Nightvell.Progress;
 
 namespace Nightvell.Ship;
 
@@ -85,6 +84,4 @@ public class DravoMonster : Monster
         }
         base.Show();
     }
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Dravo";
 }

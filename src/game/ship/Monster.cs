@@ -169,7 +169,8 @@ public class Monster : SceneComponent, ITickRecipient
 
     public virtual MonsterView GetMonsterView(int roomId) => views[roomId][0];
 
-    protected virtual void BeforeKillPlayer() { }
+    /// <summary>Names the killer for the card and the killers mask: the monster's own name.</summary>
+    protected virtual void BeforeKillPlayer() => DataStorage.Killer = monsterName;
 
     public void KillPlayer()
     {

@@ -1,6 +1,5 @@
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
-using Nightvell.Progress;
 
 namespace Nightvell.Ship;
 
@@ -73,6 +72,4 @@ public class OmbrelMonster : Monster
     }
 
     public override MonsterView GetMonsterView(int roomId) => views[roomId][readyPressButton ? 0 : 1];
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Ombrel";
 }

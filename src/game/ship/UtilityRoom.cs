@@ -1,14 +1,13 @@
 using Nightvell.Core;
 using Nightvell.Engine.Core;
 using Nightvell.Progress;
+using Nightvell.UI;
 
 namespace Nightvell.Ship;
 
 /// <summary>Pellik's cradle: every press of the button charges it by a step that grows with Pellik's level.</summary>
 public class UtilityRoom : StagesRoom
 {
-    private const string PELLIK = "Pellik";
-
     private int levelOfIncrease;
 
     public SceneEventInt OnAchievement = new();
@@ -18,7 +17,7 @@ public class UtilityRoom : StagesRoom
     protected override void Create()
     {
         base.Create();
-        levelOfIncrease = DataStorage.LevelProvider.GetLevel(PELLIK);
+        levelOfIncrease = DataStorage.LevelProvider.GetLevel(MonsterInfo.PELLIK);
     }
 
     public override void NextState()
@@ -39,7 +38,7 @@ public class UtilityRoom : StagesRoom
 
     public void GiveAchievementIfAchieved()
     {
-        if (stage == 0 && DataStorage.Night == 5 && DataStorage.LevelProvider is DefaultLevelProvider)
+        if (stage == 0 && DataStorage.Night == 5 && DataStorage.IsStoryNight)
             OnAchievement.Invoke(AchievementCode.PELLIK_SLOWLY);
     }
 }

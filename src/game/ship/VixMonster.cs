@@ -1,6 +1,7 @@
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
 using Nightvell.Progress;
+using Nightvell.UI;
 
 namespace Nightvell.Ship;
 
@@ -36,7 +37,7 @@ public class VixMonster : Monster
     /// </summary>
     public override void ChangeRoom(Room newRoom)
     {
-        var dance = newRoom.Id == RoomInfo.ROOM_STORAGE && !isDanceBefore && DataStorage.LevelProvider.GetLevel("Brask") <= 0
+        var dance = newRoom.Id == RoomInfo.ROOM_STORAGE && !isDanceBefore && DataStorage.LevelProvider.GetLevel(MonsterInfo.BRASK) <= 0
             && DanceGenerator().Next(0, 5) == 0;
         if (dance)
         {
@@ -70,6 +71,4 @@ public class VixMonster : Monster
             return views[roomId][lastRoomId == RoomInfo.ROOM_OFFICE_RIGHT ? 0 : 1];
         return base.GetMonsterView(roomId);
     }
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Vix";
 }

@@ -112,7 +112,7 @@ internal static class SimCommandLine
     private static LevelSet ParseCustom(string value)
     {
         var parts = value.Split(',');
-        if (parts.Length != LevelSet.CustomNames.Length)
+        if (parts.Length != LevelSet.CustomNames.Count)
             throw new SimUsageException($"--custom takes six levels B,O,P,V,D,S (Brask, Ombrel, Pellik, Vix, Dravo, sabotage), not \"{value}\"");
         var levels = new int[parts.Length];
         for (var i = 0; i < parts.Length; i++)

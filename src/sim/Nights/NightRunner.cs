@@ -157,13 +157,11 @@ internal static class NightRunner
         if (levels.StoryNight is int n)
         {
             DataStorage.Night = n;
-            DataStorage.LevelProvider = new DefaultLevelProvider();
-            DataStorage.gameEndController = new DefaultGameEndController();
+            DataStorage.InstallStory();
         }
         else
         {
-            DataStorage.LevelProvider = new CustomLevelProvider(levels.CustomTable());
-            DataStorage.gameEndController = new CustomGameEndController();
+            DataStorage.InstallCustom(levels.CustomTable());
         }
     }
 }

@@ -12,19 +12,18 @@ namespace Nightvell.Content.Scenes;
 /// <summary>Builds "MonsterDescriptionScene": the card of the monster that has just killed the player, and continue.</summary>
 public static class MonsterDescriptionSceneBuilder
 {
-    public const string Name = "MonsterDescriptionScene";
+    public const string Name = SceneNames.MonsterDescription;
 
     /// <summary>
     /// What the card of the killer shows and plays (see <see cref="SceneCatalog.Needs"/>): that monster's
-    /// picture only, or all five when no monster is named.
+    /// picture only, or every monster's when no monster is named.
     /// </summary>
     internal static IReadOnlyList<string> Needs()
     {
-        string[] monsters = [MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO];
         var killer = DataStorage.Killer;
         return new ContentNeeds(Name)
             .Add(MenuArt.CardBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft)
-            .Add(monsters.Where(m => !MonsterInfo.IsMonster(killer) || m == killer).Select(MenuArt.Card))
+            .Add(MonsterInfo.Names.Where(m => !MonsterInfo.IsMonster(killer) || m == killer).Select(MenuArt.Card))
             .Resolve();
     }
 
@@ -42,7 +41,7 @@ public static class MonsterDescriptionSceneBuilder
         var controller = controllerObject.Add<MonsterDescriptionSceneController>();
         controllerObject.Add<AudioSource>(a =>
         {
-            a.Clip = UiKit.Sound("loop/menu-drone");
+            a.Clip = UiKit.Sound(SoundPaths.MenuDrone);
             a.Loop = true;
             a.Volume = 0.5f;
             a.PlayOnStart = true;
@@ -72,8 +71,7 @@ public static class MonsterDescriptionSceneBuilder
             controller.Behind(recap.Panel);
         }
 
-        Sprite?[] images = [.. new[] { MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO }
-            .Select(n => UiKit.Pic(MenuArt.Card(n)))];
+        Sprite?[] images = [.. MonsterInfo.Names.Select(n => UiKit.Pic(MenuArt.Card(n)))];
         card.Add<MonsterCard>(m => m.Setup(name, description, continueButton.Object.GetComponent<TextLabel>()!, renderer, images));
         controller.Setup(canvas, renderer);
     }
