@@ -9,8 +9,11 @@ namespace Nightvell.Ship;
 /// </summary>
 public class OmbrelMonster : Monster
 {
+    /// <summary>Watched ticks at the button, less one, before he gives the press up.</summary>
+    internal const int WATCH_DELAY = 1;
+
     private bool readyPressButton = true;
-    private int cameraVisibleDelay = 1;
+    private int cameraVisibleDelay = WATCH_DELAY;
 
     /// <summary>Ombrel pressed the button.</summary>
     public SceneEvent OnButtonPressed = new();
@@ -68,7 +71,7 @@ public class OmbrelMonster : Monster
     public override void UpdateStats()
     {
         base.UpdateStats();
-        cameraVisibleDelay = 1;
+        cameraVisibleDelay = WATCH_DELAY;
     }
 
     public override MonsterView GetMonsterView(int roomId) => views[roomId][readyPressButton ? 0 : 1];

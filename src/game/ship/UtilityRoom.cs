@@ -24,7 +24,7 @@ public class UtilityRoom : StagesRoom
     {
         if (stage < NumberOfStages)
         {
-            var step = levelOfIncrease < 3 ? levelOfIncrease : 4;
+            var step = StepAt(levelOfIncrease);
             // a stage count that is not a multiple of the step would overshoot the pictures
             stage = Math.Min(stage + step, NumberOfStages);
             UpdateSprite();
@@ -35,6 +35,9 @@ public class UtilityRoom : StagesRoom
             OnMonsterRun.Invoke();
         }
     }
+
+    /// <summary>How many stages one press charges at Pellik's level.</summary>
+    internal static int StepAt(int level) => level < 3 ? level : 4;
 
     public void GiveAchievementIfAchieved()
     {

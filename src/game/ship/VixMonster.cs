@@ -11,7 +11,11 @@ namespace Nightvell.Ship;
 /// </summary>
 public class VixMonster : Monster
 {
-    private const int DANCE_TICKS = 73;
+    /// <summary>How long his one dance of a night keeps him in storage.</summary>
+    internal const int DANCE_TICKS = 73;
+
+    /// <summary>A move into storage starts the dance one time in this many (on a night without Brask).</summary>
+    internal const int DANCE_ODDS = 5;
 
     private int lastRoomId = -1;
     private bool isDance;
@@ -38,7 +42,7 @@ public class VixMonster : Monster
     public override void ChangeRoom(Room newRoom)
     {
         var dance = newRoom.Id == RoomInfo.ROOM_STORAGE && !isDanceBefore && DataStorage.LevelProvider.GetLevel(MonsterInfo.BRASK) <= 0
-            && DanceGenerator().Next(0, 5) == 0;
+            && DanceGenerator().Next(0, DANCE_ODDS) == 0;
         if (dance)
         {
             isDance = true;

@@ -1,3 +1,6 @@
+using Nightvell.Content.Scenes.Game;
+using Nightvell.Ship;
+using Nightvell.UI;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies.Expert;
@@ -20,9 +23,11 @@ internal struct DravoState
 /// </summary>
 internal readonly struct DravoModel(int level) : IMonsterModel<DravoState>
 {
-    public const string NAME = "Dravo";
-    public const int RUN_STEP = 7;
-    public const int OUT = 4;
+    public const string NAME = MonsterInfo.DRAVO;
+    public const int RUN_STEP = DravoMonster.RUN_DELAY;
+
+    /// <summary>The electrical room's last picture: he is out.</summary>
+    public const int OUT = ShipSection.STAGE_PICTURES - 1;
 
     public bool Active => level > 0;
 
@@ -72,7 +77,8 @@ internal readonly struct DravoModel(int level) : IMonsterModel<DravoState>
         return true;
     }
 
-    private int VentDelay(Random random) => 3 * Sightings.Draw(random, 20 - 3 * level, 35 - 5 * level);
+    private int VentDelay(Random random) =>
+        DravoMonster.VENT_DELAY_FACTOR * Sightings.Draw(random, Monster.MinMovementDelay(level), Monster.MaxMovementDelay(level));
 
     private static void Enter(ref DravoState s, int room, int tick)
     {
@@ -98,7 +104,7 @@ internal readonly struct DravoModel(int level) : IMonsterModel<DravoState>
             if (seen && !s.Shown)
             {
                 s.Shown = true;
-                s.Move = Math.Min(s.Move, 3);
+                s.Move = Math.Min(s.Move, DravoMonster.CAUGHT_DELAY);
             }
         }
         return true;

@@ -1,3 +1,5 @@
+using Nightvell.Ship;
+using Nightvell.UI;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies.Expert;
@@ -20,24 +22,11 @@ internal struct VixState
 /// </summary>
 internal readonly struct VixModel(int level) : IMonsterModel<VixState>
 {
-    public const string NAME = "Vix";
+    public const string NAME = MonsterInfo.VIX;
 
-    private static readonly Dictionary<int, (int Room, int Weight)[]> Graph = new()
-    {
-        [ROOM_MEDICAL] = [(6, 100)],
-        [ROOM_CAFETERIA] = [(0, 50), (9, 25), (8, 25), (5, 25), (1, 75)],
-        [ROOM_ENGINE_LEFT] = [(7, 25), (6, 25), (21, 100)],
-        [ROOM_ENGINE_RIGHT] = [(7, 50), (6, 50)],
-        [ROOM_REACTOR] = [(0, 100), (9, 50)],
-        [ROOM_ELECTRICAL] = [(6, 25), (5, 100)],
-        [ROOM_STORAGE] = [(8, 25), (4, 100)],
-        [ROOM_NAVIGATION] = [(5, 25), (3, 100)],
-        [ROOM_WEAPONS] = [(4, 25), (1, 100)],
-        [ROOM_CORRIDOR] = [(6, 25), (3, 25), (22, 100)],
-        [ROOM_OFFICE_LEFT] = [],
-        [ROOM_OFFICE_RIGHT] = [],
-        [ROOM_OFFICE_MIDDLE] = [(1, 50), (0, 50)],
-    };
+    /// <summary>His route's graph: each room's neighbours in draw order, with their weights.</summary>
+    private static readonly Dictionary<int, (int Room, int Weight)[]> Graph =
+        VixRoute.BuildGraph().ToDictionary(e => e.Key, e => e.Value.Select(n => (n.Id, n.Priority)).ToArray());
 
     private static readonly int[] Rooms = [.. Graph.Keys];
 
@@ -72,7 +61,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
             else if (!c.OfficeInSight)
             {
                 s.AfterMiddle = s.Room == ROOM_OFFICE_LEFT ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
-                Enter(ref s, random.Next(0, 100) < 24 ? ROOM_OFFICE_MIDDLE : ROOM_CAFETERIA, c.Tick);
+                Enter(ref s, random.Next(0, 100) < VixRoute.MIDDLE_PERCENT ? ROOM_OFFICE_MIDDLE : ROOM_CAFETERIA, c.Tick);
             }
         }
         else
@@ -110,16 +99,14 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
 
     private void Roll(ref VixState s, Random random)
     {
-        s.Move = Sightings.Draw(random, 20 - 3 * level, 35 - 5 * level);
-        s.Office = Sightings.Draw(random, 10, 3 * level + 7);
-        s.Patience = 11 - level;
+        s.Move = Sightings.Draw(random, Monster.MinMovementDelay(level), Monster.MaxMovementDelay(level));
+        s.Office = Sightings.Draw(random, Monster.MinOfficeMovementDelay(level), Monster.MaxOfficeMovementDelay(level));
+        s.Patience = Monster.PatienceAt(level);
     }
 
     public bool Agrees(ref VixState s, Sighting o) => level <= 0 || Sightings.Agrees(o, NAME, s.Room, s.Arrived, s.Previous, Shows);
 
-    // no camera in the medical room; between the doors he only passes, and the vent's picture of him is too
-    // easily an old one to go by
-    private static bool Shows(int room) => room != ROOM_MEDICAL && room != ROOM_UTILITY && room != ROOM_VOID && room != ROOM_OFFICE_MIDDLE;
+    private static readonly Func<int, bool> Shows = Sightings.ShowsIn(Rooms);
 
     public VixState? Guess(Sighting o, int tick, Random random)
     {
@@ -129,7 +116,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         s.Room = Rooms[random.Next(Rooms.Length)];
         foreach (var room in Rooms)
             if (Shows(room) && o.Sees(room, NAME)) s.Room = room;
-        var since = Sightings.IsDoorRoom(s.Room) ? Sightings.DoorwayStay(o, s.Room, 11 - level, random) : random.Next(0, 7);
+        var since = Sightings.IsDoorRoom(s.Room) ? Sightings.DoorwayStay(o, s.Room, Monster.PatienceAt(level), random) : random.Next(0, 7);
         s.Arrived = tick - since;
         s.AfterMiddle = random.Next(0, 2) == 0 ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
         Roll(ref s, random);
