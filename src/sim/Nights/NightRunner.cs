@@ -50,7 +50,9 @@ internal static class NightRunner
         }
     }
 
-    public static NightResult Play(LevelSet levels, string policyName, int seed, int run, bool soak, Policies.Expert.ExpertParameters? expert = null)
+    /// <param name="watch">Shown the night once it is built, before its first frame (a test that follows the night's insides).</param>
+    public static NightResult Play(LevelSet levels, string policyName, int seed, int run, bool soak, Policies.Expert.ExpertParameters? expert = null,
+        Action<NightScene>? watch = null)
     {
         LoadContent();
         var runSeed = RunSeed(seed, run);
@@ -76,6 +78,7 @@ internal static class NightRunner
         {
             h.Load(GameSceneBuilder.Name);
             night = new NightScene(h.Scene);
+            watch?.Invoke(night);
             var view = new PlayerView(night);
             hands = new Hands(h);
             if (soak) checker = new InvariantChecker(night, store);

@@ -49,12 +49,18 @@ internal readonly struct BraskModel(int level) : IMonsterModel<BraskState>
             if (s.Move > 0 && s.Patience > 0) return true;
             if (watched && s.Room != ROOM_OFFICE_RIGHT) return true;
         }
+        if (s.Room == ROOM_MEDICAL && c.MedicalTaken)
+        {
+            // he waits in the medical room while someone else is in it
+            Roll(ref s);
+            return true;
+        }
         var alive = true;
         if (s.Index < Walk.Count)
         {
             // a room someone stands in he does not enter, and the walk goes on past it all the same
             var next = Walk[s.Index++];
-            if (next != ROOM_OFFICE_RIGHT || !c.RightRoomTaken)
+            if (!c.Taken(next))
             {
                 s.Previous = s.Room;
                 s.Room = next;

@@ -75,7 +75,7 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         int L(string name) => Known.TryGetValue(name, out var l) ? l : 0;
         var pellik = L(MonsterInfo.PELLIK);
         ombrel = new(new OmbrelModel(L(OmbrelModel.NAME), Math.Max(0, UtilityRoom.StepAt(pellik))), GUESSES, Random);
-        vix = new(new VixModel(L(VixModel.NAME)), GUESSES, Random);
+        vix = new(new VixModel(L(VixModel.NAME), L(BraskModel.NAME)), GUESSES, Random);
         dravo = new(new DravoModel(L(DravoModel.NAME)), GUESSES, Random);
         brask = new(new BraskModel(L(BraskModel.NAME)), GUESSES / 4, Random);
     }

@@ -21,7 +21,8 @@ internal struct OmbrelState
 /// <summary>
 /// Ombrel as a player learns him: cafeteria, upper engine (where he presses the button unless the camera
 /// watches him there for two ticks), reactor, lower engine, the left door; now and then he skips the upper
-/// engine or walks back to it; at a shut door he waits while the office is in view and walks back when it is not.
+/// engine or walks back to it; at a shut door he waits while the office is in view and walks back when it is not,
+/// and so he does when someone else stands at the door.
 /// </summary>
 internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<OmbrelState>
 {
@@ -80,11 +81,12 @@ internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<O
             if (!c.LeftShut) return false;
             if (c.OfficeInSight) return true;
         }
-        else
+        else if (!c.Taken(next))
         {
             Enter(ref s, next, c.Tick);
             return true;
         }
+        // sent back, or the door's room taken: from the second room again
         s.Index = 1;
         Enter(ref s, NextRoom(ref s, random), c.Tick);
         return true;

@@ -12,15 +12,16 @@ internal struct VixState
     public int Move, Office, Patience;
     public int AfterMiddle;   // where he heads from between the doors: the approach of the other door
     public bool Reset;        // the next move goes to the room the walk restarted in
-
+    public bool Danced;       // his one dance of the night is behind him
 }
 
 /// <summary>
 /// Vix as a player learns him: he wanders the ship every few seconds, more often along the ways to the doors;
-/// sent back from a shut door out of view he reappears in the cafeteria or between the doors, and from there
-/// makes for the other door.
+/// sent back from a shut door out of view, or finding a door's room taken, he reappears in the cafeteria or
+/// between the doors, and from there makes for the other door. On a night without Brask he may stop once to
+/// dance in storage, for a long while.
 /// </summary>
-internal readonly struct VixModel(int level) : IMonsterModel<VixState>
+internal readonly struct VixModel(int level, int braskLevel) : IMonsterModel<VixState>
 {
     public const string NAME = MonsterInfo.VIX;
 
@@ -42,7 +43,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         if (door)
         {
             s.Office--;
-            if (!Shut(s.Room, c)) s.Patience--;
+            if (!c.Shut(s.Room)) s.Patience--;
         }
         else if (s.Room != ROOM_VOID)
         {
@@ -50,6 +51,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         }
         if (s.Room != ROOM_VOID && s.Move > 0 && s.Office > 0 && s.Patience > 0) return true;
         var alive = true;
+        var from = s.Room;
         if (s.Room == ROOM_VOID)
         {
             s.Reset = false;
@@ -57,23 +59,28 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         }
         else if (door)
         {
-            if (!Shut(s.Room, c)) alive = false;
-            else if (!c.OfficeInSight)
-            {
-                s.AfterMiddle = s.Room == ROOM_OFFICE_LEFT ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
-                Enter(ref s, random.Next(0, 100) < VixRoute.MIDDLE_PERCENT ? ROOM_OFFICE_MIDDLE : ROOM_CAFETERIA, c.Tick);
-            }
+            s.AfterMiddle = s.Room == ROOM_OFFICE_LEFT ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
+            if (!c.Shut(s.Room)) alive = false;
+            else if (!c.OfficeInSight) SendBack(ref s, c, random);
         }
         else
         {
             var next = s.Room == ROOM_OFFICE_MIDDLE ? s.AfterMiddle : Draw(s.Room, random);
-            Enter(ref s, next, c.Tick);
+            if (c.Taken(next)) SendBack(ref s, c, random);
+            else Enter(ref s, next, c.Tick);
         }
+        var dance = s.Room == ROOM_STORAGE && from != ROOM_STORAGE && !s.Danced && braskLevel <= 0 && random.Next(0, VixMonster.DANCE_ODDS) == 0;
         Roll(ref s, random);
+        if (dance)
+        {
+            s.Danced = true;
+            s.Move = VixMonster.DANCE_TICKS;
+        }
         return alive;
     }
 
-    private static bool Shut(int room, in TickContext c) => room == ROOM_OFFICE_LEFT ? c.LeftShut : c.RightShut;
+    private static void SendBack(ref VixState s, in TickContext c, Random random) =>
+        Enter(ref s, random.Next(0, 100) < VixRoute.MIDDLE_PERCENT ? ROOM_OFFICE_MIDDLE : ROOM_CAFETERIA, c.Tick);
 
     private static int Draw(int room, Random random)
     {
