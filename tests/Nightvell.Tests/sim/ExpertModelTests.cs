@@ -40,12 +40,13 @@ public class ExpertModelTests
             if (shadows[i].Ticks < 4 * 100) faults.Add($"{where}: only {shadows[i].Ticks} monster ticks compared");
         }
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
-        // every rule the models restate came up on some night
+        // every rule the models restate came up on some night (but Brask's wait in the medical room: Vix, the
+        // only other one there, leaves it before Brask's first move at every level)
         var seen = shadows.SelectMany(s => s.Seen).ToHashSet();
         string[] rules =
         [
             "Ombrel pressed", "Ombrel watched at the button", "Vix danced", "Dravo hit the door", "Brask watched",
-            "Brask waited in the medical room", "Vix next to a taken door", "Ombrel next to a taken door", "Brask next to a taken door",
+            "Vix next to a taken door", "Ombrel next to a taken door", "Brask next to a taken door",
             "Vix at a shut door in sight", "Vix at a shut door out of sight", "Ombrel at a shut door in sight", "Ombrel at a shut door out of sight",
             "Brask at a shut door",
         ];

@@ -187,7 +187,10 @@ internal sealed class ModelShadows
         var monster = shadow.Monster;
         if (done.Contains(monster))
         {
+            // parted or done killing: its draws are its own, no longer compared
+            current = [];
             monsterTick();
+            current = null;
             return;
         }
         var context = Context(monster);
@@ -226,7 +229,6 @@ internal sealed class ModelShadows
 
     private void Notice(Monster m, TickContext c)
     {
-        if (m is BraskMonster && m.CurrentRoom?.Id == ROOM_MEDICAL && c.MedicalTaken) Seen.Add("Brask waited in the medical room");
         if (m is not BraskMonster && (c.LeftRoomTaken && m.CurrentRoom?.Id == ROOM_ENGINE_LEFT || c.RightRoomTaken && m.CurrentRoom?.Id == ROOM_CORRIDOR))
             Seen.Add($"{m.Name} next to a taken door");
         if (m is BraskMonster && m.CurrentRoom?.Id == ROOM_CORRIDOR && c.RightRoomTaken) Seen.Add("Brask next to a taken door");

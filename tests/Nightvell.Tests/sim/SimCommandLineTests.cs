@@ -16,7 +16,7 @@ public class SimCommandLineTests
     [InlineData("--policy idle", "which nights")]
     [InlineData("--night 1 --policy idle --runs 0", "at least 1")]
     [InlineData("--soak 10 --night 1", "picks its own")]
-    [InlineData("--night 1 --policy idle --trace t.jsonl --jobs 2", "one process")]
+    [InlineData("--night 1 --policy idle --trace t.jsonl --jobs 2", "one thread")]
     [InlineData("--nights 1", "unknown option")]
     [InlineData("--tune 3 --policy expert", "tunes the expert")]
     [InlineData("--tune 3 --population 4 --elite 4", "smaller than --population")]
