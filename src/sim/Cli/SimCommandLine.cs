@@ -111,7 +111,7 @@ internal static class SimCommandLine
     {
         var parts = value.Split(',');
         if (parts.Length != LevelSet.CustomNames.Count)
-            throw new SimUsageException($"--custom takes six levels B,O,P,V,D,S (Brask, Ombrel, Pellik, Vix, Dravo, sabotage), not \"{value}\"");
+            throw new SimUsageException($"--custom takes {LevelSet.CustomNames.Count} levels, of {string.Join(", ", LevelSet.CustomNames)}, not \"{value}\"");
         var levels = new int[parts.Length];
         for (var i = 0; i < parts.Length; i++)
         {

@@ -8,7 +8,7 @@ public class SimCommandLineTests
     [InlineData("--night 0 --policy idle", "1 to 5")]
     [InlineData("--night 6 --policy idle", "1 to 5")]
     [InlineData("--night 4..2 --policy idle", "backwards")]
-    [InlineData("--custom 1,2,3 --policy idle", "six levels")]
+    [InlineData("--custom 1,2,3 --policy idle", "6 levels, of Brask, Ombrel, Pellik, Vix, Dravo, SabotageGenerator")]
     [InlineData("--custom 1,2,3,4,5,7 --policy idle", "0 to 6")]
     [InlineData("--custom 1,2,-3,4,5,6 --policy idle", "0 to 6")]
     [InlineData("--night 1 --policy lazy", "one of")]
