@@ -105,15 +105,16 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         var tick = (int)Math.Floor(time + 1e-6);
         if (tick <= lastTick) return;
         var viewed = View.CctvShown && !CameraBroken(time) ? RoomOf(View.CameraIndex) : ROOM_VOID;
+        // Vix at the right door keeps Brask out; no one else is reckoned to stand in a door's room
         var taken = vix.Share(v => v.Room == ROOM_OFFICE_RIGHT) > 0.5;
-        var context = new TickContext(tick, viewed, View.OfficeInView, View.LeftDoorButtonLit, View.RightDoorButtonLit, taken);
+        var context = new TickContext(tick, viewed, View.OfficeInView, View.LeftDoorButtonLit, View.RightDoorButtonLit);
         for (var t = lastTick + 1; t <= tick; t++)
         {
             var c = context with { Tick = t };
             ombrel.Tick(c);
             vix.Tick(c);
             dravo.Tick(c);
-            brask.Tick(c);
+            brask.Tick(c with { RightRoomTaken = taken });
         }
         lastTick = tick;
     }
