@@ -89,7 +89,7 @@ internal static class DesktopApp
                 var why = file.Status switch
                 {
                     SmallFile.Status.Missing => "there is no such file",
-                    SmallFile.Status.Empty => "it is empty, or not a plain file",
+                    SmallFile.Status.Empty => "it is empty",
                     _ => file.Problem,
                 };
                 Console.Error.WriteLine($"nightvell: cannot read the script {o.ScriptFile}: {why}");
@@ -199,7 +199,11 @@ internal static class DesktopApp
         Raylib.SetTraceLogLevel(RaylibLogLevel);
         NativeHeap.Configure();
         // painted pictures are kept between runs; the bench paints afresh into a cache of its own, so runs compare
-        var cache = new PictureCache(o.Bench ? BenchCacheFolder() : PictureCache.DefaultFolder(), () => GameContent.PaintingVersion, Warn);
+        var cacheFolder = o.Bench ? BenchCacheFolder() : PictureCache.DefaultFolder();
+        // before GL starts and before the painting's threads: a full disk under the driver's cache kills the process
+        var cacheShort = CacheSpace.CheckBeforeWindow(cacheFolder, Warn);
+        var cache = new PictureCache(cacheFolder, () => GameContent.PaintingVersion, Warn);
+        if (cacheShort) cache.TurnWritesOff();
         GameContent.Cache = cache;
         // the first scene's pictures are made while the window opens; the bench starts in the menu. The menu's
         // list holds whatever is stored; another scene's may not (tonight's message, the killer's card), so
@@ -284,7 +288,7 @@ internal static class DesktopApp
             // the memory goes back once the scenes that may follow are made too
             StartupSteps.Time("release pixels", () => RaylibTextures.ReleaseUploaded(StartupContent.MadeImages(), compact: false));
             var residency = o.SelfTest ? null : new SceneResidency(host, renderer, audio, windowScale.Task.Result);
-            if (!o.Bench) _ = Task.Run(cache.PruneOtherVersions);
+            if (!o.Bench) _ = Task.Run(cache.Tidy);
 
             if (o.Bench)
             {
@@ -366,7 +370,7 @@ internal static class DesktopApp
             if (oracle != null) oracle.Case = $"scene {host.ActiveSceneName}" + (runner?.Current is { } at ? $", script {at.Where}" : "");
             try
             {
-                host.RunFrame(Raylib.GetFrameTime());
+                host.RunFrame(runner is { HoldsTime: true } ? 0 : Raylib.GetFrameTime());
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

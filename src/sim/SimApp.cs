@@ -37,6 +37,7 @@ internal static class SimApp
         }
         if (o.StoreStressDir != null) return StoreStress.Run(o.StoreStressDir, o.StoreStressFrom, Console.Out);
         if (o.StoreShareDir != null) return StoreShare.Run(o.StoreShareDir, (int)o.StoreStressFrom, Console.In, Console.Out);
+        if (o.StoreRaceDir != null) return StoreRace.Run(o.StoreRaceDir, Console.In, Console.Out);
         if (o.Tune > 0)
         {
             try

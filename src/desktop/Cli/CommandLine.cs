@@ -62,10 +62,14 @@ internal static class CommandLine
     /// <summary>Beyond it a frame would run more of the night than the game can keep up with.</summary>
     public const double MaxTimeScale = 100;
 
+    /// <summary>Slower than this, a script's shortest wait would outlast any run (at 1e-300 "wait 1" never ended).</summary>
+    public const double MinTimeScale = 0.01;
+
     private static double ParseTimeScale(string s)
     {
-        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !double.IsFinite(x) || x <= 0 || x > MaxTimeScale)
-            throw new CommandLineException($"--time-scale needs a number above 0 and at most {MaxTimeScale:0}, not \"{s}\"");
+        if (!double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !double.IsFinite(x) || x < MinTimeScale || x > MaxTimeScale)
+            throw new CommandLineException(string.Create(CultureInfo.InvariantCulture,
+                $"--time-scale needs a number from {MinTimeScale} to {MaxTimeScale:0}, not \"{s}\""));
         return x;
     }
 
@@ -92,7 +96,7 @@ internal static class CommandLine
         Options:
           --data-dir DIR      where the save store (store.json) and settings.json live
                               (default: {defaultDataDir})
-          --time-scale X      game time runs X times as fast as real time (X at most 100)
+          --time-scale X      game time runs X times as fast as real time (X from 0.01 to 100)
           --script FILE       run an input script against the window, then quit with
                               status 0, or 1 naming the line that failed (2: a script
                               that cannot be read, over 10 MB, or with a line that

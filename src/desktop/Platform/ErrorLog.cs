@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Nightvell.Engine.Storage;
 
 namespace Nightvell.Desktop.Platform;
 
@@ -7,8 +8,9 @@ namespace Nightvell.Desktop.Platform;
 /// What the game writes on its error stream also goes into nightvell.log in the data folder, where a player
 /// who started it from an icon, with no console to see, finds it for a bug report. The file is opened
 /// only when there is something to write, each run's lines after a line with the time and the version; a
-/// log grown past a megabyte is begun afresh. A log that cannot be written is left out without a word:
-/// the console still has every line.
+/// log grown past a megabyte is begun afresh. Only a plain file is written (<see cref="SmallFile"/>): a pipe
+/// put in its place would hold the game at its first line. A log that cannot be written is left out with
+/// one line on the console, which still has every line.
 /// </summary>
 internal sealed class ErrorLog : TextWriter
 {
@@ -97,19 +99,27 @@ internal sealed class ErrorLog : TextWriter
     private StreamWriter? File()
     {
         if (file != null || failed) return file;
+        string? problem;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var info = new FileInfo(path);
-            var mode = info.Exists && info.Length > MaxBytes ? FileMode.Create : FileMode.Append;
-            file = new StreamWriter(new FileStream(path, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete)) { AutoFlush = true };
-            file.WriteLine(header);
+            var stream = SmallFile.OpenForAppend(path, MaxBytes, out problem);
+            if (stream != null)
+            {
+                file = new StreamWriter(stream) { AutoFlush = true };
+                file.WriteLine(header);
+                return file;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            failed = true;
+            file?.Dispose();
             file = null;
+            problem = e.Message;
         }
-        return file;
+        failed = true;
+        // a folder that cannot be made is the store's to report; anything standing in the log's place is the log's
+        if (SmallFile.Exists(path)) console.WriteLine($"nightvell: {path} cannot be written ({problem}); the log is left out");
+        return null;
     }
 }

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Nightvell.Content;
+using Nightvell.Engine.Storage;
 
 namespace Nightvell.Desktop.Platform;
 
@@ -13,7 +14,9 @@ namespace Nightvell.Desktop.Platform;
 /// size. A file is trusted only whole: its header must name this version, this picture and this size, and
 /// its pixels must match the hash it carries, so a torn, foreign or tampered file is simply painted anew.
 /// Written to a temporary file and renamed, so no crash leaves half a file under a picture's name. A
-/// folder that cannot be written costs nothing but the painting: it says so once and stops trying.
+/// folder that cannot be written costs nothing but the painting: it says so once and stops trying; so does
+/// a disk that has come down to <see cref="CacheSpace.MarginBytes"/> free. The cache keeps itself under
+/// <see cref="MaxBytes"/> and drops pictures unused for <see cref="MaxAge"/>, the least recently used first.
 /// </summary>
 internal sealed class PictureCache : IPictureCache
 {
@@ -27,6 +30,17 @@ internal sealed class PictureCache : IPictureCache
     /// <summary>Pictures waiting to be written may hold this much; beyond it a picture is not kept this time.</summary>
     private const long MaxWaiting = 96L << 20;
 
+    /// <summary>All the versions' pictures together; one window size's set is some 60 MB.</summary>
+    public const long MaxBytes = 320L << 20;
+
+    /// <summary>A picture not read or written for this long is dropped.</summary>
+    public static readonly TimeSpan MaxAge = TimeSpan.FromDays(30);
+
+    /// <summary>A picture read back is marked as used at most this often, so reading stays a read.</summary>
+    private static readonly TimeSpan MarkUsedEvery = TimeSpan.FromDays(1);
+
+    private const string PictureExtension = ".px";
+
     private readonly string root;
     private readonly Lazy<string> versionOf;
     private readonly Action<string> warn;
@@ -34,12 +48,23 @@ internal sealed class PictureCache : IPictureCache
     private volatile bool writable = true;
     private long hits, misses, writes, written, waiting;
 
+    /// <summary>The bytes of every version's pictures as last counted, plus those written since; -1 before the first count.</summary>
+    private long held = -1;
+    private readonly object tidying = new();
+    private readonly long maxBytes;
+    private readonly long spaceMargin;
+
     /// <param name="root">The folder that holds a folder for each version.</param>
     /// <param name="version">The painting code's version, asked when first needed (it loads the drawing library).</param>
     /// <param name="inBackground">Whether pictures are written on a thread of their own, so the painting never waits for the disk.</param>
-    public PictureCache(string root, Func<string> version, Action<string> warn, bool inBackground = true)
+    /// <param name="maxBytes">The bound of all the versions' pictures together.</param>
+    /// <param name="spaceMargin">The free space below which nothing more is written.</param>
+    public PictureCache(string root, Func<string> version, Action<string> warn, bool inBackground = true, long maxBytes = MaxBytes,
+        long spaceMargin = CacheSpace.MarginBytes)
     {
         this.root = root;
+        this.maxBytes = maxBytes;
+        this.spaceMargin = spaceMargin;
         versionOf = new Lazy<string>(version);
         this.warn = warn;
         if (!inBackground) return;
@@ -79,37 +104,49 @@ internal sealed class PictureCache : IPictureCache
     public byte[]? Load(string path, int width, int height)
     {
         var file = FileOf(path, width, height);
-        try
+        var read = SmallFile.Read(file, MaxFileBytes(path, width, height));
+        byte[]? pixels = null;
+        if (read.HasBytes)
         {
-            if (!File.Exists(file))
-            {
-                Interlocked.Increment(ref misses);
-                return null;
-            }
-            byte[]? pixels;
             try
             {
-                pixels = Read(File.ReadAllBytes(file), path, width, height);
+                pixels = Read(read.Bytes, path, width, height);
             }
             catch (InvalidDataException)
             {
-                pixels = null;
             }
-            if (pixels == null)
-            {
-                TryDelete(file);
-                Interlocked.Increment(ref misses);
-                return null;
-            }
-            Interlocked.Increment(ref hits);
-            return pixels;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (pixels == null)
         {
+            // whatever stands under a picture's name and is not the picture goes (a pipe or a link only as a name)
+            if (read.Status is not (SmallFile.Status.Missing or SmallFile.Status.Failed)) TryDelete(file);
             Interlocked.Increment(ref misses);
             return null;
         }
+        MarkUsed(file);
+        Interlocked.Increment(ref hits);
+        return pixels;
     }
+
+    /// <summary>The largest file a picture of this size can be: its pixels barely compressed, the header and the hash.</summary>
+    private int MaxFileBytes(string path, int width, int height) =>
+        (int)Math.Min(int.MaxValue, (long)width * height * 4 * 65 / 64 + HeaderLength(path) + HashBytes + 4096);
+
+    /// <summary>A picture read back is as good as new: the least recently used go first.</summary>
+    private static void MarkUsed(string file)
+    {
+        try
+        {
+            var now = DateTime.UtcNow;
+            if (now - File.GetLastWriteTimeUtc(file) > MarkUsedEvery) File.SetLastWriteTimeUtc(file, now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>No more pictures are written this run (the disk is short; whoever found that has said so).</summary>
+    public void TurnWritesOff() => writable = false;
 
     public void Save(string path, int width, int height, byte[] rgba)
     {
@@ -152,6 +189,14 @@ internal sealed class PictureCache : IPictureCache
         {
             Directory.CreateDirectory(folder);
             var bytes = Write(rgba, path, width, height);
+            // the last of the disk is the player's: a cache that filled it would stop other programs, and the GL driver
+            if (CacheSpace.FreeBytes(folder) is long free && free < spaceMargin + bytes.Length)
+            {
+                if (!writable) return;
+                writable = false;
+                warn($"nightvell: the disk of the picture cache {folder} is nearly full ({free >> 20} MB free); pictures are painted again when needed");
+                return;
+            }
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -160,6 +205,7 @@ internal sealed class PictureCache : IPictureCache
             File.Move(temp, file, overwrite: true);
             Interlocked.Increment(ref writes);
             Interlocked.Add(ref written, bytes.Length);
+            if (Interlocked.Read(ref held) >= 0 && Interlocked.Add(ref held, bytes.Length) > maxBytes) Tidy();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
@@ -170,35 +216,64 @@ internal sealed class PictureCache : IPictureCache
         }
     }
 
-    /// <summary>Deletes the folders of other versions not written to for a day, and this one's stale temporary files. Best effort; any thread.</summary>
-    public void PruneOtherVersions()
+    /// <summary>
+    /// Keeps the cache within its bounds: deletes the folders of other versions not written to for a day,
+    /// stale temporary files, pictures unused for <see cref="MaxAge"/>, and then, while all the versions
+    /// together hold more than their bound (<see cref="MaxBytes"/>), the least recently used pictures down to three
+    /// quarters of it. Best effort; any thread.
+    /// </summary>
+    public void Tidy()
+    {
+        lock (tidying)
+        {
+            try
+            {
+                if (!Directory.Exists(root)) return;
+                var now = DateTime.UtcNow;
+                var pictures = new List<FileInfo>();
+                foreach (var dir in new DirectoryInfo(root).EnumerateDirectories())
+                {
+                    if (dir.Name != version && now - dir.LastWriteTimeUtc >= KeepOthers)
+                    {
+                        TryDeleteFolder(dir.FullName);
+                        continue;
+                    }
+                    foreach (var f in dir.EnumerateFiles())
+                    {
+                        var age = now - f.LastWriteTimeUtc;
+                        // what a write cut short by the end of a run left behind
+                        if (f.Extension == ".tmp") { if (age > KeepOthers) TryDelete(f.FullName); }
+                        else if (f.Extension == PictureExtension && age > MaxAge) TryDelete(f.FullName);
+                        else if (f.Extension == PictureExtension) pictures.Add(f);
+                    }
+                }
+                var total = pictures.Sum(f => f.Length);
+                if (total > maxBytes)
+                {
+                    foreach (var f in pictures.OrderBy(f => f.LastWriteTimeUtc))
+                    {
+                        if (total <= maxBytes / 4 * 3) break;
+                        if (TryDelete(f.FullName)) total -= f.Length;
+                    }
+                }
+                Interlocked.Exchange(ref held, total);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // nothing to tidy now
+            }
+        }
+    }
+
+    private static void TryDeleteFolder(string dir)
     {
         try
         {
-            if (!Directory.Exists(root)) return;
-            foreach (var dir in Directory.EnumerateDirectories(root))
-            {
-                if (Path.GetFileName(dir) == version)
-                {
-                    // what a write cut short by the end of a run left behind
-                    foreach (var temp in Directory.EnumerateFiles(dir, "*.tmp"))
-                        if (DateTime.UtcNow - File.GetLastWriteTimeUtc(temp) > KeepOthers) TryDelete(temp);
-                    continue;
-                }
-                if (DateTime.UtcNow - Directory.GetLastWriteTimeUtc(dir) < KeepOthers) continue;
-                try
-                {
-                    Directory.Delete(dir, recursive: true);
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-                {
-                    // in use or not ours to delete: left for another time
-                }
-            }
+            Directory.Delete(dir, recursive: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // nothing to prune
+            // in use or not ours to delete: left for another time
         }
     }
 
@@ -209,7 +284,7 @@ internal sealed class PictureCache : IPictureCache
         foreach (var c in path) name.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
         // the path itself is in the header; a hash keeps two paths that map to one name apart
         var tag = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(path)))[..8].ToLowerInvariant();
-        return Path.Combine(folder, $"{name}-{tag}-{width}x{height}.px");
+        return Path.Combine(folder, $"{name}-{tag}-{width}x{height}{PictureExtension}");
     }
 
     /// <summary>The file's bytes: header (magic, format, version, path, size, length), the compressed pixels, their hash.</summary>
@@ -271,15 +346,17 @@ internal sealed class PictureCache : IPictureCache
         return header;
     }
 
-    private static void TryDelete(string file)
+    private static bool TryDelete(string file)
     {
         try
         {
             File.Delete(file);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // left behind; a later write replaces it
+            return false;
         }
     }
 }

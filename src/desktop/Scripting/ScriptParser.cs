@@ -1,4 +1,5 @@
 using System.Globalization;
+using Nightvell.Engine.Core;
 using Nightvell.Engine.Input;
 
 namespace Nightvell.Desktop.Scripting;
@@ -155,9 +156,7 @@ internal static class ScriptParser
     {
         if (name.Length == 1 && name[0] is >= '0' and <= '9') return Key.D0 + (name[0] - '0');
         if (name.Equals("Esc", StringComparison.OrdinalIgnoreCase)) return Key.Escape;
-        // Enum.TryParse would also take "7" or "-1" as a raw value
-        if (!char.IsLetter(name[0])) return null;
-        return Enum.TryParse<Key>(name, true, out var key) && Enum.IsDefined(key) ? key : null;
+        return EnumNames<Key>.Parse(name);
     }
 
     /// <summary>A gamepad button by its name in <see cref="PadButton"/>, or by a short name (LB, RB, LT, RT, Up, Down, Left, Right).</summary>
@@ -174,8 +173,7 @@ internal static class ScriptParser
             case "left": return PadButton.DpadLeft;
             case "right": return PadButton.DpadRight;
         }
-        if (!char.IsLetter(name[0])) return null;
-        return Enum.TryParse<PadButton>(name, true, out var button) && Enum.IsDefined(button) ? button : null;
+        return EnumNames<PadButton>.Parse(name);
     }
 
     /// <summary>Shot names become file names inside the shots folder, so nothing may climb out of it.</summary>

@@ -38,6 +38,13 @@ internal sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScrip
 
     public bool OnLastCommand => index == commands.Count - 1;
 
+    /// <summary>
+    /// Whether the coming frame is the one a shot saves: the window runs it without moving game time, so the
+    /// picture shows what the script waited for (at twenty times the speed one slow frame of a loaded
+    /// machine is seconds of game time, and passed the card's whole title).
+    /// </summary>
+    public bool HoldsTime => Running && commands[index].Op == ScriptOp.Shot && phase == 1;
+
     /// <summary>The command being run, for messages about a fault that arrives mid-command.</summary>
     public ScriptCommand? Current => index < commands.Count ? commands[index] : null;
 

@@ -22,9 +22,11 @@ public static class AtomicFile
     {
         Directory.CreateDirectory(FolderOf(path));
         var tmp = TemporaryPath(path, Environment.ProcessId);
+        // the name is this process's own: whatever stands there (a pipe would hold the write) goes first
+        TryDelete(tmp);
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 write(fs);
                 fs.Flush(true);

@@ -23,7 +23,7 @@ namespace Nightvell.Engine.Storage;
 /// <see cref="Flush"/>.
 /// </para>
 /// </summary>
-public sealed class FileKeyValueStore : MemoryKeyValueStore
+public class FileKeyValueStore : MemoryKeyValueStore
 {
     /// <summary>Larger files are not read: the game's own store is well under a kilobyte.</summary>
     public const int MaxBytes = 1024 * 1024;
@@ -33,6 +33,9 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     /// <summary>How long a save waits for another copy's save; far longer than any save takes.</summary>
     private static readonly TimeSpan LockWait = TimeSpan.FromSeconds(10);
+
+    /// <summary>The wait for the lock; none once it has been waited out (a copy stopped while holding it holds it for good).</summary>
+    private TimeSpan lockWait;
 
     private readonly string path;
     private readonly Action<string> warn;
@@ -45,17 +48,27 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private int holds;
     private FileLock? heldLock;
     private bool lockWarned;
+    private bool lockUnusableWarned;
     private bool conflictWarned;
 
     public FileKeyValueStore(string path, Action<string>? warn = null)
+        : this(path, warn, LockWait)
+    {
+    }
+
+    internal FileKeyValueStore(string path, Action<string>? warn, TimeSpan lockWait)
     {
         this.path = path;
+        this.lockWait = lockWait;
         this.warn = warn ?? (m => Console.Error.WriteLine(m));
         AtomicFile.SweepTemporaries(path);
         CatchUp();
     }
 
     public string FilePath => path;
+
+    /// <summary>How many holds waited out the lock's whole wait: one at most, however long another copy holds it.</summary>
+    internal int LockWaitsGivenUp { get; private set; }
 
     /// <summary>Whether saves are reaching the disk: false from a failed save until one succeeds.</summary>
     public bool Persistent => !failing;
@@ -75,11 +88,23 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     {
         if (holds++ == 0)
         {
-            heldLock = FileLock.Acquire(path, LockWait, out var timedOut);
-            if (timedOut && !lockWarned)
+            heldLock = FileLock.Acquire(path, lockWait, out var outcome, out var problem);
+            if (outcome == FileLock.Outcome.TimedOut && lockWait > TimeSpan.Zero)
             {
-                lockWarned = true;
-                warn($"nightvell: another copy of the game keeps {path} locked; this one goes on without waiting");
+                // waited out once: from now on one try each time, so the game never waits on it again
+                LockWaitsGivenUp++;
+                lockWait = TimeSpan.Zero;
+                if (!lockWarned)
+                {
+                    lockWarned = true;
+                    warn($"nightvell: another copy of the game keeps {path} locked; this one goes on without waiting for it");
+                }
+            }
+            else if (outcome == FileLock.Outcome.Unusable && !lockUnusableWarned)
+            {
+                lockUnusableWarned = true;
+                warn($"nightvell: the lock file {FileLock.LockPath(path)} cannot be used ({problem}); this copy saves without it, " +
+                     "so another copy of the game on the same folder could save over its progress");
             }
             CatchUp();
         }

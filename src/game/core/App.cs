@@ -89,8 +89,7 @@ public sealed class App : SceneComponent
         OnDeathByAMonster.Invoke();
         if (DataStorage.IsEnergyOutageDefeat) OnAchievement.Invoke(AchievementCode.ENERGY_EATER);
 
-        var killers = DataStorage.Killers | MonsterInfo.KillerBit(DataStorage.Killer);
-        DataStorage.Killers = killers;
+        var killers = DataStorage.AddKiller(MonsterInfo.KillerBit(DataStorage.Killer));
         if (killers == MonsterInfo.AllKillers) OnAchievement.Invoke(AchievementCode.SEEN_EVERYTHING);
 
         Schedule(nameof(Quit), timeToQuit);

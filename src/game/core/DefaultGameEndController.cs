@@ -12,12 +12,7 @@ public sealed class DefaultGameEndController : IGameEndController
 {
     public void OnGameWin()
     {
-        var night = DataStorage.Night;
-        if (night <= 4)
-        {
-            DataStorage.Night = night + 1;
-        }
-        else if (night == 5)
+        if (DataStorage.AdvanceNight() == 5)
         {
             DataStorage.CustomNight = true;
             DataStorage.TransitionNextScene = SceneNames.Conclusion;

@@ -177,6 +177,30 @@ public static class DataStorage
         }
     }
 
+    /// <summary>
+    /// Adds bits to the killers mask and returns the mask: the read and the write under one hold, so that a
+    /// monster another copy of the game recorded meanwhile is kept.
+    /// </summary>
+    public static int AddKiller(int bits)
+    {
+        using var hold = Hold();
+        var mask = Killers | bits;
+        Killers = mask;
+        return mask;
+    }
+
+    /// <summary>
+    /// After a won story night: the stored night one on, up to the last (it stays there), the read and the
+    /// write under one hold. Returns the night that was won.
+    /// </summary>
+    public static int AdvanceNight()
+    {
+        using var hold = Hold();
+        var won = Night;
+        if (won < LAST_NIGHT) Night = won + 1;
+        return won;
+    }
+
     public static bool GetAchievementStatus(int index)
     {
         using var hold = Hold();
@@ -200,7 +224,8 @@ public static class DataStorage
 
     /// <summary>
     /// Each access is one read-modify-write of the store, held so that another copy of the game saving the
-    /// same file can neither slip in between nor be overwritten with what this copy read before.
+    /// same file can neither slip in between nor be overwritten with what this copy read before. Holds nest:
+    /// an operation that reads one value and writes from it (<see cref="AddKiller"/>) holds both accesses.
     /// </summary>
     private static IDisposable Hold() => Store.BeginUpdate();
 

@@ -1,3 +1,4 @@
+using Nightvell.Engine.Core;
 using Nightvell.Engine.Input;
 
 namespace Nightvell.UI;
@@ -106,12 +107,8 @@ public sealed class KeyMap : IEquatable<KeyMap>
         return new KeyMap(result);
     }
 
-    /// <summary>A key by its name ("A", "Space", "D1"), any case.</summary>
-    public static Key? ParseKey(string? name)
-    {
-        if (string.IsNullOrEmpty(name) || !char.IsLetter(name[0])) return null;
-        return Enum.TryParse<Key>(name, true, out var key) && Enum.IsDefined(key) ? key : null;
-    }
+    /// <summary>One key by its name ("A", "Space", "D1"), any case; anything else is none.</summary>
+    public static Key? ParseKey(string? name) => EnumNames<Key>.Parse(name);
 
     public bool Equals(KeyMap? other) => other != null && keys.AsSpan().SequenceEqual(other.keys);
 

@@ -12,7 +12,8 @@ namespace Nightvell.UI;
 /// gamepad's B) stops a control waiting for a key, closes an open panel (back to the panel it came from;
 /// the first-start notice counts as dismissed), or asks whether to quit; asked, it quits only once the
 /// question has been up for <see cref="QUIT_ARM_SECONDS"/>, so a stray double press never quits. On a
-/// first start the notice shows first.
+/// first start the notice shows first. The continue button reads the stored night again whenever the
+/// window comes back into view (has the focus again), since another copy of the game may have played on.
 /// </summary>
 public sealed class Menu : SceneComponent
 {
@@ -34,6 +35,8 @@ public sealed class Menu : SceneComponent
     private ControlsPanel? controls;
     private Canvas? quitCanvas;
     private double quitAskedAt;
+    private ColorF continueColor;
+    private bool focused = true;
 
     /// <summary>The menu's own canvas and the panels that open over it (shown one at a time, hidden at the start).</summary>
     internal void Setup(Canvas main, params Canvas[] panelCanvases)
@@ -65,6 +68,7 @@ public sealed class Menu : SceneComponent
     {
         mainTitle = Label("Menu/Canvas/GameTitle");
         continueTitle = Label("Menu/Canvas/ContinueButton");
+        if (continueTitle != null) continueColor = continueTitle.Color;
         exitTitle = Label("Menu/Canvas/ExitButton");
         versionTitle = Label("Menu/Canvas/VersionTitle");
         customNightTitle = Label("Menu/Canvas/CustomNightButton");
@@ -74,16 +78,8 @@ public sealed class Menu : SceneComponent
     protected override void SceneStart()
     {
         startFrame = Host.FrameCount;
-        var night = DataStorage.Night;
-        if (continueTitle != null)
-        {
-            continueTitle.Text = night <= 0
-                ? Localization.GetText("menu-continue")
-                : Localization.GetText("menu-continue") + " " + night.ToString(CultureInfo.InvariantCulture);
-            if (night <= 0) continueTitle.Color = Dimmed;
-            // with nothing to continue it is not a button to light, click or take the keyboard's focus
-            if (continueTitle.Object.GetComponent<UIButton>() is { } button) button.Interactable = night > 0;
-        }
+        focused = Host.Input.WindowFocused;
+        ShowContinue();
         if (versionTitle != null) versionTitle.Text = Host.Platform.Version;
         if (mainTitle != null) mainTitle.Text = Localization.GetText("menu-title");
         if (exitTitle != null) exitTitle.Text = Localization.GetText("menu-exit");
@@ -93,8 +89,26 @@ public sealed class Menu : SceneComponent
         else ShowMain();
     }
 
+    /// <summary>The continue button as the store has it now.</summary>
+    private void ShowContinue()
+    {
+        if (continueTitle == null) return;
+        var night = DataStorage.Night;
+        continueTitle.Text = night <= 0
+            ? Localization.GetText("menu-continue")
+            : Localization.GetText("menu-continue") + " " + night.ToString(CultureInfo.InvariantCulture);
+        continueTitle.Color = night <= 0 ? Dimmed : continueColor;
+        // with nothing to continue it is not a button to light, click or take the keyboard's focus
+        if (continueTitle.Object.GetComponent<UIButton>() is { } button) button.Interactable = night > 0;
+    }
+
     protected override void FrameUpdate()
     {
+        if (Host.Input.WindowFocused != focused)
+        {
+            focused = Host.Input.WindowFocused;
+            if (focused) ShowContinue();
+        }
         // the frame that loaded the menu ignores the back key: the press that left a night or a card is not the menu's
         if (!Host.Platform.HasBackKey || Host.FrameCount == startFrame) return;
         if (!NightControls.BackPressed(Host.Input)) return;

@@ -12,7 +12,7 @@ internal static class SimCommandLine
     private static readonly HashSet<string> Flags = ["--json", "--help", "-h", "--from-defaults", "--by-hour"];
 
     private static readonly HashSet<string> Valued =
-        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--store-share", "--from", "--only-run", "--trace",
+        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--store-share", "--store-race", "--from", "--only-run", "--trace",
          "--tune", "--population", "--elite", "--out"];
 
     public static SimOptions Parse(IReadOnlyList<string> args)
@@ -44,6 +44,7 @@ internal static class SimCommandLine
                 case "--table": o.TableFile = value; break;
                 case "--store-stress": o.StoreStressDir = value; break;
                 case "--store-share": o.StoreShareDir = value; break;
+                case "--store-race": o.StoreRaceDir = value; break;
                 case "--from": o.StoreStressFrom = ParseCount(name, value, 0); break;
                 case "--only-run": o.OnlyRun = ParseCount(name, value, 0); break;
                 case "--trace": o.TraceFile = value; break;
@@ -53,7 +54,7 @@ internal static class SimCommandLine
                 case "--out": o.TuneOut = value; break;
             }
         }
-        if (o.ShowHelp || o.StoreStressDir != null || o.StoreShareDir != null) return o;
+        if (o.ShowHelp || o.StoreStressDir != null || o.StoreShareDir != null || o.StoreRaceDir != null) return o;
         if (o.Tune > 0)
         {
             if (o.Policies.Count > 0 || o.Soak > 0) throw new SimUsageException("--tune tunes the expert: leave out --policy and --soak");

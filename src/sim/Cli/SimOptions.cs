@@ -29,6 +29,9 @@ internal sealed class SimOptions
     /// <summary>Hidden: one of the copies of the two-copies test sets every other achievement in this folder's store.</summary>
     public string? StoreShareDir { get; set; }
 
+    /// <summary>Hidden: one of the copies of the test of two copies' read-modify-writes, over this folder's store (<see cref="Faults.StoreRace"/>).</summary>
+    public string? StoreRaceDir { get; set; }
+
     /// <summary>Plays only this run of each row (to look at one night, with <see cref="TraceFile"/>).</summary>
     public int? OnlyRun { get; set; }
 

@@ -24,6 +24,9 @@ internal enum Outcome
 
     /// <summary>Neither power loss nor a kill nor the clock ended it in the time allowed.</summary>
     Stalled,
+
+    /// <summary>It ran <see cref="NightRunner.MAX_FRAMES"/> frames without ending (a hang, paused or not): always a failure.</summary>
+    Capped,
 }
 
 /// <summary>One played night, as the table and the JSON lines report it.</summary>
@@ -91,6 +94,7 @@ internal sealed record NightResult(
         Outcome.OutageKilled => "outage-killed",
         Outcome.OutageStalled => "outage-stalled",
         Outcome.Left => "left",
+        Outcome.Capped => "capped",
         _ => "stalled",
     };
 

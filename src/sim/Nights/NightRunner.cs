@@ -25,6 +25,12 @@ internal static class NightRunner
     /// <summary>A night that nothing ends this long after its power loss is called stalled.</summary>
     public const double MAX_DARK_SECONDS = 600;
 
+    /// <summary>
+    /// Frames a night may run, paused ones too (a paused night's clock stands still, so only the frames can
+    /// end it): past both bounds above and the seconds after an outcome. A night that reaches it has hung.
+    /// </summary>
+    public const int MAX_FRAMES = (int)((MAX_NIGHT_SECONDS + MAX_DARK_SECONDS + 100) / FRAME_TIME);
+
     /// <summary>The salt the simulator's stores are signed with (the game's own is never used or shown).</summary>
     private const string SALT = "SimulatorSalt0123456";
 
@@ -52,8 +58,12 @@ internal static class NightRunner
 
     /// <param name="watch">Shown the night once it is built, before its first frame (a test that follows the night's insides).</param>
     public static NightResult Play(LevelSet levels, string policyName, int seed, int run, bool soak, Policies.Expert.ExpertParameters? expert = null,
-        Action<NightScene>? watch = null)
+        Action<NightScene>? watch = null) =>
+        Play(levels, Policy.Create(policyName, expert), seed, run, soak, watch);
+
+    public static NightResult Play(LevelSet levels, Policy policy, int seed, int run, bool soak, Action<NightScene>? watch = null)
     {
+        var policyName = policy.Name;
         LoadContent();
         var runSeed = RunSeed(seed, run);
         var validator = new StoreValidator(SALT);
@@ -64,7 +74,6 @@ internal static class NightRunner
         SceneCatalog.RegisterAll(h.Host);
         Install(levels);
 
-        var policy = Policy.Create(policyName, expert);
         Outcome? outcome = null;
         string? killer = null, failure = null;
         double end = 0, battery = 0;
@@ -83,6 +92,7 @@ internal static class NightRunner
             hands = new Hands(h);
             if (soak) checker = new InvariantChecker(night, store);
             start = h.Host.Time;
+            var unpausedStart = h.Host.UnpausedTime;
             var scene = h.Scene;
             var n = night;
             n.App.OnWin.AddListener(() => Decide(Outcome.Win));
@@ -105,9 +115,16 @@ internal static class NightRunner
             double? decidedAt = null;
             while (true)
             {
-                var t = h.Host.Time - start;
+                if (frames >= MAX_FRAMES)
+                {
+                    Decide(Outcome.Capped);
+                    battery = n.Battery.Charge;
+                    failure = $"the night ran {MAX_FRAMES} frames without ending ({h.Host.Time - start:0.0} s of game time{(h.Host.Paused ? ", paused" : "")})";
+                    break;
+                }
+                // the player's own time goes on while the night is paused
                 hands.BeforeFrame();
-                policy.Frame(t);
+                policy.Frame(h.Host.UnpausedTime - unpausedStart);
                 h.Step();
                 frames++;
                 if (h.Host.ActiveScene != scene)

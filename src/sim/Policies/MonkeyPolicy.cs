@@ -6,7 +6,7 @@ namespace Nightvell.Sim.Policies;
 
 /// <summary>
 /// Random presses at random moments: clicks anywhere, drags, clicks on whatever can be pressed, bursts of
-/// quick clicks, and keys, for the soak run. It reads nothing of the night.
+/// quick clicks, and keys, for the soak run. It reads nothing of the night but whether the pause is up.
 /// </summary>
 internal sealed class MonkeyPolicy : Policy
 {
@@ -16,7 +16,11 @@ internal sealed class MonkeyPolicy : Policy
         [Key.A, Key.D, Key.Space, Key.Tab, Key.Q, Key.E, Key.D0, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7,
          Key.D8, Key.D9, Key.Enter, Key.Backspace];
 
-    /// <summary>Escape leaves the night for the menu; rare, so that most nights run to their end.</summary>
+    /// <summary>
+    /// Escape pauses the night; rare, so that most nights run to their end. Paused, the monkey presses only
+    /// Escape, which backs out of the pause's panels and resumes: its clicks there could change the
+    /// settings, which outlive the night, and a night left paused would never end.
+    /// </summary>
     private const int ESCAPE_ONE_IN = 20_000;
 
     private double next;
@@ -48,7 +52,7 @@ internal sealed class MonkeyPolicy : Policy
         {
             next = time - MEAN_PAUSE * Math.Log(1 - Random.NextDouble());
         }
-        if (Random.Next(ESCAPE_ONE_IN) == 0)
+        if (View.Paused || Random.Next(ESCAPE_ONE_IN) == 0)
         {
             Hands.Tap(Key.Escape);
             return;

@@ -35,6 +35,9 @@ internal sealed class PlayerView
     private readonly SpriteRenderer[] cameraButtonRenderers;
     private readonly Dictionary<int, SpriteRenderer> roomPictures = [];
 
+    /// <summary>Whether the pause is up (its panel covers the office).</summary>
+    public bool Paused => night.Scene.Host.Paused;
+
     public PlayerView(NightScene night)
     {
         this.night = night;

@@ -30,7 +30,7 @@ internal abstract class Policy
     {
     }
 
-    /// <summary>One frame; <paramref name="time"/> is the player's own sense of time, seconds since the office appeared.</summary>
+    /// <summary>One frame; <paramref name="time"/> is the player's own sense of time, seconds since the office appeared (it runs on while the night is paused).</summary>
     public abstract void Frame(double time);
 
     public static Policy Create(string name, Expert.ExpertParameters? expert = null) => name switch

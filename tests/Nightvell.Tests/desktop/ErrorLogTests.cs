@@ -1,4 +1,5 @@
 using Nightvell.Desktop.Platform;
+using Nightvell.Tests.Faults;
 
 namespace Nightvell.Tests.Desktop;
 
@@ -58,5 +59,28 @@ public sealed class ErrorLogTests : IDisposable
         }
         Assert.Equal($"one{Environment.NewLine}two{Environment.NewLine}", console.ToString());
         Assert.False(File.Exists(LogPath));
+    }
+
+    public static TheoryData<string> Hostile => HostileFiles.All();
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void WhatStandsInTheLogsPlaceThatIsNotAPlainFileIsLeftOutWithOneLineAndNeverWaitedOn(string kind)
+    {
+        // a log over its size is begun afresh (above), not refused
+        if (kind == HostileFiles.Oversized || !HostileFiles.CanMake(kind)) return;
+        HostileFiles.Make(kind, LogPath);
+        var console = new StringWriter();
+        HostileFiles.WithoutHanging(kind, LogPath, () =>
+        {
+            using var log = new ErrorLog(console, LogPath, "--- run");
+            log.WriteLine("nightvell: no sound device");
+            log.WriteLine("nightvell: the game failed");
+            return true;
+        });
+        var lines = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains("the log is left out"));
+        Assert.Equal(["nightvell: no sound device", "nightvell: the game failed"], lines.Where(l => !l.Contains("left out")));
+        Assert.False(Directory.Exists(Path.Combine(Path.GetDirectoryName(LogPath)!, "nothing-here")), "a dangling link's target was made");
     }
 }

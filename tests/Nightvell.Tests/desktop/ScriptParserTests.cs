@@ -43,6 +43,7 @@ public class ScriptParserTests
     [InlineData("until-scene GameScene 0", "seconds")]
     [InlineData("key Ctrl", "no key named")]
     [InlineData("key 12", "no key named")]
+    [InlineData("key A,D", "no key named")]
     [InlineData("shot ../../etc/passwd", "plain file name")]
     [InlineData("shot .hidden", "plain file name")]
     [InlineData("click-on", "usage")]

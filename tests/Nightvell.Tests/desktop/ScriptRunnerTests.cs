@@ -216,6 +216,45 @@ public class ScriptRunnerTests
         Assert.Equal("line 1 (shot again): disk full", Run(h, "shot again", driver).Failure);
     }
 
+    [Fact]
+    public void AShotShowsWhatTheScriptWaitedForEvenWhenAFrameIsSecondsOfGameTime()
+    {
+        // a title that fades in, stays and fades out over five seconds, as the card between scenes does,
+        // played at twenty times the speed in frames of 0.18 s: 3.6 s of game time a frame
+        var h = new HeadlessHost();
+        h.Register("Card", s =>
+        {
+            s.CreateObject("Camera").Add<Camera>();
+            var card = s.CreateObject("Card");
+            var canvas = s.CreateObject("Canvas", card);
+            canvas.Add<Canvas>();
+            s.CreateObject("Title", canvas).Add<TextLabel>(l => l.Text = "Night 1");
+            var clear = new ColorF(1, 1, 1, 0);
+            var clip = new Nightvell.Engine.Animation.AnimationClip("card", 5f)
+                .Track(new Nightvell.Engine.Animation.ColorTrack("Canvas/Title", [0f, 0.8f, 4.2f, 5f], [clear, ColorF.White, ColorF.White, clear]));
+            card.Add<Nightvell.Engine.Animation.Animator>(a => a.Controller = new Nightvell.Engine.Animation.AnimatorController().State("card", clip));
+        });
+        h.Load("Card");
+        h.Host.TimeScale = 20;
+        var title = h.Find<TextLabel>("Card/Canvas/Title");
+        var driver = new HeadlessScriptDriver(h);
+        var runner = new ScriptRunner(ScriptParser.Parse("until-shown Card/Canvas/Title 60\nshot card"), driver, () => h.Host.UnpausedTime);
+        float? shown = null;
+        for (var frame = 0; frame < 100 && runner.Running; frame++)
+        {
+            runner.BeforeFrame(h.Host);
+            if (!runner.Running) break;
+            var saved = runner.HoldsTime;
+            // as the window's loop runs it
+            h.Host.RunFrame(saved ? 0 : 0.18);
+            if (saved) shown = title.Color.A;
+        }
+        Assert.True(runner.Finished, runner.Failure);
+        Assert.Equal(["card"], driver.Shots);
+        // the frame the shot saves still shows the title; a frame more of game time would have passed it
+        Assert.True(shown >= 0.9f, $"the shot's frame drew the title at {shown}");
+    }
+
     private sealed class Beeper : SceneComponent
     {
         public int Due = 3;

@@ -38,6 +38,11 @@ public sealed class SettingsFileKeysTests : IDisposable
     [InlineData("{\"leftDoor\": \"Left\", \"rightDoor\": \"Escape\"}", "Left", "D")]
     [InlineData("{\"leftDoor\": \"Left\", \"rightDoor\": 7}", "Left", "D")]
     [InlineData("{\"leftDoor\": \"Left\", \"rightDoor\": \"F11\"}", "Left", "D")]
+    // one key a name: a list of names, a number, a padded name are none (a list once bound the keys' values joined)
+    [InlineData("{\"leftDoor\": \"A, D\", \"rightDoor\": \"Left\"}", "A", "Left")]
+    [InlineData("{\"leftDoor\": \"Left\", \"rightDoor\": \"B,C\"}", "Left", "D")]
+    [InlineData("{\"leftDoor\": \"Left\", \"rightDoor\": \"65\"}", "Left", "D")]
+    [InlineData("{\"leftDoor\": \"Left\", \"rightDoor\": \" Q\"}", "Left", "D")]
     // two actions on one key, also through a default: the defaults altogether
     [InlineData("{\"leftDoor\": \"Left\", \"rightDoor\": \"Left\"}", "A", "D")]
     [InlineData("{\"leftDoor\": \"D\"}", "A", "D")]

@@ -95,41 +95,55 @@ public class PlatformServicesTests
     public void FileStoreRoundTripsAtomicallyAndReadsGarbageAsEmpty()
     {
         var dir = Directory.CreateTempSubdirectory("nv-store-");
-        var path = Path.Combine(dir.FullName, "store.json");
-        var store = new FileKeyValueStore(path);
-        store.SetInt("Night", 3);
-        store.SetString("lang", "ru");
-        store.Save();
-        Assert.Empty(Directory.GetFiles(dir.FullName, "*.tmp", SearchOption.AllDirectories));
-        var stale = Path.Combine(dir.FullName, $".store.json.{Faults.StoreFaultTests.DeadPid()}.tmp");
-        File.WriteAllText(stale, "{\"Night\": 9");
-        var again = new FileKeyValueStore(path);
-        Assert.False(File.Exists(stale));
-        Assert.Equal(3, again.GetInt("Night"));
-        Assert.Equal("ru", again.GetString("lang"));
+        try
+        {
+            var path = Path.Combine(dir.FullName, "store.json");
+            var store = new FileKeyValueStore(path);
+            store.SetInt("Night", 3);
+            store.SetString("lang", "ru");
+            store.Save();
+            Assert.Empty(Directory.GetFiles(dir.FullName, "*.tmp", SearchOption.AllDirectories));
+            var stale = Path.Combine(dir.FullName, $".store.json.{Faults.StoreFaultTests.DeadPid()}.tmp");
+            File.WriteAllText(stale, "{\"Night\": 9");
+            var again = new FileKeyValueStore(path);
+            Assert.False(File.Exists(stale));
+            Assert.Equal(3, again.GetInt("Night"));
+            Assert.Equal("ru", again.GetString("lang"));
 
-        File.WriteAllBytes(path, [0xff, 0x00, 0x7b]);
-        Assert.False(new FileKeyValueStore(path).HasKey("Night"));
-        File.WriteAllText(path, "{\"Night\": 2.5, \"lang\": \"en\"}");
-        var wrongKind = new FileKeyValueStore(path);
-        Assert.False(wrongKind.HasKey("Night"));
-        Assert.Equal("en", wrongKind.GetString("lang"));
+            File.WriteAllBytes(path, [0xff, 0x00, 0x7b]);
+            Assert.False(new FileKeyValueStore(path).HasKey("Night"));
+            File.WriteAllText(path, "{\"Night\": 2.5, \"lang\": \"en\"}");
+            var wrongKind = new FileKeyValueStore(path);
+            Assert.False(wrongKind.HasKey("Night"));
+            Assert.Equal("en", wrongKind.GetString("lang"));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
     }
 
     [Fact]
     public void UnwritableFolderKeepsTheStoreInMemoryAndWarnsOnce()
     {
         var dir = Directory.CreateTempSubdirectory("nv-ro-");
-        var blocker = Path.Combine(dir.FullName, "file");
-        File.WriteAllText(blocker, "x");
-        var warnings = new List<string>();
-        var store = new FileKeyValueStore(Path.Combine(blocker, "store.json"), warnings.Add);
-        store.SetInt("Night", 1);
-        store.Save();
-        store.Save();
-        Assert.Single(warnings);
-        Assert.Equal(1, store.GetInt("Night"));
-        Assert.False(store.Persistent);
+        try
+        {
+            var blocker = Path.Combine(dir.FullName, "file");
+            File.WriteAllText(blocker, "x");
+            var warnings = new List<string>();
+            var store = new FileKeyValueStore(Path.Combine(blocker, "store.json"), warnings.Add);
+            store.SetInt("Night", 1);
+            store.Save();
+            store.Save();
+            Assert.Single(warnings);
+            Assert.Equal(1, store.GetInt("Night"));
+            Assert.False(store.Persistent);
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
     }
 
     [Fact]

@@ -30,6 +30,9 @@ internal static class ChildProgram
         start.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "cache");
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(home, "config");
+        // a child killed mid-save cannot remove its debugger pipes and diagnostics socket: without this every
+        // run left hundreds of them in the temporary folder
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
     }
 
     /// <summary>The dotnet that runs the tests (the SDK says where), or the one on the PATH.</summary>

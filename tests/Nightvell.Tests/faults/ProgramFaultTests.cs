@@ -23,13 +23,18 @@ public sealed class ProgramFaultTests : IDisposable
     {
         { "--time-scale 1e308", 2, "--time-scale" },
         { "--time-scale 101", 2, "--time-scale" },
+        // slower than this, "wait 1" outlasts any run
+        { "--time-scale 1e-300", 2, "--time-scale" },
+        { "--time-scale 0.0099", 2, "--time-scale" },
         { "script: wait 1e308", 2, "line 2" },
         { "script: wait 3601", 2, "line 2" },
         { "script: until-event win 100000", 2, "line 2" },
-        { "script: a fifo", 2, "plain file" },
-        { "script: a link to /dev/zero", 2, "plain file" },
-        { "script: over 10 MB", 2, "10 MB" },
-        { "script: a folder", 2, "folder" },
+        { "script: " + HostileFiles.Fifo, 2, "plain file" },
+        { "script: " + HostileFiles.DevZero, 2, "plain file" },
+        { "script: " + HostileFiles.Oversized, 2, "10 MB" },
+        { "script: " + HostileFiles.Folder, 2, "folder" },
+        { "script: " + HostileFiles.Dangling, 2, "no such file" },
+        { "script: " + HostileFiles.Looping, 2, "circle" },
         { "--scene NoSuchScene, no DISPLAY", 2, "no scene named NoSuchScene" },
         { "no DISPLAY", 1, "DISPLAY" },
         { "no X server", 1, ":987" },
@@ -50,20 +55,8 @@ public sealed class ProgramFaultTests : IDisposable
             case var s when s.StartsWith("--time-scale"):
                 args.AddRange(s.Split(' '));
                 break;
-            case var s when s.StartsWith("script: a fifo"):
-                Process.Start("mkfifo", script)!.WaitForExit();
-                args.AddRange(["--script", script]);
-                break;
-            case "script: a link to /dev/zero":
-                File.CreateSymbolicLink(script, "/dev/zero");
-                args.AddRange(["--script", script]);
-                break;
-            case "script: over 10 MB":
-                File.WriteAllText(script, "wait 1\n" + new string('#', 11 * 1024 * 1024));
-                args.AddRange(["--script", script]);
-                break;
-            case "script: a folder":
-                Directory.CreateDirectory(script);
+            case var s when s.StartsWith("script: ") && HostileFiles.Make(s["script: ".Length..], script,
+                p => File.WriteAllText(p, "wait 1\n" + new string('#', Nightvell.Desktop.Scripting.ScriptParser.MaxBytes))):
                 args.AddRange(["--script", script]);
                 break;
             case var s when s.StartsWith("script: "):

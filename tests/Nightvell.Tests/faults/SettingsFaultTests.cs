@@ -42,40 +42,40 @@ public sealed class SettingsFaultTests : IDisposable
         LastRepeatWins,
     }
 
-    public static TheoryData<string, Promise> Files => new()
+    public static TheoryData<string, Promise> Files
     {
-        { "a repeated key", Promise.LastRepeatWins },
-        { "a repeated key in the window", Promise.Read },
-        { "a bom before valid json", Promise.Read },
-        { "an unknown member holding an object", Promise.Read },
-        { "invalid utf-8", Promise.Defaults },
-        { "nesting 100000 deep", Promise.Defaults },
-        { "over 1 MB", Promise.Defaults },
-        { "a fifo", Promise.Defaults },
-        { "a link to /dev/zero", Promise.Defaults },
-        { "a folder", Promise.Defaults },
-        { "an empty file", Promise.Defaults },
-    };
+        get
+        {
+            var data = new TheoryData<string, Promise>
+            {
+                { "a repeated key", Promise.LastRepeatWins },
+                { "a repeated key in the window", Promise.Read },
+                { "a bom before valid json", Promise.Read },
+                { "an unknown member holding an object", Promise.Read },
+                { "invalid utf-8", Promise.Defaults },
+                { "nesting 100000 deep", Promise.Defaults },
+                { "an empty file", Promise.Defaults },
+            };
+            // whatever is not a plain file under the cap
+            foreach (var kind in HostileFiles.Kinds) data.Add(kind, Promise.Defaults);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Files))]
     public void ASettingsFileKeepsItsPromise(string input, Promise promise)
     {
-        if (input is "a fifo" or "a link to /dev/zero" && !OperatingSystem.IsLinux()) return;
+        if (HostileFiles.Kinds.Contains(input) && !HostileFiles.CanMake(input)) return;
         Make(input);
 
         RunRig.NewHost();
-        SettingsFile? file = null;
-        var load = new Thread(() =>
+        var file = HostileFiles.WithoutHanging(input, FilePath, () =>
         {
-            file = new SettingsFile(FilePath, warnings.Add);
-            GameSettings.Load(file);
-        }) { IsBackground = true };
-        load.Start();
-        var done = load.Join(TimeSpan.FromSeconds(20));
-        if (!done && input == "a fifo") Unblock(FilePath);
-        Assert.True(done, $"{input}: reading the settings hung");
-        Assert.NotNull(file);
+            var f = new SettingsFile(FilePath, warnings.Add);
+            GameSettings.Load(f);
+            return f;
+        });
 
         var (values, window) = promise switch
         {
@@ -85,7 +85,7 @@ public sealed class SettingsFaultTests : IDisposable
         };
         Assert.Equal(values, GameSettings.Current);
         Assert.Equal(window, file.Window);
-        if (promise == Promise.Defaults && input != "a folder")
+        if (promise == Promise.Defaults && input != HostileFiles.Folder)
         {
             // the next save replaces what could not be read
             GameSettings.Subtitles = false;
@@ -96,6 +96,7 @@ public sealed class SettingsFaultTests : IDisposable
 
     private void Make(string input)
     {
+        if (HostileFiles.Make(input, FilePath, p => Write(Valid.Replace("{", "{" + new string(' ', SettingsFile.MaxBytes))))) return;
         switch (input)
         {
             case "a repeated key":
@@ -116,18 +117,6 @@ public sealed class SettingsFaultTests : IDisposable
             case "nesting 100000 deep":
                 Write("{\"window\": " + new string('[', 100_000) + new string(']', 100_000) + "}");
                 break;
-            case "over 1 MB":
-                Write(Valid.Replace("{", "{" + new string(' ', 1_100_000)));
-                break;
-            case "a fifo":
-                Process.Start("mkfifo", FilePath)!.WaitForExit();
-                break;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(FilePath, "/dev/zero");
-                break;
-            case "a folder":
-                Directory.CreateDirectory(FilePath);
-                break;
             case "an empty file":
                 Write("");
                 break;
@@ -135,17 +124,6 @@ public sealed class SettingsFaultTests : IDisposable
     }
 
     private void Write(string text) => File.WriteAllText(FilePath, text, new UTF8Encoding(false));
-
-    private static void Unblock(string fifo)
-    {
-        try
-        {
-            using var w = new FileStream(fifo, FileMode.Open, FileAccess.Write);
-        }
-        catch (IOException)
-        {
-        }
-    }
 
     [Fact]
     public void ReadingTheSettingsRemovesOnlyTheTemporariesOfCopiesThatNoLongerRun()

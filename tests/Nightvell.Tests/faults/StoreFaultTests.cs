@@ -117,6 +117,140 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void ALockHeldForGoodByAStoppedCopyIsWaitedOutOnceAndThenNotWaitedOn()
+    {
+        // flock between two opens of one file conflicts as between two processes: this one stands for a stopped copy
+        using var stopped = FileLock.Acquire(StorePath, TimeSpan.Zero, out var outcome, out _);
+        Assert.Equal(FileLock.Outcome.Held, outcome);
+        var store = new FileKeyValueStore(StorePath, warnings.Add, TimeSpan.FromMilliseconds(300));
+        Use(store);
+
+        DataStorage.Night = 2;
+        for (var i = 0; i < 10; i++) _ = (DataStorage.Night, DataStorage.Killers, DataStorage.GetAchievementStatus(i));
+        DataStorage.Killers = 4;
+
+        Assert.Equal(1, store.LockWaitsGivenUp);
+        Assert.Single(warnings, w => w.Contains("locked") && w.Contains("without waiting"));
+        Assert.Single(warnings);
+        Assert.Equal((2, 4), ReadBack());
+    }
+
+    public static TheoryData<string> LockFiles
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            // a lock file of any size is as good a lock
+            foreach (var kind in HostileFiles.Kinds.Where(k => k != HostileFiles.Oversized)) data.Add(kind);
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LockFiles))]
+    public void ALockFileThatCannotBeUsedIsSaidOnceAndSavesGoOn(string kind)
+    {
+        if (!HostileFiles.CanMake(kind)) return;
+        var lockPath = FileLock.LockPath(StorePath);
+        HostileFiles.Make(kind, lockPath);
+
+        var found = HostileFiles.WithoutHanging(kind, lockPath, () =>
+        {
+            Use(Open());
+            DataStorage.Night = 3;
+            DataStorage.Killers = 2;
+            return ReadBack();
+        });
+
+        Assert.Equal((3, 2), found);
+        Assert.Single(warnings);
+        Assert.Contains(lockPath, warnings[0]);
+        Assert.Contains("cannot be used", warnings[0]);
+        Assert.False(Directory.Exists(Path.Combine(dir, "nothing-here")), "a dangling link's target was made");
+    }
+
+    [Fact]
+    public void TwoCopiesRecordingKillsAndWinsAtOnceKeepEachOthers()
+    {
+        // two real processes; each round this test holds the lock while both begin an operation, so that both
+        // wait on it and then read and write one right after the other: a read and its write in two holds
+        // lost the first copy's monster there
+        var copies = new[] { StartRacer(), StartRacer() };
+        try
+        {
+            foreach (var c in copies) c.Expect("ready");
+            var rounds = new List<string[]>();
+            for (var r = 0; r < 5; r++) rounds.Add([$"killer {1 << (2 * r)}", $"killer {1 << (2 * r + 1)}"]);
+            rounds.Add(["advance", "advance"]);
+            rounds.Add(["advance", "advance"]);
+            foreach (var round in rounds)
+            {
+                using (FileLock.Acquire(StorePath, TimeSpan.Zero, out var outcome, out _))
+                {
+                    Assert.Equal(FileLock.Outcome.Held, outcome);
+                    for (var i = 0; i < copies.Length; i++) copies[i].Send(round[i]);
+                    foreach (var c in copies) c.Expect("busy");
+                    // long enough for both to be waiting on the lock on a quiet machine; on a busy one the round only races less
+                    Thread.Sleep(200);
+                }
+                foreach (var c in copies) c.Expect("done");
+            }
+        }
+        finally
+        {
+            foreach (var c in copies) c.Stop();
+        }
+
+        Use(Open(), salt: null);
+        Assert.Equal((1 << 10) - 1, DataStorage.Killers);
+        Assert.Equal(4, DataStorage.Night);
+        Assert.Empty(warnings);
+    }
+
+    /// <summary>A copy of the game taking progress operations on its input (the simulator's --store-race).</summary>
+    private sealed class Racer(Process process, System.Collections.Concurrent.BlockingCollection<string> lines, StringBuilder errors)
+    {
+        public void Send(string command) => process.StandardInput.WriteLine(command);
+
+        public void Expect(string word)
+        {
+            // a bound that only a hang reaches
+            Assert.True(lines.TryTake(out var line, TimeSpan.FromSeconds(60)), $"a copy said nothing, waiting for \"{word}\": {errors}");
+            Assert.True(line == word, $"a copy said \"{line}\", not \"{word}\": {errors}");
+        }
+
+        public void Stop()
+        {
+            try
+            {
+                process.StandardInput.Close();
+                if (!process.WaitForExit(TimeSpan.FromSeconds(30))) process.Kill();
+            }
+            finally
+            {
+                process.Dispose();
+            }
+        }
+    }
+
+    private Racer StartRacer()
+    {
+        var start = ChildProgram.Of("Nightvell.Sim.dll", dir, "--store-race", dir);
+        start.RedirectStandardInput = true;
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        var p = Process.Start(start)!;
+        var lines = new System.Collections.Concurrent.BlockingCollection<string>();
+        var errors = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        p.StandardInput.AutoFlush = true;
+        return new Racer(p, lines, errors);
+    }
+
+    [Fact]
     public void AStartingCopyRemovesOnlyTheTemporariesOfCopiesThatNoLongerRun()
     {
         var dead = Path.Combine(dir, $".store.json.{DeadPid()}.tmp");
@@ -211,44 +345,41 @@ public sealed class StoreFaultTests : IDisposable
         NoProgress,
     }
 
-    public static TheoryData<string, Promise> Files => new()
+    public static TheoryData<string, Promise> Files
     {
-        { "bom before a valid store", Promise.Kept },
-        { "unknown member holding an object", Promise.Kept },
-        { "unknown member holding an array", Promise.Kept },
-        { "signed night 6", Promise.NoProgress },
-        { "signed night 99", Promise.NoProgress },
-        { "signed night 2147483647", Promise.NoProgress },
-        { "signed night -1", Promise.NoProgress },
-        { "signed custom night 2", Promise.NoProgress },
-        { "signed clean game -1", Promise.NoProgress },
-        { "over 1 MB", Promise.NoProgress },
-        { "a fifo", Promise.NoProgress },
-        { "a link to /dev/zero", Promise.NoProgress },
-        { "a folder", Promise.NoProgress },
-    };
+        get
+        {
+            var data = new TheoryData<string, Promise>
+            {
+                { "bom before a valid store", Promise.Kept },
+                { "unknown member holding an object", Promise.Kept },
+                { "unknown member holding an array", Promise.Kept },
+                { "signed night 6", Promise.NoProgress },
+                { "signed night 99", Promise.NoProgress },
+                { "signed night 2147483647", Promise.NoProgress },
+                { "signed night -1", Promise.NoProgress },
+                { "signed custom night 2", Promise.NoProgress },
+                { "signed clean game -1", Promise.NoProgress },
+            };
+            // whatever is not a plain file under the cap
+            foreach (var kind in HostileFiles.Kinds) data.Add(kind, Promise.NoProgress);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Files))]
     public void AStoreFileTheGameDidNotWriteAsItIsKeepsItsPromise(string input, Promise promise)
     {
-        if (input is "a fifo" or "a link to /dev/zero" && !OperatingSystem.IsLinux()) return;
+        if (HostileFiles.Kinds.Contains(input) && !HostileFiles.CanMake(input)) return;
         var saved = Make(input);
 
-        // on a thread of its own, so that a store that hangs fails the test instead of the run
-        (FileKeyValueStore, int, bool, bool, int, bool)? found = null;
-        var load = new Thread(() =>
+        var (s, night, custom, clean, killers, achievement) = HostileFiles.WithoutHanging(input, StorePath, () =>
         {
             var store = Open();
             Use(store);
-            found = (store, DataStorage.Night, DataStorage.CustomNight, DataStorage.CleanGame, DataStorage.Killers, DataStorage.GetAchievementStatus(3));
-        }) { IsBackground = true };
-        load.Start();
-        var done = load.Join(TimeSpan.FromSeconds(20));
-        if (!done && input == "a fifo") Unblock(StorePath);
-        Assert.True(done, $"{input}: the store hung");
-        Assert.NotNull(found);
-        var (s, night, custom, clean, killers, achievement) = found.Value;
+            return (store, DataStorage.Night, DataStorage.CustomNight, DataStorage.CleanGame, DataStorage.Killers, DataStorage.GetAchievementStatus(3));
+        });
 
         if (promise == Promise.Kept)
         {
@@ -269,22 +400,13 @@ public sealed class StoreFaultTests : IDisposable
     /// <summary>Writes the case's file; true when it holds a readable "lang" of "en".</summary>
     private bool Make(string input)
     {
-        switch (input)
-        {
-            case "over 1 MB":
+        // a signed store padded past the cap
+        if (HostileFiles.Make(input, StorePath, p =>
+            {
                 WriteSigned(() => DataStorage.Night = 2);
-                File.WriteAllText(StorePath, File.ReadAllText(StorePath).Replace("{", "{" + new string(' ', 1_100_000)));
-                return false;
-            case "a fifo":
-                Process.Start("mkfifo", StorePath)!.WaitForExit();
-                return false;
-            case "a link to /dev/zero":
-                File.CreateSymbolicLink(StorePath, "/dev/zero");
-                return false;
-            case "a folder":
-                Directory.CreateDirectory(StorePath);
-                return false;
-        }
+                File.WriteAllText(p, File.ReadAllText(p).Replace("{", "{" + new string(' ', FileKeyValueStore.MaxBytes)));
+            }))
+            return false;
         if (input.StartsWith("signed "))
         {
             var value = int.Parse(input[(input.LastIndexOf(' ') + 1)..]);
@@ -333,18 +455,6 @@ public sealed class StoreFaultTests : IDisposable
         store.SetString("lang", "en");
         write();
         store.Save();
-    }
-
-    /// <summary>Lets a reader blocked on a FIFO go: it meets a writer that closes at once.</summary>
-    private static void Unblock(string fifo)
-    {
-        try
-        {
-            using var w = new FileStream(fifo, FileMode.Open, FileAccess.Write);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Fact]

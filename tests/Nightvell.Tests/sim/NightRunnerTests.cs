@@ -40,6 +40,47 @@ public class NightRunnerTests
     }
 
     [Fact]
+    public void TheMonkeysEscapeResumesTheNightAndANightThatNeverEndsStopsAtTheFrameCap()
+    {
+        // this night's monkey presses Escape 97 s in; it once sat paused for ever there, at full speed
+        var pauses = 0;
+        Nightvell.Engine.Diagnostics.Trace.Watch(e => { if (e == "pause") pauses++; });
+        NightResult monkey;
+        try
+        {
+            monkey = NightRunner.Play(LevelSet.Story(1), "monkey", seed: 4242, run: 22, soak: true);
+        }
+        finally
+        {
+            Nightvell.Engine.Diagnostics.Trace.Watch(null);
+        }
+        Assert.True(pauses > 0, "the night was never paused");
+        Assert.Null(monkey.Failure);
+        Assert.NotEqual(Outcome.Capped, monkey.Outcome);
+        Assert.True(monkey.Ticks > 0 || monkey.Outcome == Outcome.Left);
+
+        // a player who pauses and walks away: only the frame cap ends it, and that is a failure
+        var away = NightRunner.Play(LevelSet.Story(1), new PausesAndLeaves(), seed: 1, run: 0, soak: true);
+        Assert.Equal(Outcome.Capped, away.Outcome);
+        Assert.Equal(NightRunner.MAX_FRAMES, away.Frames);
+        Assert.Contains("frames without ending", away.Failure);
+    }
+
+    private sealed class PausesAndLeaves : Nightvell.Sim.Policies.Policy
+    {
+        private bool pressed;
+
+        public override string Name => "away";
+
+        public override void Frame(double time)
+        {
+            if (pressed || time < 5 || Hands.Busy) return;
+            pressed = true;
+            Hands.Tap(Nightvell.Engine.Input.Key.Escape);
+        }
+    }
+
+    [Fact]
     public void AQuietCustomNightIsWonWithTheBatteryTheDrainLeaves()
     {
         var r = NightRunner.Play(LevelSet.CustomLevels(0, 0, 0, 0, 0, 0), "idle", seed: 1, run: 0, soak: true);

@@ -68,6 +68,31 @@ public class MenuTests
     }
 
     [Fact]
+    public void AMenuLeftIdleShowsTheStoredNightWhenItComesBackIntoView()
+    {
+        var h = Menu(before: () => DataStorage.Night = 1);
+        Assert.Equal("Continue 1", Label(h, "Menu/Canvas/ContinueButton"));
+
+        // the window is left for another copy of the game, which plays on and saves
+        h.Input.Focused = false;
+        h.Run(0.5);
+        DataStorage.Night = 3;
+        h.Run(0.5);
+        h.Input.Focused = true;
+        h.Step();
+        Assert.Equal("Continue 3", Label(h, "Menu/Canvas/ContinueButton"));
+
+        // and back to nothing to continue: dimmed, and no longer a button
+        h.Input.Focused = false;
+        h.Step();
+        h.Store.DeleteKey("Night");
+        h.Input.Focused = true;
+        h.Step();
+        Assert.Equal("Continue", Label(h, "Menu/Canvas/ContinueButton"));
+        Assert.DoesNotContain(h.Host.Focus.Candidates(h.Scene), b => b.Object.Name == "ContinueButton");
+    }
+
+    [Fact]
     public void ANewGameAsksOnceThenStartsTheFirstNightCleanAndKeepsTheRest()
     {
         // a build without the introduction: only the menu and the card
