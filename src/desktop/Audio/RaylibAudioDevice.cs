@@ -37,6 +37,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public bool InUse;
         public float Volume = 1f;
+        public float Pan;
 
         public AudioClip? AliasClip;
         public Sound Alias;
@@ -115,6 +116,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (voices[i].InUse) continue;
             voices[i].InUse = true;
             voices[i].Volume = 1f;
+            voices[i].Pan = 0;
             return i;
         }
         voices.Add(new Voice { InUse = true });
@@ -191,6 +193,18 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (v.AliasClip != null) Raylib.SetSoundVolume(v.Alias, volume);
         if (v.HasStream) Raylib.SetAudioStreamVolume(v.Stream, volume);
     }
+
+    public void SetPan(int voice, float pan)
+    {
+        var v = voices[voice];
+        v.Pan = pan;
+        if (!Available) return;
+        if (v.AliasClip != null) Raylib.SetSoundPan(v.Alias, RaylibPan(pan));
+        if (v.HasStream) Raylib.SetAudioStreamPan(v.Stream, RaylibPan(pan));
+    }
+
+    /// <summary>Raylib's pan runs from 1 (left) to 0 (right), 0.5 the middle.</summary>
+    private static float RaylibPan(float pan) => Math.Clamp(0.5f - pan * 0.5f, 0f, 1f);
 
     public void Pause(int voice)
     {

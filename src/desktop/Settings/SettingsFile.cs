@@ -70,7 +70,30 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
             root.Flag("firstStartNoticeSeen") ?? d.FirstStartNoticeSeen)
         {
             Keys = ReadKeys(root),
+            Hints = root.Flag("hints") ?? d.Hints,
+            HintsShown = ReadCounts(root.Object("hintsShown")),
+            Met = ReadNames(root.Object("met")),
         };
+    }
+
+    /// <summary>Each hint's count; one that is not a whole number from 0 up is left out (never shown).</summary>
+    private static Dictionary<string, int> ReadCounts(JsonFields? o)
+    {
+        var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (o == null) return counts;
+        foreach (var key in o.Names)
+            if (o.Whole(key) is { } n && n >= 0) counts[key] = n;
+        return counts;
+    }
+
+    /// <summary>The names flagged true.</summary>
+    private static List<string> ReadNames(JsonFields? o)
+    {
+        var names = new List<string>();
+        if (o == null) return names;
+        foreach (var name in o.Names)
+            if (o.Flag(name) == true) names.Add(name);
+        return names;
     }
 
     /// <summary>The night's keys: null for the defaults, also when they cannot be used as they stand.</summary>
@@ -107,6 +130,13 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
                     foreach (var (action, key) in keys.Names()) w.WriteString(action, key);
                     w.WriteEndObject();
                 }
+                w.WriteBoolean("hints", values.Hints);
+                w.WriteStartObject("hintsShown");
+                foreach (var (key, n) in values.HintsShown.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(key, n);
+                w.WriteEndObject();
+                w.WriteStartObject("met");
+                foreach (var name in values.Met.Order(StringComparer.Ordinal)) w.WriteBoolean(name, true);
+                w.WriteEndObject();
                 if (Window is { } p)
                 {
                     w.WriteStartObject("window");

@@ -11,6 +11,7 @@ public sealed class AudioSource : SceneComponent
 {
     private int voice = -1;
     private float volume = 1f;
+    private float pan;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
@@ -23,6 +24,17 @@ public sealed class AudioSource : SceneComponent
         {
             volume = Math.Clamp(value, 0, 1);
             if (voice >= 0) Host.Audio.SetVolume(voice, volume);
+        }
+    }
+
+    /// <summary>-1 all left, 0 the middle (the default), 1 all right; a sound that comes from one side of the office.</summary>
+    public float Pan
+    {
+        get => pan;
+        set
+        {
+            pan = float.IsNaN(value) ? 0 : Math.Clamp(value, -1, 1);
+            if (voice >= 0) Host.Audio.SetPan(voice, pan);
         }
     }
 
@@ -39,6 +51,7 @@ public sealed class AudioSource : SceneComponent
         if (voice < 0) voice = Host.Audio.CreateVoice();
         IsPaused = false;
         Host.Audio.Play(voice, Clip, Loop, volume);
+        Host.Audio.SetPan(voice, pan);
         Host.NotifySound(this);
     }
 

@@ -15,6 +15,9 @@ public interface IAudioDevice
     bool IsPlaying(int voice);
     void SetVolume(int voice, float volume);
 
+    /// <summary>Where the voice sits between the speakers: -1 all left, 0 the middle, 1 all right.</summary>
+    void SetPan(int voice, float pan) { }
+
     /// <summary>Holds the voice where it is; it still counts as playing. Playing or stopping it ends the hold.</summary>
     void Pause(int voice) { }
 

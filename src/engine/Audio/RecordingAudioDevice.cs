@@ -13,6 +13,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
         public double Elapsed;
         public bool Playing;
         public bool Paused;
+        public PlayRecord? Last;
     }
 
     private readonly List<Voice?> voices = [];
@@ -23,6 +24,17 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     /// <summary>Every play, in order: (game time, clip name).</summary>
     public List<(double Time, string Clip)> Played { get; } = [];
+
+    /// <summary>Every play with how loud it was and where it sat: a pan set just after the play counts for it.</summary>
+    public List<PlayRecord> PlayedFully { get; } = [];
+
+    public sealed class PlayRecord(double time, string clip, float volume)
+    {
+        public double Time { get; } = time;
+        public string Clip { get; } = clip;
+        public float Volume { get; } = volume;
+        public float Pan { get; internal set; }
+    }
 
     public List<(double Time, string Clip)> Stopped { get; } = [];
 
@@ -43,6 +55,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
         v.Playing = true;
         v.Paused = false;
         Played.Add((now, clip.Name));
+        v.Last = new PlayRecord(now, clip.Name, volume);
+        PlayedFully.Add(v.Last);
     }
 
     public void Stop(int voice)
@@ -62,6 +76,11 @@ public sealed class RecordingAudioDevice : IAudioDevice
     }
 
     public void SetVolume(int voice, float volume) { }
+
+    public void SetPan(int voice, float pan)
+    {
+        if (voices[voice]?.Last is { } last) last.Pan = pan;
+    }
 
     public void Pause(int voice)
     {

@@ -179,6 +179,17 @@ public sealed class GameHost
         pendingScene = name;
     }
 
+    /// <summary>
+    /// Takes back a load asked for that has not taken effect yet (one still waiting for <see cref="LoadGate"/>,
+    /// or asked this frame); returns whether there was one.
+    /// </summary>
+    public bool CancelSceneLoad()
+    {
+        if (pendingScene == null) return false;
+        pendingScene = null;
+        return true;
+    }
+
     public void RunFrame(double realSeconds)
     {
         MakeCurrent();

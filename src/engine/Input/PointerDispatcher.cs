@@ -26,6 +26,9 @@ public sealed class PointerDispatcher
     public SceneObject? Hover => hover;
     public SceneObject? Pressed => pressed;
 
+    /// <summary>Where the press being handled now happened, in picture pixels.</summary>
+    public Vector2 PressPoint { get; private set; }
+
     internal void Reset()
     {
         hover = null;
@@ -64,6 +67,7 @@ public sealed class PointerDispatcher
     private void PressOn(SceneObject? target, PointerEvent e)
     {
         pressed = target;
+        PressPoint = new Vector2(e.X, e.Y);
         if (Trace.Enabled) TracePointer("press", target, e);
         if (target != null) Send(target, Kind.Press);
     }

@@ -29,6 +29,9 @@ public sealed class Door : AbstractActiveComponent
     /// <summary>The closing movement has finished.</summary>
     public SceneEvent OnCloseAnimationEnd = new();
 
+    /// <summary>A request was refused with the refusal sound (the door is blocked).</summary>
+    public SceneEvent OnRefused = new();
+
     private Animator? animator;
     private AudioSource? audioSource;
     private bool inAction;
@@ -65,6 +68,7 @@ public sealed class Door : AbstractActiveComponent
             {
                 PlayBrokenSound();
                 TraceState("refused");
+                OnRefused.Invoke();
             }
             return;
         }

@@ -21,6 +21,9 @@ public sealed class KeyShortcut : SceneComponent
 
     public NightAction? Action => action;
 
+    /// <summary>The key was pressed, but a click would not have reached the object (covered, hidden, switched off).</summary>
+    public SceneEvent OnUnreachable = new();
+
     internal void Setup(Key shortcut)
     {
         key = shortcut;
@@ -35,7 +38,7 @@ public sealed class KeyShortcut : SceneComponent
     protected override void FrameUpdate()
     {
         var pressed = action is { } a ? NightControls.WasPressed(Host.Input, a) : Host.Input.WasKeyPressed(key);
-        if (pressed) Press(Object);
+        if (pressed && !Press(Object)) OnUnreachable.Invoke();
     }
 
     /// <summary>Clicks the object if a click at its centre would land on it; false otherwise.</summary>

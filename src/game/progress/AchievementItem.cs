@@ -3,7 +3,7 @@ using Nightvell.Engine.Rendering;
 
 namespace Nightvell.Progress;
 
-/// <summary>One row of the achievements list: picture, frame, name and description; an open one is shown faded.</summary>
+/// <summary>One row of the achievements list: picture, frame, name and description; an open one is shown faded, under a lock.</summary>
 public sealed class AchievementItem : SceneComponent
 {
     private static readonly ColorF Faded = new(1f, 1f, 1f, 0.5f);
@@ -14,9 +14,15 @@ public sealed class AchievementItem : SceneComponent
     private Sprite? unreachedFrame;
     private TextLabel? nameText;
     private TextLabel? descriptionText;
+    private UIImage? lockImage;
 
-    internal void Setup(UIImage iconImage, UIImage frame, Sprite? reached, Sprite? unreached, TextLabel name, TextLabel description)
+    /// <summary>Whether the item shows its lock (the achievement is not reached).</summary>
+    public bool IsLocked => lockImage is { Enabled: true };
+
+    internal void Setup(UIImage iconImage, UIImage frame, Sprite? reached, Sprite? unreached, TextLabel name, TextLabel description,
+        UIImage? padlock = null)
     {
+        lockImage = padlock;
         icon = iconImage;
         rect = frame;
         reachedFrame = reached;
@@ -30,6 +36,8 @@ public sealed class AchievementItem : SceneComponent
         if (icon != null) icon.Sprite = iconImage;
         if (nameText != null) nameText.Text = name;
         if (descriptionText != null) descriptionText.Text = description;
+        // a lock over the faded emblem of one still to reach
+        if (lockImage != null) lockImage.Enabled = !reached;
         if (reached)
         {
             if (rect != null) rect.Sprite = reachedFrame;

@@ -1,4 +1,5 @@
 using Nightvell.Engine.Core;
+using Nightvell.Engine.Diagnostics;
 using Nightvell.Engine.Input;
 using Nightvell.Engine.Rendering;
 using Nightvell.UI;
@@ -21,6 +22,8 @@ public sealed class RecapPanel : SceneComponent
     private ColorF nameColor, killerColor;
     private long closedFrame = -1;
 
+    private TextLabel? saves;
+
     /// <summary>The chart last painted, and the record it shows: the host keeps it for the cards that open it again.</summary>
     private sealed class Painted
     {
@@ -35,8 +38,9 @@ public sealed class RecapPanel : SceneComponent
     public SceneEvent OnClose = new();
 
     internal void Setup(Canvas panelCanvas, UIImage chartImage, TextLabel headlineLabel, TextLabel causeLabel, TextLabel[] names,
-        Func<NightRecord, Sprite> painter, ColorF name, ColorF killer)
+        Func<NightRecord, Sprite> painter, ColorF name, ColorF killer, TextLabel? savesLabel = null)
     {
+        saves = savesLabel;
         canvas = panelCanvas;
         chart = chartImage;
         headline = headlineLabel;
@@ -78,6 +82,8 @@ public sealed class RecapPanel : SceneComponent
         if (chart != null) chart.Sprite = kept.Chart;
         if (headline != null) headline.Text = RecapText.Headline(record);
         if (cause != null) cause.Text = RecapText.Cause(record);
+        if (saves != null) saves.Text = RecapText.Saves(record);
+        if (Trace.Enabled) Trace.Event("recap", "killer", record.Killer, "cause", cause?.Text, "saves", saves?.Text);
         for (var i = 0; i < bandNames.Length; i++)
         {
             var name = i < record.Monsters.Count ? record.Monsters[i] : null;

@@ -75,6 +75,21 @@ public static class RecapText
         };
     }
 
+    /// <summary>The second line: what would have saved the player, from the guard's notes ("" for nothing to say).</summary>
+    public static string Saves(NightRecord r)
+    {
+        var note = GuardNotes.WhatSaves(r.Killer, r.OutageAt != null);
+        return note.Length == 0 ? "" : string.Format(CultureInfo.InvariantCulture, ExtraTexts.GetText("recap-notes"), note);
+    }
+
+    /// <summary>Whether Brask struck from the corridor (another held the right room): the card's hint says how.</summary>
+    public static bool BraskFromCorridor(NightRecord? r)
+    {
+        if (r is not { Lost: true } || r.Killer != MonsterInfo.BRASK || r.OutageAt != null) return false;
+        var moves = r.MovesOf(r.Killer);
+        return moves.Count > 0 && moves[^1].Room == ROOM_CORRIDOR;
+    }
+
     /// <summary>How long the lane was on before the moment.</summary>
     private static float Within(NightRecord r, NightRecord.Lane lane, float until) =>
         r.Spans(lane).Sum(s => Math.Max(0, Math.Min(s.End, until) - s.Start));

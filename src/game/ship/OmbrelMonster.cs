@@ -18,6 +18,12 @@ public class OmbrelMonster : Monster
     /// <summary>Ombrel pressed the button.</summary>
     public SceneEvent OnButtonPressed = new();
 
+    /// <summary>Ombrel came into the upper engine, ready to press the button.</summary>
+    public SceneEvent OnReadyAtButton = new();
+
+    /// <summary>The camera caught Ombrel at the button: he gives up the press.</summary>
+    public SceneEvent OnPressCancelled = new();
+
     internal bool ReadyPressButton => readyPressButton;
     internal int CameraVisibleDelay => cameraVisibleDelay;
 
@@ -48,6 +54,7 @@ public class OmbrelMonster : Monster
         here.AddMonster(this);
         Trace.Event("cancel", "monster", Name);
         UpdateStats();
+        OnPressCancelled.Invoke();
     }
 
     public override void Action()
@@ -66,6 +73,7 @@ public class OmbrelMonster : Monster
         MoveTo(newRoom);
         readyPressButton = true;
         newRoom.AddMonster(this);
+        if (MonsterIsReadyToPressButton()) OnReadyAtButton.Invoke();
     }
 
     public override void UpdateStats()

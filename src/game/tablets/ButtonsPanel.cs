@@ -16,6 +16,9 @@ public sealed class ButtonsPanel : SceneComponent
     public const string CCTV_ENTITY = "CctvTabletButton";
     public const float HALF_OFFSET = 2.3f;
 
+    /// <summary>Whether tonight offers the technical tablet (its button is there to press).</summary>
+    public bool TechnicalOffered { get; private set; }
+
     private SceneObject? technicalTabletButton;
     private SceneObject? cctvTabletButton;
 
@@ -29,6 +32,7 @@ public sealed class ButtonsPanel : SceneComponent
     {
         var t = DataStorage.LevelProvider.GetLevel(TECHNICAL_ENTITY);
         var c = DataStorage.LevelProvider.GetLevel(CCTV_ENTITY);
+        TechnicalOffered = t == 1;
         if (t == 1 && c == 1)
         {
             Place(technicalTabletButton, new Vector3(HALF_OFFSET, 0, 0), new Vector3(0.5f, 1, 1));

@@ -14,6 +14,11 @@ public sealed class OfficeCover : SceneComponent
 
     public bool IsCovering => raised > 0;
 
+    /// <summary>A press that the cover took from the office, and where it was (picture pixels).</summary>
+    public event Action<System.Numerics.Vector2>? Pressed;
+
+    protected override void PointerPress() => Pressed?.Invoke(Host.Pointer.PressPoint);
+
     protected override void Create()
     {
         cover = GetComponent<BoxCollider>();

@@ -25,6 +25,7 @@ public sealed class TabletCamera : SceneComponent
     private AudioClip? burstClip;
     private AudioClip? brokenClip;
 
+
     public Room? CurrentRoom => room;
     public bool IsActive => isActive;
     public bool IsBroken => isBroken;
@@ -74,6 +75,8 @@ public sealed class TabletCamera : SceneComponent
 
     public void PlayScreenNoise()
     {
+        // a working camera's burst is thin (the room shows through), a broken one's whole
+        animator?.SetBool("IsBroken", isBroken);
         if (animator != null && !animator.GetBool("IsFullNoise"))
         {
             animator.SetBool("IsFullNoise", true);
@@ -99,6 +102,7 @@ public sealed class TabletCamera : SceneComponent
     {
         CancelScheduled();
         isBroken = true;
+        animator?.SetBool("IsBroken", true);
         if (!isActive) return;
         PlayScreenNoise();
         room?.Hide();
@@ -107,6 +111,7 @@ public sealed class TabletCamera : SceneComponent
     public void Repair()
     {
         isBroken = false;
+        animator?.SetBool("IsBroken", false);
         StopScreenNoise();
         if (isActive) room?.Show();
     }

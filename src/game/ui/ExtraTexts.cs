@@ -41,10 +41,67 @@ public static class ExtraTexts
         ["settings-full-screen"] = "Во весь экран",
         ["settings-reduced-flashing"] = "Меньше вспышек",
         ["settings-subtitles"] = "Субтитры",
+        ["settings-hints"] = "Подсказки",
+        ["camera-fault"] = "Нет сигнала: саботаж",
+        ["notes"] = "Записки охранника",
+        ["notes-none"] = "Записки пополняются, когда вы встречаете чудовищ: на камере, в дверях или в последний миг.",
+        ["notes-from"] = "Откуда",
+        ["notes-stops"] = "Что его останавливает",
+        ["notes-watched"] = "Под камерой",
+        ["notes-joins"] = "Появляется",
+        ["notes-mistake"] = "Ошибка",
+        ["notes-drain"] = "Расход",
+        ["notes-outage"] = "Отключение",
+        ["notes-lamp"] = "Лампа",
+        ["notes-cameras"] = "Камеры",
+        ["notes-power"] = "Питание",
+        ["notes-repair"] = "Ремонт",
+        ["notes-brask-from"] = "Идёт одним путём из медотсека: столовая, электрощитовая, склад, навигация, оружейная, коридор, затем правая дверь.",
+        ["notes-brask-stops"] = "Закрытая правая дверь. Дойдя, он стоит там до утра; если правую комнату занял другой, он нападает из коридора.",
+        ["notes-brask-watched"] = "Под камерой он не двигается: его время на дорогу идёт, только пока на него не смотрят.",
+        ["notes-brask-mistake"] = "Открыть правую дверь, пока он за ней, или упустить его из виду, пока правую комнату занял другой.",
+        ["notes-ombrel-from"] = "Столовая, верхний двигатель с кнопкой, реактор, нижний двигатель, затем левая дверь.",
+        ["notes-ombrel-stops"] = "Закрытая левая дверь, пока он за ней; отосланный назад, он снова идёт от верхнего двигателя.",
+        ["notes-ombrel-watched"] = "В верхнем двигателе камера останавливает его руку: на вторую секунду под камерой он её отдёргивает. В других местах камера ему не мешает.",
+        ["notes-ombrel-mistake"] = "Не смотреть на верхний двигатель, пока он там: каждое нажатие заряжает Пеллика.",
+        ["notes-pellik-from"] = "Колыбель в подсобке, которую заряжают нажатия Омбрела; заполнив её, он выходит между дверями.",
+        ["notes-pellik-stops"] = "Обе двери закрыты в миг, когда он выходит, и закрыты до утра.",
+        ["notes-pellik-watched"] = "На него не повлиять: видно лишь, как наполняется колыбель на камере подсобки.",
+        ["notes-pellik-mistake"] = "Открытая дверь, когда колыбель наполнилась, или открытая, пока он ждёт между дверями.",
+        ["notes-vix-from"] = "Бродит по всему кораблю; к левой двери приходит из нижнего двигателя, к правой — из коридора.",
+        ["notes-vix-stops"] = "Закрытая дверь. Пока вы смотрите на офис, он ждёт за ней; поднимите планшет — и он уйдёт, часто к другой двери.",
+        ["notes-vix-watched"] = "Камера его не замедляет.",
+        ["notes-vix-mistake"] = "Смотреть в камеру, пока он стоит в открытых дверях.",
+        ["notes-dravo-from"] = "Вентиляция электрощитовой, откуда он выбирается понемногу; потом столовая, нижний двигатель и левая дверь, по комнате за семь секунд.",
+        ["notes-dravo-stops"] = "Закрытая левая дверь, когда он до неё добежал: он бьётся в неё и возвращается в вентиляцию.",
+        ["notes-dravo-watched"] = "В нижнем двигателе камера ловит его, только если у него есть время, и взгляд его торопит.",
+        ["notes-dravo-mistake"] = "Не заметить, что вентиляция пуста: с этой минуты у левой двери считаные секунды.",
+        ["notes-battery-title"] = "Заряд",
+        ["notes-battery-drain"] = "В полночь 100%. Заряд тает каждую секунду, быстрее с каждым поднятым планшетом и каждой закрытой дверью; сбой питания ускоряет расход, пока его не починят.",
+        ["notes-battery-outage"] = "На 0% гаснет свет, двери открываются и ничего не работает. Ночь без света всё равно пройдена в 6 утра, если никто не придёт.",
+        ["notes-battery-mistake"] = "Держать дверь закрытой, когда за ней никого нет.",
+        ["notes-faults-title"] = "Саботаж",
+        ["notes-faults-lamp"] = "Саботаж зажигает красную лампу у кнопок планшетов; через полминуты звучит тревога и лампа на потолке краснеет.",
+        ["notes-faults-cameras"] = "Сбой камер: на всех камерах «Нет сигнала: саботаж», пока их не починят.",
+        ["notes-faults-power"] = "Сбой питания: заряд тает всё быстрее, пока его не починят.",
+        ["notes-faults-repair"] = "Откройте технический планшет и нажмите «Исправить»: через пять секунд всё в порядке. Со второй ночи.",
+        ["notes-faults-mistake"] = "Откладывать ремонт питания на потом.",
+        ["recap-notes"] = "Из записок: {0}",
+        // the night's hints, the first times each situation arises (by the hint's key)
+        ["hint-door-wait"] = "Пока вы смотрите на офис, он ждёт за закрытой дверью. Поднимите планшет — и он уйдёт.",
+        ["hint-door-refused"] = "Пока поднят планшет, двери не двигаются: сначала опустите его.",
+        ["hint-tech-later"] = "Технического планшета этой ночью нет: он появится со второй ночи.",
+        ["hint-first-fault"] = "Саботаж: красная лампа у планшетов. Откройте технический планшет и нажмите «Исправить».",
+        ["hint-ombrel-button"] = "Омбрел у кнопки в верхнем двигателе: держите на нём камеру, пока он не отдёрнет руку.",
+        ["hint-pellik-out"] = "Пеллик на свободе между дверями: держите обе двери закрытыми до утра.",
+        ["hint-dravo-out"] = "Драво выбрался из вентиляции и бежит к левой двери: закройте её.",
+        ["hint-first-outage"] = "Электричество кончилось: двери открыты, ничего не работает. Продержитесь до 6 утра.",
+        ["hint-brask-corridor"] = "Браск нападает из коридора, если в правой комнате кто-то стоит: пока она занята, держите на нём камеру.",
         ["settings-on"] = "Вкл.",
         ["settings-off"] = "Выкл.",
         ["back"] = "Назад",
         ["achievement-reached"] = "Достижение",
+        ["achievements"] = "Достижения",
         ["how-to-play"] = "Как играть",
         ["how-to-play-goal"] = "Вы охранник в офисе посреди заброшенного корабля. Продержитесь с полуночи до 6 утра. " +
             "Следите за отсеками по камерам, закрывайте левую или правую дверь, когда за ней стоит чудовище, " +
@@ -56,18 +113,22 @@ public static class ExtraTexts
         ["how-to-play-controls"] = "Мышь: нажимайте всё, что видите на экране\n" +
             "{0} / {1}: левая / правая дверь\n" +
             "{2}: планшет камер\n" +
-            "{3}: технический планшет\n" +
+            "{3}: технический планшет§\n" +
             "{8}: камеры\n" +
             "{4} / {5}: предыдущая / следующая камера\n" +
-            "{6}: игрушка    {7}: ремонт (техпланшет)\n" +
+            "{6}: игрушка\n" +
+            "{7}: ремонт на техпланшете§\n" +
             "Esc: пауза, назад    F11: во весь экран\n" +
             "Клавиши меняются в настройках",
+        ["how-to-play-hint-early"] = "За закрытой дверью чудовище ждёт, пока вы смотрите на офис; поднимите планшет — и оно уйдёт. " +
+            "Всё, что вы узнаете о каждом, собирается в записках охранника.",
+        ["how-to-play-from-night-2"] = "со 2-й ночи",
         ["how-to-play-pad-title"] = "Геймпад",
         ["how-to-play-pad"] = "LB или LT / RB или RT: левая / правая дверь\n" +
             "A: планшет камер\n" +
-            "Y: технический планшет\n" +
+            "Y: технический планшет§\n" +
             "Крестовина ← / →: предыдущая / следующая камера\n" +
-            "X: игрушка; на техническом планшете ремонт\n" +
+            "X: игрушка; на техпланшете ремонт§\n" +
             "Start: пауза\n" +
             "В меню: крестовина или стик, A: нажать, B: назад",
         ["settings-controls"] = "Управление",
@@ -95,6 +156,7 @@ public static class ExtraTexts
         ["pause"] = "Пауза",
         ["pause-resume"] = "Продолжить",
         ["pause-leave"] = "Покинуть ночь",
+        ["pause-leave-sure"] = "Точно покинуть?",
         ["pause-leave-note"] = "Покинутая ночь не засчитывается: в следующий раз она начнётся сначала",
         ["quit-question"] = "Выйти из игры?",
         ["quit-yes"] = "Выйти",
@@ -156,10 +218,66 @@ public static class ExtraTexts
         ["settings-full-screen"] = "Full screen",
         ["settings-reduced-flashing"] = "Reduced flashing",
         ["settings-subtitles"] = "Subtitles",
+        ["settings-hints"] = "Hints",
+        ["camera-fault"] = "No signal: sabotage",
+        ["notes"] = "The guard's notes",
+        ["notes-none"] = "The notes grow as you meet the monsters: on a camera, in a doorway, or at the last moment.",
+        ["notes-from"] = "Where from",
+        ["notes-stops"] = "What stops him",
+        ["notes-watched"] = "While watched",
+        ["notes-joins"] = "Joins",
+        ["notes-mistake"] = "The mistake",
+        ["notes-drain"] = "Drain",
+        ["notes-outage"] = "Outage",
+        ["notes-lamp"] = "Lamp",
+        ["notes-cameras"] = "Cameras",
+        ["notes-power"] = "Power",
+        ["notes-repair"] = "Repair",
+        ["notes-brask-from"] = "Walks one way from the medical bay: cafeteria, electrical, storage, navigation, weapons, the corridor, then the right door.",
+        ["notes-brask-stops"] = "The right door shut. Once there he stays till morning; if someone else holds the right room, he strikes from the corridor.",
+        ["notes-brask-watched"] = "He does not move while the camera is on him: his walking time runs only while he is not watched.",
+        ["notes-brask-mistake"] = "Opening the right door while he stands behind it, or losing sight of him while another holds the right room.",
+        ["notes-ombrel-from"] = "The cafeteria, the upper engine and its button, the reactor, the lower engine, then the left door.",
+        ["notes-ombrel-stops"] = "The left door shut while he stands there; sent back, he starts again from the upper engine.",
+        ["notes-ombrel-watched"] = "In the upper engine the camera stops his hand: on his second watched second he draws back. Elsewhere it does nothing to him.",
+        ["notes-ombrel-mistake"] = "Not looking at the upper engine while he is there: every press charges Pellik.",
+        ["notes-pellik-from"] = "The utility room's cradle, charged by Ombrel's presses; once it is full he comes out between the doors.",
+        ["notes-pellik-stops"] = "Both doors shut the moment he comes out, and kept shut till morning.",
+        ["notes-pellik-watched"] = "Nothing moves him: only the cradle filling can be seen, on the utility room's camera.",
+        ["notes-pellik-mistake"] = "A door open when the cradle fills, or opened while he waits between the doors.",
+        ["notes-vix-from"] = "Wanders the whole ship; he reaches the left door from the lower engine and the right one from the corridor.",
+        ["notes-vix-stops"] = "A shut door. He waits behind it while you watch the office; raise a tablet and he goes away, often to the other door.",
+        ["notes-vix-watched"] = "The camera does not slow him.",
+        ["notes-vix-mistake"] = "Watching a camera while he stands in an open doorway.",
+        ["notes-dravo-from"] = "The electrical room's vent, out stage by stage; then the cafeteria, the lower engine and the left door, a room every seven seconds.",
+        ["notes-dravo-stops"] = "The left door shut when he reaches it: he slams into it and goes back to the vent.",
+        ["notes-dravo-watched"] = "In the lower engine the camera catches him only with time to spare, and a look hurries him on.",
+        ["notes-dravo-mistake"] = "Not noticing that the vent is empty: from then the left door has seconds.",
+        ["notes-battery-title"] = "Battery",
+        ["notes-battery-drain"] = "100% at midnight. It drains every second, faster for each raised tablet and each shut door; a power fault drains it more until it is repaired.",
+        ["notes-battery-outage"] = "At 0% the lights go out, the doors open and nothing works. A night without power is still won at 6 AM, if nobody comes.",
+        ["notes-battery-mistake"] = "Keeping a door shut with nobody behind it.",
+        ["notes-faults-title"] = "Sabotage",
+        ["notes-faults-lamp"] = "Sabotage lights the red lamp beside the tablet buttons; after half a minute an alarm sounds and the ceiling lamp turns red.",
+        ["notes-faults-cameras"] = "A camera fault: every camera shows \"No signal: sabotage\" until it is repaired.",
+        ["notes-faults-power"] = "A power fault: the battery drains faster and faster until it is repaired.",
+        ["notes-faults-repair"] = "Open the technical tablet and press Fix: five seconds later all is well. From night 2.",
+        ["notes-faults-mistake"] = "Leaving a power fault for later.",
+        ["recap-notes"] = "From the notes: {0}",
+        ["hint-door-wait"] = "He waits behind the shut door while you watch the office. Raise a tablet and he goes away.",
+        ["hint-door-refused"] = "The doors don't move while a tablet is up: lower it first.",
+        ["hint-tech-later"] = "There is no technical tablet tonight: it comes from night 2.",
+        ["hint-first-fault"] = "Sabotage: the red lamp by the tablets. Open the technical tablet and press Fix.",
+        ["hint-ombrel-button"] = "Ombrel is at the button in the upper engine: keep the camera on him until he draws back.",
+        ["hint-pellik-out"] = "Pellik is out between the doors: keep both doors shut until morning.",
+        ["hint-dravo-out"] = "Dravo has left the vent and runs for the left door: shut it.",
+        ["hint-first-outage"] = "The power is gone: the doors stand open and nothing works. Hold on until 6 AM.",
+        ["hint-brask-corridor"] = "Brask strikes from the corridor when someone stands in the right room: keep the camera on him while it is taken.",
         ["settings-on"] = "On",
         ["settings-off"] = "Off",
         ["back"] = "Back",
         ["achievement-reached"] = "Achievement",
+        ["achievements"] = "Achievements",
         ["how-to-play"] = "How to play",
         ["how-to-play-goal"] = "You are the guard in the office at the heart of a derelict ship. Last from midnight to 6 AM. " +
             "Watch the ship's rooms on the cameras, shut the left or right door when a monster stands behind it, " +
@@ -171,18 +289,22 @@ public static class ExtraTexts
         ["how-to-play-controls"] = "Mouse: press anything on the screen\n" +
             "{0} / {1}: the left / right door\n" +
             "{2}: the camera tablet\n" +
-            "{3}: the technical tablet\n" +
+            "{3}: the technical tablet§\n" +
             "{8}: cameras\n" +
             "{4} / {5}: previous / next camera\n" +
-            "{6}: the toy    {7}: repair (tech tablet)\n" +
+            "{6}: the toy\n" +
+            "{7}: repair (tech tablet)§\n" +
             "Esc: pause, back    F11: full screen\n" +
             "The keys can be changed in the settings",
+        ["how-to-play-hint-early"] = "A monster at a shut door waits there while you watch the office; raise a tablet and it goes away. " +
+            "What you learn of each is kept in the guard's notes.",
+        ["how-to-play-from-night-2"] = "from night 2",
         ["how-to-play-pad-title"] = "Gamepad",
         ["how-to-play-pad"] = "LB or LT / RB or RT: the left / right door\n" +
             "A: the camera tablet\n" +
-            "Y: the technical tablet\n" +
+            "Y: the technical tablet§\n" +
             "D-pad ← / →: previous / next camera\n" +
-            "X: the toy; on the technical tablet, repair\n" +
+            "X: the toy; on the technical tablet, repair§\n" +
             "Start: pause\n" +
             "In menus: D-pad or stick, A: press, B: back",
         ["settings-controls"] = "Controls",
@@ -210,6 +332,7 @@ public static class ExtraTexts
         ["pause"] = "Paused",
         ["pause-resume"] = "Resume",
         ["pause-leave"] = "Leave the night",
+        ["pause-leave-sure"] = "Really leave?",
         ["pause-leave-note"] = "A night you leave is not counted: next time it starts from the beginning",
         ["quit-question"] = "Quit the game?",
         ["quit-yes"] = "Quit",

@@ -27,6 +27,9 @@ public static class GameSettings
         public bool Subtitles = true;
         public bool FirstStartNoticeSeen;
         public KeyMap Keys = KeyMap.Defaults;
+        public bool Hints = true;
+        public Dictionary<string, int> HintsShown = [];
+        public SortedSet<string> Met = new(StringComparer.Ordinal);
     }
 
     private static State Own => GameHost.CurrentState<State>();
@@ -52,6 +55,31 @@ public static class GameSettings
     /// <summary>The keys of the night's actions (see <see cref="NightControls"/>).</summary>
     public static KeyMap Keys { get => Own.Keys; set => Own.Keys = value; }
 
+    /// <summary>The short hints of a night, the first few times each situation arises.</summary>
+    public static bool Hints { get => Own.Hints; set => Own.Hints = value; }
+
+    /// <summary>How many times the hint has been shown in all.</summary>
+    public static int HintShown(string key) => Own.HintsShown.TryGetValue(key, out var n) ? n : 0;
+
+    /// <summary>Counts one more showing of the hint and keeps it.</summary>
+    public static void CountHint(string key)
+    {
+        Own.HintsShown[key] = HintShown(key) + 1;
+        Save();
+    }
+
+    /// <summary>Every hint as never shown (for a player who starts over, and for the simulator's first-time player).</summary>
+    public static void ForgetHints() => Own.HintsShown = [];
+
+    /// <summary>Whether the guard has met the monster (seen it on a camera or been killed by it).</summary>
+    public static bool HasMet(string monster) => Own.Met.Contains(monster);
+
+    /// <summary>Remembers meeting the monster; kept at once the first time.</summary>
+    public static void Meet(string monster)
+    {
+        if (Own.Met.Add(monster)) Save();
+    }
+
     /// <summary>Attaches the store and takes its values; a store with nothing readable leaves the defaults.</summary>
     public static void Load(ISettingsStore settingsStore)
     {
@@ -65,13 +93,16 @@ public static class GameSettings
         var values = Current;
         if (Trace.Enabled)
             Trace.Write("settings", [("volume", values.MasterVolume), ("fullScreen", values.FullScreen),
-                ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles)]);
+                ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles), ("hints", values.Hints)]);
         Own.Store?.Write(values);
     }
 
     public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen)
     {
         Keys = Keys.IsDefault ? null : Keys,
+        Hints = Hints,
+        HintsShown = new Dictionary<string, int>(Own.HintsShown),
+        Met = [.. Own.Met],
     };
 
     public static SettingsValues Defaults => new(DEFAULT_VOLUME, FullScreen: false, ReducedFlashing: false, Subtitles: true, FirstStartNoticeSeen: false);
@@ -84,5 +115,8 @@ public static class GameSettings
         Subtitles = v.Subtitles;
         FirstStartNoticeSeen = v.FirstStartNoticeSeen;
         Keys = v.Keys ?? KeyMap.Defaults;
+        Hints = v.Hints;
+        Own.HintsShown = new Dictionary<string, int>(v.HintsShown);
+        Own.Met = new SortedSet<string>(v.Met, StringComparer.Ordinal);
     }
 }

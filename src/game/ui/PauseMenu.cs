@@ -24,6 +24,14 @@ public sealed class PauseMenu : SceneComponent
     private Func<(string Key, object? Value)[]>? nightState;
     private long startFrame = -1;
     private double pausedAt;
+    private TextLabel? leaveLabel;
+    private bool leaveAsked;
+
+    /// <summary>The leave button's label: the first press asks, the second leaves.</summary>
+    internal void SetupLeave(TextLabel label) => leaveLabel = label;
+
+    /// <summary>"Leave the night" has been pressed once and asks to be pressed again.</summary>
+    public bool IsAskingToLeave => leaveAsked;
 
     /// <summary>The panel, the settings and the controls page opened from it, and what the trace tells of the night.</summary>
     internal void Setup(Canvas pause, Canvas settings, Canvas controlsCanvas, ControlsPanel controlsPage, App nightApp,
@@ -84,6 +92,7 @@ public sealed class PauseMenu : SceneComponent
         if (Host.Paused) return;
         Host.Paused = true;
         pausedAt = Host.UnpausedTime;
+        AskLeave(false);
         if (pauseCanvas != null) panels.Show(pauseCanvas);
         if (Trace.Enabled) Trace.Write("pause", [("reason", reason), .. nightState?.Invoke() ?? []]);
     }
@@ -92,6 +101,7 @@ public sealed class PauseMenu : SceneComponent
     {
         if (!Host.Paused) return;
         controls?.CancelWaiting();
+        AskLeave(false);
         panels.ShowBase();
         Host.Paused = false;
         if (Trace.Enabled) Trace.Write("resume", [("paused", Math.Round(Host.UnpausedTime - pausedAt, 3)), .. nightState?.Invoke() ?? []]);
@@ -99,6 +109,7 @@ public sealed class PauseMenu : SceneComponent
 
     public void OpenSettings()
     {
+        AskLeave(false);
         if (settingsCanvas != null) panels.Show(settingsCanvas);
     }
 
@@ -107,12 +118,26 @@ public sealed class PauseMenu : SceneComponent
         if (controlsPageCanvas != null) panels.Show(controlsPageCanvas);
     }
 
+    private void AskLeave(bool ask)
+    {
+        leaveAsked = ask;
+        if (leaveLabel != null) leaveLabel.Text = ExtraTexts.GetText(ask ? "pause-leave-sure" : "pause-leave");
+    }
+
     /// <summary>Back one step: from the controls to the settings, from the settings to the panel.</summary>
     public void Back() => panels.Back();
 
-    /// <summary>Leaves the night for the menu; nothing is recorded, as if it had never begun.</summary>
+    /// <summary>
+    /// The first press asks ("Really leave?"); the second leaves the night for the menu, recording
+    /// nothing, as if it had never begun. Resuming or opening the settings takes the question back.
+    /// </summary>
     public void LeaveNight()
     {
+        if (!leaveAsked)
+        {
+            AskLeave(true);
+            return;
+        }
         if (Trace.Enabled) Trace.Event("leave-night");
         controls?.CancelWaiting();
         app?.QuitToMenu();

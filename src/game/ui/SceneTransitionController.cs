@@ -27,6 +27,8 @@ public sealed class SceneTransitionController : SceneComponent
     private AudioClip? defeat;
     private bool asked;
     private float held;
+    private bool waiting;
+    private bool endedWhileWaiting;
 
     internal void Setup(TextLabel titleLabel, UIImage ruleImage, ColorF titleShown, ColorF ruleShown, Animator cardAnimator,
         AudioSource source, AudioClip? winClip, AudioClip? defeatClip)
@@ -71,9 +73,43 @@ public sealed class SceneTransitionController : SceneComponent
         }
     }
 
+    /// <summary>
+    /// Keeps the card up (the recap is open over it): its animation stops, and a next scene it has already
+    /// asked for but that is still being made is taken back, so the card does not vanish under the recap.
+    /// </summary>
+    public void Wait()
+    {
+        if (waiting) return;
+        waiting = true;
+        if (animator != null) animator.Enabled = false;
+        if (asked && Host.CancelSceneLoad())
+        {
+            asked = false;
+            endedWhileWaiting = true;
+        }
+    }
+
+    /// <summary>Lets the card go on as it would have; one whose time was up asks for its next scene again.</summary>
+    public void GoOn()
+    {
+        if (!waiting) return;
+        waiting = false;
+        if (endedWhileWaiting)
+        {
+            endedWhileWaiting = false;
+            ChangeScene();
+        }
+        else if (animator != null) animator.Enabled = true;
+    }
+
     /// <summary>Loads the scene left for the card; the menu when none (or an unknown one) was left.</summary>
     public void ChangeScene()
     {
+        if (waiting)
+        {
+            endedWhileWaiting = true;
+            return;
+        }
         var next = DataStorage.TransitionNextScene;
         asked = true;
         LoadScene(next.Length > 0 && Host.HasScene(next) ? next : FALLBACK_SCENE);

@@ -15,9 +15,12 @@ public sealed class SettingsPanel : SceneComponent
     private TextLabel? fullScreen;
     private TextLabel? reducedFlashing;
     private TextLabel? subtitles;
+    private TextLabel? hints;
 
-    internal void Setup(TextLabel volumeLabel, TextLabel fullScreenLabel, TextLabel reducedFlashingLabel, TextLabel subtitlesLabel)
+    internal void Setup(TextLabel volumeLabel, TextLabel fullScreenLabel, TextLabel reducedFlashingLabel, TextLabel subtitlesLabel,
+        TextLabel? hintsLabel = null)
     {
+        hints = hintsLabel;
         volume = volumeLabel;
         fullScreen = fullScreenLabel;
         reducedFlashing = reducedFlashingLabel;
@@ -38,6 +41,8 @@ public sealed class SettingsPanel : SceneComponent
 
     public void ToggleSubtitles() => Change(() => GameSettings.Subtitles = !GameSettings.Subtitles);
 
+    public void ToggleHints() => Change(() => GameSettings.Hints = !GameSettings.Hints);
+
     /// <summary>"70%": the master volume as the panel shows it.</summary>
     internal static string VolumeText(float v) => MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%";
 
@@ -48,18 +53,19 @@ public sealed class SettingsPanel : SceneComponent
         Refresh();
     }
 
-    private (float, bool, bool, bool)? shown;
+    private (float, bool, bool, bool, bool)? shown;
 
     private void Refresh()
     {
         // read every frame (also under a running night, where a frame allocates nothing): written only on a change
-        var now = (GameSettings.MasterVolume, GameSettings.FullScreen, GameSettings.ReducedFlashing, GameSettings.Subtitles);
+        var now = (GameSettings.MasterVolume, GameSettings.FullScreen, GameSettings.ReducedFlashing, GameSettings.Subtitles, GameSettings.Hints);
         if (now == shown) return;
         shown = now;
         Set(volume, VolumeText(GameSettings.MasterVolume));
         Set(fullScreen, OnOff(GameSettings.FullScreen));
         Set(reducedFlashing, OnOff(GameSettings.ReducedFlashing));
         Set(subtitles, OnOff(GameSettings.Subtitles));
+        Set(hints, OnOff(GameSettings.Hints));
     }
 
     private static string OnOff(bool on) => ExtraTexts.GetText(on ? "settings-on" : "settings-off");

@@ -10,4 +10,23 @@ public sealed record SettingsValues(
 {
     /// <summary>The night's keys; null for the default ones.</summary>
     public KeyMap? Keys { get; init; }
+
+    /// <summary>The night's short hints the first times a situation arises.</summary>
+    public bool Hints { get; init; } = true;
+
+    /// <summary>How many times each hint has been shown, by its key.</summary>
+    public IReadOnlyDictionary<string, int> HintsShown { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>The monsters the guard has met (seen on a camera or been killed by): their pages in the notes.</summary>
+    public IReadOnlyCollection<string> Met { get; init; } = [];
+
+    /// <summary>Two snapshots are equal when they hold the same values (the counts and the names by content).</summary>
+    public bool Equals(SettingsValues? other) =>
+        other is not null && MasterVolume == other.MasterVolume && FullScreen == other.FullScreen &&
+        ReducedFlashing == other.ReducedFlashing && Subtitles == other.Subtitles && FirstStartNoticeSeen == other.FirstStartNoticeSeen &&
+        Equals(Keys, other.Keys) && Hints == other.Hints &&
+        HintsShown.Count == other.HintsShown.Count && HintsShown.All(kv => other.HintsShown.TryGetValue(kv.Key, out var n) && n == kv.Value) &&
+        Met.Count == other.Met.Count && Met.All(other.Met.Contains);
+
+    public override int GetHashCode() => HashCode.Combine(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen, Keys, Hints, Met.Count);
 }

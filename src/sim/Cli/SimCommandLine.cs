@@ -7,7 +7,7 @@ namespace Nightvell.Sim.Cli;
 /// <summary>Reads the simulator's options; "--name value" and "--name=value" both work.</summary>
 internal static class SimCommandLine
 {
-    public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "expert", "monkey"];
+    public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "expert", "monkey", "human"];
 
     private static readonly HashSet<string> Flags = ["--json", "--help", "-h", "--from-defaults", "--by-hour"];
 
@@ -166,7 +166,8 @@ internal static class SimCommandLine
                              may be given more than once
         Play:
           --policy POLICIES  idle (touches nothing), turtle (both doors shut from the start), attentive
-                             (a careful player), expert (a player who knows the monsters and plans) or
+                             (a careful player), expert (a player who knows the monsters and plans),
+                             human (a player held to a person's pace and to what the game tells) or
                              monkey (random presses); a list plays each in turn
           --runs N           nights per row (default 100)
           --seed S           run i of a row is seeded from S and i, so every figure can be repeated (default 1)

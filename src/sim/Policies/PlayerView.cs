@@ -19,9 +19,17 @@ internal sealed class PlayerView
     /// <summary>A fading picture counts as seen once it is this opaque.</summary>
     private const float SEEN_ALPHA = 0.35f;
 
+    /// <summary>Noise this opaque hides the room behind it.</summary>
+    private const float WHOLE_ALPHA = 0.9f;
+
+    /// <summary>The pictures of a working camera's burst: bands of snow that the room shows between.</summary>
+    private const string BURST_PICTURES = "tablet/burst-";
+
     private readonly NightScene night;
     private readonly TextLabel batteryLabel;
-    private readonly TextLabel cameraNumber;
+    private readonly TextLabel roomTitle;
+    private Dictionary<string, int> cameraByTitle = [];
+    private string? unreadTitle;
     private readonly SpriteRenderer hour;
     private readonly Canvas feedCanvas;
     private readonly SpriteRenderer feedNoise;
@@ -30,6 +38,8 @@ internal sealed class PlayerView
     private readonly SceneObject techTablet;
     private readonly SpriteRenderer alertLight;
     private readonly AudioSource alarm;
+    private readonly SpriteRenderer faultLamp;
+    private readonly UIImage? faultPlate;
     private readonly List<(string Monster, SpriteRenderer Renderer)> doorLeft = [], doorRight = [], vent = [], feed = [];
     private readonly List<(SceneObject Button, SpriteRenderer Renderer)> fixButtons = [];
     private readonly SpriteRenderer[] cameraButtonRenderers;
@@ -43,7 +53,7 @@ internal sealed class PlayerView
         this.night = night;
         var scene = night.Scene;
         batteryLabel = scene.Require(Nightvell.Office.Battery.LABEL_PATH).RequireComponent<TextLabel>();
-        cameraNumber = scene.Require("TabletCamera/Canvas/CameraNumber").RequireComponent<TextLabel>();
+        roomTitle = scene.Require("TabletCamera/Canvas/RoomTitle").RequireComponent<TextLabel>();
         hour = scene.Require("Clock/Hour").RequireComponent<SpriteRenderer>();
         feedCanvas = scene.Require("TabletCamera/Canvas").RequireComponent<Canvas>();
         feedNoise = scene.Require("TabletCamera/" + CameraNoiseAnimation.NOISE).RequireComponent<SpriteRenderer>();
@@ -52,6 +62,9 @@ internal sealed class PlayerView
         techBody = scene.Require("TechTablet/" + TabletAnimation.BODY).RequireComponent<SpriteRenderer>();
         alertLight = scene.Require("OfficeRoom/Lamp/" + LampAnimation.ALERT_LIGHT).RequireComponent<SpriteRenderer>();
         alarm = techTablet.RequireComponent<AudioSource>();
+        faultLamp = scene.Require("FaultLight").RequireComponent<SpriteRenderer>();
+        faultPlate = scene.Find("TabletCamera/Canvas/FaultPlate")?.GetComponent<UIImage>();
+        Hearing = new Hearing(scene);
         foreach (var row in night.Technical.Rows)
             fixButtons.Add((row.SolveButton.Object, row.SolveButton.Object.RequireComponent<SpriteRenderer>()));
         cameraButtonRenderers = night.CameraButtons.Select(b => b.RequireComponent<SpriteRenderer>()).ToArray();
@@ -108,26 +121,41 @@ internal sealed class PlayerView
     /// <summary>No tablet is in front of the office: the doorways and the vent are in view.</summary>
     public bool OfficeInView => !CctvOnScreen && !TechOnScreen;
 
-    /// <summary>The camera the picture shows, from its "03 / 13" label (0 based); -1 when unreadable.</summary>
+    /// <summary>
+    /// The camera the picture shows, from the room's name over the picture (0 based; the readout under the map
+    /// names the camera under the pointer instead while it rests on one); -1 when unreadable.
+    /// </summary>
     public int CameraIndex
     {
         get
         {
-            var text = cameraNumber.Text;
-            var slash = text.IndexOf('/');
-            return slash > 0 && int.TryParse(text.AsSpan(0, slash).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n - 1 : -1;
+            var title = roomTitle.Text;
+            if (cameraByTitle.TryGetValue(title, out var index)) return index;
+            if (title == unreadTitle) return -1;
+            // the names follow the language: read them again once, as the map's buttons would show them now
+            unreadTitle = title;
+            cameraByTitle = [];
+            var rooms = night.Location.rooms;
+            for (var i = rooms.Length - 1; i >= 0; i--) cameraByTitle[rooms[i].Title] = i;
+            return cameraByTitle.TryGetValue(title, out index) ? index : -1;
         }
     }
 
     /// <summary>The picture is full noise (a broken camera, or a burst).</summary>
-    public bool FeedNoise => CctvShown && Drawn(feedNoise);
+    public bool FeedNoise => CctvShown && Whole(feedNoise);
+
+    /// <summary>A passing burst of noise that the room shows through.</summary>
+    public bool FeedBurst => CctvShown && Drawn(feedNoise) && !Whole(feedNoise);
+
+    /// <summary>The broken camera's plate ("No signal: sabotage") is on the picture.</summary>
+    public bool FeedFaultPlate => CctvShown && faultPlate is { } p && p.IsActiveAndEnabled && p.Color.A >= SEEN_ALPHA;
 
     /// <summary>The monsters drawn on the camera picture now (empty unless the picture is up and clear).</summary>
-    public IEnumerable<string> OnFeed => CctvShown && !Drawn(feedNoise) ? Seen(feed) : [];
+    public IEnumerable<string> OnFeed => CctvShown && !Whole(feedNoise) ? Seen(feed) : [];
 
     /// <summary>The monster pictures on the camera picture now, by monster and picture ("Ombrel", "09-1").</summary>
     public IEnumerable<(string Monster, string Picture)> OnFeedPictures =>
-        CctvShown && !Drawn(feedNoise)
+        CctvShown && !Whole(feedNoise)
             ? feed.Where(v => Drawn(v.Renderer) && v.Renderer.Sprite != null).Select(v => (v.Monster, v.Renderer.Object.Name))
             : [];
 
@@ -145,6 +173,12 @@ internal sealed class PlayerView
 
     /// <summary>The lamp's alert light is on, or the alarm can be heard.</summary>
     public bool Alarm => alertLight.IsActiveAndEnabled || alarm.IsPlaying;
+
+    /// <summary>The sabotage lamp beside the tablet buttons shows red now (it blinks while a fault is unmended).</summary>
+    public bool FaultLampRed => Drawn(faultLamp) && faultLamp.Sprite?.Name.EndsWith("-error", StringComparison.Ordinal) == true;
+
+    /// <summary>The sounds of the night, as they start.</summary>
+    public Hearing Hearing { get; }
 
     /// <summary>The fix buttons drawn on the technical tablet now.</summary>
     public IEnumerable<SceneObject> FixButtons =>
@@ -175,6 +209,13 @@ internal sealed class PlayerView
     }
 
     private static bool Drawn(SpriteRenderer r) => r.IsActiveAndEnabled && r.Enabled && r.Color.A >= SEEN_ALPHA;
+
+    /// <summary>
+    /// Noise drawn so that nothing behind it shows: neither faded (as a working camera's burst once was) nor one
+    /// of the burst's pictures of bands with the room clear between them.
+    /// </summary>
+    private static bool Whole(SpriteRenderer r) =>
+        Drawn(r) && r.Color.A >= WHOLE_ALPHA && r.Sprite?.Name.StartsWith(BURST_PICTURES, StringComparison.Ordinal) != true;
 
     private static IEnumerable<string> Seen(List<(string Monster, SpriteRenderer Renderer)> views) =>
         views.Where(v => Drawn(v.Renderer) && v.Renderer.Sprite != null).Select(v => v.Monster).Distinct();

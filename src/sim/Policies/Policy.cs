@@ -40,6 +40,7 @@ internal abstract class Policy
         "turtle" => new TurtlePolicy(),
         "attentive" => new AttentivePolicy(),
         "monkey" => new MonkeyPolicy(),
+        "human" => new Human.HumanPolicy(),
         _ => throw new ArgumentException($"no policy named {name}"),
     };
 }

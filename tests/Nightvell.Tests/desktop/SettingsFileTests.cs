@@ -22,6 +22,9 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("\u0000\u00ff\u0001garbage")]
     [InlineData("{\"masterVolume\": \"loud\", \"fullScreen\": 1, \"reducedFlashing\": null, \"subtitles\": \"no\", \"window\": {\"x\": \"a\"}}")]
     [InlineData("{\"masterVolume\": 7, \"window\": {\"x\": 0, \"y\": 0, \"width\": 10, \"height\": 10}}")]
+    // counts and names that no game wrote: none is taken
+    [InlineData("{\"hints\": \"yes\", \"hintsShown\": {\"a\": -1, \"b\": \"x\", \"c\": 2.5, \"d\": null}, \"met\": {\"Vix\": 1, \"Dravo\": \"true\"}}")]
+    [InlineData("{\"hintsShown\": [1, 2], \"met\": [\"Vix\"]}")]
     public void AFileThatCannotBeReadGivesTheDefaultsAndLeavesTheProgressAlone(string? content)
     {
         RunRig.NewHost();
@@ -45,13 +48,19 @@ public sealed class SettingsFileTests : IDisposable
     [Fact]
     public void TheSettingsAndTheWindowComeBackAsTheyWereLeftAndNoTemporaryFileStays()
     {
-        var values = new SettingsValues(0.3f, FullScreen: true, ReducedFlashing: true, Subtitles: false, FirstStartNoticeSeen: true);
+        var values = new SettingsValues(0.3f, FullScreen: true, ReducedFlashing: true, Subtitles: false, FirstStartNoticeSeen: true)
+        {
+            Hints = false,
+            HintsShown = new Dictionary<string, int> { ["first-fault"] = 3, ["door-wait"] = 1 },
+            Met = ["Vix", "Ombrel"],
+        };
         var file = File();
         file.Window = new WindowPlacement(40, 60, 800, 450);
         file.Write(values);
 
         var again = File();
         Assert.Equal(values, again.Read());
+        Assert.NotEqual(values with { HintsShown = new Dictionary<string, int> { ["first-fault"] = 2, ["door-wait"] = 1 } }, again.Read());
         Assert.Equal(new WindowPlacement(40, 60, 800, 450), again.Window);
         Assert.Equal([SettingsFile.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
         Assert.Empty(warnings);

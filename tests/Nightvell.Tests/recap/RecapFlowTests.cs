@@ -15,9 +15,10 @@ public class RecapFlowTests
     private const string OPEN = "MonsterCard/Canvas/RecapButton";
 
     /// <summary>A night 5 lost to Pellik at 1:30 AM, with a door shut and a press on the way.</summary>
-    internal static NightRecord LostNight(bool outage = false)
+    internal static NightRecord LostNight(bool outage = false, string killer = "Pellik", int lastRoom = 23)
     {
-        var r = new NightRecord(5, ["Ombrel", "Pellik", "Vix"]);
+        string[] took = killer is "Ombrel" or "Pellik" or "Vix" ? ["Ombrel", "Pellik", "Vix"] : [killer, "Ombrel", "Pellik", "Vix"];
+        var r = new NightRecord(5, took);
         for (var t = 1; t <= 90; t++) r.Tick(t, 100 - t * 0.3f);
         r.SetOn(NightRecord.Lane.LeftDoor, true, 20);
         r.SetOn(NightRecord.Lane.LeftDoor, false, 40);
@@ -25,8 +26,8 @@ public class RecapFlowTests
         r.MoveTo("Ombrel", 9, 10);
         r.AddMark(NightRecord.MarkKind.Press, 0, 18);
         if (outage) r.Outage(80);
-        r.MoveTo("Pellik", 23, 90);
-        r.Death("Pellik", 90);
+        r.MoveTo(killer, lastRoom, 90);
+        r.Death(killer, 90);
         return r;
     }
 
@@ -85,6 +86,35 @@ public class RecapFlowTests
 
         h.ClickOn("Recap/Canvas/BackButton");
         h.Run(TransitionSceneBuilder.CARD_SECONDS);
+        Assert.Equal(MenuSceneBuilder.Name, h.Host.ActiveSceneName);
+    }
+
+    /// <summary>
+    /// On a slow machine the card outlasts its time while the menu is made; the recap opened then keeps it
+    /// (the load asked for is taken back) and the card goes on once the recap is closed.
+    /// </summary>
+    [Fact]
+    public void TheRecapOpenedWhileTheCardWaitsForTheMenuKeepsTheCard()
+    {
+        var h = Host();
+        NightRecord.Last = LostNight(outage: true);
+        DataStorage.TransitionSceneTitle = "Game over";
+        DataStorage.TransitionNextScene = MenuSceneBuilder.Name;
+        h.Load(TransitionSceneBuilder.Name);
+        var ready = false;
+        h.Host.LoadGate = _ => ready;
+        h.Run(TransitionSceneBuilder.CARD_SECONDS + 1);
+        Assert.Equal(MenuSceneBuilder.Name, h.Host.PendingScene);
+
+        h.ClickOn("TransitionCard/Canvas/RecapButton");
+        h.Step();
+        ready = true;
+        h.Run(TransitionSceneBuilder.CARD_SECONDS * 2);
+        Assert.Equal(TransitionSceneBuilder.Name, h.Host.ActiveSceneName);
+        Assert.True(h.Find<RecapPanel>("Recap").IsOpen);
+
+        h.ClickOn("Recap/Canvas/BackButton");
+        h.Run(0.5);
         Assert.Equal(MenuSceneBuilder.Name, h.Host.ActiveSceneName);
     }
 

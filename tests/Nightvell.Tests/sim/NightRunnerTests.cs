@@ -12,6 +12,7 @@ public class NightRunnerTests
     [InlineData("attentive")]
     [InlineData("expert")]
     [InlineData("monkey")]
+    [InlineData("human")]
     public void TheSameSeedPlaysTheSameNight(string policy)
     {
         var first = NightRunner.Play(LevelSet.Story(5), policy, seed: 7, run: 3, soak: true);

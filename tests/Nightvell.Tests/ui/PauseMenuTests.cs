@@ -160,6 +160,16 @@ public class PauseMenuTests
         night.H.Run(4);
         var before = night.H.Store.Snapshot();
         night.H.Tap(Key.Escape);
+        // the first press only asks: a stray click does not throw the night away
+        night.H.ClickOn("PauseMenu/Canvas/LeaveButton");
+        night.H.Step();
+        Assert.Equal("GameScene", night.H.Host.ActiveSceneName);
+        Assert.Equal(ExtraTexts.GetText("pause-leave-sure"), night.Find<TextLabel>("PauseMenu/Canvas/LeaveButton").Text);
+        // taken back by resuming; asked again, the second press leaves
+        night.H.ClickOn("PauseMenu/Canvas/ResumeButton");
+        night.H.Tap(Key.Escape);
+        Assert.Equal(ExtraTexts.GetText("pause-leave"), night.Find<TextLabel>("PauseMenu/Canvas/LeaveButton").Text);
+        night.H.ClickOn("PauseMenu/Canvas/LeaveButton");
         night.H.ClickOn("PauseMenu/Canvas/LeaveButton");
         // the next press, in the very frame the menu comes, is not the menu's
         night.H.Input.Tap(Key.Escape);

@@ -62,6 +62,16 @@ public sealed class ScreenLayoutTests
             h.ClickOn("Menu/Canvas/HowToPlayButton");
         }),
         Menu("menu/quit-question", then: h => h.Tap(Key.Escape)),
+        // the notes with nobody met yet, and every page of them with all five met
+        Menu("menu/notes-empty", then: h => h.ClickOn("Menu/Canvas/NotesButton")),
+        .. Enumerable.Range(0, 7).Select(i => Menu("menu/notes-" + i, story: true, then: h =>
+        {
+            foreach (var m in GuardNotes.Monsters) GameSettings.Meet(m);
+            h.ClickOn("Menu/Canvas/NotesButton");
+            h.ClickOn("NotesPanel/Canvas/Page" + i);
+        })),
+        // before night 2: the technical tablet's lines marked
+        new("menu/how-to-play-first-night", "MenuScene", () => DataStorage.Night = 1, h => h.ClickOn("Menu/Canvas/HowToPlayButton")),
         new("intro", "IntroductionScene", Settle: 3),
         Night("night/office-1", 1),
         Night("night/office", 2),
@@ -83,6 +93,24 @@ public sealed class ScreenLayoutTests
         }),
         Night("night/tech", 2, h => h.Tap(Key.Tab)),
         Night("night/pause", 2, h => h.Tap(Key.Escape)),
+        Night("night/pause-leave-asked", 2, h =>
+        {
+            h.Tap(Key.Escape);
+            h.ClickOn("PauseMenu/Canvas/LeaveButton");
+        }),
+        // the longest hint of each language, over the office and over the camera's picture with a subtitle under it
+        .. new[] { "brask-corridor", "first-fault" }.Select(key => Night("night/hint-" + key, 2, h => h.Scene.FindComponent<HintLine>()!.Offer(key))),
+        Night("night/hint-cctv", 1, h =>
+        {
+            h.Tap(Key.Space);
+            h.Scene.FindComponent<HintLine>()!.Offer("ombrel-button");
+        }, settle: 8.5),
+        Night("night/refused", 1, h =>
+        {
+            h.Tap(Key.Space);
+            h.Run(1);
+            h.Tap(Key.A);
+        }, settle: 0.1),
         // three reached at once, the longest names of both languages among them
         Night("night/achievements", 5, h =>
         {
@@ -126,6 +154,11 @@ public sealed class ScreenLayoutTests
             DataStorage.TransitionNextScene = "MenuScene";
             NightRecord.Last = RecapFlowTests.LostNight(outage: true);
         }, h => h.ClickOn("TransitionCard/Canvas/RecapButton")),
+        new("monster/brask-corridor", "MonsterDescriptionScene", () =>
+        {
+            DataStorage.Killer = MonsterInfo.BRASK;
+            NightRecord.Last = RecapFlowTests.LostNight(outage: false, killer: MonsterInfo.BRASK, lastRoom: Nightvell.Ship.RoomInfo.ROOM_CORRIDOR);
+        }),
         new("conclusion", "ConclusionScene", Settle: 16),
     ];
 

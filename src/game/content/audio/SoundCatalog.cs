@@ -58,6 +58,14 @@ public static class SoundCatalog
         (SoundPaths.RadioOff, RadioSounds.RadioOff, 0.6f),
         (SoundPaths.PowerDown, OfficeSounds.PowerDown, 0.9f),
         (SoundPaths.ShipPass, IntroSounds.ShipPass, 0.9f),
+        (SoundPaths.DoorStep, CueSounds.DoorStep, 0.8f),
+        (SoundPaths.DoorBreath, CueSounds.DoorBreath, 0.7f),
+        (SoundPaths.DoorScratch, CueSounds.DoorScratch, 0.7f),
+        (SoundPaths.EngineWhine, CueSounds.EngineWhine, 0.6f),
+        (SoundPaths.PressClunk, CueSounds.PressClunk, 0.7f),
+        (SoundPaths.PressCancel, CueSounds.PressCancel, 0.55f),
+        (SoundPaths.RelayDrop, CueSounds.RelayDrop, 0.65f),
+        (SoundPaths.Refused, CueSounds.Refused, 0.6f),
     ];
 
     /// <summary>Every sound except the voice messages, in a stable order.</summary>

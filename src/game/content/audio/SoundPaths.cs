@@ -48,6 +48,17 @@ public static class SoundPaths
     public const string RadioOff = "sfx/radio-off";
     public const string PowerDown = "sfx/power-down";
     public const string ShipPass = "sfx/ship-pass";
+    public const string DoorStep = "sfx/door-step";
+    public const string DoorBreath = "sfx/door-breath";
+    public const string DoorScratch = "sfx/door-scratch";
+    public const string EngineWhine = "sfx/engine-whine";
+    public const string PressClunk = "sfx/press-clunk";
+    public const string PressCancel = "sfx/press-cancel";
+    public const string RelayDrop = "sfx/relay-drop";
+    public const string Refused = "sfx/refused";
+
+    /// <summary>The night's cues: what tells the guard of what he cannot see, and of an action refused.</summary>
+    public static readonly IReadOnlyList<string> Cues = [DoorStep, DoorBreath, DoorScratch, EngineWhine, PressClunk, PressCancel, RelayDrop, Refused];
 
     /// <summary>The ambient one-shots the office plays at random.</summary>
     public static readonly IReadOnlyList<string> Ambient = [Creak0, Creak1, Groan, MetalDistant, AirHiss, Knock];

@@ -34,7 +34,8 @@ public static class GameSceneBuilder
             .Add(SoundPaths.DoorMove, SoundPaths.DoorRefused, SoundPaths.ButtonClick, SoundPaths.OfficeButtonBroken, SoundPaths.Fan,
                 SoundPaths.PellikHum, SoundPaths.CameraSwitch, SoundPaths.Static, SoundPaths.NoiseBurst, SoundPaths.TechAlarm,
                 SoundPaths.RepairDone, SoundPaths.Achievement, SoundPaths.ToySqueak, SoundPaths.ElectroWave, SoundPaths.RadioOn,
-                SoundPaths.RadioOff, SoundPaths.PowerDown, SoundPaths.DoorBang, SoundPaths.SixAm, SoundPaths.ButtonClickSoft);
+                SoundPaths.RadioOff, SoundPaths.PowerDown, SoundPaths.DoorBang, SoundPaths.SixAm, SoundPaths.ButtonClickSoft)
+            .Add(SoundPaths.Cues);
         var message = DataStorage.LevelProvider.GetLevel(Govorilka.ENTITY_NAME);
         if (message is >= VoiceMessages.FirstNight and <= VoiceMessages.LastNight)
             needs.Add(SoundPaths.Voice(Localization.LanguageShortName, message));
@@ -53,5 +54,6 @@ public static class GameSceneBuilder
         SixAmSection.Build(ctx, run, office, tablets, atmosphere);
         PauseSection.Build(ctx, run, office);
         RecapSection.Build(ctx, run, office, ship, tablets);
+        CuesSection.Build(ctx, run, office, ship, tablets);
     }
 }

@@ -23,9 +23,10 @@ public static class MenuSceneBuilder
         var form = CustomNightFormPart.Build(scene, main.Click);
         var settings = SettingsPanelPart.Build(scene, main.Click);
         var howToPlay = HowToPlayPanelPart.Build(scene, main.Click);
+        var notes = NotesPanelPart.Build(scene, main.Click);
         var notice = FirstStartNoticePart.Build(scene, main.Click);
         var quit = QuitQuestionPart.Build(scene, main.Click);
-        main.Menu.Setup(main.Canvas, achievements.Canvas, form.Canvas, settings.Canvas, howToPlay.Canvas);
+        main.Menu.Setup(main.Canvas, achievements.Canvas, form.Canvas, settings.Canvas, howToPlay.Canvas, notes.Canvas);
         main.Menu.SetupSubpanel(settings.Controls.Canvas, settings.Canvas, settings.Controls.Panel);
         main.Menu.SetupNotice(notice.Canvas, notice.Notice);
         main.Menu.SetupQuitQuestion(quit.Canvas);
@@ -40,6 +41,12 @@ public static class MenuSceneBuilder
             howToPlay.Refresh();
             main.Menu.ShowPanel(howToPlay.Canvas);
         });
+        main.NotesButton.OnClick.AddListener(() =>
+        {
+            notes.Panel.Refresh();
+            main.Menu.ShowPanel(notes.Canvas);
+        });
+        notes.BackButton.OnClick.AddListener(main.Menu.ShowMain);
         settings.BackButton.OnClick.AddListener(main.Menu.ShowMain);
         howToPlay.BackButton.OnClick.AddListener(main.Menu.ShowMain);
         main.AchievementsButton.OnClick.AddListener(() => main.Menu.ShowPanel(achievements.Canvas));
@@ -61,6 +68,7 @@ public static class MenuSceneBuilder
         [
             MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel,
             MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen, MenuDecorSection.APRIL_HAT,
+            "notes/battery", "ui/lock",
             SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
         ];
         for (var n = 0; n < AchievementList.COUNT; n++) paths.Add(MenuArt.Achievement(n));

@@ -23,6 +23,8 @@ public static class MonsterDescriptionSceneBuilder
         var killer = DataStorage.Killer;
         return new ContentNeeds(Name)
             .Add(MenuArt.CardBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft)
+            // the hint line's plate, when the card has a hint to show
+            .Add(RecapText.BraskFromCorridor(NightRecord.Last) ? [MenuArt.Panel] : [])
             .Add(MonsterInfo.Names.Where(m => !MonsterInfo.IsMonster(killer) || m == killer).Select(MenuArt.Card))
             .Resolve();
     }
@@ -69,6 +71,13 @@ public static class MonsterDescriptionSceneBuilder
             var open = UiKit.TextButton(scene, RecapPanelPart.OPEN_BUTTON, canvas.Object, click, "recap-open", 1340, 820);
             open.OnClick.AddListener(recap.Panel.Open);
             controller.Behind(recap.Panel);
+        }
+
+        // Brask's card says he stands at his door till morning; struck from the corridor, the player is told how
+        if (RecapText.BraskFromCorridor(NightRecord.Last))
+        {
+            var hint = HintLinePart.Build(scene, 30, 1340, 86, 900);
+            hint.Object.Add<HintOnStart>(h => h.Setup(hint, "brask-corridor"));
         }
 
         Sprite?[] images = [.. MonsterInfo.Names.Select(n => UiKit.Pic(MenuArt.Card(n)))];

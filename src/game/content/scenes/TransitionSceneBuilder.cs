@@ -62,8 +62,8 @@ public static class TransitionSceneBuilder
             var recap = RecapPanelPart.Build(scene, click);
             var open = UiKit.TextButton(scene, RecapPanelPart.OPEN_BUTTON, canvas.Object, click, "recap-open", 960, 770);
             open.OnClick.AddListener(recap.Panel.Open);
-            recap.Panel.OnOpen.AddListener(() => animator.Enabled = false);
-            recap.Panel.OnClose.AddListener(() => animator.Enabled = true);
+            recap.Panel.OnOpen.AddListener(controller.Wait);
+            recap.Panel.OnClose.AddListener(controller.GoOn);
         }
     }
 }

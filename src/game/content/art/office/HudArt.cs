@@ -278,4 +278,42 @@ public static class HudArt
         p.MoveTo(cx + 30, cy + 14); p.LineTo(cx + 14, cy + 14); p.LineTo(cx + 6, cy + 6);
         p.AddCircle(cx + 33, cy + 14, 3);
     }
+
+    /// <summary>No: a red neon frame round the control and a barred circle in its middle, on a dark red wash.</summary>
+    public static void Refused(SKCanvas c, (int W, int H) size)
+    {
+        var red = Palette.Rgb(0xFF3B2E);
+        var r = new SKRect(6, 6, size.W - 6, size.H - 6);
+        using var frame = Shapes.Chamfer(r, Math.Min(r.Width, r.Height) * 0.18f);
+        using (var wash = Fx.Fill(Palette.Rgb(0x5A0804, 150))) c.DrawPath(frame, wash);
+        Fx.Neon(c, frame, red, 4f, 5f);
+        var radius = Math.Min(r.Width, r.Height) * 0.3f;
+        var (cx, cy) = (size.W / 2f, size.H / 2f);
+        using var ring = new SKPath();
+        ring.AddCircle(cx, cy, radius);
+        Fx.Neon(c, ring, red, 4.5f, 4f);
+        using var bar = new SKPath();
+        var d = radius * 0.7071f;
+        bar.MoveTo(cx - d, cy + d);
+        bar.LineTo(cx + d, cy - d);
+        Fx.Neon(c, bar, red, 4.5f, 4f);
+    }
+
+    /// <summary>A broken camera's plate: black glass, a hard red rim and a warning mark on the left, the words go beside it.</summary>
+    public static void FaultPlate(SKCanvas c, int w, int h)
+    {
+        var red = Palette.Rgb(0xFF3B2E);
+        var r = new SKRect(8, 8, w - 8, h - 8);
+        using var plate = Shapes.Chamfer(r, 16);
+        using (var glass = Fx.Fill(Palette.Rgb(0x120302, 235))) c.DrawPath(plate, glass);
+        Fx.Neon(c, plate, red, 4f, 6f);
+        var (cx, cy, s) = (r.Left + h * 0.5f, h / 2f, h * 0.3f);
+        using var mark = Shapes.Poly(new SKPoint(cx, cy - s), new SKPoint(cx + s * 1.1f, cy + s * 0.8f), new SKPoint(cx - s * 1.1f, cy + s * 0.8f));
+        Fx.Neon(c, mark, red, 4f, 4f);
+        using (var bang = Fx.Fill(red))
+        {
+            c.DrawRoundRect(new SKRect(cx - 3, cy - s * 0.45f, cx + 3, cy + s * 0.3f), 2, 2, bang);
+            c.DrawCircle(cx, cy + s * 0.55f, 3.5f, bang);
+        }
+    }
 }

@@ -51,6 +51,9 @@ public static class OfficeArt
         yield return At("office/cctv-button-off", OfficeLayout.CctvButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Camera, false)) with { Largest = 2 * OfficeLayout.HoverRim };
         yield return At("office/tech-button-on", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, true)) with { Largest = 2 * OfficeLayout.HoverRim };
         yield return At("office/tech-button-off", OfficeLayout.TechButton, (c, r) => HudArt.TabletButton(c, r, HudArt.Glyph.Tech, false)) with { Largest = 2 * OfficeLayout.HoverRim };
+        // a refused control's red sign, laid over it (and over a raised tablet) while it blinks
+        yield return At("office/refused-door", OfficeLayout.DoorButtonLeft, (c, r) => HudArt.Refused(c, OfficeLayout.DoorButtonLeft.PixelSize));
+        yield return At("office/refused-tablet", OfficeLayout.TechButton, (c, r) => HudArt.Refused(c, OfficeLayout.TechButton.PixelSize));
         yield return At("office/fault-light-off", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Off));
         yield return At("office/fault-light-error", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Error));
         yield return At("office/fault-light-repair", OfficeLayout.FaultLight, (c, r) => HudArt.FaultLight(c, r, HudArt.Fault.Repair));

@@ -37,6 +37,43 @@ internal static class TvStatic
         c.DrawBitmap(bmp, 0, 0);
     }
 
+    /// <summary>
+    /// A working camera's passing interference: bands of snow across the picture with the picture clear
+    /// between them (each pixel either snow at <paramref name="alpha"/> or nothing), so that the room stays in
+    /// sight and it never looks like a dead camera's whole snow.
+    /// </summary>
+    public static void Bands(SKCanvas c, int w, int h, Random rng, float contrast, byte alpha, float cover)
+    {
+        var px = new byte[w * h * 4];
+        var y = 0;
+        while (y < h)
+        {
+            var height = 2 + rng.Next(14);
+            var on = rng.NextDouble() < cover;
+            for (var row = y; row < Math.Min(h, y + height); row++)
+            {
+                if (!on) continue;
+                float prev = 0.5f;
+                for (int x = 0; x < w; x++)
+                {
+                    float n = (float)rng.NextDouble();
+                    n = prev * 0.35f + n * 0.65f;
+                    prev = n;
+                    byte g = (byte)Math.Clamp(Math.Clamp(0.5f + (n - 0.5f) * contrast, 0, 1) * 255, 0, 255);
+                    int i = (row * w + x) * 4;
+                    px[i] = (byte)(g * 0.88f);
+                    px[i + 1] = g;
+                    px[i + 2] = (byte)(g * 0.94f);
+                    px[i + 3] = alpha;
+                }
+            }
+            y += height;
+        }
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        System.Runtime.InteropServices.Marshal.Copy(px, 0, bmp.GetPixels(), px.Length);
+        c.DrawBitmap(bmp, 0, 0);
+    }
+
     /// <summary>The signal-lost card: snow, a dark plate, a crossed-out lens and rows of blocky glyphs.</summary>
     public static void NoSignal(SKCanvas c, Random rng)
     {

@@ -26,6 +26,9 @@ public static class TabletArt
         yield return Pic("tablet/map-cross", TabletLayout.ButtonW, TabletLayout.ButtonH, 1f, (c, r) => MapCross(c));
         for (int i = 0; i < 4; i++)
             yield return Pic($"tablet/noise-{i}", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 2.6f, 240));
+        // a working camera's passing noise: thin enough that the room shows through it, unlike a broken one's
+        for (int i = 0; i < 2; i++)
+            yield return Pic($"tablet/burst-{i}", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Bands(c, RoomKit.W, RoomKit.H, r, 2.6f, 240, BurstCover));
         yield return Pic("tablet/light-noise", RoomKit.W, RoomKit.H, ShipArt.FeedScale, (c, r) => TvStatic.Snow(c, RoomKit.W, RoomKit.H, r, 1.2f, 34, 0.1f, true));
         yield return Pic("tablet/scanlines", RoomKit.W, RoomKit.H, ShipArt.FeedScale, Scanlines);
         // a smooth shade: a texel for every four pixels across
@@ -37,7 +40,14 @@ public static class TabletArt
         yield return Pic("tablet/fix-ok", FixButtonWidth, FixButtonHeight, 1f, (c, r) => FixOk(c));
         yield return Pic("tablet/repair-track", FixButtonWidth, FixButtonHeight, 1f, (c, r) => RepairTrack(c));
         yield return Pic("tablet/repair-fill", FixButtonWidth, FixButtonHeight, 1f, (c, r) => RepairFill(c));
+        yield return Pic("tablet/fault-plate", FaultPlateWidth, FaultPlateHeight, 1f, (c, r) => Office.HudArt.FaultPlate(c, FaultPlateWidth, FaultPlateHeight));
     }
+
+    /// <summary>The share of the picture's rows a passing burst of noise covers.</summary>
+    public const float BurstCover = 0.4f;
+
+    /// <summary>The plate a broken camera's picture carries over its noise.</summary>
+    public const int FaultPlateWidth = 760, FaultPlateHeight = 130;
 
     private static PictureRecipe Pic(string path, int w, int h, float scale, Action<SKCanvas, Random> paint) =>
         new(path, w, h, () => Painter.Paint(path, w, h, Painter.SeedOf(path), paint), scale);

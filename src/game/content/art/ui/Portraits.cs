@@ -36,6 +36,34 @@ public static class Portraits
     }
 
     /// <summary>Sabotage on the generator: a burnt circuit board, a broken trace, sparks.</summary>
+    /// <summary>The office battery on a dark plate, half drained, its bolt lit.</summary>
+    public static void Battery(SKCanvas c, Random rng)
+    {
+        const float s = 200;
+        using var clip = Shapes.Chamfer(new SKRect(0, 0, s, s), 18, 4, 18, 4);
+        c.Save();
+        c.ClipPath(clip, antialias: true);
+        using (var plate = Fx.Linear(new SKPoint(0, 0), new SKPoint(s, s), [Palette.Rgb(0x10242A), Palette.Rgb(0x060C10)])) c.DrawRect(0, 0, s, s, plate);
+        Grain.Apply(c, new SKRect(0, 0, s, s), 0.2f, rng.Next());
+        var teal = Palette.Rgb(0x5CF2DF);
+        var body = new SKRect(30, 62, 160, 138);
+        using var bp = new SKPath();
+        bp.AddRoundRect(body, 12, 12);
+        Fx.Halo(c, bp, teal.Fade(0.6f), 6, 4);
+        using (var edge = Fx.Stroke(teal, 5)) c.DrawPath(bp, edge);
+        using (var nub = Fx.Fill(teal)) c.DrawRoundRect(new SKRect(162, 86, 176, 114), 4, 4, nub);
+        // two cells of four still full
+        using (var cell = Fx.Fill(teal.Fade(0.55f)))
+            for (int i = 0; i < 2; i++) c.DrawRoundRect(new SKRect(40 + i * 30, 72, 64 + i * 30, 128), 4, 4, cell);
+        using (var spent = Fx.Fill(teal.Fade(0.1f)))
+            for (int i = 2; i < 4; i++) c.DrawRoundRect(new SKRect(40 + i * 30, 72, 64 + i * 30, 128), 4, 4, spent);
+        using var bolt = Shapes.Poly(new SKPoint(104, 64), new SKPoint(82, 102), new SKPoint(98, 102), new SKPoint(88, 136), new SKPoint(116, 92), new SKPoint(100, 92), new SKPoint(110, 64));
+        Fx.Halo(c, bolt, Palette.Rgb(0xFFB03A), 6);
+        using (var bpaint = Fx.Fill(Palette.Rgb(0xFFD27A))) c.DrawPath(bolt, bpaint);
+        c.Restore();
+        using (var rim = Fx.Stroke(Palette.Rgb(0x2E4A52), 4)) c.DrawPath(clip, rim);
+    }
+
     public static void Sabotage(SKCanvas c, Random rng)
     {
         const float s = 200;

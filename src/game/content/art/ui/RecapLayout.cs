@@ -14,16 +14,16 @@ public static class RecapLayout
     }
 
     /// <summary>The chart picture's rectangle on the screen (left, top, right, bottom).</summary>
-    public const float PictureLeft = 330, PictureTop = 226, PictureRight = 1850, PictureBottom = 1036;
+    public const float PictureLeft = 330, PictureTop = 270, PictureRight = 1850, PictureBottom = 1036;
 
     public const float PlotLeft = 350, PlotRight = 1820;
 
     /// <summary>The centre of the row names, right-aligned in a column this wide.</summary>
     public const float NamesX = 190, NamesWidth = 270;
 
-    public const float HoursY = 238;
+    public const float HoursY = 282;
 
-    public static readonly Row Battery = new(256, 444);
+    public static readonly Row Battery = new(300, 444);
 
     /// <summary>Left door, right door, cameras, technical tablet, power faults, camera faults.</summary>
     public static readonly Row[] Lanes = [.. Enumerable.Range(0, 6).Select(i => new Row(458 + i * 35, 458 + i * 35 + 27))];

@@ -23,6 +23,7 @@ public static class UiArt
         yield return Sprite.Of("ui/minus", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus));
         yield return Sprite.Of("ui/plus-hover", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Plus, UiPlates.Look.Hover));
         yield return Sprite.Of("ui/minus-hover", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus, UiPlates.Look.Hover));
+        yield return Sprite.Of("ui/lock", 96, 96, (c, r) => UiPlates.Lock(c));
         yield return Sprite.Of("ui/back", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Back));
 
         for (int i = 0; i < Emblems.Meanings.Length; i++)
@@ -34,6 +35,8 @@ public static class UiArt
         foreach (var name in MonsterInfo.Names)
             yield return Sprite.Of($"custom/portrait-{name}", 200, 200, (c, r) => Portraits.Portrait(c, r, name)) with { Largest = 1.1f };
         yield return Sprite.Of("custom/portrait-SabotageGenerator", 200, 200, Portraits.Sabotage) with { Largest = 1.1f };
+        // the guard's notes: the battery's page has a portrait of its own, in the portraits' frame
+        yield return Sprite.Of("notes/battery", 200, 200, Portraits.Battery) with { Largest = 1.1f };
         foreach (var name in MonsterInfo.Names)
             yield return Sprite.Of($"cards/{name}", 700, 900, (c, r) => Portraits.Card(c, r, name));
 

@@ -192,4 +192,28 @@ public static class UiPlates
         using (var glare = Fx.Stroke(SKColors.White.Fade(0.25f), 2)) c.DrawArc(new SKRect(m - 19, m - 19, m + 19, m + 19), 200, 50, false, glare);
         _ = rng;
     }
+
+    /// <summary>A locked achievement's mark: a padlock on a dark round badge that veils the emblem under it.</summary>
+    public static void Lock(SKCanvas c)
+    {
+        using (var veil = Fx.Fill(Palette.Rgb(0x05080B, 200))) c.DrawCircle(48, 48, 44, veil);
+        using (var ring = Fx.Stroke(Palette.Rgb(0x7D8C92), 3)) c.DrawCircle(48, 48, 44, ring);
+        var steel = Palette.Rgb(0xC8D4D8);
+        using (var shackle = Fx.Stroke(steel, 7))
+        {
+            shackle.StrokeCap = SKStrokeCap.Round;
+            using var arc = new SKPath();
+            arc.MoveTo(34, 46);
+            arc.LineTo(34, 36);
+            arc.ArcTo(new SKRect(34, 22, 62, 50), 180, 180, false);
+            arc.LineTo(62, 46);
+            c.DrawPath(arc, shackle);
+        }
+        using (var body = Fx.Vertical(new SKRect(26, 44, 70, 76), steel, Palette.Rgb(0x7D8C92))) c.DrawRoundRect(new SKRect(26, 44, 70, 76), 6, 6, body);
+        using (var hole = Fx.Fill(Palette.Rgb(0x1A2228)))
+        {
+            c.DrawCircle(48, 56, 4.5f, hole);
+            c.DrawRect(new SKRect(46, 58, 50, 68), hole);
+        }
+    }
 }

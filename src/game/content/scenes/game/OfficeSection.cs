@@ -322,6 +322,7 @@ public static class OfficeSection
         return button;
     }
 
-    private static Sprite? Rescaled(Sprite? s) =>
+    /// <summary>A picture of a tablet button's size, for the panel's scaled frame.</summary>
+    internal static Sprite? Rescaled(Sprite? s) =>
         s == null ? null : new Sprite(s.Image, TABLET_BUTTON_PIXELS_PER_UNIT, s.Pivot, s.Source, s.Name);
 }

@@ -36,9 +36,10 @@ public static class PauseSection
         settingsButton.OnClick.AddListener(pause.OpenSettings);
         var leave = UiKit.TextButton(scene, "LeaveButton", c, click, "pause-leave", 960, 658);
         leave.OnClick.AddListener(pause.LeaveNight);
+        pause.SetupLeave(leave.Object.GetComponent<TextLabel>()!);
         UiKit.Text(scene, "Note", c, "pause-leave-note", 28, UiKit.Dim, 960, 770, 700);
 
-        var settings = SettingsPanelPart.Build(scene, click, PAUSE_CANVAS_ORDER + 10);
+        var settings = SettingsPanelPart.Build(scene, click, PAUSE_CANVAS_ORDER + 10, Resources.TryGet<Sprite>("office/background"));
         settings.Canvas.Object.Parent!.RunsWhilePaused = true;
         settings.Controls.Canvas.Object.Parent!.RunsWhilePaused = true;
         settings.BackButton.OnClick.AddListener(pause.Back);

@@ -157,7 +157,8 @@ public static class TabletsSection
         // the picture: its title at "TabletCamera/Canvas/RoomTitle"
         var cam = scene.CreateObject("TabletCamera");
         var noiseFrames = Enumerable.Range(0, 4).Select(k => Resources.TryGet<Sprite>("tablet/noise-" + Number(k))).ToArray();
-        cam.Add<Animator>(a => a.Controller = CameraNoiseAnimation.Create(noiseFrames));
+        var burstFrames = Enumerable.Range(0, 2).Select(k => Resources.TryGet<Sprite>("tablet/burst-" + Number(k))).ToArray();
+        cam.Add<Animator>(a => a.Controller = CameraNoiseAnimation.Create(noiseFrames, burstFrames));
         cam.Add<AudioSource>(a => a.Volume = 0.7f);
         var camera = cam.Add<TabletCamera>(c => c.SetNoiseClips(
             Resources.TryGet<AudioClip>(SoundPaths.NoiseBurst), Resources.TryGet<AudioClip>(SoundPaths.Static)));
@@ -171,18 +172,24 @@ public static class TabletsSection
         stamp.Align = TextAlign.Right;
         stamp.Width = ScreenMap.Units(400);
         var number = Label(scene, "CameraNumber", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.CenterY, 34, UiKit.Teal);
-        number.Text = CameraNumber(0, buttons.Length);
+        // under the readout, the name of the camera under the pointer
+        var hovered = Label(scene, "HoveredCamera", camCanvas, TabletLayout.CameraLabel.CenterX, TabletLayout.CameraLabel.Y + TabletLayout.CameraLabel.H + 30,
+            CameraCounter.NAME_SIZE, UiKit.Pale);
+        hovered.Width = ScreenMap.Units(TabletLayout.CameraLabel.W);
+        var counter = map.Add<CameraCounter>(k => k.Setup(number, hovered, buttonObjects, ship.CameraRooms.ToArray()));
+        number.Text = counter.Number(0);
         for (var i = 0; i < buttons.Length; i++)
         {
             var index = i;
             buttons[i].OnPress.AddListener(() =>
             {
-                number.Text = CameraNumber(index, buttons.Length);
+                counter.Select(index);
                 // the lit button's number stays readable
                 for (var k = 0; k < numbers.Length; k++) numbers[k].Color = k == index ? OnLit : UiKit.Pale;
             });
         }
         cam.Add<FeedLook>(f => f.Setup(feedMaterial, camera, stamp, clock));
+        FaultSign(scene, cam, camCanvas, camera);
 
         // every feed picture of the ship wears the camera look
         if (feedMaterial != null)
@@ -206,6 +213,25 @@ public static class TabletsSection
         visibility.Link(map);
         visibility.Link(cam);
         return (tablet, schema, camera, location, buttonObjects);
+    }
+
+    /// <summary>The broken camera's red plate in the middle of the feed, the words beside its warning mark.</summary>
+    private static void FaultSign(Scene scene, SceneObject cam, SceneObject canvas, TabletCamera camera)
+    {
+        var feed = TabletLayout.Feed;
+        var plate = scene.CreateObject("FaultPlate", canvas).Add<UIImage>(i =>
+        {
+            i.Sprite = Resources.TryGet<Sprite>("tablet/fault-plate");
+            i.Size = new Vector2(ScreenMap.Units(TabletArt.FaultPlateWidth), ScreenMap.Units(TabletArt.FaultPlateHeight));
+            i.Enabled = false;
+        });
+        plate.Transform.Position = ScreenMap.At(feed.CenterX, feed.CenterY);
+        // right of the mark, which takes a square of the plate's height
+        var textLeft = feed.CenterX - TabletArt.FaultPlateWidth / 2f + TabletArt.FaultPlateHeight;
+        var textWidth = TabletArt.FaultPlateWidth - TabletArt.FaultPlateHeight - 40;
+        var label = Label(scene, "FaultText", canvas, textLeft + textWidth / 2f, feed.CenterY, 40, ColorF.Hex("#ff6a5a"));
+        label.Width = ScreenMap.Units(textWidth);
+        cam.Add<CameraFaultSign>(s => s.Setup(camera, plate, label));
     }
 
     private static TechnicalTablet BuildTechnical(Scene scene)
@@ -451,6 +477,4 @@ public static class TabletsSection
         return ExtraTexts.Has(key) ? ExtraTexts.GetText(key) : RoomInfo.GetRoomInfo(roomId).Title;
     }
 
-    private static string CameraNumber(int index, int count) =>
-        string.Create(CultureInfo.InvariantCulture, $"{index + 1:00} / {count:00}");
 }

@@ -31,9 +31,10 @@ internal sealed class AchievementsPanelPart
 
         var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
-        var counter = UiKit.Label(scene, "Counter", c, 44, UiKit.Teal);
+        UiKit.Text(scene, "Title", c, "achievements", 56, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
+        var counter = UiKit.Label(scene, "Counter", c, 40, UiKit.Amber, 200, TextAlign.Right);
         counter.Text = AchievementList.Tally();
-        UiKit.Place(counter.Object, 960, UiKit.HeaderY(backdrop));
+        UiKit.Place(counter.Object, 1560, UiKit.HeaderY(backdrop));
 
         var items = scene.CreateObject("Items", c);
         var template = ItemTemplate(scene, c);
@@ -64,6 +65,9 @@ internal sealed class AchievementsPanelPart
         var frame = UiKit.Image(scene, "Frame", o, panel, CELL_W, CELL_H);
         var icon = UiKit.Image(scene, "Icon", o, null, 136, 136);
         icon.Transform.LocalPosition = UiKit.Offset(-128, 0);
+        var padlock = UiKit.Image(scene, "Lock", o, UiKit.Pic("ui/lock"), 72, 72);
+        padlock.Transform.LocalPosition = UiKit.Offset(-128, 0);
+        padlock.Enabled = false;
         var name = UiKit.Label(scene, "Name", o, 28, UiKit.Pale, 240);
         name.Transform.LocalPosition = UiKit.Offset(74, -66);
         var description = UiKit.Label(scene, "Description", o, 21, ColorF.Hex("#b8c8cc"), 240);
@@ -71,7 +75,7 @@ internal sealed class AchievementsPanelPart
         // own frame pictures when they are painted; the panel plate until then
         var reachedFrame = UiKit.Pic(MenuArt.FrameReached) ?? panel;
         var openFrame = UiKit.Pic(MenuArt.FrameOpen) ?? panel;
-        item.Setup(icon, frame, reachedFrame, openFrame, name, description);
+        item.Setup(icon, frame, reachedFrame, openFrame, name, description, padlock);
         return o;
     }
 }

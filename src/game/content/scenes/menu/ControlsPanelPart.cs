@@ -20,12 +20,14 @@ internal sealed class ControlsPanelPart
     public required ControlsPanel Panel { get; init; }
     public required UIButton BackButton { get; init; }
 
-    public static ControlsPanelPart Build(Scene scene, AudioSource click, int order)
+    /// <param name="behind">what lies behind the page, darkened under it (a paused night's office), or null</param>
+    public static ControlsPanelPart Build(Scene scene, AudioSource click, int order, Sprite? behind = null)
     {
         var root = scene.CreateObject("ControlsPanel");
         var panel = root.Add<ControlsPanel>();
         var canvas = UiKit.Canvas(scene, root, order);
         var c = canvas.Object;
+        if (behind != null) UiKit.Shade(scene, c, behind, UiKit.Behind);
 
         UiKit.Backdrop(scene, c, 1860, 1040);
         UiKit.Text(scene, "Title", c, "controls", 60, UiKit.Teal, 960, 110);

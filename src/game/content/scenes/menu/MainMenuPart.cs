@@ -12,8 +12,9 @@ namespace Nightvell.Content.Scenes.Menu;
 internal sealed class MainMenuPart
 {
     private const float COLUMN_X = 520;
-    private const float FIRST_BUTTON_Y = 455;
-    private const float BUTTON_STEP = 104;
+    // seven buttons once the custom night is open, the last clear of the bottom edge
+    private const float FIRST_BUTTON_Y = 420;
+    private const float BUTTON_STEP = 96;
 
     public required UI.Menu Menu { get; init; }
     public required Canvas Canvas { get; init; }
@@ -22,6 +23,7 @@ internal sealed class MainMenuPart
     public required UIButton CustomNightButton { get; init; }
     public required UIButton SettingsButton { get; init; }
     public required UIButton HowToPlayButton { get; init; }
+    public required UIButton NotesButton { get; init; }
 
     public static MainMenuPart Build(Scene scene)
     {
@@ -71,6 +73,7 @@ internal sealed class MainMenuPart
         AchievementsLabel(scene, achievements);
 
         var howToPlay = UiKit.TextButton(scene, "HowToPlayButton", c, click, "how-to-play", COLUMN_X, NextY());
+        var notes = UiKit.TextButton(scene, "NotesButton", c, click, "notes", COLUMN_X, NextY());
 
         var exit = UiKit.Button(scene, "ExitButton", c, click);
         UiKit.Place(exit.Object, COLUMN_X, NextY());
@@ -88,7 +91,7 @@ internal sealed class MainMenuPart
         UiKit.Place(version.Object, 1800, 1050);
 
         return new MainMenuPart { Menu = menu, Canvas = canvas, Click = click, AchievementsButton = achievements, CustomNightButton = customNight,
-            SettingsButton = settings, HowToPlayButton = howToPlay };
+            SettingsButton = settings, HowToPlayButton = howToPlay, NotesButton = notes };
     }
 
     private static void Background(Scene scene)

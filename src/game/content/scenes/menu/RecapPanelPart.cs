@@ -39,9 +39,11 @@ internal sealed class RecapPanelPart
         UiKit.Text(scene, "Title", c, "recap-title", 52, UiKit.Teal, 960, 52);
         var headline = UiKit.Label(scene, "Headline", c, 34, UiKit.Pale, 1500);
         UiKit.Place(headline.Object, 960, 112);
-        // a line or two: what brought the end, and what would have kept it off
-        var cause = UiKit.Label(scene, "Cause", c, 24, UiKit.Amber, 1640);
-        UiKit.Place(cause.Object, 960, 189);
+        // a line or two: what brought the end, and what would have kept it off; under it the notes' word on it
+        var cause = UiKit.Label(scene, "Cause", c, 22, UiKit.Amber, 1640);
+        UiKit.Place(cause.Object, 960, 186);
+        var saves = UiKit.Label(scene, "Saves", c, 20, UiKit.Teal, 1640);
+        UiKit.Place(saves.Object, 960, 237);
 
         var chart = UiKit.Image(scene, "Chart", c, null, PictureWidth, PictureHeight);
         UiKit.Place(chart.Object, (PictureLeft + PictureRight) / 2, (PictureTop + PictureBottom) / 2);
@@ -75,7 +77,7 @@ internal sealed class RecapPanelPart
         UiKit.Place(back.Object, NamesX - 10, LegendY - 4);
 
         var panel = root.Add<RecapPanel>(p => p.Setup(canvas, chart, headline, cause, bands,
-            record => new Sprite(RecapArt.Paint(record), name: "recap/night"), UiKit.Pale, UiKit.Blood));
+            record => new Sprite(RecapArt.Paint(record), name: "recap/night"), UiKit.Pale, UiKit.Blood, saves));
         back.OnClick.AddListener(panel.Close);
         return new RecapPanelPart { Panel = panel, Canvas = canvas, BackButton = back };
     }

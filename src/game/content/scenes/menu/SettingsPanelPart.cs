@@ -14,7 +14,7 @@ internal sealed class SettingsPanelPart
     private const float CAPTION_X = 720;
     private const float CONTROL_X = 1220;
     private const float FIRST_ROW_Y = 310;
-    private const float ROW_STEP = 118;
+    private const float ROW_STEP = 104;
     private const float TOGGLE_WIDTH = 300;
 
     public required Canvas Canvas { get; init; }
@@ -24,13 +24,16 @@ internal sealed class SettingsPanelPart
     public required ControlsPanelPart Controls { get; init; }
 
     /// <summary>The panel's canvas at <paramref name="order"/>, the controls page's just above it.</summary>
-    public static SettingsPanelPart Build(Scene scene, AudioSource click, int order = 20)
+    /// <param name="behind">what lies behind the panel, darkened under it (a paused night's office, whose clock would
+    /// otherwise show through the panel's corner), or null</param>
+    public static SettingsPanelPart Build(Scene scene, AudioSource click, int order = 20, Sprite? behind = null)
     {
         var root = scene.CreateObject("SettingsPanel");
         var panel = root.Add<SettingsPanel>();
         var canvas = UiKit.Canvas(scene, root, order);
         var c = canvas.Object;
 
+        if (behind != null) UiKit.Shade(scene, c, behind, UiKit.Behind);
         var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
         UiKit.Text(scene, "Title", c, "settings", 60, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
@@ -52,7 +55,8 @@ internal sealed class SettingsPanelPart
         var fullScreen = Toggle(scene, c, click, "FullScreen", "settings-full-screen", NextY(), panel.ToggleFullScreen);
         var reduced = Toggle(scene, c, click, "ReducedFlashing", "settings-reduced-flashing", NextY(), panel.ToggleReducedFlashing);
         var subtitles = Toggle(scene, c, click, "Subtitles", "settings-subtitles", NextY(), panel.ToggleSubtitles);
-        panel.Setup(volume, fullScreen, reduced, subtitles);
+        var hints = Toggle(scene, c, click, "Hints", "settings-hints", NextY(), panel.ToggleHints);
+        panel.Setup(volume, fullScreen, reduced, subtitles, hints);
 
         y = NextY();
         Caption(scene, c, "ControlsCaption", "settings-controls", y);
@@ -61,7 +65,7 @@ internal sealed class SettingsPanelPart
         UiKit.Place(controlsButton.Object, CONTROL_X, y);
 
         var back = UiKit.TextButton(scene, "BackButton", c, click, "back", 960, 960);
-        var controls = ControlsPanelPart.Build(scene, click, order + 1);
+        var controls = ControlsPanelPart.Build(scene, click, order + 1, behind);
 
         return new SettingsPanelPart { Canvas = canvas, Panel = panel, BackButton = back, ControlsButton = controlsButton, Controls = controls };
     }

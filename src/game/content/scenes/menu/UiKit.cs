@@ -21,6 +21,9 @@ internal static class UiKit
     public static readonly ColorF Amber = ColorF.Hex("#ffb347");
     public static readonly ColorF Blood = ColorF.Hex("#d8383a");
 
+    /// <summary>The tint of what a full-screen panel opens over, dark enough that nothing behind it reads through the plate.</summary>
+    public static readonly ColorF Behind = new(0f, 0f, 0f, 0.9f);
+
     public const float ButtonWidth = 520;
     public const float ButtonHeight = 84;
     public const float KeySize = 72;
