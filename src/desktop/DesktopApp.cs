@@ -33,6 +33,9 @@ namespace Nightvell.Desktop;
 internal static class DesktopApp
 {
     private const int WindowWidth = 1280;
+
+    /// <summary>The title bar and the taskbar carry the version a player quotes in a bug report.</summary>
+    internal static string WindowTitle => $"Nightvell {DesktopPlatform.VersionOf(typeof(DesktopApp).Assembly)}";
     private const int WindowHeight = 720;
     private const string OfficeScene = SceneNames.Game;
     private const TraceLogLevel RaylibLogLevel = TraceLogLevel.Warning;
@@ -67,7 +70,7 @@ internal static class DesktopApp
 
         if (o.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLine.HelpText(DataFolder.Default()));
+            Console.Out.WriteLine(CommandLine.HelpText(DataFolder.Default(), CommandLine.ProgramName(Environment.ProcessPath)));
             return 0;
         }
         if (o.ShowVersion)
@@ -215,7 +218,7 @@ internal static class DesktopApp
         var startup = StartupContent.Begin(firstNeeds.Task, windowScale.Task, o.SelfTest);
         // the bench measures uncapped frames; play waits for the display
         Raylib.SetConfigFlags(o.Bench ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        StartupSteps.Time("window", () => Raylib.InitWindow(WindowWidth, WindowHeight, "Nightvell"));
+        StartupSteps.Time("window", () => Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle));
         if (!Raylib.IsWindowReady())
         {
             windowScale.TrySetResult(1f);
@@ -246,6 +249,7 @@ internal static class DesktopApp
             audio = StartupSteps.Time("audio device", () => new RaylibAudioDevice(Warn, RaylibLogLevel));
             keeper?.Attach(audio);
             renderer = new RaylibRenderer(Warn);
+            keeper?.Attach(renderer);
             var oracle = o.Oracle ? renderer.CheckEveryFrame() : null;
             if (oracle != null && o.ScriptFile != null) oracle.SaveFailuresTo = shotsDir;
             // what needs no pictures is set up while they are painted

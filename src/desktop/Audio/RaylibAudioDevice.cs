@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Nightvell.Desktop.Platform;
 using Nightvell.Engine.Audio;
 using Raylib_cs;
@@ -37,6 +39,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         public bool InUse;
         public float Volume = 1f;
+        public AudioGroup Group;
         public float Pan;
 
         public AudioClip? AliasClip;
@@ -72,6 +75,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly DeviceWatch watch = new();
     private AudioStream heartbeat;
     private float masterVolume = 1f;
+    private readonly float[] groupVolumes = [1f, 1f, 1f];
+
+    /// <summary>The device mixes in stereo at this rate (raylib's defaults).</summary>
+    private const int DeviceChannels = 2, DeviceRate = 44100;
+
+    // the device's thread calls the limiter; one device a process
+    private static MixLimiter? limiter;
 
     public RaylibAudioDevice(Action<string> warn, TraceLogLevel logLevel)
     {
@@ -89,6 +99,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(StreamFrames);
+        limiter = new MixLimiter(DeviceRate);
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
         // silence that plays all the time, so that a device that stops taking sound shows it
         heartbeat = Raylib.LoadAudioStream(44100, 32, 1);
         FeedSilence();
@@ -108,6 +120,29 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (Available) Raylib.SetMasterVolume(masterVolume);
         }
     }
+
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        groupVolumes[(int)group] = float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
+        for (var i = 0; i < voices.Count; i++)
+            if (voices[i].InUse && voices[i].Group == group) ApplyVolume(voices[i]);
+    }
+
+    public float GroupVolume(AudioGroup group) => groupVolumes[(int)group];
+
+    /// <summary>What the voice sounds at before the master volume: its own volume under its group's.</summary>
+    private float Heard(Voice v) => v.Volume * groupVolumes[(int)v.Group];
+
+    private void ApplyVolume(Voice v)
+    {
+        if (!Available) return;
+        if (v.AliasClip != null) Raylib.SetSoundVolume(v.Alias, Heard(v));
+        if (v.HasStream) Raylib.SetAudioStreamVolume(v.Stream, Heard(v));
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames) =>
+        limiter?.Process(new Span<float>(buffer, (int)frames * DeviceChannels), DeviceChannels);
 
     public int CreateVoice()
     {
@@ -140,6 +175,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var v = voices[voice];
         Stop(voice);
         v.Volume = volume;
+        v.Group = clip.Group;
         v.Paused = false;
         // a clip loaded ahead may have given its samples back; its length is still known
         if (!IsLoaded(clip) && clip.Samples.Length == 0) return;
@@ -157,7 +193,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 v.Alias = Raylib.LoadSoundAlias(SoundOf(clip));
                 v.AliasClip = clip;
             }
-            Raylib.SetSoundVolume(v.Alias, volume);
+            Raylib.SetSoundVolume(v.Alias, Heard(v));
+            Raylib.SetSoundPan(v.Alias, RaylibPan(v.Pan));
             Raylib.PlaySound(v.Alias);
         }
     }
@@ -189,9 +226,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         var v = voices[voice];
         v.Volume = volume;
-        if (!Available) return;
-        if (v.AliasClip != null) Raylib.SetSoundVolume(v.Alias, volume);
-        if (v.HasStream) Raylib.SetAudioStreamVolume(v.Stream, volume);
+        ApplyVolume(v);
     }
 
     public void SetPan(int voice, float pan)
@@ -306,7 +341,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         v.StreamLeft = loop ? 0 : clip.Length;
         Feed(v);
         Feed(v);
-        Raylib.SetAudioStreamVolume(v.Stream, v.Volume);
+        Raylib.SetAudioStreamVolume(v.Stream, Heard(v));
+        Raylib.SetAudioStreamPan(v.Stream, RaylibPan(v.Pan));
         Raylib.PlayAudioStream(v.Stream);
     }
 
@@ -433,6 +469,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             for (var i = 0; i < voices.Count; i++)
                 if (voices[i].InUse) ReleaseVoice(i);
             Raylib.UnloadAudioStream(heartbeat);
+            Raylib.DetachAudioMixedProcessor(&LimitMix);
             Raylib.CloseAudioDevice();
         }) { IsBackground = true, Name = "sound device close" };
         closing.Start();

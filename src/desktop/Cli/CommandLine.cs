@@ -87,11 +87,24 @@ internal static class CommandLine
         return lang;
     }
 
-    public static string HelpText(string defaultDataDir) => $"""
-        Nightvell: a guard in the security office of a derelict research ship, five nights.
+    /// <summary>
+    /// How the player started the program, for the usage line: the released file's own name
+    /// ("nightvell", "Nightvell.exe"), or the way a source tree runs it when the program is the .NET host's.
+    /// </summary>
+    public static string ProgramName(string? processPath)
+    {
+        // either separator: a Windows path reads the same on any system
+        var path = processPath ?? "";
+        var file = path[(path.LastIndexOfAny(['/', '\\']) + 1)..];
+        var bare = Path.GetFileNameWithoutExtension(file);
+        if (bare.Length == 0 || bare.Equals("dotnet", StringComparison.OrdinalIgnoreCase)) return "dotnet run --project src/desktop --";
+        return file;
+    }
 
-        Usage: nightvell [options]          (Nightvell.exe on Windows)
-               dotnet run --project src/desktop -- [options]
+    public static string HelpText(string defaultDataDir, string programName) => $"""
+        Nightvell {Platform.DesktopPlatform.VersionOf(typeof(CommandLine).Assembly)}: a guard in the security office of a derelict research ship, five nights.
+
+        Usage: {programName} [options]
 
         Options:
           --data-dir DIR      where the save store (store.json) and settings.json live
@@ -109,8 +122,8 @@ internal static class CommandLine
           --night N           store story night N (1 to 5) before starting (for testing; it is saved)
           --lang ru|en        the language for this run only (nothing is stored)
           --export-audio DIR  write every sound as a WAV file into DIR, then quit
-          --export-icons DIR  write the game's icon into DIR as nightvell.ico (16 to 256 pixels)
-                              and nightvell.png (256 x 256), then quit
+          --export-icons DIR  write the game's icon into DIR as nightvell.ico (16 to 256 pixels),
+                              nightvell.png (256 x 256) and nightvell.icns (macOS), then quit
           --bench             the game's benchmark, uncapped: every case of play against a bare
                               window, start-up, memory and a headless night, one "name: value"
                               line a figure and a table (add --verbose for a breakdown)

@@ -39,6 +39,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     private BenchSwitches? bench;
     private FrameOracle? oracle;
     private readonly DrawList heldFrame = new();
+    private readonly BrightnessStep brightness;
 
     // the plan being drawn: every step of the drawing reads the frame's size, scale and time from it
     private FramePlan plan;
@@ -46,6 +47,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     public RaylibRenderer(Action<string> warn)
     {
         this.warn = warn;
+        brightness = new BrightnessStep(warn);
         planner = new FramePlanner(warn);
         RaylibTextures.Released += Forget;
     }
@@ -161,12 +163,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
             var reference = planned.Base.Count > 0 ? planner.Base.AsHeld(frame, planned.Base.Count, box.Scale, heldFrame) : frame;
             Draw(reference, planner.PlainPlan(reference, box, time, bench), plainInto);
             check.Compare(Presented + 1, FastPaths.Names(planned.Paths));
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
-            blend = Blend.None;
-            SetBlend(Blend.Copy);
-            Raylib.DrawTexturePro(into.Texture, new Rectangle(0, 0, planned.Width, -planned.Height),
-                new Rectangle(box.X, box.Y, planned.Width, planned.Height), Vector2.Zero, 0, Color.White);
+            Present(into, box, planned);
+        }
+        else if (brightness.Active)
+        {
+            var into = brightness.Target(planned.Width, planned.Height);
+            Draw(frame, planned, into);
+            Present(into, box, planned);
         }
         else
         {
@@ -180,6 +183,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         }
         Raylib.EndDrawing();
         Presented++;
+    }
+
+    /// <summary>The player's brightness, applied to the whole picture as the frame's last step.</summary>
+    public float Brightness
+    {
+        get => brightness.Brightness;
+        set => brightness.Brightness = value;
+    }
+
+    /// <summary>A picture drawn into a texture goes to the window: through the brightness step, or copied.</summary>
+    private void Present(RenderTexture2D into, Letterbox box, in FramePlan planned)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        blend = Blend.None;
+        SetBlend(Blend.Copy);
+        if (brightness.Active)
+        {
+            brightness.Present(into, box, planned.Width, planned.Height);
+            return;
+        }
+        Raylib.DrawTexturePro(into.Texture, new Rectangle(0, 0, planned.Width, -planned.Height),
+            new Rectangle(box.X, box.Y, planned.Width, planned.Height), Vector2.Zero, 0, Color.White);
     }
 
     /// <summary>
@@ -818,6 +844,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         screenSized.Clear();
         planner.Dispose();
         oracle?.Dispose();
+        brightness.Dispose();
         overlayPairOverBase?.Dispose();
         overlayPair?.Dispose();
         atlas?.Dispose();

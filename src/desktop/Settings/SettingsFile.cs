@@ -62,14 +62,20 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
     {
         var d = GameSettings.Defaults;
         Window = ReadWindow(root.Object("window"));
+        float Volume(string name, float fallback) => root.Number(name) is { } v && v is >= 0 and <= 1 ? (float)v : fallback;
         return new SettingsValues(
-            root.Number("masterVolume") is { } v && v is >= 0 and <= 1 ? (float)v : d.MasterVolume,
+            Volume("masterVolume", d.MasterVolume),
             root.Flag("fullScreen") ?? d.FullScreen,
             root.Flag("reducedFlashing") ?? d.ReducedFlashing,
             root.Flag("subtitles") ?? d.Subtitles,
             root.Flag("firstStartNoticeSeen") ?? d.FirstStartNoticeSeen)
         {
             Keys = ReadKeys(root),
+            MusicVolume = Volume("musicVolume", d.MusicVolume),
+            EffectsVolume = Volume("effectsVolume", d.EffectsVolume),
+            VoiceVolume = Volume("voiceVolume", d.VoiceVolume),
+            Brightness = root.Number("brightness") is { } b && b is >= GameSettings.MIN_BRIGHTNESS and <= GameSettings.MAX_BRIGHTNESS
+                ? (float)b : d.Brightness,
             Hints = root.Flag("hints") ?? d.Hints,
             HintsShown = ReadCounts(root.Object("hintsShown")),
             Met = ReadNames(root.Object("met")),
@@ -120,6 +126,10 @@ internal sealed class SettingsFile(string path, Action<string> warn) : ISettings
                 using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                 w.WriteStartObject();
                 w.WriteNumber("masterVolume", Math.Round(values.MasterVolume, 2));
+                w.WriteNumber("musicVolume", Math.Round(values.MusicVolume, 2));
+                w.WriteNumber("effectsVolume", Math.Round(values.EffectsVolume, 2));
+                w.WriteNumber("voiceVolume", Math.Round(values.VoiceVolume, 2));
+                w.WriteNumber("brightness", Math.Round(values.Brightness, 2));
                 w.WriteBoolean("fullScreen", values.FullScreen);
                 w.WriteBoolean("reducedFlashing", values.ReducedFlashing);
                 w.WriteBoolean("subtitles", values.Subtitles);

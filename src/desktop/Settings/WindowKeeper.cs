@@ -1,18 +1,25 @@
 using System.Numerics;
 using Nightvell.Desktop.Audio;
+using Nightvell.Desktop.Rendering;
+using Nightvell.Engine.Audio;
 using Nightvell.UI;
 using Raylib_cs;
 
 namespace Nightvell.Desktop.Settings;
 
 /// <summary>
-/// Keeps the window and the sound device in step with the settings: puts the window back where it was
-/// left, follows full screen and master volume as they change (F11 or the settings panel), and on the
-/// way out records the window's last placement outside full screen.
+/// Keeps the window, the picture and the sound device in step with the settings: puts the window back
+/// where it was left, follows full screen, brightness and the volumes as they change (F11 or the settings
+/// panel), and on the way out records the window's last placement outside full screen.
 /// </summary>
 internal sealed class WindowKeeper(SettingsFile file)
 {
+    /// <summary>Each group's volume under the master, as the settings name it.</summary>
+    private static readonly (AudioGroup Group, VolumeKind Kind)[] Groups =
+        [(AudioGroup.Music, VolumeKind.Music), (AudioGroup.Effects, VolumeKind.Effects), (AudioGroup.Voice, VolumeKind.Voice)];
+
     private RaylibAudioDevice? audio;
+    private RaylibRenderer? renderer;
     private bool fullScreen;
     private float volume = float.NaN;
     private WindowPlacement? windowed;
@@ -40,14 +47,26 @@ internal sealed class WindowKeeper(SettingsFile file)
         Sync();
     }
 
+    public void Attach(RaylibRenderer picture)
+    {
+        renderer = picture;
+        Sync();
+    }
+
     /// <summary>Once a frame: applies what changed.</summary>
     public void Sync()
     {
-        if (audio != null && GameSettings.MasterVolume != volume)
+        if (audio != null)
         {
-            volume = GameSettings.MasterVolume;
-            audio.MasterVolume = volume;
+            if (GameSettings.MasterVolume != volume)
+            {
+                volume = GameSettings.MasterVolume;
+                audio.MasterVolume = volume;
+            }
+            foreach (var (group, kind) in Groups)
+                if (audio.GroupVolume(group) != GameSettings.Volume(kind)) audio.SetGroupVolume(group, GameSettings.Volume(kind));
         }
+        if (renderer != null) renderer.Brightness = GameSettings.Brightness;
         if (GameSettings.FullScreen != fullScreen)
         {
             if (!fullScreen) windowed = Current() ?? windowed;

@@ -33,6 +33,9 @@ public sealed class AudioClip
     public string Name { get; }
     public int SampleRate { get; }
 
+    /// <summary>Whose volume it plays under, besides the master's.</summary>
+    public AudioGroup Group { get; init; }
+
     /// <summary>The samples, synthesised now (or waited for) when they are not there; empty once released if the clip cannot make them.</summary>
     public float[] Samples
     {

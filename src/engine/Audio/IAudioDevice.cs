@@ -1,13 +1,19 @@
 namespace Nightvell.Engine.Audio;
 
 /// <summary>
-/// Plays clips on voices. One voice plays one clip at a time; playing again restarts it. A device that
-/// could not be opened reports <see cref="Available"/> false and stays silent, but keeps answering.
+/// Plays clips on voices. One voice plays one clip at a time; playing again restarts it. A voice sounds at
+/// its own volume times its clip's group volume times the master volume. A device that could not be
+/// opened reports <see cref="Available"/> false and stays silent, but keeps answering.
 /// </summary>
 public interface IAudioDevice
 {
     bool Available { get; }
     float MasterVolume { get; set; }
+
+    /// <summary>0 to 1, for every voice whose clip is of that group, playing ones included.</summary>
+    void SetGroupVolume(AudioGroup group, float volume);
+
+    float GroupVolume(AudioGroup group);
     int CreateVoice();
     void ReleaseVoice(int voice);
     void Play(int voice, AudioClip clip, bool loop, float volume);

@@ -19,8 +19,14 @@ public sealed class RecordingAudioDevice : IAudioDevice
     private readonly List<Voice?> voices = [];
     private double now;
 
+    private readonly float[] groupVolumes = [1f, 1f, 1f];
+
     public bool Available => true;
     public float MasterVolume { get; set; } = 1f;
+
+    public void SetGroupVolume(AudioGroup group, float volume) => groupVolumes[(int)group] = Math.Clamp(volume, 0f, 1f);
+
+    public float GroupVolume(AudioGroup group) => groupVolumes[(int)group];
 
     /// <summary>Every play, in order: (game time, clip name).</summary>
     public List<(double Time, string Clip)> Played { get; } = [];

@@ -115,7 +115,7 @@ public static class GameContent
             }
             var sounds = Audio.SoundCatalog.AllWithVoices().ToArray();
             foreach (var (path, make) in sounds)
-                Resources.Register(path, new AudioClip(path, Audio.SoundCatalog.SampleRate, () => Synthesise(path, make)));
+                Resources.Register(path, new AudioClip(path, Audio.SoundCatalog.SampleRate, () => Synthesise(path, make)) { Group = Audio.SoundMix.GroupOf(path) });
             picturePaths = [.. all.Select(r => r.Path).Distinct()];
             soundPaths = [.. sounds.Select(s => s.Path).Distinct()];
             LoadShaders();

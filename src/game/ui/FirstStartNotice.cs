@@ -5,7 +5,7 @@ namespace Nightvell.UI;
 /// <summary>
 /// The notice before the menu on a first start: the game has jump scares and flashing light, and reduced
 /// flashing is one press away. It shows until dismissed once, either way (or with the back key); the
-/// dismissal is kept with the settings.
+/// dismissal is kept with the settings. The brightness page follows it, that once.
 /// </summary>
 public sealed class FirstStartNotice : SceneComponent
 {
@@ -16,12 +16,12 @@ public sealed class FirstStartNotice : SceneComponent
     /// <summary>Whether the notice is still owed to the player.</summary>
     public static bool Due => !GameSettings.FirstStartNoticeSeen;
 
-    /// <summary>Dismisses the notice and shows the menu.</summary>
+    /// <summary>Dismisses the notice and offers the brightness page on the way to the menu.</summary>
     public void Continue()
     {
         GameSettings.FirstStartNoticeSeen = true;
         GameSettings.Save();
-        menu?.ShowMain();
+        menu?.OfferBrightness();
     }
 
     /// <summary>Turns reduced flashing on, then dismisses the notice.</summary>

@@ -4,11 +4,12 @@ using Nightvell.Engine.Diagnostics;
 namespace Nightvell.UI;
 
 /// <summary>
-/// The player's settings: master volume, full screen, reduced flashing, subtitles, the night's keys, and
-/// whether the first-start notice has been dismissed. They live outside the signed progress, in the store the program
-/// attaches with <see cref="Load"/>; without one they are the defaults and last for the run. Each host
-/// has its own (see <see cref="GameHost.Current"/>). The program reads master volume and full screen every
-/// frame and applies them; the effects read reduced flashing and subtitles where they are computed.
+/// The player's settings: master volume and the music's, the effects' and the voice's under it, full
+/// screen, reduced flashing, subtitles, brightness, the night's keys, and whether the first-start notice
+/// has been dismissed. They live outside the signed progress, in the store the program attaches with
+/// <see cref="Load"/>; without one they are the defaults and last for the run. Each host has its own (see
+/// <see cref="GameHost.Current"/>). The program reads the volumes, full screen and brightness every frame
+/// and applies them; the effects read reduced flashing and subtitles where they are computed.
 /// </summary>
 public static class GameSettings
 {
@@ -17,10 +18,17 @@ public static class GameSettings
     /// <summary>One press of the volume keys; ten steps from silence to full.</summary>
     public const float VOLUME_STEP = 0.1f;
 
+    /// <summary>The picture as painted; the brightness page goes half as bright and half again as bright.</summary>
+    public const float DEFAULT_BRIGHTNESS = 1f, MIN_BRIGHTNESS = 0.5f, MAX_BRIGHTNESS = 1.5f;
+
+    /// <summary>One step of the brightness slider: ten from the darkest to the brightest.</summary>
+    public const float BRIGHTNESS_STEP = 0.1f;
+
     /// <summary>What one host keeps: the values and the store they are saved in.</summary>
     private sealed class State
     {
-        public float MasterVolume = DEFAULT_VOLUME;
+        public readonly float[] Volumes = [DEFAULT_VOLUME, DEFAULT_VOLUME, DEFAULT_VOLUME, DEFAULT_VOLUME];
+        public float Brightness = DEFAULT_BRIGHTNESS;
         public ISettingsStore? Store;
         public bool FullScreen;
         public bool ReducedFlashing;
@@ -37,8 +45,25 @@ public static class GameSettings
     /// <summary>0 (silent) to 1 (full); anything else is clamped, and a value that is not a number is full.</summary>
     public static float MasterVolume
     {
-        get => Own.MasterVolume;
-        set => Own.MasterVolume = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+        get => Volume(VolumeKind.Master);
+        set => SetVolume(VolumeKind.Master, value);
+    }
+
+    /// <summary>A volume of the settings, 0 to 1; music, effects and voice play under the master volume.</summary>
+    public static float Volume(VolumeKind kind) => Own.Volumes[(int)kind];
+
+    /// <summary>Sets a volume, clamped to 0 to 1 in hundredths; a value that is not a number is full.</summary>
+    public static void SetVolume(VolumeKind kind, float value) =>
+        Own.Volumes[(int)kind] = float.IsNaN(value) ? DEFAULT_VOLUME : Math.Clamp(MathF.Round(value * 100f) / 100f, 0f, 1f);
+
+    /// <summary>
+    /// How bright the whole picture is drawn: 1 as painted, under it darker, over it the dark parts lifted
+    /// most. Clamped to <see cref="MIN_BRIGHTNESS"/> to <see cref="MAX_BRIGHTNESS"/> in tenths; not a number is the default.
+    /// </summary>
+    public static float Brightness
+    {
+        get => Own.Brightness;
+        set => Own.Brightness = float.IsNaN(value) ? DEFAULT_BRIGHTNESS : Math.Clamp(MathF.Round(value * 10f) / 10f, MIN_BRIGHTNESS, MAX_BRIGHTNESS);
     }
 
     public static bool FullScreen { get => Own.FullScreen; set => Own.FullScreen = value; }
@@ -92,7 +117,8 @@ public static class GameSettings
     {
         var values = Current;
         if (Trace.Enabled)
-            Trace.Write("settings", [("volume", values.MasterVolume), ("fullScreen", values.FullScreen),
+            Trace.Write("settings", [("volume", values.MasterVolume), ("music", values.MusicVolume), ("effects", values.EffectsVolume),
+                ("voice", values.VoiceVolume), ("brightness", values.Brightness), ("fullScreen", values.FullScreen),
                 ("reducedFlashing", values.ReducedFlashing), ("subtitles", values.Subtitles), ("hints", values.Hints)]);
         Own.Store?.Write(values);
     }
@@ -100,6 +126,10 @@ public static class GameSettings
     public static SettingsValues Current => new(MasterVolume, FullScreen, ReducedFlashing, Subtitles, FirstStartNoticeSeen)
     {
         Keys = Keys.IsDefault ? null : Keys,
+        MusicVolume = Volume(VolumeKind.Music),
+        EffectsVolume = Volume(VolumeKind.Effects),
+        VoiceVolume = Volume(VolumeKind.Voice),
+        Brightness = Brightness,
         Hints = Hints,
         HintsShown = new Dictionary<string, int>(Own.HintsShown),
         Met = [.. Own.Met],
@@ -110,6 +140,10 @@ public static class GameSettings
     private static void Apply(SettingsValues v)
     {
         MasterVolume = v.MasterVolume;
+        SetVolume(VolumeKind.Music, v.MusicVolume);
+        SetVolume(VolumeKind.Effects, v.EffectsVolume);
+        SetVolume(VolumeKind.Voice, v.VoiceVolume);
+        Brightness = v.Brightness;
         FullScreen = v.FullScreen;
         ReducedFlashing = v.ReducedFlashing;
         Subtitles = v.Subtitles;

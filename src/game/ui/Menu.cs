@@ -35,6 +35,8 @@ public sealed class Menu : SceneComponent
     private ControlsPanel? controls;
     private Canvas? quitCanvas;
     private double quitAskedAt;
+    private Canvas? brightnessCanvas;
+    private bool brightnessAfterNotice;
     private ColorF continueColor;
     private bool focused = true;
 
@@ -51,6 +53,13 @@ public sealed class Menu : SceneComponent
     {
         panels.Add(panel, parent);
         controls ??= controlsPage;
+    }
+
+    /// <summary>The brightness page, opened from the settings and offered once after the first-start notice.</summary>
+    internal void SetupBrightness(Canvas page, Canvas settings)
+    {
+        brightnessCanvas = page;
+        panels.Add(page, settings);
     }
 
     /// <summary>The first-start notice, shown over everything before the menu until it is dismissed.</summary>
@@ -118,6 +127,7 @@ public sealed class Menu : SceneComponent
             if (Host.UnpausedTime - quitAskedAt >= QUIT_ARM_SECONDS - 1e-6) Quit();
         }
         else if (noticeCanvas is { Enabled: true } && notice != null) notice.Continue();
+        else if (brightnessAfterNotice && brightnessCanvas is { Enabled: true }) CloseBrightness();
         else if (!panels.Back()) AskToQuit();
     }
 
@@ -176,7 +186,38 @@ public sealed class Menu : SceneComponent
     {
         StayInGame();
         controls?.CancelWaiting();
+        brightnessAfterNotice = false;
         panels.ShowBase();
+    }
+
+    /// <summary>The brightness page from the settings; done, it goes back to them.</summary>
+    public void ShowBrightness()
+    {
+        if (brightnessCanvas == null) return;
+        ShowPanel(brightnessCanvas);
+        brightnessAfterNotice = false;
+    }
+
+    /// <summary>
+    /// Right after the first-start notice: a dark game is set to the screen before it is played, so the
+    /// brightness page comes before the menu; done, it goes on to the menu.
+    /// </summary>
+    public void OfferBrightness()
+    {
+        if (brightnessCanvas == null)
+        {
+            ShowMain();
+            return;
+        }
+        ShowPanel(brightnessCanvas);
+        brightnessAfterNotice = true;
+    }
+
+    /// <summary>Leaves the brightness page: for the menu after the notice, for the settings otherwise.</summary>
+    public void CloseBrightness()
+    {
+        if (brightnessAfterNotice) ShowMain();
+        else panels.Back();
     }
 
     private void GoToNight(int night)

@@ -9,7 +9,7 @@ namespace Nightvell.UI;
 /// The pause of a night. Esc (or the gamepad's Start or Back) pauses, and so does the window losing the
 /// focus (or being without it, once it has had it): the host's clock stops (<see cref="GameHost.Paused"/>),
 /// so ticks, scheduled calls, animations, sounds and the voice message all stand still and the battery does
-/// not drain, while this panel, the settings and the controls page (which run while paused) go on. The panel resumes, opens the settings,
+/// not drain, while this panel, the settings and their pages (which run while paused) go on. The panel resumes, opens the settings,
 /// or leaves the night for the menu, which records nothing. The back key steps back from the controls to
 /// the settings to the panel, and from the panel resumes. The frame that loaded the night ignores it.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class PauseMenu : SceneComponent
     private Canvas? pauseCanvas;
     private Canvas? settingsCanvas;
     private Canvas? controlsPageCanvas;
+    private Canvas? brightnessPageCanvas;
     private ControlsPanel? controls;
     private App? app;
     private Func<(string Key, object? Value)[]>? nightState;
@@ -33,10 +34,11 @@ public sealed class PauseMenu : SceneComponent
     /// <summary>"Leave the night" has been pressed once and asks to be pressed again.</summary>
     public bool IsAskingToLeave => leaveAsked;
 
-    /// <summary>The panel, the settings and the controls page opened from it, and what the trace tells of the night.</summary>
-    internal void Setup(Canvas pause, Canvas settings, Canvas controlsCanvas, ControlsPanel controlsPage, App nightApp,
+    /// <summary>The panel, the settings and the controls and brightness pages opened from them, and what the trace tells of the night.</summary>
+    internal void Setup(Canvas pause, Canvas settings, Canvas controlsCanvas, ControlsPanel controlsPage, Canvas brightnessCanvas, App nightApp,
         Func<(string Key, object? Value)[]>? state)
     {
+        brightnessPageCanvas = brightnessCanvas;
         pauseCanvas = pause;
         settingsCanvas = settings;
         controlsPageCanvas = controlsCanvas;
@@ -47,6 +49,7 @@ public sealed class PauseMenu : SceneComponent
         panels.Add(pause);
         panels.Add(settings, pause);
         panels.Add(controlsCanvas, settings);
+        panels.Add(brightnessCanvas, settings);
     }
 
     public bool IsPaused => Host.Paused;
@@ -118,13 +121,18 @@ public sealed class PauseMenu : SceneComponent
         if (controlsPageCanvas != null) panels.Show(controlsPageCanvas);
     }
 
+    public void OpenBrightness()
+    {
+        if (brightnessPageCanvas != null) panels.Show(brightnessPageCanvas);
+    }
+
     private void AskLeave(bool ask)
     {
         leaveAsked = ask;
         if (leaveLabel != null) leaveLabel.Text = ExtraTexts.GetText(ask ? "pause-leave-sure" : "pause-leave");
     }
 
-    /// <summary>Back one step: from the controls to the settings, from the settings to the panel.</summary>
+    /// <summary>Back one step: from a page of the settings to them, from the settings to the panel.</summary>
     public void Back() => panels.Back();
 
     /// <summary>

@@ -58,9 +58,22 @@ public class CommandLineTests
     [Fact]
     public void HelpNamesEveryOption()
     {
-        var help = CommandLine.HelpText("/home/x/.local/share/nightvell");
+        var help = CommandLine.HelpText("/home/x/.local/share/nightvell", "nightvell");
         foreach (var option in new[] { "--data-dir", "--time-scale", "--script", "--shots", "--scene", "--trace", "--seed", "--lang", "--export-audio", "--export-icons", "--bench", "--version", "--help" })
             Assert.Contains(option, help);
         Assert.Contains("/home/x/.local/share/nightvell", help);
+    }
+
+    [Theory]
+    [InlineData("/opt/nightvell-0.2.0-linux-x64/nightvell", "nightvell")]
+    [InlineData(@"C:\Games\Nightvell\Nightvell.exe", "Nightvell.exe")]
+    [InlineData("/usr/share/dotnet/dotnet", "dotnet run --project src/desktop --")]
+    [InlineData(@"C:\Program Files\dotnet\dotnet.exe", "dotnet run --project src/desktop --")]
+    [InlineData(null, "dotnet run --project src/desktop --")]
+    public void HelpNamesTheProgramAsItWasStarted(string? processPath, string expected)
+    {
+        var name = CommandLine.ProgramName(processPath);
+        Assert.Equal(expected, name);
+        Assert.Contains($"Usage: {expected} [options]", CommandLine.HelpText("/d", name));
     }
 }

@@ -50,6 +50,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         var values = new SettingsValues(0.3f, FullScreen: true, ReducedFlashing: true, Subtitles: false, FirstStartNoticeSeen: true)
         {
+            MusicVolume = 0.4f, EffectsVolume = 0f, VoiceVolume = 0.9f, Brightness = 1.3f,
             Hints = false,
             HintsShown = new Dictionary<string, int> { ["first-fault"] = 3, ["door-wait"] = 1 },
             Met = ["Vix", "Ombrel"],
@@ -64,5 +65,27 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(new WindowPlacement(40, 60, 800, 450), again.Window);
         Assert.Equal([SettingsFile.FileName], Directory.GetFiles(dir).Select(Path.GetFileName));
         Assert.Empty(warnings);
+    }
+
+    [Theory]
+    // a file from before the sound's groups and the brightness: its master volume stays, the rest are full and as painted
+    [InlineData("{\"masterVolume\": 0.6, \"fullScreen\": false, \"reducedFlashing\": true, \"subtitles\": true, \"firstStartNoticeSeen\": true}",
+        0.6f, 1f, 1f, 1f, 1f)]
+    // each new value on its own: one out of range or of the wrong kind is its default, the others stand
+    [InlineData("{\"masterVolume\": 0.5, \"musicVolume\": 0.2, \"effectsVolume\": 1.7, \"voiceVolume\": \"loud\", \"brightness\": 1.4}",
+        0.5f, 0.2f, 1f, 1f, 1.4f)]
+    [InlineData("{\"musicVolume\": 0, \"effectsVolume\": 0.3, \"voiceVolume\": 0.8, \"brightness\": 9}", 1f, 0f, 0.3f, 0.8f, 1f)]
+    public void TheVolumesUnderTheMasterAndTheBrightnessAreReadEachOnItsOwn(string content, float master, float music, float effects, float voice, float brightness)
+    {
+        RunRig.NewHost();
+        System.IO.File.WriteAllText(Path.Combine(dir, SettingsFile.FileName), content);
+        GameSettings.Load(File());
+        Assert.Equal([master, music, effects, voice],
+            new[] { VolumeKind.Master, VolumeKind.Music, VolumeKind.Effects, VolumeKind.Voice }.Select(GameSettings.Volume));
+        Assert.Equal(brightness, GameSettings.Brightness);
+        Assert.Empty(warnings);
+        // saved again, the old master value is written as it was
+        GameSettings.Save();
+        Assert.Equal(master, File().Read()!.MasterVolume);
     }
 }

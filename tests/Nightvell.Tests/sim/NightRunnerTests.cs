@@ -43,13 +43,14 @@ public class NightRunnerTests
     [Fact]
     public void TheMonkeysEscapeResumesTheNightAndANightThatNeverEndsStopsAtTheFrameCap()
     {
-        // this night's monkey presses Escape 97 s in; it once sat paused for ever there, at full speed
+        // this night's monkey presses Escape partway through (a night that once sat paused for ever at full
+        // speed); the run is one whose monkey does, with the night's scene as it is built now
         var pauses = 0;
         Nightvell.Engine.Diagnostics.Trace.Watch(e => { if (e == "pause") pauses++; });
         NightResult monkey;
         try
         {
-            monkey = NightRunner.Play(LevelSet.Story(1), "monkey", seed: 4242, run: 22, soak: true);
+            monkey = NightRunner.Play(LevelSet.Story(1), "monkey", seed: 4242, run: 85, soak: true);
         }
         finally
         {

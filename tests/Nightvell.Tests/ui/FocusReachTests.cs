@@ -30,9 +30,12 @@ public class FocusReachTests
         { "MenuScene", "AchievementsPanel", ["dismiss", "Menu/Canvas/AchievementsButton"] },
         { "MenuScene", "CustomNightForm", ["dismiss", "Menu/Canvas/CustomNightButton"] },
         { "MenuScene", "QuitQuestion", ["dismiss", "escape"] },
+        { "MenuScene", "BrightnessPanel", ["FirstStartNotice/Canvas/ContinueButton"] },
+        { "MenuScene", "BrightnessPanel", ["dismiss", "Menu/Canvas/SettingsButton", "SettingsPanel/Canvas/BrightnessButton"] },
         { "GameScene", "PauseMenu", ["escape"] },
         { "GameScene", "SettingsPanel", ["escape", "PauseMenu/Canvas/SettingsButton"] },
         { "GameScene", "ControlsPanel", ["escape", "PauseMenu/Canvas/SettingsButton", "SettingsPanel/Canvas/ControlsButton"] },
+        { "GameScene", "BrightnessPanel", ["escape", "PauseMenu/Canvas/SettingsButton", "SettingsPanel/Canvas/BrightnessButton"] },
         { "MonsterDescriptionScene", "MonsterCard", [] },
     };
 
@@ -80,7 +83,13 @@ public class FocusReachTests
         h.Step();
         foreach (var step in steps)
         {
-            if (step == "dismiss") h.ClickOn("FirstStartNotice/Canvas/ContinueButton");
+            if (step == "dismiss")
+            {
+                // the notice, then the brightness page it leads to
+                h.ClickOn("FirstStartNotice/Canvas/ContinueButton");
+                h.Step();
+                h.ClickOn("BrightnessPanel/Canvas/DoneButton");
+            }
             else if (step == "escape") h.Tap(Key.Escape);
             else h.ClickOn(step);
             h.Step();

@@ -31,6 +31,13 @@ public sealed class ScreenLayoutTests
         Menu("menu/unlocked", story: true),
         new("menu/first-start-notice", "MenuScene", () => GameSettings.FirstStartNoticeSeen = false),
         Menu("menu/settings", then: h => h.ClickOn("Menu/Canvas/SettingsButton")),
+        Menu("menu/brightness", then: h =>
+        {
+            h.ClickOn("Menu/Canvas/SettingsButton");
+            h.ClickOn("SettingsPanel/Canvas/BrightnessButton");
+        }),
+        new("menu/brightness-after-notice", "MenuScene", () => GameSettings.FirstStartNoticeSeen = false,
+            h => h.ClickOn("FirstStartNotice/Canvas/ContinueButton")),
         Menu("menu/how-to-play", then: h => h.ClickOn("Menu/Canvas/HowToPlayButton")),
         Menu("menu/achievements", then: h => h.ClickOn("Menu/Canvas/AchievementsButton")),
         Menu("menu/achievements-reached", story: true, all: true, then: h => h.ClickOn("Menu/Canvas/AchievementsButton")),
@@ -122,6 +129,12 @@ public sealed class ScreenLayoutTests
         {
             h.Tap(Key.Escape);
             h.ClickOn("PauseMenu/Canvas/SettingsButton");
+        }),
+        Night("night/pause-brightness", 2, h =>
+        {
+            h.Tap(Key.Escape);
+            h.ClickOn("PauseMenu/Canvas/SettingsButton");
+            h.ClickOn("SettingsPanel/Canvas/BrightnessButton");
         }),
         Night("night/tech-faults", 2, h =>
         {

@@ -37,6 +37,14 @@ public sealed class SettingsMenuTests
         h.Step();
         Assert.Equal("MenuScene", h.Host.ActiveSceneName);
         Assert.False(Shown(h, "FirstStartNotice"));
+        // the brightness page follows it, once; done (or backed out of), the menu
+        Assert.True(Shown(h, "BrightnessPanel"));
+        Assert.False(Shown(h, "Menu"));
+        if (how == "Escape") h.Tap(Key.Escape);
+        else h.ClickOn("BrightnessPanel/Canvas/DoneButton");
+        h.Step();
+        Assert.False(Shown(h, "BrightnessPanel"));
+        Assert.False(Shown(h, "SettingsPanel"));
         Assert.True(Shown(h, "Menu"));
         Assert.Equal(reduced, GameSettings.ReducedFlashing);
         Assert.True(store.Saved!.FirstStartNoticeSeen);
@@ -45,6 +53,7 @@ public sealed class SettingsMenuTests
         // the next start, from what was kept
         var again = Menu(new MemorySettingsStore(store.Saved));
         Assert.False(Shown(again, "FirstStartNotice"));
+        Assert.False(Shown(again, "BrightnessPanel"));
         Assert.True(Shown(again, "Menu"));
     }
 
@@ -92,6 +101,77 @@ public sealed class SettingsMenuTests
         Assert.False(Shown(h, "SettingsPanel"));
         Assert.True(Shown(h, "Menu"));
         Assert.Equal("MenuScene", h.Host.ActiveSceneName);
+    }
+
+    [Fact]
+    public void EachVolumeUnderTheMasterHasItsOwnKeysAndIsKept()
+    {
+        var store = new MemorySettingsStore(GameSettings.Defaults with { FirstStartNoticeSeen = true });
+        var h = Menu(store);
+        h.ClickOn("Menu/Canvas/SettingsButton");
+        h.Step();
+        foreach (var (name, kind, downs) in new[] { ("Music", VolumeKind.Music, 2), ("Effects", VolumeKind.Effects, 4), ("Voice", VolumeKind.Voice, 11) })
+        {
+            for (var i = 0; i < downs; i++)
+            {
+                h.ClickOn($"SettingsPanel/Canvas/{name}VolumeDown");
+                h.Step();
+            }
+            var expected = Math.Max(0, 1 - downs / 10f);
+            Assert.Equal(expected, GameSettings.Volume(kind), 3);
+            Assert.Equal(SettingsPanel.VolumeText(expected), h.Find<TextLabel>($"SettingsPanel/Canvas/{name}VolumeValue").Text);
+        }
+        h.ClickOn("SettingsPanel/Canvas/VoiceVolumeUp");
+        h.Step();
+        Assert.Equal(1f, GameSettings.MasterVolume);
+        Assert.Equal((0.8f, 0.6f, 0.1f), (store.Saved!.MusicVolume, store.Saved.EffectsVolume, store.Saved.VoiceVolume));
+    }
+
+    [Fact]
+    public void TheBrightnessSliderTakesAStepAndStopsAtItsEndsAndDoneGoesBackToTheSettings()
+    {
+        var store = new MemorySettingsStore(GameSettings.Defaults with { FirstStartNoticeSeen = true });
+        var h = Menu(store);
+        h.ClickOn("Menu/Canvas/SettingsButton");
+        h.Step();
+        h.ClickOn("SettingsPanel/Canvas/BrightnessButton");
+        h.Step();
+        Assert.True(Shown(h, "BrightnessPanel"));
+        string Value() => h.Find<TextLabel>("BrightnessPanel/Canvas/Value").Text;
+        Assert.Equal("100%", Value());
+
+        void Press(string control, int times = 1)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                h.ClickOn("BrightnessPanel/Canvas/" + control);
+                h.Step();
+            }
+        }
+        Press("Step8");
+        Assert.Equal(1.3f, GameSettings.Brightness, 3);
+        Assert.Equal("130%", Value());
+        Assert.Equal(1.3f, store.Saved!.Brightness, 3);
+        // the steps up to the value are filled, the rest hollow
+        var filled = h.Find<UIButton>("BrightnessPanel/Canvas/Step0").NormalSprite;
+        Assert.Equal(filled, h.Find<UIButton>("BrightnessPanel/Canvas/Step8").NormalSprite);
+        Assert.NotEqual(filled, h.Find<UIButton>("BrightnessPanel/Canvas/Step9").NormalSprite);
+        Press("Brighter", 5);
+        Assert.Equal(GameSettings.MAX_BRIGHTNESS, GameSettings.Brightness);
+        Press("Darker", 20);
+        Assert.Equal(GameSettings.MIN_BRIGHTNESS, GameSettings.Brightness);
+        Assert.Equal("50%", Value());
+        Press("DefaultButton");
+        Assert.Equal(GameSettings.DEFAULT_BRIGHTNESS, GameSettings.Brightness);
+
+        Press("DoneButton");
+        Assert.False(Shown(h, "BrightnessPanel"));
+        Assert.True(Shown(h, "SettingsPanel"));
+        h.ClickOn("SettingsPanel/Canvas/BrightnessButton");
+        h.Step();
+        h.Tap(Key.Escape);
+        h.Step();
+        Assert.True(Shown(h, "SettingsPanel"));
     }
 
     [Theory]

@@ -44,7 +44,7 @@ public static class ArtPlates
         d["ui/frame-reached"] = frame;
         d["ui/frame-open"] = frame;
         var key = Whole(UiPlates.KeySize, UiPlates.KeySize, UiPlates.KeyInset);
-        foreach (var path in new[] { "ui/plus", "ui/minus", "ui/back" }) d[path] = key;
+        foreach (var path in new[] { "ui/plus", "ui/minus", "ui/back", "ui/step-on", "ui/step-off" }) d[path] = key;
 
         var mapButton = Whole(TabletLayout.ButtonW, TabletLayout.ButtonH, 3);
         d["tablet/map-button-on"] = mapButton;

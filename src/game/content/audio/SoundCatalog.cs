@@ -11,75 +11,76 @@ public static class SoundCatalog
 {
     public const int SampleRate = Dsp.Rate;
 
-    private static readonly (string Path, Func<float[]> Recipe, float Peak)[] Recipes =
+    /// <summary>Each sound, its recipe and the loudness it is made at, in LUFS (see <see cref="SoundMix"/>).</summary>
+    private static readonly (string Path, Func<float[]> Recipe, double Level)[] Recipes =
     [
-        (SoundPaths.DoorMove, OfficeSounds.DoorMove, 0.9f),
-        (SoundPaths.DoorRefused, OfficeSounds.DoorRefused, 0.8f),
-        (SoundPaths.DoorBang, OfficeSounds.DoorBang, 0.95f),
-        (SoundPaths.ButtonClick, OfficeSounds.ButtonClick, 0.7f),
-        (SoundPaths.ButtonClickSoft, OfficeSounds.ButtonClickSoft, 0.45f),
-        (SoundPaths.OfficeButtonBroken, OfficeSounds.OfficeButtonBroken, 0.75f),
-        (SoundPaths.Fan, OfficeSounds.FanLoop, 0.5f),
-        (SoundPaths.Creak0, AmbientSounds.Creak0, 0.7f),
-        (SoundPaths.Creak1, AmbientSounds.Creak1, 0.7f),
-        (SoundPaths.Groan, AmbientSounds.Groan, 0.75f),
-        (SoundPaths.MetalDistant, AmbientSounds.MetalDistant, 0.7f),
-        (SoundPaths.AirHiss, AmbientSounds.AirHiss, 0.55f),
-        (SoundPaths.Knock, AmbientSounds.Knock, 0.8f),
-        (SoundPaths.Scare0, StingSounds.Scare0, 0.95f),
-        (SoundPaths.Scare1, StingSounds.Scare1, 0.9f),
-        (SoundPaths.Scare2, StingSounds.Scare2, 0.95f),
-        (SoundPaths.PellikHum, MonsterSounds.PellikHumLoop, 0.6f),
-        (SoundPaths.DravoRun, MusicSounds.DravoRun, 0.85f),
-        (SoundPaths.VixDance, MusicSounds.VixDance, 0.8f),
-        (SoundPaths.CameraSwitch, TabletSounds.CameraSwitch, 0.6f),
-        (SoundPaths.Static, TabletSounds.StaticLoop, 0.45f),
-        (SoundPaths.NoiseBurst, TabletSounds.NoiseBurst, 0.8f),
-        (SoundPaths.TechAlarm, TabletSounds.TechAlarmLoop, 0.7f),
-        (SoundPaths.RepairDone, TabletSounds.RepairDone, 0.65f),
-        (SoundPaths.Achievement, StingSounds.Achievement, 0.7f),
-        (SoundPaths.ToySqueak, OfficeSounds.ToySqueak, 0.75f),
-        (SoundPaths.WinChime, StingSounds.WinChime, 0.85f),
-        (SoundPaths.SixAm, StingSounds.SixAm, 0.8f),
-        (SoundPaths.DefeatSting, StingSounds.DefeatSting, 0.9f),
-        (SoundPaths.ScreamBrask, ScreamSounds.Brask, 0.98f),
-        (SoundPaths.ScreamOmbrel, ScreamSounds.Ombrel, 0.98f),
-        (SoundPaths.ScreamPellik, ScreamSounds.Pellik, 0.98f),
-        (SoundPaths.ScreamVix, ScreamSounds.Vix, 0.98f),
-        (SoundPaths.ScreamDravo, ScreamSounds.Dravo, 0.98f),
-        (SoundPaths.MeteorImpact0, IntroSounds.MeteorImpact0, 0.95f),
-        (SoundPaths.MeteorImpact1, IntroSounds.MeteorImpact1, 0.9f),
-        (SoundPaths.MeteorImpact2, IntroSounds.MeteorImpact2, 0.85f),
-        (SoundPaths.CapsuleEngine, IntroSounds.CapsuleEngineLoop, 0.7f),
-        (SoundPaths.CapsuleThrust, IntroSounds.CapsuleThrust, 0.85f),
-        (SoundPaths.MenuDrone, IntroSounds.MenuDroneLoop, 0.6f),
-        (SoundPaths.ElectroWave, RadioSounds.ElectroWave, 0.75f),
-        (SoundPaths.RadioOn, RadioSounds.RadioOn, 0.6f),
-        (SoundPaths.RadioOff, RadioSounds.RadioOff, 0.6f),
-        (SoundPaths.PowerDown, OfficeSounds.PowerDown, 0.9f),
-        (SoundPaths.ShipPass, IntroSounds.ShipPass, 0.9f),
-        (SoundPaths.DoorStep, CueSounds.DoorStep, 0.8f),
-        (SoundPaths.DoorBreath, CueSounds.DoorBreath, 0.7f),
-        (SoundPaths.DoorScratch, CueSounds.DoorScratch, 0.7f),
-        (SoundPaths.EngineWhine, CueSounds.EngineWhine, 0.6f),
-        (SoundPaths.PressClunk, CueSounds.PressClunk, 0.7f),
-        (SoundPaths.PressCancel, CueSounds.PressCancel, 0.55f),
-        (SoundPaths.RelayDrop, CueSounds.RelayDrop, 0.65f),
-        (SoundPaths.Refused, CueSounds.Refused, 0.6f),
+        (SoundPaths.DoorMove, OfficeSounds.DoorMove, -15),
+        (SoundPaths.DoorRefused, OfficeSounds.DoorRefused, -18),
+        (SoundPaths.DoorBang, OfficeSounds.DoorBang, -17),
+        (SoundPaths.ButtonClick, OfficeSounds.ButtonClick, -22),
+        (SoundPaths.ButtonClickSoft, OfficeSounds.ButtonClickSoft, -22),
+        (SoundPaths.OfficeButtonBroken, OfficeSounds.OfficeButtonBroken, -21),
+        (SoundPaths.Fan, OfficeSounds.FanLoop, -22),
+        (SoundPaths.Creak0, AmbientSounds.Creak0, -26),
+        (SoundPaths.Creak1, AmbientSounds.Creak1, -27),
+        (SoundPaths.Groan, AmbientSounds.Groan, -18),
+        (SoundPaths.MetalDistant, AmbientSounds.MetalDistant, -18),
+        (SoundPaths.AirHiss, AmbientSounds.AirHiss, -19),
+        (SoundPaths.Knock, AmbientSounds.Knock, -21),
+        (SoundPaths.Scare0, StingSounds.Scare0, -16),
+        (SoundPaths.Scare1, StingSounds.Scare1, -15),
+        (SoundPaths.Scare2, StingSounds.Scare2, -16),
+        (SoundPaths.PellikHum, MonsterSounds.PellikHumLoop, -22),
+        (SoundPaths.DravoRun, MusicSounds.DravoRun, -19),
+        (SoundPaths.VixDance, MusicSounds.VixDance, -17),
+        (SoundPaths.CameraSwitch, TabletSounds.CameraSwitch, -15),
+        (SoundPaths.Static, TabletSounds.StaticLoop, -24),
+        (SoundPaths.NoiseBurst, TabletSounds.NoiseBurst, -15),
+        (SoundPaths.TechAlarm, TabletSounds.TechAlarmLoop, -22),
+        (SoundPaths.RepairDone, TabletSounds.RepairDone, -15),
+        (SoundPaths.Achievement, StingSounds.Achievement, -16),
+        (SoundPaths.ToySqueak, OfficeSounds.ToySqueak, -14),
+        (SoundPaths.WinChime, StingSounds.WinChime, -16),
+        (SoundPaths.SixAm, StingSounds.SixAm, -15),
+        (SoundPaths.DefeatSting, StingSounds.DefeatSting, -16),
+        (SoundPaths.ScreamBrask, ScreamSounds.Brask, -10),
+        (SoundPaths.ScreamOmbrel, ScreamSounds.Ombrel, -10),
+        (SoundPaths.ScreamPellik, ScreamSounds.Pellik, -10),
+        (SoundPaths.ScreamVix, ScreamSounds.Vix, -10),
+        (SoundPaths.ScreamDravo, ScreamSounds.Dravo, -10),
+        (SoundPaths.MeteorImpact0, IntroSounds.MeteorImpact0, -18),
+        (SoundPaths.MeteorImpact1, IntroSounds.MeteorImpact1, -19),
+        (SoundPaths.MeteorImpact2, IntroSounds.MeteorImpact2, -20),
+        (SoundPaths.CapsuleEngine, IntroSounds.CapsuleEngineLoop, -21),
+        (SoundPaths.CapsuleThrust, IntroSounds.CapsuleThrust, -14),
+        (SoundPaths.MenuDrone, IntroSounds.MenuDroneLoop, -21),
+        (SoundPaths.ElectroWave, RadioSounds.ElectroWave, -14),
+        (SoundPaths.RadioOn, RadioSounds.RadioOn, -18),
+        (SoundPaths.RadioOff, RadioSounds.RadioOff, -17),
+        (SoundPaths.PowerDown, OfficeSounds.PowerDown, -18),
+        (SoundPaths.ShipPass, IntroSounds.ShipPass, -18),
+        (SoundPaths.DoorStep, CueSounds.DoorStep, -16),
+        (SoundPaths.DoorBreath, CueSounds.DoorBreath, -18),
+        (SoundPaths.DoorScratch, CueSounds.DoorScratch, -19),
+        (SoundPaths.EngineWhine, CueSounds.EngineWhine, -16),
+        (SoundPaths.PressClunk, CueSounds.PressClunk, -19),
+        (SoundPaths.PressCancel, CueSounds.PressCancel, -17),
+        (SoundPaths.RelayDrop, CueSounds.RelayDrop, -18),
+        (SoundPaths.Refused, CueSounds.Refused, -16),
     ];
 
     /// <summary>Every sound except the voice messages, in a stable order.</summary>
     public static IEnumerable<(string Path, Func<AudioClip> Make)> All()
     {
-        foreach (var (path, recipe, peak) in Recipes)
-            yield return (path, () => Finish(path, recipe(), peak));
+        foreach (var (path, recipe, level) in Recipes)
+            yield return (path, () => Finish(path, recipe(), level));
     }
 
     /// <summary>Synthesises one sound by its path (voice paths included).</summary>
     public static AudioClip Make(string path)
     {
-        foreach (var (p, recipe, peak) in Recipes)
-            if (p == path) return Finish(p, recipe(), peak);
+        foreach (var (p, recipe, level) in Recipes)
+            if (p == path) return Finish(p, recipe(), level);
         return VoiceMessages.MakeClip(path) ?? throw new ArgumentException($"no sound at '{path}'", nameof(path));
     }
 
@@ -110,9 +111,13 @@ public static class SoundCatalog
         return name + ".wav";
     }
 
-    private static AudioClip Finish(string path, float[] samples, float peak)
+    /// <summary>The level a sound is made at, in LUFS.</summary>
+    public static double LevelOf(string path) =>
+        path.StartsWith("voice/", StringComparison.Ordinal) ? SoundMix.VoiceLevel : Recipes.Single(r => r.Path == path).Level;
+
+    private static AudioClip Finish(string path, float[] samples, double level)
     {
-        Dsp.Normalize(samples, peak);
-        return new AudioClip(path, Dsp.Rate, samples);
+        SoundMix.Level(samples, Dsp.Rate, level);
+        return new AudioClip(path, Dsp.Rate, samples) { Group = SoundMix.GroupOf(path) };
     }
 }

@@ -27,6 +27,7 @@ public static class GameSceneBuilder
             .Add("april/toy-hat")
             // the pause panel and its buttons
             .Add(MenuArt.Panel, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Plus, MenuArt.Minus, "ui/plus-hover", "ui/minus-hover")
+            .Add(MenuArt.BrightnessPage)
             // painted, but shown by no view of the night
             .Without("rooms/-1", "rooms/23", "monsters/Brask/-1-0", "monsters/Dravo/21-0", "monsters/Dravo/office-left", "monsters/Ombrel/9-0",
                 "monsters/Pellik/23-0", "monsters/Vix/2-0", "monsters/Vix/23-0", "monsters/Vix/23-1", "tablet/fix-button-off", "tablet/light-noise",

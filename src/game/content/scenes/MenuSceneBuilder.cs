@@ -9,7 +9,7 @@ namespace Nightvell.Content.Scenes;
 
 /// <summary>
 /// Builds "MenuScene", the entry scene: the menu over the derelict ship, the achievements panel and the
-/// custom-night form, the settings (with their controls page) and the "How to play" card that open over
+/// custom-night form, the settings (with their brightness and controls pages) and the "How to play" card that open over
 /// it, the question before quitting, and the first-start notice in front of it all.
 /// </summary>
 public static class MenuSceneBuilder
@@ -28,6 +28,9 @@ public static class MenuSceneBuilder
         var quit = QuitQuestionPart.Build(scene, main.Click);
         main.Menu.Setup(main.Canvas, achievements.Canvas, form.Canvas, settings.Canvas, howToPlay.Canvas, notes.Canvas);
         main.Menu.SetupSubpanel(settings.Controls.Canvas, settings.Canvas, settings.Controls.Panel);
+        main.Menu.SetupBrightness(settings.Brightness.Canvas, settings.Canvas);
+        settings.BrightnessButton.OnClick.AddListener(main.Menu.ShowBrightness);
+        settings.Brightness.DoneButton.OnClick.AddListener(main.Menu.CloseBrightness);
         main.Menu.SetupNotice(notice.Canvas, notice.Notice);
         main.Menu.SetupQuitQuestion(quit.Canvas);
         notice.Notice.Setup(main.Menu);
@@ -67,7 +70,7 @@ public static class MenuSceneBuilder
         List<string> paths =
         [
             MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel,
-            MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen, MenuDecorSection.APRIL_HAT,
+            MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen, .. MenuArt.BrightnessPage, MenuDecorSection.APRIL_HAT,
             "notes/battery", "ui/lock",
             SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
         ];

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Nightvell.Content.Art.Kit;
 using Nightvell.Content.Art.Ui;
 using SkiaSharp;
 
@@ -60,11 +61,34 @@ public sealed class AppIconTests : IDisposable
         Assert.Equal(0, large.Rgba[3]);
     }
 
+    [Fact]
+    public void TheMacIconHoldsEachTypeAsThePaintingAtItsSize()
+    {
+        var icns = File.ReadAllBytes(AppIcon.Export(dir).Single(f => f.EndsWith(AppIcon.IcnsFileName)));
+        Assert.Equal("icns", Type(icns, 0));
+        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var at = 8;
+        var seen = new List<string>();
+        while (at < icns.Length)
+        {
+            var type = Type(icns, at);
+            var length = BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            var size = IcnsFile.Types.Single(t => t.Type == type).Size;
+            Assert.Equal(AppIcon.Paint(size).Rgba, Decode(icns.AsSpan(at + 8, length - 8).ToArray(), size));
+            seen.Add(type);
+            at += length;
+        }
+        Assert.Equal(icns.Length, at);
+        Assert.Equal(IcnsFile.Types.Select(t => t.Type), seen);
+    }
+
+    private static string Type(byte[] b, int at) => System.Text.Encoding.ASCII.GetString(b, at, 4);
+
     private static int U16(byte[] b, int at) => BinaryPrimitives.ReadUInt16LittleEndian(b.AsSpan(at));
 
-    private static byte[] Decode(byte[] png)
+    private static byte[] Decode(byte[] png, int size = 256)
     {
-        using var bitmap = SKBitmap.Decode(png, new SKImageInfo(256, 256, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var bitmap = SKBitmap.Decode(png, new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         return bitmap.Bytes;
     }
 }

@@ -15,7 +15,7 @@ public static class AppIcon
     /// <summary>The size <see cref="UiPlates.AppIcon"/> is drawn in, and the window icon's.</summary>
     public const int DrawnSize = 64;
 
-    public const string IcoFileName = "nightvell.ico", PngFileName = "nightvell.png";
+    public const string IcoFileName = "nightvell.ico", PngFileName = "nightvell.png", IcnsFileName = "nightvell.icns";
     public const int PngSize = 256;
 
     /// <summary>What Windows picks from for the title bar, the taskbar, the desktop and Explorer's views.</summary>
@@ -27,15 +27,17 @@ public static class AppIcon
         UiPlates.AppIcon(c, rng);
     });
 
-    /// <summary>Writes <see cref="IcoFileName"/> and <see cref="PngFileName"/> into the folder; returns their paths.</summary>
+    /// <summary>Writes <see cref="IcoFileName"/>, <see cref="PngFileName"/> and <see cref="IcnsFileName"/> into the folder; returns their paths.</summary>
     public static IReadOnlyList<string> Export(string dir)
     {
         Directory.CreateDirectory(dir);
-        var images = IcoSizes.AsParallel().AsOrdered().Select(Paint).ToArray();
+        var painted = IcoSizes.Union(IcnsFile.Sizes).AsParallel().Select(s => (s, Paint(s))).ToDictionary(p => p.s, p => p.Item2);
         var ico = System.IO.Path.Combine(dir, IcoFileName);
         var png = System.IO.Path.Combine(dir, PngFileName);
-        File.WriteAllBytes(ico, IcoFile.Encode(images));
-        File.WriteAllBytes(png, IcoFile.Png(images.Single(i => i.Width == PngSize)));
-        return [ico, png];
+        var icns = System.IO.Path.Combine(dir, IcnsFileName);
+        File.WriteAllBytes(ico, IcoFile.Encode([.. IcoSizes.Select(s => painted[s])]));
+        File.WriteAllBytes(png, IcoFile.Png(painted[PngSize]));
+        File.WriteAllBytes(icns, IcnsFile.Encode([.. IcnsFile.Sizes.Select(s => painted[s])]));
+        return [ico, png, icns];
     }
 }

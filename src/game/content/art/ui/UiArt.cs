@@ -25,6 +25,12 @@ public static class UiArt
         yield return Sprite.Of("ui/minus-hover", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Minus, UiPlates.Look.Hover));
         yield return Sprite.Of("ui/lock", 96, 96, (c, r) => UiPlates.Lock(c));
         yield return Sprite.Of("ui/back", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, UiPlates.Icon.Back));
+        foreach (var (icon, name) in new[] { (UiPlates.Icon.StepOn, "ui/step-on"), (UiPlates.Icon.StepOff, "ui/step-off") })
+        {
+            yield return Sprite.Of(name, UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, icon));
+            yield return Sprite.Of(name + "-hover", UiPlates.KeySize, UiPlates.KeySize, (c, r) => UiPlates.Key(c, r, icon, UiPlates.Look.Hover));
+        }
+        yield return Sprite.Of("ui/brightness-mark", UiPlates.MarkWidth, UiPlates.MarkHeight, UiPlates.BrightnessMark);
 
         for (int i = 0; i < Emblems.Meanings.Length; i++)
         {

@@ -122,7 +122,41 @@ public static class UiPlates
         c.DrawLine(r.Right - 110, r.Top + 6, r.Right - 26, r.Top + 6, br);
     }
 
-    public enum Icon { Plus, Minus, Back }
+    public const int MarkWidth = 720, MarkHeight = 300;
+
+    /// <summary>
+    /// The grey of the brightness page's mark, out of 255: on a screen set as the game expects, a dark
+    /// corridor's detail is about this far above black, so the mark should be just visible.
+    /// </summary>
+    public const byte MarkLevel = 7;
+
+    /// <summary>The brightness page's field: black, and an eye in the faintest grey on it.</summary>
+    public static void BrightnessMark(SKCanvas c, Random rng)
+    {
+        c.Clear(SKColors.Black);
+        var grey = new SKColor(MarkLevel, MarkLevel, MarkLevel);
+        using var paint = new SKPaint { IsAntialias = true, Color = grey, Style = SKPaintStyle.Stroke, StrokeWidth = 12 };
+        const float cx = MarkWidth / 2f, cy = MarkHeight / 2f;
+        using var lid = new SKPath();
+        lid.MoveTo(cx - 230, cy);
+        lid.QuadTo(cx, cy - 190, cx + 230, cy);
+        lid.QuadTo(cx, cy + 190, cx - 230, cy);
+        lid.Close();
+        c.DrawPath(lid, paint);
+        paint.Style = SKPaintStyle.Fill;
+        c.DrawCircle(cx, cy, 52, paint);
+        // the field's edge, plainly visible, so that the eye is looked for inside it
+        using var rim = new SKPaint
+        {
+            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(MarkWidth, MarkHeight),
+                [Palette.Teal.Fade(0.55f), Palette.Teal.Fade(0.2f)], SKShaderTileMode.Clamp),
+        };
+        c.DrawRect(1.5f, 1.5f, MarkWidth - 3, MarkHeight - 3, rim);
+    }
+
+    /// <summary>A key's glyph; a slider's step is a key with a bar, filled up to the value and hollow past it.</summary>
+    public enum Icon { Plus, Minus, Back, StepOn, StepOff }
 
     /// <summary>A small square key with a glyph; lit (under the pointer or the keyboard's focus) it glows as a lit button plate does.</summary>
     public static void Key(SKCanvas c, Random rng, Icon icon, Look look = Look.Normal)
@@ -141,8 +175,24 @@ public static class UiPlates
         if (lit) Fx.GlowOval(c, new SKRect(6, 10, s - 6, s + 20), Palette.Teal, 0.25f);
         c.Restore();
         using (var ep = Fx.Stroke(lit ? Palette.Teal : Palette.Teal.Fade(0.85f), lit ? 3f : 2f)) c.DrawPath(plate, ep);
-        using var glyph = new SKPath();
         const float m = s / 2;
+        if (icon is Icon.StepOn or Icon.StepOff)
+        {
+            var bar = new SKRect(m - 13, m - 20, m + 13, m + 20);
+            if (icon == Icon.StepOn)
+            {
+                Fx.GlowOval(c, SKRect.Inflate(bar, 8, 8), Palette.Amber, 0.35f);
+                using var fill = Fx.Vertical(bar, Palette.Mix(Palette.Amber, SKColors.White, 0.3f), Palette.Amber);
+                c.DrawRoundRect(bar, 3, 3, fill);
+            }
+            else
+            {
+                using var hollow = Fx.Stroke(Palette.AmberDim, 2f);
+                c.DrawRoundRect(bar, 3, 3, hollow);
+            }
+            return;
+        }
+        using var glyph = new SKPath();
         switch (icon)
         {
             case Icon.Plus:

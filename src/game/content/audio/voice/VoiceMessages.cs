@@ -23,8 +23,10 @@ public static class VoiceMessages
     public static VoiceMessage Make(int night, string language)
     {
         var timeline = Timeline(night, language);
-        var clip = new AudioClip(SoundPaths.Voice(language, night), Dsp.Rate,
-            RadioVoice.Render(timeline, DeliveryOf(night), WearOf(night), Rng.Hash(language) + (ulong)night * 7919));
+        var samples = RadioVoice.Render(timeline, DeliveryOf(night), WearOf(night), Rng.Hash(language) + (ulong)night * 7919);
+        // every night's message, in either language, at the one level the rest of the mix is set against
+        SoundMix.Level(samples, Dsp.Rate, SoundMix.VoiceLevel);
+        var clip = new AudioClip(SoundPaths.Voice(language, night), Dsp.Rate, samples) { Group = AudioGroup.Voice };
         return new VoiceMessage(night, language, clip, timeline.Cues);
     }
 

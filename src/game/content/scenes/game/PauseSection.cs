@@ -42,6 +42,9 @@ public static class PauseSection
         var settings = SettingsPanelPart.Build(scene, click, PAUSE_CANVAS_ORDER + 10, Resources.TryGet<Sprite>("office/background"));
         settings.Canvas.Object.Parent!.RunsWhilePaused = true;
         settings.Controls.Canvas.Object.Parent!.RunsWhilePaused = true;
+        settings.Brightness.Canvas.Object.Parent!.RunsWhilePaused = true;
+        settings.BrightnessButton.OnClick.AddListener(pause.OpenBrightness);
+        settings.Brightness.DoneButton.OnClick.AddListener(pause.Back);
         settings.BackButton.OnClick.AddListener(pause.Back);
         settings.ControlsButton.OnClick.AddListener(pause.OpenControls);
         settings.Controls.BackButton.OnClick.AddListener(pause.Back);
@@ -49,7 +52,7 @@ public static class PauseSection
         var battery = office.Battery;
         var clock = run.Clock;
         var tick = run.Tick;
-        pause.Setup(canvas, settings.Canvas, settings.Controls.Canvas, settings.Controls.Panel, run.App,
+        pause.Setup(canvas, settings.Canvas, settings.Controls.Canvas, settings.Controls.Panel, settings.Brightness.Canvas, run.App,
             () => [("battery", battery.Charge), ("clockTicks", clock.TickAccumulator), ("ticks", tick.TickCount)]);
         return pause;
     }

@@ -239,9 +239,9 @@ public static class TabletsSection
         var t = scene.CreateObject("TechTablet");
         t.Add<AudioSource>(a =>
         {
+            // at its own level, which the mix keeps under the voice
             a.Clip = Resources.TryGet<AudioClip>(SoundPaths.TechAlarm);
             a.Loop = true;
-            a.Volume = 0.8f;
         });
         t.Add<Animator>(a => a.Controller = TabletAnimation.Create("tech", contentsRide: true));
         var tablet = t.Add<TechnicalTablet>();

@@ -17,6 +17,12 @@ internal static class MenuArt
     /// <summary>A key's lit look: its picture's path and "-hover".</summary>
     public static string Lit(string key) => key + "-hover";
     public const string Back = "ui/back";
+    public const string BrightnessMark = "ui/brightness-mark";
+    public const string StepOn = "ui/step-on";
+    public const string StepOff = "ui/step-off";
+
+    /// <summary>The brightness page's pictures, for the scenes that build it.</summary>
+    public static readonly string[] BrightnessPage = [BrightnessMark, StepOn, StepOff, Lit(StepOn), Lit(StepOff)];
     public const string FrameReached = "ui/frame-reached";
     public const string FrameOpen = "ui/frame-open";
     public const string ConclusionBackground = "conclusion/background";
