@@ -58,7 +58,7 @@ public sealed class NightRecord
     /// <summary>The story's night, or null for a custom night.</summary>
     public int? StoryNight { get; }
 
-    /// <summary>The monsters that took part, in the order of the cards (Brask, Ombrel, Pellik, Vix, Dravo).</summary>
+    /// <summary>The monsters that took part, in the order of the cards (<see cref="UI.MonsterInfo.Names"/>).</summary>
     public IReadOnlyList<string> Monsters { get; }
 
     /// <summary>Ticks recorded so far (the charge is known for 0 to this).</summary>

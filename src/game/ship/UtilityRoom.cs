@@ -1,14 +1,13 @@
 using Nightvell.Core;
 using Nightvell.Engine.Core;
 using Nightvell.Progress;
+using Nightvell.UI;
 
 namespace Nightvell.Ship;
 
 /// <summary>Pellik's cradle: every press of the button charges it by a step that grows with Pellik's level.</summary>
 public class UtilityRoom : StagesRoom
 {
-    private const string PELLIK = "Pellik";
-
     private int levelOfIncrease;
 
     public SceneEventInt OnAchievement = new();
@@ -18,14 +17,14 @@ public class UtilityRoom : StagesRoom
     protected override void Create()
     {
         base.Create();
-        levelOfIncrease = DataStorage.LevelProvider.GetLevel(PELLIK);
+        levelOfIncrease = DataStorage.LevelProvider.GetLevel(MonsterInfo.PELLIK);
     }
 
     public override void NextState()
     {
         if (stage < NumberOfStages)
         {
-            var step = levelOfIncrease < 3 ? levelOfIncrease : 4;
+            var step = StepAt(levelOfIncrease);
             // a stage count that is not a multiple of the step would overshoot the pictures
             stage = Math.Min(stage + step, NumberOfStages);
             UpdateSprite();
@@ -37,9 +36,12 @@ public class UtilityRoom : StagesRoom
         }
     }
 
+    /// <summary>How many stages one press charges at Pellik's level.</summary>
+    internal static int StepAt(int level) => level < 3 ? level : 4;
+
     public void GiveAchievementIfAchieved()
     {
-        if (stage == 0 && DataStorage.Night == 5 && DataStorage.LevelProvider is DefaultLevelProvider)
+        if (stage == 0 && DataStorage.Night == 5 && DataStorage.IsStoryNight)
             OnAchievement.Invoke(AchievementCode.PELLIK_SLOWLY);
     }
 }

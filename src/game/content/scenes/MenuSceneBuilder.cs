@@ -3,6 +3,7 @@ using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Core;
 using Nightvell.Progress;
 using Nightvell.Scenes;
+using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes;
 
@@ -13,7 +14,7 @@ namespace Nightvell.Content.Scenes;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    public const string Name = "MenuScene";
+    public const string Name = SceneNames.Menu;
 
     public static void Build(Scene scene)
     {
