@@ -38,7 +38,6 @@ internal static class SimApp
         if (o.StoreStressDir != null) return StoreStress.Run(o.StoreStressDir, o.StoreStressFrom, Console.Out);
         if (o.StoreShareDir != null) return StoreShare.Run(o.StoreShareDir, (int)o.StoreStressFrom, Console.In, Console.Out);
         if (o.StoreRaceDir != null) return StoreRace.Run(o.StoreRaceDir, Console.In, Console.Out);
-        if (o.TuneWorker) return TunePool.Serve(Console.In, Console.Out);
         if (o.Tune > 0)
         {
             try
@@ -53,21 +52,23 @@ internal static class SimApp
         }
 
         var items = Items(o);
-        if (o.ShardCount > 1 || o.Shard > 0) return Worker(o, items);
-
         var clock = Stopwatch.StartNew();
         var lastReport = TimeSpan.Zero;
+        var reporting = new object();
         void Progress(int done)
         {
-            if (clock.Elapsed - lastReport < TimeSpan.FromSeconds(10) && done != items.Count) return;
-            lastReport = clock.Elapsed;
-            Console.Error.WriteLine($"nightvell-sim: {done}/{items.Count} nights, {done / clock.Elapsed.TotalSeconds:0.0} a second");
+            lock (reporting)
+            {
+                if (clock.Elapsed - lastReport < TimeSpan.FromSeconds(10) && done != items.Count) return;
+                lastReport = clock.Elapsed;
+                Console.Error.WriteLine($"nightvell-sim: {done}/{items.Count} nights, {done / clock.Elapsed.TotalSeconds:0.0} a second");
+            }
         }
 
         SortedDictionary<int, NightResult> results;
         try
         {
-            results = o.Jobs > 1 ? WorkerPool.Run(WorkerArgs(args), o.Jobs, items.Count, Progress) : PlayHere(o, items, Progress);
+            results = o.Jobs > 1 ? PlayOnThreads(o, items, Progress) : PlayHere(o, items, Progress);
         }
         catch (InvalidOperationException e)
         {
@@ -87,7 +88,7 @@ internal static class SimApp
         if (o.TableFile != null) File.WriteAllText(o.TableFile, table);
         else Console.Out.Write(table);
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"nightvell-sim: {results.Count} nights in {seconds:0.0} s ({results.Count / seconds:0.00} a second, {o.Jobs} process{(o.Jobs == 1 ? "" : "es")})"));
+            $"nightvell-sim: {results.Count} nights in {seconds:0.0} s ({results.Count / seconds:0.00} a second, {o.Jobs} thread{(o.Jobs == 1 ? "" : "s")})"));
         foreach (var f in failures.Take(10)) Console.Error.WriteLine($"nightvell-sim: {f.Level}, {f.Policy}, run {f.Run} failed {f.Failure}");
         return failures.Count == 0 ? 0 : 1;
     }
@@ -140,35 +141,11 @@ internal static class SimApp
         }
     }
 
-    /// <summary>A worker plays its share and prints one line per night for the parent.</summary>
-    private static int Worker(SimOptions o, List<Item> items)
+    /// <summary>The nights on <see cref="SimOptions.Jobs"/> threads, each night on a host of its own.</summary>
+    private static SortedDictionary<int, NightResult> PlayOnThreads(SimOptions o, List<Item> items, Action<int> progress)
     {
-        foreach (var item in items.Where(i => i.Index % o.ShardCount == o.Shard))
-        {
-            var r = NightRunner.Play(item.Levels, item.Policy, o.Seed, item.Run, o.Soak > 0);
-            Console.Out.WriteLine(WorkerPool.Line(item.Index, r));
-            Console.Out.Flush();
-        }
-        return 0;
-    }
-
-    /// <summary>The command's own arguments for its workers, less what only the parent does.</summary>
-    private static List<string> WorkerArgs(string[] args)
-    {
-        var result = new List<string>();
-        for (var i = 0; i < args.Length; i++)
-        {
-            var a = args[i];
-            var name = a.Split('=')[0];
-            if (name is "--json" or "--by-hour") continue;
-            if (name is "--jobs" or "--table")
-            {
-                if (!a.Contains('=')) i++;
-                continue;
-            }
-            result.Add(a);
-        }
-        return result;
+        var played = WorkerPool.Run(items, o.Jobs, item => NightRunner.Play(item.Levels, item.Policy, o.Seed, item.Run, o.Soak > 0), progress);
+        return new SortedDictionary<int, NightResult>(items.ToDictionary(i => i.Index, i => played[i.Index]));
     }
 
     private static int SoakSummary(SimOptions o, IEnumerable<NightResult> results, List<NightResult> failures, double seconds)

@@ -73,6 +73,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Action<string> warn;
     private readonly bool opened;
     private readonly DeviceWatch watch = new();
+
+    // the device is watched on the clock on the wall: a frame that says it lasted longer than it did (the
+    // bench running a night ahead, a scene fast-forwarded without drawing) must not make it look lost
+    private long lastBeat = System.Diagnostics.Stopwatch.GetTimestamp();
     private AudioStream heartbeat;
     private float masterVolume = 1f;
     private readonly float[] groupVolumes = [1f, 1f, 1f];
@@ -267,7 +271,10 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             var taken = Raylib.IsAudioStreamProcessed(heartbeat);
             if (taken) FeedSilence();
-            if (watch.Beat(taken, realSeconds)) TurnSilent();
+            var now = System.Diagnostics.Stopwatch.GetTimestamp();
+            var waited = System.Diagnostics.Stopwatch.GetElapsedTime(lastBeat, now).TotalSeconds;
+            lastBeat = now;
+            if (watch.Beat(taken, Math.Min(waited, realSeconds))) TurnSilent();
         }
         foreach (var v in voices)
         {

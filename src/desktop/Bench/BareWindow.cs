@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Nightvell.Desktop.Bench;
 
 /// <summary>
-/// The cheapest thing the machine can show: a Raylib window and one presented frame, in a process of its
-/// own (the hidden --bare-window mode), so its start-up and memory are measured as the game's are.
+/// The cheapest thing the machine can show: a Raylib window as large as the bench's and one presented frame,
+/// in a process of its own (the hidden --bare-window mode), so its start-up and memory are measured as the
+/// game's are.
 /// </summary>
 internal static class BareWindow
 {
@@ -19,6 +20,7 @@ internal static class BareWindow
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(1280, 720, "Nightvell");
         if (!Raylib.IsWindowReady()) return 1;
+        FillScreen();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
@@ -29,6 +31,25 @@ internal static class BareWindow
         Console.Out.Flush();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// Makes the window as large as the screen it is on, so the bench measures at the screen's size (a
+    /// virtual screen of 1920 x 1080 measures the players' common size).
+    /// </summary>
+    public static void FillScreen()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w <= 0 || h <= 0 || (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight())) return;
+        Raylib.SetWindowPosition(0, 0);
+        Raylib.SetWindowSize(w, h);
+        // the new size is the window's once the system has answered
+        for (var i = 0; i < 10 && Raylib.GetScreenWidth() != w; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
     }
 
     /// <summary>Runs the child and reads its figures: (startup ms, rss MB), NaN when it failed.</summary>

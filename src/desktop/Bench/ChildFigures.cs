@@ -10,7 +10,7 @@ namespace Nightvell.Desktop.Bench;
 internal static class ChildFigures
 {
     /// <summary>The figures the child printed; empty when it could not be run.</summary>
-    public static IReadOnlyDictionary<string, double> Run(string flag)
+    public static IReadOnlyDictionary<string, double> Run(params string[] arguments)
     {
         var figures = new Dictionary<string, double>();
         try
@@ -18,7 +18,7 @@ internal static class ChildFigures
             var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             // the program may run through the dotnet host: hand it the same assembly
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") info.ArgumentList.Add(typeof(ChildFigures).Assembly.Location);
-            info.ArgumentList.Add(flag);
+            foreach (var argument in arguments) info.ArgumentList.Add(argument);
             using var child = Process.Start(info)!;
             child.ErrorDataReceived += (_, _) => { };
             child.BeginErrorReadLine();

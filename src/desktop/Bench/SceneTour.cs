@@ -18,20 +18,19 @@ namespace Nightvell.Desktop.Bench;
 /// textures it holds; over the whole way, the peak, and the longest frame around each scene change (from
 /// the frame that asks for the next scene until half a second after it is on). It writes no progress.
 /// </summary>
-internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneResidency residency, BenchReport report, bool verbose)
+internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneResidency residency, FrameWatch watch, BenchReport report, bool verbose)
 {
     /// <summary>Frames after a change that still count as part of it.</summary>
     private const double AfterChangeSeconds = 0.5;
 
-    private readonly List<(string From, string To, double WorstMs, int Frames, double WaitMs, string Slowest)> changes = [];
-    private readonly List<(double Ms, int Index)> changeTimes = [];
+    private readonly List<(string From, string To, FrameCost Worst, int Frames, double WaitMs, string Slowest)> changes = [];
+    private readonly List<(FrameCost Cost, int Index)> changeTimes = [];
     private double peakRss;
     private int frames;
 
     // the change under way: the scene left, when it was asked for, the frames so far and the worst of them
     private string? from;
     private double askedAt, arrivedAt = double.NaN;
-    private double worst;
     private int changeFrames;
     private int arrivedFrame;
 
@@ -105,14 +104,37 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             DataStorage.Killer = "";
         }
         report.Add("rss_peak_mb", peakRss, "0.0", "over the way through the scenes");
-        var longest = changes.MaxBy(c => c.WorstMs);
-        report.Add("scene_change_worst_frame_ms", longest.WorstMs, "0.0", $"target <= 50; {longest.From} to {longest.To}");
+        if (verbose) report.Detail($"the peak {peakRss:0} MB, {peakWhat}");
+        var longest = changes.MaxBy(c => c.Worst.Ms);
+        WorstChangeMs = longest.Worst.Ms;
+        report.Add("scene_change_worst_frame_ms", longest.Worst.Ms, "0.0", $"{longest.From} to {longest.To}: {longest.Worst.Causes()}");
         if (!verbose) return;
-        foreach (var (a, b, ms, n, wait, slowest) in changes)
-            report.Detail($"change {a} to {b}: {n} frames, the longest {ms:0.0} ms; the load waited {wait:0} ms for its content; the slowest frames (ms, from the one it came in): {slowest}");
+        foreach (var (a, b, worst, n, wait, slowest) in changes)
+            report.Detail($"change {a} to {b}: {n} frames, the longest {worst.Ms:0.0} ms; the load waited {wait:0} ms for its content; the slowest frames (ms, from the one it came in): {slowest}");
         report.Detail($"content: {residency.GiveBacks} collections gave memory back, the last holding the window {residency.LastGiveBackMs:0.0} ms; " +
-            $"drawn before they were on the GPU: {string.Join(", ", RaylibTextures.Missed)}");
+            $"drawn before they were on the GPU: {string.Join(", ", renderer.Textures.Missed)}");
     }
+
+    // what the memory held at its highest
+    private string peakWhat = "";
+
+    // bytes the tour allocated to look at the memory
+    private long sampled;
+
+    private void Sample()
+    {
+        var rss = BareWindow.RssMegabytes();
+        if (rss <= peakRss) return;
+        peakRss = rss;
+        if (!verbose) return;
+        var (inUse, free, mapped) = Platform.NativeHeap.Heap();
+        peakWhat = $"in {host.ActiveSceneName}{(host.PendingScene is { } p ? " (" + p + " asked for)" : "")}: managed heap {GC.GetTotalMemory(false) / 1e6:0} MB, " +
+            $"committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6:0} MB; C heap {inUse:0} MB in use ({mapped:0} mapped alone), {free:0} free; " +
+            $"textures {(renderer.Textures.ResidentBytes + renderer.KeptBytes) / 1e6:0} MB; {residency.PendingWork}";
+    }
+
+    /// <summary>The longest frame of any change, once the tour is done.</summary>
+    public double WorstChangeMs { get; private set; }
 
     /// <summary>A stop on the way: the memory now, and the textures held (the pictures' own, and the renderer's copies and targets).</summary>
     private void Stop(string name)
@@ -131,6 +153,10 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             $"({Platform.NativeHeap.Heap().Mapped:0} MB of it mapped alone), {Platform.NativeHeap.Heap().Free:0} MB free in it; {sounds} sounds held, {soundBytes / 1e6:0.0} MB");
         report.Detail($"{name}: textures by folder, MB: {residency.TexturesByFolder()}");
         report.Detail($"{name}: managed heap live after a collection {GC.GetTotalMemory(forceFullCollection: true) / 1e6:0.0} MB");
+        var before = BareWindow.RssMegabytes();
+        var painting = Nightvell.Content.GameContent.PaintingCacheBytes;
+        Platform.NativeHeap.GiveBackNow();
+        report.Detail($"{name}: resident {before:0.0} MB after the collection, {BareWindow.RssMegabytes():0.0} MB once the C heap is trimmed; the drawing library's caches {painting / 1e6:0.0} MB");
     }
 
     /// <summary>Asks for a scene as the game does; the frames that follow carry it through.</summary>
@@ -153,14 +179,14 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         while (host.Time - start < seconds && host.ActiveSceneName == GameSceneBuilder.Name && !Raylib.WindowShouldClose())
         {
             var t = host.Time - start;
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var before = GC.GetAllocatedBytesForCurrentThread() - sampled;
             // the tablets open and close by their buttons, a step at a time so each press is its own frame
             if (step == 0 && t > 5) { host.Pointer.SimulateClick(cctv); step++; }
             else if (step == 1 && t > 25) { host.Pointer.SimulateClick(cctv); step++; }
             else if (step == 2 && t > 30) { host.Pointer.SimulateClick(tech); step++; }
             else if (step == 3 && t > 40) { host.Pointer.SimulateClick(tech); step++; }
             Frame(0.25);
-            allocated[step] += GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated[step] += GC.GetAllocatedBytesForCurrentThread() - sampled - before;
             framesIn[step]++;
         }
         if (verbose)
@@ -195,12 +221,14 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
     {
         var before = host.ActiveSceneName;
         var asked = host.PendingScene != null;
-        var start = Stopwatch.GetTimestamp();
+        var mark = watch.Now();
+        var start = mark.At;
         loadedAt = 0;
         host.RunFrame(dt ?? Raylib.GetFrameTime());
         var drawnAt = Stopwatch.GetTimestamp();
         residency.AfterFrame();
-        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        var cost = FrameWatch.Between(mark, watch.Now());
+        var ms = cost.Ms;
         if (loadedAt != 0)
             builtIn = $"built and started in {Stopwatch.GetElapsedTime(start, loadedAt).TotalMilliseconds:0.0} ms, the rest of the frame {Stopwatch.GetElapsedTime(loadedAt, drawnAt).TotalMilliseconds:0.0} ms, after it {Stopwatch.GetElapsedTime(drawnAt).TotalMilliseconds:0.0} ms";
         var now = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency * 1000;
@@ -208,29 +236,34 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
         {
             from = before;
             askedAt = now - ms;
-            worst = 0;
             changeFrames = 0;
             changeTimes.Clear();
             arrivedFrame = -1;
         }
         if (from != null)
         {
-            worst = Math.Max(worst, ms);
             changeFrames++;
             if (double.IsNaN(arrivedAt) && host.ActiveSceneName != from)
             {
                 arrivedAt = now;
                 arrivedFrame = changeFrames;
             }
-            changeTimes.Add((ms, changeFrames));
+            changeTimes.Add((cost, changeFrames));
             if (!double.IsNaN(arrivedAt) && now - arrivedAt >= AfterChangeSeconds * 1000)
             {
-                var slowest = string.Join(", ", changeTimes.OrderByDescending(c => c.Ms).Take(4).Select(c => $"{c.Ms:0.0} at {c.Index - arrivedFrame:+0;-0;0}"));
-                changes.Add((from, host.ActiveSceneName, worst, changeFrames, arrivedAt - askedAt, slowest + "; the scene " + builtIn));
+                var ordered = changeTimes.OrderByDescending(c => c.Cost.Ms).Take(4).ToList();
+                var slowest = string.Join("; ", ordered.Select(c => $"{c.Cost.Ms:0.0} at {c.Index - arrivedFrame:+0;-0;0} ({c.Cost.Causes()})"));
+                changes.Add((from, host.ActiveSceneName, ordered[0].Cost, changeFrames, arrivedAt - askedAt, slowest + "; the scene " + builtIn));
                 from = null;
                 arrivedAt = double.NaN;
             }
         }
-        if (++frames % 5 == 0) peakRss = Math.Max(peakRss, BareWindow.RssMegabytes());
+        if (++frames % 5 == 0)
+        {
+            // the tour's own looking at the memory is not the frame's
+            var sampling = GC.GetAllocatedBytesForCurrentThread();
+            Sample();
+            sampled += GC.GetAllocatedBytesForCurrentThread() - sampling;
+        }
     }
 }

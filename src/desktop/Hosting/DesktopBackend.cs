@@ -14,17 +14,20 @@ namespace Nightvell.Desktop.Hosting;
 /// <summary>
 /// The window, the sound device, the mouse and keyboard, the file store and the machine's facts. The host
 /// is made on the machine's facts alone, before the window opens (the run's settings and language are its
-/// own from the start); the devices are attached once they are open, before the host runs a frame.
+/// own from the start); the devices are attached once they are open, before the host runs a frame. The host
+/// hands its frames to the renderer attached for them: the window's, or what a mode puts over it.
 /// </summary>
 internal sealed class DesktopBackend(DesktopPlatform platform) : IBackend
 {
+    private IRenderer? frames;
     private RaylibRenderer? renderer;
     private RaylibAudioDevice? audio;
     private RaylibInput? input;
     private FileKeyValueStore? store;
 
-    public void Attach(RaylibRenderer windowRenderer, RaylibAudioDevice soundDevice, RaylibInput windowInput, FileKeyValueStore fileStore)
+    public void Attach(IRenderer frameRenderer, RaylibRenderer windowRenderer, RaylibAudioDevice soundDevice, RaylibInput windowInput, FileKeyValueStore fileStore)
     {
+        frames = frameRenderer;
         renderer = windowRenderer;
         audio = soundDevice;
         input = windowInput;
@@ -37,7 +40,7 @@ internal sealed class DesktopBackend(DesktopPlatform platform) : IBackend
     public FileKeyValueStore FileStore => store ?? throw NotAttached();
     public DesktopPlatform DesktopPlatform { get; } = platform;
 
-    public IRenderer Renderer => RaylibRenderer;
+    public IRenderer Renderer => frames ?? throw NotAttached();
     public IAudioDevice Audio => RaylibAudio;
     public IInputSource Input => RaylibInput;
     public IKeyValueStore Store => FileStore;

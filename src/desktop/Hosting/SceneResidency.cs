@@ -26,6 +26,8 @@ internal sealed class SceneResidency
 {
     private readonly GameHost host;
     private readonly RaylibRenderer renderer;
+    private readonly RaylibTextures gpu;
+    private readonly IViewport viewport;
     private readonly RaylibAudioDevice audio;
     private readonly TextureStream textures;
     private readonly SceneCode code = new();
@@ -54,24 +56,34 @@ internal sealed class SceneResidency
         madeFor = windowScale;
         this.host = host;
         this.renderer = renderer;
+        gpu = renderer.Textures;
+        viewport = renderer.Viewport;
         this.audio = audio;
         foreach (var path in GameContent.ContentPaths) order.TryAdd(path, order.Count);
         pictures = [.. GameContent.PicturePaths.Select(p => (p, GameContent.Image(p)!))];
         clips = [.. GameContent.SoundPaths.Select(p => (p, GameContent.Clip(p)!))];
         foreach (var (path, image) in pictures) pathOf[image] = path;
-        textures = new TextureStream(image => order.GetValueOrDefault(image.Name, order.Count), IsWanted, Finished);
+        textures = new TextureStream(gpu, image => order.GetValueOrDefault(image.Name, order.Count), IsWanted, Finished);
         host.SceneLoaded += Enter;
         host.LoadGate = Allow;
         for (var i = 0; i < Threads; i++)
-            new Thread(Work) { IsBackground = true, Name = "content " + i }.Start();
+        {
+            var index = i;
+            new Thread(() => Work(index)) { IsBackground = true, Name = "content " + i }.Start();
+        }
     }
 
     /// <summary>
     /// Making threads: half the cores. Software GL draws each frame on all of them, and with more makers
     /// beside it (even at a lower priority) the menu's frames grew from about 4 to 8 ms, with one in a
-    /// hundred over 25 ms; with half, to about 6, nearly all under 16.
+    /// hundred over 25 ms; with half, to about 6, nearly all under 16. All of them work only while a load
+    /// waits for what they make (the card held up); while a scene is simply on screen, a quarter do, so
+    /// its frames keep their pace (<see cref="Makers"/>).
     /// </summary>
     public static int Threads => Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>The making threads at work now: all while a load waits, else a quarter of the cores.</summary>
+    private int Makers => host.PendingScene != null ? Threads : Math.Max(1, Environment.ProcessorCount / 4);
 
     /// <summary>
     /// The scale a picture is kept at on the GPU when the window shows the 1920 x 1080 picture at
@@ -103,6 +115,18 @@ internal sealed class SceneResidency
     /// <summary>Bytes uploaded so far.</summary>
     public long UploadedBytes => textures.UploadedBytes;
 
+    /// <summary>The work under way, in words: what is queued, being made and waiting to go up.</summary>
+    public string PendingWork
+    {
+        get
+        {
+            lock (gate) return $"{pending.Count} queued, {busy} being made, {textures.PendingBytes / 1e6:0} MB prepared waiting to go up";
+        }
+    }
+
+    /// <summary>Sounds handed to the sound device so far.</summary>
+    public int SoundsLoaded { get; private set; }
+
     /// <summary>The scene a load waits for, while it waits.</summary>
     public string? Waiting => host.PendingScene;
 
@@ -114,7 +138,7 @@ internal sealed class SceneResidency
             var p = pictures.Count(x => x.Image.BackendHandle is GpuTexture);
             var loaded = clips.Where(x => RaylibAudioDevice.IsLoaded(x.Clip) || x.Clip.HasSamples).ToList();
             var bytes = loaded.Sum(x => RaylibAudioDevice.BytesOf(x.Clip) + (x.Clip.HasSamples ? x.Clip.ByteSize : 0));
-            return (p, RaylibTextures.ResidentBytes, loaded.Count, bytes);
+            return (p, gpu.ResidentBytes, loaded.Count, bytes);
         }
     }
 
@@ -131,53 +155,61 @@ internal sealed class SceneResidency
         return string.Join(", ", folders.Select(f => $"{f.Key} {f.Bytes / 1e6:0.0}")) + $"; {pages.Count} pages, {(pageBytes - inPages) / 1e6:0.0} MB of them between pictures";
     }
 
-    /// <summary>The host's load gate: plans for the scene asked for, and lets the load through once its content is in place.</summary>
+    /// <summary>
+    /// The host's load gate: plans for the scene asked for, and lets the load through once what its first
+    /// picture needs is in place (the rest of its list comes behind it, see <see cref="SceneCatalog.FirstScreen"/>).
+    /// What the scene needs is worked out once, when it is asked for; each frame after only looks at what
+    /// was not in place yet.
+    /// </summary>
     public bool Allow(string scene)
     {
         if (requested != scene)
         {
             requested = scene;
             Plan();
+            awaited.Clear();
+            foreach (var path in SceneCatalog.FirstScreen(scene) ?? SceneCatalog.Needs(scene) ?? [])
+                if (Resources.TryGet<object>(path) is { } content && content is Sprite or AudioClip) awaited.Add(content);
+            awaitedFrom = 0;
         }
-        if (!Ready(scene)) return false;
+        while (awaitedFrom < awaited.Count && InUse(awaited[awaitedFrom])) awaitedFrom++;
+        if (awaitedFrom < awaited.Count) return false;
         requested = null;
+        awaited.Clear();
         return true;
     }
 
-    /// <summary>Whether everything the scene declares is on the GPU, and every sound of it made.</summary>
-    public bool Ready(string scene)
+    // what the scene asked for needs, and how much of it (in order) is known to be in place
+    private readonly List<object> awaited = [];
+    private int awaitedFrom;
+
+    /// <summary>Whether a picture is on the GPU, or a sound made.</summary>
+    private static bool InUse(object content) => content switch
     {
-        if (SceneCatalog.Needs(scene) is not { } needs) return true;
-        foreach (var path in needs)
-        {
-            switch (Resources.TryGet<object>(path))
-            {
-                case Sprite s when s.Image.BackendHandle is not GpuTexture:
-                    return false;
-                case AudioClip c when !c.HasSamples && !RaylibAudioDevice.IsLoaded(c):
-                    return false;
-            }
-        }
-        return true;
-    }
+        Sprite s => s.Image.BackendHandle is GpuTexture,
+        AudioClip c => c.HasSamples || RaylibAudioDevice.IsLoaded(c),
+        _ => true,
+    };
 
     /// <summary>Between frames, on the window thread: uploads a frame's share, loads a made sound, gives memory back once a batch is through.</summary>
-    public void AfterFrame(long budget = TextureStream.FrameBudget)
+    public void AfterFrame()
     {
         if (failure != null) throw new InvalidOperationException("making the game's content failed", failure);
         // a window grown larger wants its pictures finer: they are made again, the coarser ones drawn meanwhile
-        var scale = Math.Min(1f, RaylibRenderer.CurrentLetterbox().Scale);
+        var scale = Math.Min(1f, viewport.Box.Scale);
         if (scale > madeFor * 1.01f)
         {
             madeFor = scale;
             Plan();
         }
-        textures.Upload(budget);
+        textures.Upload(TextureStream.FrameBudget);
+        if (!shadersReady) shadersReady = !renderer.CompileNextShader();
         if (sounds.TryDequeue(out var made))
         {
             if (wanted.Contains(made.Path))
             {
                 audio.Preload(made.Clip, made.Pcm, SoundPaths.IsLoop(made.Path));
+                SoundsLoaded++;
                 if (RaylibAudioDevice.IsLoaded(made.Clip)) made.Clip.ReleaseSamples();
             }
             lock (gate) inFlight.Remove(made.Path);
@@ -185,6 +217,8 @@ internal sealed class SceneResidency
         // not in the frames just after a scene came in: its change is frames enough
         if (!givenBack && Idle && ++framesIn > SettleFrames) GiveBack();
     }
+
+    private bool shadersReady;
 
     /// <summary>Frames a scene runs before the memory its change left behind is given back.</summary>
     private const int SettleFrames = 60;
@@ -198,7 +232,7 @@ internal sealed class SceneResidency
         givenBack = false;
         framesIn = 0;
         // a catalog picture is given back by the plan, as any other of its kind
-        RaylibTextures.ReleaseLoose(pathOf.ContainsKey, renderer.Forget);
+        gpu.ReleaseLoose(pathOf.ContainsKey, renderer.Forget);
         Plan();
     }
 
@@ -276,7 +310,7 @@ internal sealed class SceneResidency
             // a page stays while any picture on it is wanted, and with it the others it holds
             if (group.Any(p => keep.Contains(p.Path))) continue;
             foreach (var (_, image) in group)
-                if (RaylibTextures.Release(image) is { } gone) renderer.Forget(gone);
+                if (gpu.Release(image) is { } gone) renderer.Forget(gone);
         }
         foreach (var (path, clip) in clips)
         {
@@ -295,7 +329,7 @@ internal sealed class SceneResidency
         lock (gate) inFlight.Remove(path);
     }
 
-    private void Work()
+    private void Work(int index)
     {
         BackgroundPriority.LowerThisThread();
         while (true)
@@ -303,7 +337,8 @@ internal sealed class SceneResidency
             string path;
             lock (gate)
             {
-                while (pending.Count == 0) Monitor.Wait(gate);
+                // a maker beyond those at work now looks again a little later (a load may begin to wait)
+                while (pending.Count == 0 || index >= Makers) Monitor.Wait(gate, index >= Makers ? 50 : Timeout.Infinite);
                 path = pending[0];
                 pending.RemoveAt(0);
                 busy++;
@@ -344,7 +379,7 @@ internal sealed class SceneResidency
     /// Prepared pixels allowed to wait for the window thread to upload them: the makers hold off beyond it,
     /// so a slow frame rate does not pile a whole scene's pictures up in memory.
     /// </summary>
-    private const long MaxWaiting = 48L << 20;
+    private const long MaxWaiting = 24L << 20;
 
     private void Make(string path)
     {
@@ -354,6 +389,7 @@ internal sealed class SceneResidency
                 while (textures.PendingBytes > MaxWaiting && failure == null) Thread.Sleep(4);
                 _ = sprite.Image.Rgba;
                 textures.Add(sprite.Image, ScaleFor(path, madeFor));
+                Churned(sprite.Image.ByteSize * 3);
                 return;
             case AudioClip clip:
                 var samples = clip.Samples;
@@ -365,6 +401,24 @@ internal sealed class SceneResidency
                 break;
         }
         lock (gate) inFlight.Remove(path);
+    }
+
+    /// <summary>Bytes of pixel arrays the makers go through before a collection clears them away.</summary>
+    private const long ChurnBeforeCollection = 32L << 20;
+
+    private long churned;
+
+    /// <summary>
+    /// Notes the pixel arrays a picture went through on its way (made or read back, made smaller, its edges
+    /// bled): large arrays the collector leaves until its budget for them runs out, so that while a night is
+    /// made the heap held some 240 MB for 50 of live pixels. Every so many, a collection is asked for in the
+    /// background, which does not hold the window's thread.
+    /// </summary>
+    private void Churned(long bytes)
+    {
+        if (Interlocked.Add(ref churned, bytes) < ChurnBeforeCollection) return;
+        Interlocked.Exchange(ref churned, 0);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 
     /// <summary>The pixels and samples made for what is on the GPU and in the device are gone: the memory goes back at once.</summary>
@@ -381,7 +435,7 @@ internal sealed class SceneResidency
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         LastGiveBackMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         GiveBacks++;
-        NativeHeap.GiveBackSoon();
+        NativeHeap.GiveBackSoon(GameContent.ReleasePaintingCaches);
     }
 
     /// <summary>How long the last collection that gave memory back held the window thread, and how many there were.</summary>

@@ -17,17 +17,30 @@ namespace Nightvell.Desktop.Hosting;
 /// </summary>
 internal sealed class StartupContent
 {
-    private StartupContent(Task font, Task<RaylibTextures.Prepared> pictures)
+    private Task<PreparedPictures.Prepared>? pictures;
+
+    private StartupContent(Task font, Task<PreparedPictures.Prepared> pictures)
     {
         Font = font;
-        Pictures = pictures;
+        this.pictures = pictures;
     }
 
     /// <summary>Done when "fonts/main" is registered (if the machine has a font) and its glyphs are rasterised.</summary>
     public Task Font { get; }
 
-    /// <summary>The first scene's pictures, ready to upload.</summary>
-    public Task<RaylibTextures.Prepared> Pictures { get; }
+    /// <summary>Whether the first scene's pictures are ready to upload (or taken).</summary>
+    public bool PicturesReady => pictures?.IsCompleted ?? true;
+
+    /// <summary>
+    /// The first scene's pictures, ready to upload, waited for if need be; handed over once, so the pixels
+    /// go as soon as the caller has uploaded them (nothing here keeps them for the rest of the run).
+    /// </summary>
+    public PreparedPictures.Prepared TakePictures()
+    {
+        var made = pictures?.GetAwaiter().GetResult() ?? PreparedPictures.Prepared.Empty;
+        pictures = null;
+        return made;
+    }
 
     /// <param name="needs">The first scene's list, once it is known; null for everything.</param>
     /// <param name="windowScale">The window's scale of the 1920 x 1080 picture, once the window is open: the pictures are made for it.</param>
@@ -50,13 +63,16 @@ internal sealed class StartupContent
         });
         // the painting and synthesis code compiled while the drawing library loads, and painting begins
         if (!selfTest) Task.Run(() => StartupSteps.Time("compiling the painting code", () => PaintingCode().Step(TimeSpan.MaxValue)));
+        // and the code the menu runs as it is built and first drawn, beside them: the window's thread would
+        // otherwise compile it in the first frame (with a whole picture cache, the longest step of the start)
+        if (!selfTest) Task.Run(() => StartupSteps.Time("compiling the menu's code", () => MenuCode().Step(TimeSpan.MaxValue)));
         var pictures = Task.Run(() =>
         {
-            if (selfTest) return RaylibTextures.Prepare(Array.Empty<PixelImage>());
+            if (selfTest) return PreparedPictures.Prepared.Empty;
             StartupSteps.Time("register content", GameContent.Register);
             var list = needs.GetAwaiter().GetResult();
             var paths = list ?? GameContent.ContentPaths;
-            var ready = new ConcurrentBag<RaylibTextures.Single>();
+            var ready = new ConcurrentBag<PreparedPictures.Single>();
             // for a list, half the cores take a picture each and the others are left to pictures painted in
             // parallel bands; everything takes them all
             var options = new ParallelOptions { MaxDegreeOfParallelism = list == null ? Environment.ProcessorCount : Math.Max(2, Environment.ProcessorCount / 2) };
@@ -65,11 +81,11 @@ internal sealed class StartupContent
                 {
                     GameContent.MakeOne(path);
                     if (Resources.TryGet<object>(path) is Sprite sprite)
-                        ready.Add(RaylibTextures.PrepareOne(sprite.Image, SceneResidency.ScaleFor(path, windowScale.GetAwaiter().GetResult())));
+                        ready.Add(PreparedPictures.PrepareOne(sprite.Image, SceneResidency.ScaleFor(path, windowScale.GetAwaiter().GetResult())));
                 }));
             var dearest = GameContent.Pictures.Each().Concat(GameContent.Sounds.Each()).OrderByDescending(e => e.Ms).Take(6);
             StartupSteps.Note("  the dearest, in ms: " + string.Join(", ", dearest.Select(e => $"{e.Path} {e.Ms:0}")));
-            return StartupSteps.Time("pack textures", () => RaylibTextures.Prepare(ready));
+            return StartupSteps.Time("pack textures", () => PreparedPictures.Prepare(ready));
         });
         return new StartupContent(font, pictures);
     }

@@ -13,7 +13,7 @@ namespace Nightvell.Desktop.Input;
 /// it back (the keyboard still works), its key taps arrive as presses, and once it touches the gamepad its
 /// pad replaces the real one. F11, pressed or scripted, asks the loop for full screen.
 /// </summary>
-internal sealed class RaylibInput : IInputSource, IDisposable
+internal sealed class RaylibInput(IViewport viewport) : IInputSource, IDisposable
 {
     private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Alt)[] Keys = BuildKeys();
 
@@ -110,7 +110,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         }
         else
         {
-            var box = RaylibRenderer.CurrentLetterbox();
+            var box = viewport.Box;
             var inside = box.ToPicture(Raylib.GetMousePosition(), out var p);
             state.PointerX = p.X;
             state.PointerY = p.Y;

@@ -9,6 +9,11 @@ internal sealed class DesktopPlatform : IPlatform
 {
     public DateTime Now => DateTime.Now;
 
+    /// <summary>The machine's clock keeps its own time.</summary>
+    public void Advance(double seconds)
+    {
+    }
+
     /// <summary>The two-letter code of the interface culture; "en" when the system names none (the invariant culture).</summary>
     public string SystemLanguage
     {

@@ -40,12 +40,30 @@ internal static partial class NativeHeap
         }
     }
 
-    /// <summary>Hands what the heaps hold free back to the system, on a pool thread; the caller does not wait.</summary>
-    public static void GiveBackSoon()
+    /// <summary>Hands what the heaps hold free back to the system now, on this thread.</summary>
+    public static void GiveBackNow()
     {
         if (unavailable) return;
+        try
+        {
+            Trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+        }
+    }
+
+    /// <summary>
+    /// Hands what the heaps hold free back to the system, on a pool thread, after <paramref name="first"/>
+    /// (what frees C memory of its own); the caller does not wait.
+    /// </summary>
+    public static void GiveBackSoon(Action? first = null)
+    {
         ThreadPool.QueueUserWorkItem(_ =>
         {
+            first?.Invoke();
+            if (unavailable) return;
             try
             {
                 Trim(0);

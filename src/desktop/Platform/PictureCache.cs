@@ -97,6 +97,9 @@ internal sealed class PictureCache : IPictureCache
 
     public string Folder => folder;
 
+    /// <summary>The folder that holds a folder for each version.</summary>
+    public string Root => root;
+
     /// <summary>Pictures found, pictures not found (or not trusted), pictures written, bytes written.</summary>
     public (long Hits, long Misses, long Writes, long Bytes) Counts =>
         (Interlocked.Read(ref hits), Interlocked.Read(ref misses), Interlocked.Read(ref writes), Interlocked.Read(ref written));

@@ -67,25 +67,26 @@ internal sealed unsafe class CompiledShader
 
     /// <summary>
     /// Sets "time" (real seconds) when the shader has it, then the material's own parameters, which win
-    /// over it. Vectors go to vec4 uniforms; textures to sampler2D uniforms.
+    /// over it. Vectors go to vec4 uniforms; textures to sampler2D uniforms. The material's tables are
+    /// walked as the dictionaries they are, so a frame's shaders allocate nothing.
     /// </summary>
-    public void Apply(Material material, double time)
+    public void Apply(Material material, double time, RaylibTextures textures)
     {
         if (timeLocation >= 0) Raylib.SetShaderValue(Shader, timeLocation, (float)time, ShaderUniformDataType.Float);
-        foreach (var (name, value) in material.Floats)
+        foreach (var (name, value) in (Dictionary<string, float>)material.Floats)
         {
             var loc = Location(name);
             if (loc >= 0) Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
         }
-        foreach (var (name, value) in material.Vectors)
+        foreach (var (name, value) in (Dictionary<string, System.Numerics.Vector4>)material.Vectors)
         {
             var loc = Location(name);
             if (loc >= 0) Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec4);
         }
-        foreach (var (name, image) in material.Textures)
+        foreach (var (name, image) in (Dictionary<string, PixelImage>)material.Textures)
         {
             var loc = Location(name);
-            if (loc >= 0) Raylib.SetShaderValueTexture(Shader, loc, RaylibTextures.Get(image).Texture);
+            if (loc >= 0) Raylib.SetShaderValueTexture(Shader, loc, textures.Get(image).Texture);
         }
     }
 }

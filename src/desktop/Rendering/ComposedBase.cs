@@ -1,5 +1,4 @@
 using Nightvell.Engine.Rendering;
-using Raylib_cs;
 
 namespace Nightvell.Desktop.Rendering;
 
@@ -10,9 +9,12 @@ namespace Nightvell.Desktop.Rendering;
 /// and a full-screen layer costs about what the bare frame does; this way the three layers are one copy.
 /// The small things are drawn, with what lies above them, only in the cells they touch. The composite is
 /// put together afresh when the kept base is, and when an overlay's tint (the lamp's light pulses) has
-/// drifted far enough to change some pixel by a step (<see cref="TintSlack"/>).
+/// drifted far enough to change some pixel by a step (<see cref="TintSlack"/>); while it is put together
+/// afresh in a good part of the frames (the lamp pulsing at 60 frames a second), the pair is drawn over the
+/// kept base instead, which costs the same whatever the tint. The composite's bookkeeping alone: the
+/// renderer holds its texture.
 /// </summary>
-internal sealed class ComposedBase : IDisposable
+internal sealed class ComposedBase
 {
     /// <summary>Larger things between the kept base and the overlays are not drawn in parts: the composite would not pay.</summary>
     public const float MaxPartArea = 320 * 320;
@@ -23,66 +25,89 @@ internal sealed class ComposedBase : IDisposable
     /// <summary>Picture pixels around each small thing taken with it: filtering reaches a little past its edge.</summary>
     private const float Margin = 2;
 
-    private readonly KeptTarget target = new();
     private int composedVersion = -1;
     private int heldW, heldH;
-    private SpriteRules planRules;
-    private readonly Func<DrawCommand, bool> isOverlay;
-
-    public ComposedBase() => isOverlay = cmd => planRules.BlendedOverlay(cmd);
     private PixelImage? lowerImage, upperImage;
     private ColorF lowerTint, upperTint;
     private readonly ulong[] parts = new ulong[OcclusionGrid.Rows];
 
-    /// <summary>The composite, a render texture of the window's picture size (so upside down as a texture), drawn into when a plan says so.</summary>
-    public KeptTarget Target => target;
+    /// <summary>Of the last 32 frames drawn, those whose pair's tint moved since the frame before, a bit each (the newest lowest).</summary>
+    private uint moving;
 
-    public Texture2D Texture => target.Texture;
+    private ColorF lastLower, lastUpper;
 
-    /// <summary>Bytes of its kept texture.</summary>
-    public long Bytes => target.Bytes;
+    /// <summary>Frames of the last 32 with the pair's tint moving past which the pair is drawn over the kept base instead.</summary>
+    public const int Unsteady = 8;
+    private ulong[] lastParts = [], partsBefore = [];
+    // the rules of the frame being planned, for the one overlay test made once
+    private SpriteRules rulesNow;
+    private readonly Func<DrawCommand, bool> isOverlay;
 
-    /// <summary>The cells the small things of the last plan touch, row by row.</summary>
-    public ReadOnlySpan<ulong> Parts => parts;
-
-    /// <summary>Whether any cell is a small thing's.</summary>
-    public bool HasParts { get; private set; }
+    public ComposedBase() => isOverlay = cmd => rulesNow.BlendedOverlay(cmd);
 
     /// <summary>
     /// Decides whether the frame uses the composite over the kept base planned for it, and whether it must be
-    /// put together afresh first (the pair over the kept base, into <see cref="Target"/>). The pair must
-    /// show (<paramref name="pairShows"/>, given where its lower overlay is) and be blended overlays. A
-    /// planted stale fault keeps the composite through a change of tint.
+    /// put together afresh first (the pair over the kept base, into its texture); changes nothing. The pair
+    /// must show (<paramref name="pairShows"/>, given where its lower overlay is) and be blended overlays.
+    /// With it, the cells the small things between the two touch, row by row (empty when there are none).
     /// </summary>
-    public Composite Plan(DrawList frame, KeptRun kept, int baseVersion, int w, int h, in SpriteRules rules, Func<int, bool> pairShows, bool stale = false)
+    public (Composite Composite, ulong[] Parts, PairWatch Watch) Plan(DrawList frame, in KeptRun kept, int baseVersion, int w, int h, in SpriteRules rules,
+        Func<int, bool> pairShows)
     {
         var first = kept.Count;
-        if (first == 0) return Composite.None;
+        if (first == 0) return (Composite.None, [], PairWatch.None);
         var items = frame.Items;
-        planRules = rules;
+        rulesNow = rules;
         var pair = FindPair(items, first, isOverlay);
-        if (pair < 0 || !pairShows(pair)) return Composite.None;
+        if (pair < 0 || !pairShows(pair)) return (Composite.None, [], PairWatch.None);
 
         ref readonly var lower = ref items[pair];
         ref readonly var upper = ref items[pair + 1];
-        var fresh = w == heldW && h == heldH && composedVersion == baseVersion
+        // a pair whose tint moves in so many of the last frames (the lamp pulsing at the game's pace) would
+        // have the composite put together afresh nearly every frame, which costs more than the pair drawn
+        // over the kept base: then the pair is, until the tint holds still
+        var watch = new PairWatch(pair, !Near(lower.Color, lastLower, MaxAlpha(lower.Image!)) || !Near(upper.Color, lastUpper, MaxAlpha(upper.Image!)));
+        if (System.Numerics.BitOperations.PopCount(moving) >= Unsteady) return (Composite.None, [], watch);
+        var fresh = !kept.Redraw && w == heldW && h == heldH && composedVersion == baseVersion
             && ReferenceEquals(lower.Image, lowerImage) && ReferenceEquals(upper.Image, upperImage)
-            && (stale || Near(lower.Color, lowerTint, RaylibTextures.Get(lower.Image!).MaxAlpha) && Near(upper.Color, upperTint, RaylibTextures.Get(upper.Image!).MaxAlpha));
-        if (!fresh)
-        {
-            (heldW, heldH) = (w, h);
-            composedVersion = baseVersion;
-            (lowerImage, lowerTint, upperImage, upperTint) = (lower.Image, lower.Color, upper.Image, upper.Color);
-        }
+            && Near(lower.Color, lowerTint, MaxAlpha(lower.Image!)) && Near(upper.Color, upperTint, MaxAlpha(upper.Image!));
 
+        if (pair == first) return (new Composite(pair, !fresh), [], watch);
         Array.Clear(parts);
-        HasParts = pair > first;
         for (var i = first; i < pair; i++) Mark(items[i]);
-        return new Composite(pair, !fresh);
+        // the same cells as the frame before are the same array: a steady frame makes nothing new
+        if (!parts.AsSpan().SequenceEqual(lastParts))
+            (lastParts, partsBefore) = parts.AsSpan().SequenceEqual(partsBefore) ? (partsBefore, lastParts) : ([.. parts], lastParts);
+        return (new Composite(pair, !fresh), lastParts, watch);
+    }
+
+    /// <summary>Takes in a drawn frame's composite: what it was put together from, when it was put together afresh.</summary>
+    public void Commit(DrawList frame, in Composite composite, in PairWatch watch, in KeptRun kept, int baseVersion, int w, int h)
+    {
+        moving = (moving << 1) | (watch.Moved ? 1u : 0u);
+        if (watch.Pair >= 0) (lastLower, lastUpper) = (frame.Items[watch.Pair].Color, frame.Items[watch.Pair + 1].Color);
+        if (composite.Pair < 0)
+        {
+            if (kept.Count == 0) Reset();
+            return;
+        }
+        if (!composite.Recompose) return;
+        ref readonly var lower = ref frame.Items[composite.Pair];
+        ref readonly var upper = ref frame.Items[composite.Pair + 1];
+        (heldW, heldH) = (w, h);
+        composedVersion = baseVersion;
+        (lowerImage, lowerTint, upperImage, upperTint) = (lower.Image, lower.Color, upper.Image, upper.Color);
     }
 
     /// <summary>Forgets the composite.</summary>
-    public void Reset() => composedVersion = -1;
+    public void Reset()
+    {
+        composedVersion = -1;
+        lowerImage = upperImage = null;
+        moving = 0;
+    }
+
+    private static byte MaxAlpha(PixelImage image) => RaylibTextures.Of(image)?.MaxAlpha ?? 255;
 
     /// <summary>
     /// Whether a picture drawn with tint <paramref name="a"/> is within the slack of it drawn with
@@ -113,6 +138,10 @@ internal sealed class ComposedBase : IDisposable
         var span = OcclusionGrid.Span(c0, c1);
         for (var r = r0; r < r1; r++) parts[r] |= span;
     }
+}
 
-    public void Dispose() => target.Dispose();
+/// <summary>Where a frame's overlay pair over the kept base is (-1: none), and whether its tint moved since the frame before.</summary>
+internal readonly record struct PairWatch(int Pair, bool Moved)
+{
+    public static readonly PairWatch None = new(-1, false);
 }

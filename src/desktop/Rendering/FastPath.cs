@@ -32,6 +32,13 @@ internal static class FastPaths
 {
     public static readonly FastPath[] All = [.. Enum.GetValues<FastPath>().Where(p => p != FastPath.None)];
 
+    /// <summary>Every path together.</summary>
+    public const FastPath Every = FastPath.KeptBase | FastPath.Composite | FastPath.LayerStack | FastPath.HiddenCells | FastPath.OverlayPair
+        | FastPath.TextAtlas | FastPath.ScreenSized;
+
+    /// <summary>What plain drawing keeps: full-screen pictures from their copies at the window's size, which hold nothing that changes.</summary>
+    public const FastPath Plain = FastPath.ScreenSized;
+
     /// <summary>The paths' names joined with "+", or "none".</summary>
     public static string Names(FastPath paths) =>
         paths == FastPath.None ? "none" : string.Join("+", All.Where(p => (paths & p) != 0).Select(Name));

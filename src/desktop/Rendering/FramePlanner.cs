@@ -4,91 +4,87 @@ namespace Nightvell.Desktop.Rendering;
 
 /// <summary>
 /// Builds each frame's <see cref="FramePlan"/> from its draw list, before anything of it is drawn: what the
-/// kept textures stand for and which must be drawn afresh, what lies hidden, which overlays pair up. It
-/// keeps the caches' bookkeeping (what each texture was drawn from); the renderer draws them as planned.
+/// kept textures stand for and which must be drawn afresh, what lies hidden, which overlays pair up. A plan
+/// changes nothing; the caches' bookkeeping (what each kept texture was drawn from) moves on only when the
+/// renderer commits the plan it drew. No GL here: it reads what the pictures' textures are like from their
+/// handles, which the renderer has made before it asks.
 /// </summary>
-internal sealed class FramePlanner : IDisposable
+internal sealed class FramePlanner : IFramePlanner
 {
     /// <summary>Kept pictures under less than this many screens' worth together are drawn as they are: a copy costs about a screen.</summary>
     private const float KeepScreens = 1.5f;
 
     private readonly OcclusionGrid occlusion = new();
-    private readonly List<(CompiledShader, Material)> passes = [];
-    private readonly List<(CompiledShader, Material)> plainPasses = [];
+    private readonly RetainedBase kept = new();
+    private readonly ComposedBase composed = new();
+    private readonly LayerStack stack = new();
     private readonly Func<int, bool> hidden;
     private readonly Func<int, bool> pairShows;
-    private readonly Action<string> warn;
+    private readonly Func<DrawList, int, bool> worthKeeping = WorthKeeping;
+
+    // working space of the plan being made; what a plan keeps of it is copied, or the last copy when it is the same
+    private readonly List<(CompiledShader, Material)> passes = [];
+    private (CompiledShader, Material)[] lastPasses = [], passesBefore = [];
     private bool[] pairStarts = [];
-    private bool pairShaderValid;
+    private bool[] lastPairStarts = [], pairStartsBefore = [];
+    private bool pairOverBase;
 
-    public FramePlanner(Action<string> warn)
+    public FramePlanner()
     {
-        this.warn = warn;
         hidden = occlusion.Hidden;
-        pairShows = pair => pairShaderValid && !occlusion.Hidden(pair + 1) && !MostlyCovered(occlusion.CoverAbove(pair + 1));
+        pairShows = pair => pairOverBase && !occlusion.Hidden(pair + 1) && !MostlyCovered(occlusion.CoverAbove(pair + 1));
     }
 
-    public RetainedBase Base { get; } = new();
-    public ComposedBase Composed { get; } = new();
-    public LayerStack Stack { get; } = new();
-
-    /// <summary>Bytes of the kept textures.</summary>
-    public long Bytes => Base.Bytes + Composed.Bytes + Stack.Bytes;
-
-    /// <summary>
-    /// The plan of a frame drawn at <paramref name="box"/> at <paramref name="time"/>; <paramref name="pairShader"/>
-    /// says whether the shader that puts an overlay pair over the kept base could be made.
-    /// </summary>
-    public FramePlan Plan(DrawList frame, Letterbox box, double time, BenchSwitches? bench, bool pairShader)
+    public FramePlan Plan(DrawList frame, in FrameView view, FastPath allowed = FastPaths.Every)
     {
+        var box = view.Box;
         var (w, h) = Size(box);
-        var off = bench?.Disabled ?? FastPath.None;
-        bool On(FastPath path) => (off & path) == 0;
-        var rules = new SpriteRules(box.Scale, bench?.HiddenImage, On(FastPath.ScreenSized), On(FastPath.TextAtlas));
-        var faults = bench?.Faults ?? RendererFault.None;
-        var count = DrawCount(frame, bench);
-        // the bench's cost by draw order needs every picture drawn as it comes
-        var whole = count == frame.Count;
-        var kept = Base.Plan(frame, w, h, box.Scale, whole && On(FastPath.KeptBase), WorthKeeping, (faults & RendererFault.StaleBase) != 0);
+        bool On(FastPath path) => (allowed & path) != 0;
+        var rules = new SpriteRules(box.Scale, On(FastPath.ScreenSized), On(FastPath.TextAtlas));
+        var (run, step) = kept.Plan(frame, w, h, box.Scale, On(FastPath.KeptBase), worthKeeping);
         // what lies hidden is known before anything is drawn, so nothing is put together only to be covered
-        occlusion.Build(frame, RaylibTextures.Get, kept.Count);
-        pairShaderValid = pairShader;
-        var composite = On(FastPath.Composite)
-            ? Composed.Plan(frame, kept, Base.Version, w, h, rules, pairShows, (faults & RendererFault.StaleComposite) != 0)
-            : Composite.None;
-        var stack = whole && On(FastPath.LayerStack) && !HiddenInStack(frame, bench?.HiddenImage)
-            ? Stack.Plan(frame, box.Scale, hidden, (faults & RendererFault.StaleStack) != 0)
-            : StackPlan.None;
-        var cover = On(FastPath.HiddenCells) ? occlusion : null;
-        if (stack.Start < 0) Stack.Reset();
-        if (kept.Count == 0) Composed.Reset();
+        occlusion.Build(frame, RaylibTextures.Of, run.Count);
+        pairOverBase = view.PairOverBase;
+        var (composite, parts, watch) = On(FastPath.Composite)
+            ? composed.Plan(frame, run, kept.Version, w, h, rules, pairShows)
+            : (Composite.None, [], PairWatch.None);
+        var layers = On(FastPath.LayerStack) ? stack.Plan(frame, box.Scale, hidden) : StackPlan.None;
+        var cover = On(FastPath.HiddenCells) ? occlusion.Freeze() : null;
 
-        var hideTexts = bench?.HideTexts ?? false;
-        var first = composite.Pair >= 0 ? composite.Pair + 2 : kept.Count;
-        var paths = FindPairs(frame, first, count, rules, stack, hideTexts, cover, On(FastPath.OverlayPair));
-        if (kept.Count > 0 && (composite.Pair >= 0 || cover == null || !cover.BaseHidden)) paths |= FastPath.KeptBase;
-        if (composite.Pair >= 0) paths |= FastPath.Composite;
-        if (stack.Start >= 0) paths |= FastPath.LayerStack;
-        if (cover is { LeavesOut: true }) paths |= FastPath.HiddenCells;
-        if (!rules.Atlas) paths &= ~FastPath.TextAtlas;
+        var first = composite.Pair >= 0 ? composite.Pair + 2 : run.Count;
+        var paths = FindPairs(frame, first, rules, layers, cover, On(FastPath.OverlayPair));
+        var pairs = Kept(pairStarts.AsSpan(0, frame.Count), ref lastPairStarts, ref pairStartsBefore, paths.Pairs);
+        var taken = paths.Taken;
+        if (run.Count > 0 && (composite.Pair >= 0 || cover == null || !cover.BaseHidden)) taken |= FastPath.KeptBase;
+        if (composite.Pair >= 0) taken |= FastPath.Composite;
+        if (layers.Start >= 0) taken |= FastPath.LayerStack;
+        if (cover is { LeavesOut: true }) taken |= FastPath.HiddenCells;
+        if (!rules.Atlas) taken &= ~FastPath.TextAtlas;
         return new FramePlan
         {
-            Box = box, Width = w, Height = h, Time = time, Rules = rules,
-            Base = kept, Composite = composite, Stack = stack, Cover = cover, PairStarts = pairStarts,
-            Passes = PassesOf(frame, passes), DrawCount = count, HideTexts = hideTexts, Paths = paths,
+            Box = box, Width = w, Height = h, Time = view.Time, Rules = rules,
+            Base = run, BaseStep = step, Composite = composite, CompositeParts = parts, PairWatch = watch, Stack = layers, Cover = cover, PairStarts = pairs,
+            Passes = PassesOf(frame), Paths = taken,
         };
     }
 
-    /// <summary>The same frame drawn picture by picture: nothing kept, hidden or paired, labels drawn as they are.</summary>
-    public FramePlan PlainPlan(DrawList frame, Letterbox box, double time, BenchSwitches? bench)
+    public void Commit(in FramePlan plan, DrawList frame)
     {
-        var (w, h) = Size(box);
-        return new FramePlan
-        {
-            Box = box, Width = w, Height = h, Time = time, Rules = new SpriteRules(box.Scale, bench?.HiddenImage), Plain = true,
-            Passes = PassesOf(frame, plainPasses), DrawCount = DrawCount(frame, bench), HideTexts = bench?.HideTexts ?? false,
-        };
+        // the base first: the composite notes the version of the base it was put together over
+        kept.Commit(frame, plan.Base, plan.BaseStep, plan.Width, plan.Height);
+        composed.Commit(frame, plan.Composite, plan.PairWatch, plan.Base, kept.Version, plan.Width, plan.Height);
+        stack.Commit(frame, plan.Stack, plan.Scale);
     }
+
+    public void Reset()
+    {
+        kept.Reset();
+        composed.Reset();
+        stack.Reset();
+    }
+
+    public DrawList AsHeld(DrawList frame, in FramePlan plan, DrawList into) =>
+        plan.Base.Count > 0 && !plan.Base.Redraw ? kept.AsHeld(frame, plan.Base.Count, plan.Scale, into) : frame;
 
     /// <summary>
     /// Whether a cover hides most of the picture: the composite is then not worth putting together afresh
@@ -103,53 +99,54 @@ internal sealed class FramePlanner : IDisposable
         return covered * 2 > OcclusionGrid.Rows * OcclusionGrid.Cols;
     }
 
-    /// <summary>Forgets every kept texture's content (what they hold was drawn some other way).</summary>
-    public void Reset()
-    {
-        Base.Reset();
-        Composed.Reset();
-        Stack.Reset();
-    }
-
     private static (int W, int H) Size(Letterbox box) =>
         (Math.Max(1, (int)MathF.Round(box.Width)), Math.Max(1, (int)MathF.Round(box.Height)));
 
-    private static int DrawCount(DrawList frame, BenchSwitches? bench) =>
-        bench is { DrawLimit: >= 0 } b ? Math.Min(b.DrawLimit, frame.Count) : frame.Count;
-
-    private IReadOnlyList<(CompiledShader, Material)> PassesOf(DrawList frame, List<(CompiledShader, Material)> into)
+    /// <summary>The frame's passes whose shaders compiled (the renderer compiles them before it plans).</summary>
+    private (CompiledShader, Material)[] PassesOf(DrawList frame)
     {
-        into.Clear();
-        foreach (var pass in frame.Passes)
-        {
-            var shader = CompiledShader.For(pass.Shader, warn);
-            if (shader.Valid) into.Add((shader, pass));
-        }
-        return into;
+        passes.Clear();
+        var all = frame.Passes;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].Shader.BackendHandle is CompiledShader { Valid: true } shader) passes.Add((shader, all[i]));
+        return Kept(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(passes), ref lastPasses, ref passesBefore, passes.Count > 0);
+    }
+
+    /// <summary>
+    /// What a plan keeps of working space: nothing when there is nothing, one of the last two copies when it
+    /// is the same (a frame that goes back and forth between two states makes nothing new), else a new one.
+    /// </summary>
+    private static T[] Kept<T>(ReadOnlySpan<T> now, ref T[] last, ref T[] before, bool any) where T : IEquatable<T>
+    {
+        if (!any) return [];
+        if (now.SequenceEqual(last)) return last;
+        (last, before) = now.SequenceEqual(before) ? (before, last) : (now.ToArray(), last);
+        return last;
     }
 
     /// <summary>
     /// Marks the overlay pairs drawn in one pass, as the drawing meets them from <paramref name="first"/>
     /// on, and finds the other paths the sprites and labels take.
     /// </summary>
-    private FastPath FindPairs(DrawList frame, int first, int count, in SpriteRules rules, in StackPlan stack, bool hideTexts,
-        OcclusionGrid? cover, bool pairs)
+    private (FastPath Taken, bool Pairs) FindPairs(DrawList frame, int first, in SpriteRules rules, in StackPlan layers, FrameCover? cover, bool pairs)
     {
         var items = frame.Items;
-        if (pairStarts.Length < items.Length) pairStarts = new bool[Math.Max(items.Length, pairStarts.Length * 2)];
-        Array.Clear(pairStarts);
+        var count = items.Length;
+        if (pairStarts.Length < count) pairStarts = new bool[Math.Max(count, pairStarts.Length * 2)];
+        Array.Clear(pairStarts, 0, count);
         var paths = FastPath.None;
+        var any = false;
         for (var i = first; i < count; i++)
         {
-            if (i == stack.Start)
+            if (i == layers.Start)
             {
-                i = stack.End;
+                i = layers.End;
                 continue;
             }
             ref readonly var cmd = ref items[i];
             if (cmd.Kind != DrawKind.Sprite)
             {
-                if (!hideTexts && RaylibText.Drawable(cmd)) paths |= FastPath.TextAtlas;
+                if (RaylibText.Drawable(cmd)) paths |= FastPath.TextAtlas;
                 continue;
             }
             if (cover != null && cover.Hidden(i)) continue;
@@ -157,21 +154,12 @@ internal sealed class FramePlanner : IDisposable
             if (pairs && i + 1 < count && !(cover?.Hidden(i + 1) ?? false) && rules.BlendedOverlay(cmd) && rules.BlendedOverlay(items[i + 1]))
             {
                 pairStarts[i] = true;
+                any = true;
                 paths |= FastPath.OverlayPair;
                 i++;
             }
         }
-        return paths;
-    }
-
-    /// <summary>Whether the bench's hidden picture is one of the frame's stack: a stack without its first picture would show black where it was.</summary>
-    private bool HiddenInStack(DrawList frame, PixelImage? image)
-    {
-        if (image == null) return false;
-        var (start, end) = LayerStack.Find(frame.Items, RaylibTextures.Get, hidden);
-        for (var i = start; i >= 0 && i <= end; i++)
-            if (frame.Items[i].Image == image) return true;
-        return false;
+        return (paths, any);
     }
 
     /// <summary>Whether a copy of the first <paramref name="count"/> things would save drawing (see <see cref="RetainedBase"/>).</summary>
@@ -202,11 +190,4 @@ internal sealed class FramePlanner : IDisposable
 
     public static bool HidesBelow(in DrawCommand cmd, GpuTexture texture) =>
         texture.Opaque && cmd.Color.A >= 1f && !cmd.Additive && cmd.Material == null;
-
-    public void Dispose()
-    {
-        Base.Dispose();
-        Composed.Dispose();
-        Stack.Dispose();
-    }
 }

@@ -9,36 +9,27 @@ namespace Nightvell.Desktop.Rendering;
 /// together plainly into a texture first, so that the shader runs once over the result instead of once a
 /// picture: software GL pays for every pixel a shader runs on. The texture is put together again only when
 /// the pictures change. The first picture must be opaque, so the texture is opaque too and the shader
-/// sees the colours drawing one by one would have given it.
+/// sees the colours drawing one by one would have given it. The stack's bookkeeping alone: the renderer
+/// holds its texture.
 /// </summary>
-internal sealed class LayerStack : IDisposable
+internal sealed class LayerStack
 {
     /// <summary>How near, in picture pixels, the pictures' places must be to count as the same.</summary>
     private const float SamePlace = 0.01f;
 
-    private readonly KeptTarget target = new();
     private DrawCommand[] held = [];
     private int heldCount;
     private float heldScale;
     private int heldW, heldH;
 
-    /// <summary>The stack, drawn upright when read as a texture the usual way round; drawn into when a plan says so.</summary>
-    public KeptTarget Target => target;
-
-    public Texture2D Texture => target.Texture;
-
-    /// <summary>Bytes of its kept texture.</summary>
-    public long Bytes => target.Bytes;
-
     /// <summary>
     /// Finds the frame's first stack and whether it must be put together afresh first (each picture of it
-    /// whole, without its shader, into <see cref="Target"/>). A planted stale fault keeps what it holds
-    /// while the stack is as long.
+    /// whole, without its shader, into its texture); changes nothing.
     /// </summary>
-    public StackPlan Plan(DrawList frame, float scale, Func<int, bool> hidden, bool stale = false)
+    public StackPlan Plan(DrawList frame, float scale, Func<int, bool> hidden)
     {
         var items = frame.Items;
-        var (start, end) = Find(items, RaylibTextures.Get, hidden);
+        var (start, end) = Find(items, RaylibTextures.Of, hidden);
         if (start < 0) return StackPlan.None;
 
         // the texture's pixels are the window's own, so the copy of it reads each pixel where drawing would
@@ -50,13 +41,21 @@ internal sealed class LayerStack : IDisposable
         var h = Math.Max(1, (int)(MathF.Ceiling((first.Y + first.H / 2) * scale) - y0));
         var dest = new Rectangle(x0 / scale, y0 / scale, w / scale, h / scale);
         var layers = items[start..(end + 1)];
-        var same = w == heldW && h == heldH && scale == heldScale && (stale ? layers.Length == heldCount : Same(layers));
-        if (!same)
-        {
-            Remember(layers);
-            (heldW, heldH, heldScale) = (w, h, scale);
-        }
+        var same = w == heldW && h == heldH && scale == heldScale && Same(layers);
         return new StackPlan(start, end, dest, w, h, !same);
+    }
+
+    /// <summary>Takes in a drawn frame's stack: what it was put together from, when it was put together afresh.</summary>
+    public void Commit(DrawList frame, in StackPlan stack, float scale)
+    {
+        if (stack.Start < 0)
+        {
+            Reset();
+            return;
+        }
+        if (!stack.Rebuild) return;
+        Remember(frame.Items[stack.Start..(stack.End + 1)]);
+        (heldW, heldH, heldScale) = (stack.W, stack.H, scale);
     }
 
     /// <summary>
@@ -64,12 +63,12 @@ internal sealed class LayerStack : IDisposable
     /// first opaque; (-1, -1) when there is none. Pictures wholly hidden are left in: the stack stands for
     /// all of them.
     /// </summary>
-    public static (int Start, int End) Find(ReadOnlySpan<DrawCommand> items, Func<PixelImage, GpuTexture> textureOf, Func<int, bool> hidden)
+    public static (int Start, int End) Find(ReadOnlySpan<DrawCommand> items, Func<PixelImage, GpuTexture?> textureOf, Func<int, bool> hidden)
     {
         for (var i = 0; i + 1 < items.Length; i++)
         {
             ref readonly var a = ref items[i];
-            if (a.Material is not { ComposesLayers: true } || !Plain(a) || a.Color.A < 1f || !textureOf(a.Image!).Opaque) continue;
+            if (a.Material is not { ComposesLayers: true } || !Plain(a) || a.Color.A < 1f || textureOf(a.Image!) is not { Opaque: true }) continue;
             var end = i;
             while (end + 1 < items.Length && Plain(items[end + 1]) && ReferenceEquals(items[end + 1].Material, a.Material) && SamePlaceAs(items[end + 1], a)) end++;
             if (end > i && !hidden(end)) return (i, end);
@@ -100,12 +99,11 @@ internal sealed class LayerStack : IDisposable
     private void Remember(ReadOnlySpan<DrawCommand> items)
     {
         if (held.Length < items.Length) held = new DrawCommand[Math.Max(items.Length, held.Length * 2)];
+        if (heldCount > items.Length) Array.Clear(held, items.Length, heldCount - items.Length);
         items.CopyTo(held);
         heldCount = items.Length;
     }
 
     /// <summary>Forgets the texture.</summary>
     public void Reset() => heldCount = 0;
-
-    public void Dispose() => target.Dispose();
 }

@@ -8,7 +8,8 @@ namespace Nightvell.Desktop.Rendering;
 /// a raised tablet, the menu under a full-screen notice). Worked out from the top of the frame down before
 /// it is drawn: a sprite whose cells are all covered already is left out; a large one partly covered keeps
 /// the cover above it, so only its open cells are drawn. A cell is covered only when an opaque part of a
-/// picture spans it whole.
+/// picture spans it whole. The grid is the planner's working space; what a plan keeps of it is a
+/// <see cref="FrameCover"/>, which nothing changes once it is made.
 /// </summary>
 internal sealed class OcclusionGrid
 {
@@ -46,12 +47,15 @@ internal sealed class OcclusionGrid
 
     public static ulong Span(int c0, int c1) => c1 <= c0 ? 0 : (c1 - c0 >= 64 ? ulong.MaxValue : ((1UL << (c1 - c0)) - 1) << c0);
 
+    private FrameCover? last, before;
+
     /// <summary>
     /// Works the frame out; with <paramref name="baseCount"/> above 0, also keeps the cover over the first
     /// that many things taken together (they are drawn as one, see <see cref="RetainedBase"/>).
     /// </summary>
-    public void Build(DrawList frame, Func<PixelImage, GpuTexture> textureOf, int baseCount = 0)
+    public void Build(DrawList frame, Func<PixelImage, GpuTexture?> textureOf, int baseCount = 0)
     {
+        count = frame.Count;
         baseCovered = false;
         baseHidden = false;
         LeavesOut = false;
@@ -89,10 +93,35 @@ internal sealed class OcclusionGrid
                 continue;
             }
             if (any && straight && cmd.W * cmd.H >= PartialArea) KeepCover(i);
-            var gpu = textureOf(cmd.Image);
-            if (Hides(cmd, gpu)) Mark(cmd, gpu);
+            if (textureOf(cmd.Image) is { } gpu && Hides(cmd, gpu)) Mark(cmd, gpu);
         }
     }
+
+    private int count;
+
+    /// <summary>
+    /// What the frame just built leaves out, to keep: the cover of the frame before when it is the same (a
+    /// steady frame makes nothing new), else a new one.
+    /// </summary>
+    public FrameCover Freeze()
+    {
+        var baseRows = baseCovered ? baseCover : [];
+        if (Same(last)) return last!;
+        // a frame that goes back and forth between two covers (a tablet's edge on a cell line) makes nothing new either
+        if (Same(before))
+        {
+            (last, before) = (before, last);
+            return last!;
+        }
+        before = last;
+        last = new FrameCover(hidden.AsSpan(0, count).ToArray(), coverAt.AsSpan(0, count).ToArray(), covers.AsSpan(0, coverCount * Rows).ToArray(),
+            baseRows.ToArray(), baseHidden, LeavesOut);
+        return last;
+    }
+
+    private bool Same(FrameCover? cover) =>
+        cover != null && cover.Same(hidden.AsSpan(0, count), coverAt.AsSpan(0, count), covers.AsSpan(0, coverCount * Rows),
+            baseCovered ? baseCover : [], baseHidden, LeavesOut);
 
     /// <summary>Whether the frame just built leaves anything out: a sprite hidden, or drawn only in its open cells.</summary>
     public bool LeavesOut { get; private set; }
@@ -118,11 +147,11 @@ internal sealed class OcclusionGrid
     }
 
     /// <summary>Whether sprite i of the frame just built is wholly hidden.</summary>
-    public bool Hidden(int i) => i < hidden.Length && hidden[i];
+    public bool Hidden(int i) => i < count && hidden[i];
 
     /// <summary>The cover above sprite i, row by row, when it is partly covered and worth drawing in parts.</summary>
     public ReadOnlySpan<ulong> CoverAbove(int i) =>
-        i < coverAt.Length && coverAt[i] >= 0 ? covers.AsSpan(coverAt[i] * Rows, Rows) : default;
+        i < count && coverAt[i] >= 0 ? covers.AsSpan(coverAt[i] * Rows, Rows) : default;
 
     /// <summary>Whether a rectangle of the picture lies wholly within covered cells.</summary>
     public static bool Covered(ReadOnlySpan<ulong> rows, float x0, float y0, float x1, float y1)

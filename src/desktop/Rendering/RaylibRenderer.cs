@@ -1,4 +1,5 @@
 using System.Numerics;
+using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
 using Raylib_cs;
 using RlMaterial = Nightvell.Engine.Rendering.Material;
@@ -17,13 +18,20 @@ namespace Nightvell.Desktop.Rendering;
 /// between frames (<see cref="RetainedBase"/>), full-screen overlays over it are kept put together
 /// with it (<see cref="ComposedBase"/>), and pictures sharing a shader in one place are put together before
 /// the shader runs once over them (<see cref="LayerStack"/>). Each frame is first planned as a whole
-/// (<see cref="FramePlanner"/>: what is kept, composed, hidden and paired), then drawn from that plan alone.
+/// (<see cref="FramePlanner"/>: what is kept, composed, hidden and paired), then drawn from that plan alone,
+/// and the plan committed once the frame is drawn. One frame, in this order: the frame's pictures and
+/// shaders readied, the plan, what the plan draws afresh into the kept textures, the picture, its passes,
+/// the window's last full-screen step, the shot, the present, the commit.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private enum Blend { None, Normal, Additive, Copy, Premultiplied }
 
+    private readonly IViewport viewport;
     private readonly Action<string> warn;
+    private readonly IFramePlanner planner;
+    private readonly FrameOracle? oracle;
+    private readonly Func<RaylibText, TextAtlas> atlasFor;
     private RenderTexture2D picture;
     private RenderTexture2D spare;
     private int targetWidth, targetHeight;
@@ -34,74 +42,37 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     private Blend blend;
     private CompiledShader? activeShader;
     private RlMaterial? activeMaterial;
-    private readonly FramePlanner planner;
     private OverlayPairShader? overlayPair, overlayPairOverBase;
-    private BenchSwitches? bench;
-    private FrameOracle? oracle;
     private readonly DrawList heldFrame = new();
     private readonly BrightnessStep brightness;
+
+    // the kept textures the planner keeps the books of: the base, the composite over it, the layer stack
+    private readonly KeptTarget keptBase = new(), composed = new(), stacked = new();
 
     // the plan being drawn: every step of the drawing reads the frame's size, scale and time from it
     private FramePlan plan;
 
-    public RaylibRenderer(Action<string> warn)
+    /// <param name="viewport">Where the picture lies in the window.</param>
+    /// <param name="planner">Plans each frame; a planner of the renderer's own when not given.</param>
+    /// <param name="oracle">When given, every frame is also drawn plainly and the two compared (see <see cref="FrameOracle"/>); the window shows the planned one.</param>
+    /// <param name="atlasFor">Makes the text atlas once there is a font.</param>
+    public RaylibRenderer(IViewport viewport, Action<string> warn, IFramePlanner? planner = null, FrameOracle? oracle = null,
+        Func<RaylibText, TextAtlas>? atlasFor = null)
     {
+        this.viewport = viewport;
         this.warn = warn;
         brightness = new BrightnessStep(warn);
-        planner = new FramePlanner(warn);
-        RaylibTextures.Released += Forget;
+        this.planner = planner ?? new FramePlanner();
+        this.oracle = oracle;
+        this.atlasFor = atlasFor ?? (t => new TextAtlas(t));
+        Textures.Released += Forget;
     }
 
-    private BenchSwitches Bench => bench ??= new BenchSwitches();
+    /// <summary>The pictures this renderer holds on the GPU.</summary>
+    public RaylibTextures Textures { get; } = new();
 
-    PixelImage? IRendererBench.HiddenImage
-    {
-        get => bench?.HiddenImage;
-        set
-        {
-            if (value == bench?.HiddenImage) return;
-            Bench.HiddenImage = value;
-            // what is kept was drawn with the picture, or without it
-            planner.Reset();
-        }
-    }
-
-    FastPath IRendererBench.Disabled
-    {
-        get => bench?.Disabled ?? FastPath.None;
-        set
-        {
-            if (value == bench?.Disabled) return;
-            Bench.Disabled = value;
-            planner.Reset();
-        }
-    }
-
-    int IRendererBench.DrawLimit { get => bench?.DrawLimit ?? -1; set => Bench.DrawLimit = value; }
-
-    bool IRendererBench.HideTexts { get => bench?.HideTexts ?? false; set => Bench.HideTexts = value; }
-
-    RendererFault IRendererBench.Faults
-    {
-        get => bench?.Faults ?? RendererFault.None;
-        set
-        {
-            Bench.Faults = value;
-            atlas?.Plant(value);
-        }
-    }
-
-    public FramePlan LastPlan { get; private set; }
-
-    /// <summary>
-    /// Draws every frame twice from now on, through its plan and plainly, and compares the two (see
-    /// <see cref="FrameOracle"/>); the window shows the planned one.
-    /// </summary>
-    public FrameOracle CheckEveryFrame()
-    {
-        oracle ??= new FrameOracle();
-        return oracle;
-    }
+    /// <summary>Where the picture lies in the window.</summary>
+    public IViewport Viewport => viewport;
 
     /// <summary>Where the next frame's window picture is saved (a .png path), or null.</summary>
     public string? PendingShot { get; set; }
@@ -111,6 +82,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
 
     /// <summary>Frames presented so far; the loop polls input itself when a frame drew nothing.</summary>
     public long Presented { get; private set; }
+
+    private long shadersCompiled, copiesMade, baseRedraws, recomposes, stackRebuilds;
+
+    /// <summary>What the renderer has done so far beyond copying what it keeps.</summary>
+    public RendererWork Work => new(Textures.Uploaded, shadersCompiled, copiesMade, (atlas?.Drawn ?? 0) + (plainAtlas?.Drawn ?? 0),
+        baseRedraws, recomposes, stackRebuilds);
 
     /// <summary>Drops what the renderer keeps of a picture's texture (its copy resized to the window), once the picture leaves the GPU.</summary>
     public void Forget(GpuTexture gpu)
@@ -123,14 +100,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         }
     }
 
-    /// <summary>Bytes of the textures the renderer keeps beside the pictures' own: their copies at the window's size and its render targets.</summary>
+    /// <summary>Bytes of the textures the renderer keeps beside the pictures' own: their copies at the window's size, its render targets and the text atlas.</summary>
     public long KeptBytes
     {
         get
         {
             var bytes = screenSized.Values.Where(v => !v.Borrowed).Sum(v => (long)v.Texture.Width * v.Texture.Height * 4);
-            if (targetWidth > 0) bytes += 2L * targetWidth * targetHeight * ColorTarget.BytesPerPixel;
-            return bytes + planner.Bytes + (oracle?.Bytes ?? 0);
+            if (targetWidth > 0) bytes += (spareMade ? 2L : 1L) * targetWidth * targetHeight * ColorTarget.BytesPerPixel;
+            return bytes + keptBase.Bytes + composed.Bytes + stacked.Bytes + (atlas?.Bytes ?? 0) + (plainAtlas?.Bytes ?? 0) + (oracle?.Bytes ?? 0);
         }
     }
 
@@ -142,26 +119,23 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         plainAtlas = null;
         text?.Dispose();
         text = new RaylibText(font, warn);
-        atlas = new TextAtlas(text);
-        atlas.Plant(bench?.Faults ?? RendererFault.None);
+        atlas = atlasFor(text);
     }
-
-    public static Letterbox CurrentLetterbox() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Render(DrawList frame)
     {
         if (text == null) LoadFont(null);
-        var box = CurrentLetterbox();
+        Ready(frame);
         // one time for the whole frame: the oracle's two drawings of it must see the same shaders
-        var time = Raylib.GetTime();
-        var planned = planner.Plan(frame, box, time, bench, OverPairShader().Valid);
-        LastPlan = planned;
+        var view = new FrameView(viewport.Box, Raylib.GetTime(), OverPairShader().Valid);
+        var planned = planner.Plan(frame, view);
+        var box = view.Box;
         if (oracle is { } check)
         {
             var (into, plainInto) = check.Targets(planned.Width, planned.Height);
             Draw(frame, planned, into);
-            var reference = planned.Base.Count > 0 ? planner.Base.AsHeld(frame, planned.Base.Count, box.Scale, heldFrame) : frame;
-            Draw(reference, planner.PlainPlan(reference, box, time, bench), plainInto);
+            var reference = planner.AsHeld(frame, planned, heldFrame);
+            Draw(reference, planner.Plan(reference, view, FastPaths.Plain), plainInto);
             check.Compare(Presented + 1, FastPaths.Names(planned.Paths));
             Present(into, box, planned);
         }
@@ -175,7 +149,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         {
             Draw(frame, planned, null);
         }
-        SetBlend(Blend.Normal);
+        FinishWindow();
         if (PendingShot is { } path)
         {
             PendingShot = null;
@@ -183,6 +157,86 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         }
         Raylib.EndDrawing();
         Presented++;
+        if (planned.Base.Redraw) baseRedraws++;
+        if (planned.Composite.Recompose) recomposes++;
+        if (planned.Stack.Rebuild) stackRebuilds++;
+        planner.Commit(planned, frame);
+    }
+
+    /// <summary>
+    /// The last step over the window's picture, once the frame is in it and before it is shot and shown:
+    /// a full-screen step over all of it belongs here.
+    /// </summary>
+    private void FinishWindow() => SetBlend(Blend.Normal);
+
+    /// <summary>
+    /// Everything the frame draws made ready before it is planned: each picture on the GPU (one a scene did
+    /// not declare is painted and uploaded now) and each shader compiled, so the plan only reads them.
+    /// </summary>
+    private void Ready(DrawList frame)
+    {
+        foreach (ref readonly var cmd in frame.Items)
+        {
+            if (cmd.Kind != DrawKind.Sprite) continue;
+            if (cmd.Image is { BackendHandle: not GpuTexture } image) Textures.Get(image);
+            if (cmd.Material is { } material) Ready(material);
+        }
+        // by index: the list's own enumerator would be boxed, a frame's only garbage
+        var passes = frame.Passes;
+        for (var i = 0; i < passes.Count; i++) Ready(passes[i]);
+    }
+
+    /// <summary>
+    /// Compiles a shader ahead of its first frame, and draws with it once where nothing shows, in each blend
+    /// the frames use it with: software GL builds its code for a shader the first time it draws with it.
+    /// False when it was compiled already.
+    /// </summary>
+    private bool Compile(ShaderSource source)
+    {
+        if (source.BackendHandle is CompiledShader) return false;
+        var shader = CompiledShader.For(source, warn);
+        if (!shader.Valid) return true;
+        scratch ??= new KeptTarget();
+        scratch.Begin(4, 4);
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.BeginShaderMode(shader.Shader);
+        foreach (var way in new[] { Blend.Normal, Blend.Copy })
+        {
+            blend = Blend.None;
+            SetBlend(way);
+            Raylib.DrawTexturePro(white, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, 2, 2), Vector2.Zero, 0, new Color(0, 0, 0, 0));
+            Rlgl.DrawRenderBatchActive();
+        }
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+        blend = Blend.None;
+        KeptTarget.End();
+        return true;
+    }
+
+    // where shaders are first drawn with, unseen
+    private KeptTarget? scratch;
+
+    private Queue<ShaderSource>? uncompiled;
+
+    /// <summary>
+    /// Compiles the next of the content's shaders not compiled yet, so that no scene's first frame compiles
+    /// one: software GL takes milliseconds over each. False once there is none left.
+    /// </summary>
+    public bool CompileNextShader()
+    {
+        uncompiled ??= new Queue<ShaderSource>(Resources.Paths().Select(p => Resources.TryGet<ShaderSource>(p)).OfType<ShaderSource>());
+        while (uncompiled.TryDequeue(out var next))
+            if (Compile(next)) return true;
+        return false;
+    }
+
+    private void Ready(RlMaterial material)
+    {
+        if (Compile(material.Shader)) shadersCompiled++;
+        if (material.Textures.Count == 0) return;
+        foreach (var (_, image) in (Dictionary<string, PixelImage>)material.Textures)
+            if (image.BackendHandle is not GpuTexture) Textures.Get(image);
     }
 
     /// <summary>The player's brightness, applied to the whole picture as the frame's last step.</summary>
@@ -219,17 +273,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         var w = plan.Width;
         var h = plan.Height;
         var labels = Labels;
-        labels.Prepare(frame, plan.Scale, afresh: plan.Plain || !plan.Rules.Atlas);
+        labels.Prepare(frame, plan.Scale, afresh: !plan.Rules.Atlas);
         if (plan.Base.Redraw)
         {
-            planner.Base.Target.Begin(w, h);
+            keptBase.Begin(w, h);
             Raylib.ClearBackground(ToColor(frame.Background with { A = 1 }));
             DrawSprites(frame.Items[..plan.Base.Count], new Camera2D { Offset = Vector2.Zero, Target = Vector2.Zero, Rotation = 0, Zoom = plan.Scale });
             KeptTarget.End();
         }
         if (plan.Composite.Recompose)
         {
-            planner.Composed.Target.Begin(w, h);
+            composed.Begin(w, h);
             Compose(frame.Items, plan.Composite.Pair);
             KeptTarget.End();
         }
@@ -237,7 +291,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
 
         var origin = into == null ? new Vector2(plan.Box.X, plan.Box.Y) : Vector2.Zero;
         blend = Blend.None;
-        if (plan.Passes.Count == 0)
+        if (plan.Passes.Length == 0)
         {
             if (into is { } target)
             {
@@ -253,11 +307,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
             Raylib.EndScissorMode();
             return;
         }
-        EnsureTargets(w, h);
+        EnsureTargets(w, h, plan.Passes.Length > 1);
         Raylib.BeginTextureMode(picture);
         DrawPicture(frame, Vector2.Zero);
         Raylib.EndTextureMode();
-        var last = plan.Passes.Count - 1;
+        var last = plan.Passes.Length - 1;
         for (var i = 0; i < last; i++)
         {
             Raylib.BeginTextureMode(spare);
@@ -306,12 +360,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
             var whole = new Rectangle(0, 0, Screen.Width, Screen.Height);
             var cover = plan.Cover is { } grid ? grid.BaseCover : default;
             if (cover.IsEmpty)
-                Raylib.DrawTexturePro(planner.Base.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0, Color.White);
+                Raylib.DrawTexturePro(keptBase.Texture, new Rectangle(0, 0, w, -h), whole, Vector2.Zero, 0, Color.White);
             else
-                DrawOpenCells(planner.Base.Texture, new Rectangle(0, 0, w, h), false, true, whole, Color.White, cover);
+                DrawOpenCells(keptBase.Texture, new Rectangle(0, 0, w, h), false, true, whole, Color.White, cover);
         }
         var items = frame.Items;
-        var count = plan.DrawCount;
+        var count = items.Length;
         for (var i = first; i < count; i++)
         {
             // a stack is chosen only when it shows
@@ -333,7 +387,6 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
                 }
                 DrawSprite(cmd, plan.CoverAbove(i));
             }
-            else if (plan.HideTexts) continue;
             else if (Labels.TryGet(cmd, out var texture, out var source, out var dest))
             {
                 UseMaterial(null);
@@ -352,7 +405,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         Raylib.EndMode2D();
     }
 
-    private TextAtlas Labels => plan.Plain || !plan.Rules.Atlas ? plainAtlas ??= new TextAtlas(text!) : atlas!;
+    private TextAtlas Labels => !plan.Rules.Atlas ? plainAtlas ??= new TextAtlas(text!) : atlas!;
 
     /// <summary>Sprites, whole, into the bound target under a camera, leaving no blend or shader set behind.</summary>
     private void DrawSprites(ReadOnlySpan<DrawCommand> sprites, Camera2D camera)
@@ -373,7 +426,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// </summary>
     private void BuildStack(ReadOnlySpan<DrawCommand> items, in StackPlan stack)
     {
-        planner.Stack.Target.Begin(stack.W, stack.H);
+        stacked.Begin(stack.W, stack.H);
         Raylib.ClearBackground(Color.Black);
         var left = stack.Dest.X;
         var top = stack.Dest.Y;
@@ -393,7 +446,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// <summary>The stack put together, through the shader its pictures share, where the cover above it leaves it open.</summary>
     private void DrawStack(in DrawCommand first, ReadOnlySpan<ulong> cover)
     {
-        var texture = planner.Stack.Texture;
+        var texture = stacked.Texture;
         var dest = plan.Stack.Dest;
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         // the shader sees places in the first picture, which the texture holds a little inside its edges
@@ -403,7 +456,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         // it any textures the material has bound for it
         SetBlend(Blend.Copy);
         UseMaterial(first.Material);
-        activeShader?.Apply(first.Material!, plan.Time);
+        activeShader?.Apply(first.Material!, plan.Time, Textures);
         activeShader?.SetSourceRect(picture, texture.Width, texture.Height);
         if (cover.IsEmpty) Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0, Color.White);
         else DrawOpenCells(texture, source, false, false, dest, Color.White, cover);
@@ -415,13 +468,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     {
         ref readonly var lower = ref items[pair];
         ref readonly var upper = ref items[pair + 1];
-        var a = ScreenSizedOf(RaylibTextures.Get(lower.Image!));
-        var b = ScreenSizedOf(RaylibTextures.Get(upper.Image!));
+        var a = ScreenSizedOf(Textures.Get(lower.Image!));
+        var b = ScreenSizedOf(Textures.Get(upper.Image!));
         var shader = OverPairShader();
         blend = Blend.None;
         SetBlend(Blend.Copy);
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Set(lower.Color, upper.Color, b.Texture, planner.Base.Texture);
+        shader.Set(lower.Color, upper.Color, b.Texture, keptBase.Texture);
         var all = new Rectangle(0, 0, plan.Width, plan.Height);
         Raylib.DrawTexturePro(a.Texture, all, all, Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
@@ -434,18 +487,26 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// <summary>Sprites this large that hide what is below them are copied, not blended: much cheaper on software GL.</summary>
     private const float CopyArea = 256 * 256;
 
-    private void EnsureTargets(int w, int h)
+    // the second target is made only for a frame with two passes or more: a texture of the window's size
+    private bool spareMade;
+
+    private void EnsureTargets(int w, int h, bool two)
     {
-        if (w == targetWidth && h == targetHeight) return;
-        if (targetWidth > 0)
+        if (w != targetWidth || h != targetHeight)
         {
-            Raylib.UnloadRenderTexture(picture);
-            Raylib.UnloadRenderTexture(spare);
+            if (targetWidth > 0)
+            {
+                Raylib.UnloadRenderTexture(picture);
+                if (spareMade) Raylib.UnloadRenderTexture(spare);
+            }
+            picture = NewTarget(w, h);
+            spareMade = false;
+            targetWidth = w;
+            targetHeight = h;
         }
-        picture = NewTarget(w, h);
+        if (!two || spareMade) return;
         spare = NewTarget(w, h);
-        targetWidth = w;
-        targetHeight = h;
+        spareMade = true;
     }
 
     private static RenderTexture2D NewTarget(int w, int h)
@@ -463,55 +524,59 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// <summary>The picture resized to the window's picture size, and its visible runs in that texture's pixels.</summary>
     private (Texture2D Texture, VisibleRuns.Rect[]? Runs) ScreenSizedOf(GpuTexture gpu)
     {
-        var pictureW = plan.Width;
-        var pictureH = plan.Height;
+        // the copy made is found without a closure or anything else made a frame: the making is a method of its own
+        if (screenSized.TryGetValue((gpu, plan.Width, plan.Height), out var kept)) return (kept.Texture, kept.Runs);
+        var made = MakeScreenSized(gpu, plan.Width, plan.Height);
+        return (made.Texture, made.Runs);
+    }
+
+    private (Texture2D Texture, VisibleRuns.Rect[]? Runs, bool Borrowed) MakeScreenSized(GpuTexture gpu, int pictureW, int pictureH)
+    {
         var key = (gpu, pictureW, pictureH);
-        if (!screenSized.TryGetValue(key, out var sized))
+        // a resized window leaves the old sizes unused
+        foreach (var old in screenSized.Where(e => e.Key.Item2 != pictureW || e.Key.Item3 != pictureH).ToList())
         {
-            // a resized window leaves the old sizes unused
-            foreach (var old in screenSized.Where(e => e.Key.Item2 != pictureW || e.Key.Item3 != pictureH).ToList())
-            {
-                Unload(old.Key.Item1, old.Value);
-                screenSized.Remove(old.Key);
-            }
-            Texture2D t;
-            var borrowed = !gpu.Shared && !gpu.Trimmed && gpu.Texture.Width == pictureW && gpu.Texture.Height == pictureH;
-            if (borrowed)
-            {
-                // made at the window's size already: drawn as it is
-                t = gpu.Texture;
-            }
-            else
-            {
-                var img = Raylib.LoadImageFromTexture(gpu.Texture);
-                if (gpu.Shared) Raylib.ImageCrop(ref img, new Rectangle(gpu.X, gpu.Y, gpu.StoredWidth, gpu.StoredHeight));
-                // the clear parts left out of the texture are put back around what it holds
-                if (gpu.Trimmed)
-                    Raylib.ImageResizeCanvas(ref img, (int)MathF.Round(gpu.Width * gpu.Kx), (int)MathF.Round(gpu.Height * gpu.Ky),
-                        (int)MathF.Round(gpu.Box.X * gpu.Kx), (int)MathF.Round(gpu.Box.Y * gpu.Ky), Color.Blank);
-                Raylib.ImageResize(ref img, pictureW, pictureH);
-                t = Raylib.LoadTextureFromImage(img);
-                Raylib.UnloadImage(img);
-                Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-            }
-            Raylib.SetTextureFilter(t, TextureFilter.Point);
-            VisibleRuns.Rect[]? runs = null;
-            if (gpu.Runs is { } r)
-            {
-                var kx = pictureW / (float)gpu.Width;
-                var ky = pictureH / (float)gpu.Height;
-                runs = r.Select(q =>
-                {
-                    // rounded the same way on both sides of a seam, so neighbouring runs meet without overlap
-                    var x0 = (int)MathF.Round(q.X * kx); var y0 = (int)MathF.Round(q.Y * ky);
-                    var x1 = (int)MathF.Round((q.X + q.W) * kx); var y1 = (int)MathF.Round((q.Y + q.H) * ky);
-                    return new VisibleRuns.Rect(x0, y0, x1 - x0, y1 - y0);
-                }).ToArray();
-            }
-            sized = (t, runs, borrowed);
-            screenSized[key] = sized;
+            Unload(old.Key.Item1, old.Value);
+            screenSized.Remove(old.Key);
         }
-        return (sized.Texture, sized.Runs);
+        Texture2D t;
+        var borrowed = !gpu.Shared && !gpu.Trimmed && gpu.Texture.Width == pictureW && gpu.Texture.Height == pictureH;
+        if (borrowed)
+        {
+            // made at the window's size already: drawn as it is
+            t = gpu.Texture;
+        }
+        else
+        {
+            var img = Raylib.LoadImageFromTexture(gpu.Texture);
+            if (gpu.Shared) Raylib.ImageCrop(ref img, new Rectangle(gpu.X, gpu.Y, gpu.StoredWidth, gpu.StoredHeight));
+            // the clear parts left out of the texture are put back around what it holds
+            if (gpu.Trimmed)
+                Raylib.ImageResizeCanvas(ref img, (int)MathF.Round(gpu.Width * gpu.Kx), (int)MathF.Round(gpu.Height * gpu.Ky),
+                    (int)MathF.Round(gpu.Box.X * gpu.Kx), (int)MathF.Round(gpu.Box.Y * gpu.Ky), Color.Blank);
+            Raylib.ImageResize(ref img, pictureW, pictureH);
+            t = Raylib.LoadTextureFromImage(img);
+            copiesMade++;
+            Raylib.UnloadImage(img);
+            Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        }
+        Raylib.SetTextureFilter(t, TextureFilter.Point);
+        VisibleRuns.Rect[]? runs = null;
+        if (gpu.Runs is { } r)
+        {
+            var kx = pictureW / (float)gpu.Width;
+            var ky = pictureH / (float)gpu.Height;
+            runs = r.Select(q =>
+            {
+                // rounded the same way on both sides of a seam, so neighbouring runs meet without overlap
+                var x0 = (int)MathF.Round(q.X * kx); var y0 = (int)MathF.Round(q.Y * ky);
+                var x1 = (int)MathF.Round((q.X + q.W) * kx); var y1 = (int)MathF.Round((q.Y + q.H) * ky);
+                return new VisibleRuns.Rect(x0, y0, x1 - x0, y1 - y0);
+            }).ToArray();
+        }
+        var sized = (t, runs, borrowed);
+        screenSized[key] = sized;
+        return sized;
     }
 
     /// <summary>Gives back a copy at the window's size; a picture's own texture drawn as one goes back to being filtered.</summary>
@@ -554,8 +619,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// </summary>
     private void DrawOverlayPair(in DrawCommand lower, in DrawCommand upper, ReadOnlySpan<ulong> cover)
     {
-        var a = ScreenSizedOf(RaylibTextures.Get(lower.Image!));
-        var b = ScreenSizedOf(RaylibTextures.Get(upper.Image!));
+        var a = ScreenSizedOf(Textures.Get(lower.Image!));
+        var b = ScreenSizedOf(Textures.Get(upper.Image!));
         Span<ulong> closed = stackalloc ulong[OcclusionGrid.Rows];
         closed.Fill(ulong.MaxValue);
         var (pictureW, pictureH) = (plan.Width, plan.Height);
@@ -571,8 +636,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         if (!pair.Valid)
         {
             // no shader: one after the other, as they would be drawn alone
-            DrawScreenSized(lower, RaylibTextures.Get(lower.Image!), cover);
-            DrawScreenSized(upper, RaylibTextures.Get(upper.Image!), cover);
+            DrawScreenSized(lower, Textures.Get(lower.Image!), cover);
+            DrawScreenSized(upper, Textures.Get(upper.Image!), cover);
             return;
         }
         Rlgl.DrawRenderBatchActive();
@@ -590,8 +655,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     /// </summary>
     private void DrawComposed(ReadOnlySpan<DrawCommand> items, int first, int pair, ReadOnlySpan<ulong> cover)
     {
-        var composed = planner.Composed;
-        var parts = composed.Parts;
+        var parts = plan.CompositeParts;
+        var hasParts = parts.Length > 0;
         var (pictureW, pictureH) = (plan.Width, plan.Height);
         Span<ulong> outside = stackalloc ulong[OcclusionGrid.Rows];
         Span<ulong> inside = stackalloc ulong[OcclusionGrid.Rows];
@@ -599,19 +664,20 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         for (var r = 0; r < outside.Length; r++)
         {
             var above = covered ? cover[r] : 0;
-            outside[r] = parts[r] | above;
-            inside[r] = ~parts[r] | above;
+            var part = hasParts ? parts[r] : 0;
+            outside[r] = part | above;
+            inside[r] = ~part | above;
         }
         var whole = new Rectangle(0, 0, Screen.Width, Screen.Height);
         var all = new Rectangle(0, 0, pictureW, pictureH);
         UseMaterial(null);
         SetBlend(Blend.Copy);
-        if (!covered && !composed.HasParts)
+        if (!covered && !hasParts)
             Raylib.DrawTexturePro(composed.Texture, new Rectangle(0, 0, pictureW, -pictureH), whole, Vector2.Zero, 0, Color.White);
         else
             DrawOpenCells(composed.Texture, all, false, true, whole, Color.White, outside);
-        if (!composed.HasParts) return;
-        DrawOpenCells(planner.Base.Texture, all, false, true, whole, Color.White, inside);
+        if (!hasParts) return;
+        DrawOpenCells(keptBase.Texture, all, false, true, whole, Color.White, inside);
         for (var i = first; i < pair; i++) DrawSprite(items[i], default);
         DrawOverlayPair(items[pair], items[pair + 1], inside);
     }
@@ -635,12 +701,11 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
     private void DrawSprite(in DrawCommand cmd, ReadOnlySpan<ulong> cover)
     {
         if (cmd.Image == null || cmd.Color.A <= 0 || cmd.W <= 0 || cmd.H <= 0) return;
-        if (cmd.Image == plan.Rules.Hidden) return;
         // a rotated sprite stays within the circle around its diagonal
         var r = (cmd.W + cmd.H) * 0.5f;
         if (cmd.X + r < 0 || cmd.X - r > Screen.Width || cmd.Y + r < 0 || cmd.Y - r > Screen.Height) return;
 
-        var gpu = RaylibTextures.Get(cmd.Image);
+        var gpu = Textures.Get(cmd.Image);
         var texture = gpu.Texture;
         if (plan.Rules.DrawnScreenSized(cmd))
         {
@@ -661,7 +726,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
             // the shader sees places in the whole picture (clear parts left out of the texture included), so
             // drawing it in parts looks the same
             UseMaterial(material);
-            activeShader?.Apply(material, plan.Time);
+            activeShader?.Apply(material, plan.Time, Textures);
             var whole = gpu.Source(cmd.Source.X, cmd.Source.Y, cmd.Source.W, cmd.Source.H);
             activeShader?.SetSourceRect(whole, texture.Width, texture.Height);
         }
@@ -787,7 +852,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         var (shader, material) = plan.Passes[i];
         SetBlend(Blend.Copy);
         Raylib.BeginShaderMode(shader.Shader);
-        shader.Apply(material, plan.Time);
+        shader.Apply(material, plan.Time, Textures);
         Raylib.DrawTexturePro(picture.Texture, new Rectangle(0, 0, targetWidth, -targetHeight), dest, Vector2.Zero, 0, Color.White);
         Raylib.EndShaderMode();
     }
@@ -838,11 +903,13 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
 
     public void Dispose()
     {
-        RaylibTextures.Released -= Forget;
-        foreach (var sized in screenSized.Values)
-            if (!sized.Borrowed) Raylib.UnloadTexture(sized.Texture);
+        Textures.Released -= Forget;
+        foreach (var (key, sized) in screenSized) Unload(key.Item1, sized);
         screenSized.Clear();
-        planner.Dispose();
+        keptBase.Dispose();
+        composed.Dispose();
+        stacked.Dispose();
+        scratch?.Dispose();
         oracle?.Dispose();
         brightness.Dispose();
         overlayPairOverBase?.Dispose();
@@ -850,8 +917,9 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IRendererBench, IDispos
         atlas?.Dispose();
         plainAtlas?.Dispose();
         text?.Dispose();
+        Textures.Dispose();
         if (targetWidth == 0) return;
         Raylib.UnloadRenderTexture(picture);
-        Raylib.UnloadRenderTexture(spare);
+        if (spareMade) Raylib.UnloadRenderTexture(spare);
     }
 }

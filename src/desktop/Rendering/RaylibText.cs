@@ -191,10 +191,13 @@ internal sealed unsafe class RaylibText : IDisposable
             new Color((byte)0, (byte)0, (byte)0, (byte)(alpha * 120)));
     }
 
-    public TextLayout Layout(string text, float size, float wrap)
+    /// <summary>The text's lines at a size and width, worked out once; a steady label's lookup makes nothing (the measuring is a method of its own, whose closure would otherwise be made at every call).</summary>
+    public TextLayout Layout(string text, float size, float wrap) =>
+        layouts.TryGetValue(new LayoutKey(text, size, wrap), out var layout) ? layout : MakeLayout(text, size, wrap);
+
+    private TextLayout MakeLayout(string text, float size, float wrap)
     {
         var key = new LayoutKey(text, size, wrap);
-        if (layouts.TryGetValue(key, out var layout)) return layout;
         if (layouts.Count >= MaxLayouts)
         {
             foreach (var l in layouts.Values) l.Dispose();
@@ -204,7 +207,7 @@ internal sealed unsafe class RaylibText : IDisposable
         var lines = new List<string>();
         var widths = new List<float>();
         TextBlock.Lines(text, wrap, line => Measure(line, size), lines, widths);
-        layout = new TextLayout(lines, widths);
+        var layout = new TextLayout(lines, widths);
         layouts[key] = layout;
         return layout;
     }

@@ -6,21 +6,42 @@ namespace Nightvell.Desktop.Rendering;
 /// A few frames drawn through the renderer with nothing to see, while the window waits for the first
 /// scene's pictures: software GL builds its code for each way of drawing the first time it is used, and
 /// the renderer's own code compiles, so the first real frame finds both ready. Clear stand-in pictures
-/// drawn each way the scenes draw them (blended, copied, added), then labels, all but invisible; one frame
-/// a step, so the wait can stop between them.
+/// drawn each way the scenes draw them (blended, copied, added), then labels, all but invisible; then the
+/// game's shaders compiled, a few at a time (those the wait has no time for are compiled between the
+/// first frames, see <see cref="RaylibRenderer.CompileNextShader"/>). One step at a time, so the wait can
+/// stop between them.
 /// </summary>
 internal sealed class RendererWarmUp(RaylibRenderer renderer)
 {
     private const float Faint = 1 / 255f;
 
+    /// <summary>Shaders compiled a step.</summary>
+    private const int ShadersAStep = 2;
+
     private int next;
 
-    public bool Done => next >= 2;
+    public bool Done { get; private set; }
 
-    /// <summary>Draws the next frame of the warm-up; false once they are all drawn.</summary>
+    /// <summary>Shaders compiled ahead so far.</summary>
+    public int ShadersCompiled { get; private set; }
+
+    /// <summary>Draws the next frame of the warm-up, or compiles the next shaders; false once all is done.</summary>
     public bool Step()
     {
         if (Done) return false;
+        if (next >= 2)
+        {
+            for (var i = 0; i < ShadersAStep; i++)
+            {
+                if (!renderer.CompileNextShader())
+                {
+                    Done = true;
+                    return false;
+                }
+                ShadersCompiled++;
+            }
+            return true;
+        }
         var frame = new DrawList();
         if (next == 0)
         {

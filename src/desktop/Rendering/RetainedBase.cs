@@ -1,5 +1,4 @@
 using Nightvell.Engine.Rendering;
-using Raylib_cs;
 
 namespace Nightvell.Desktop.Rendering;
 
@@ -12,9 +11,11 @@ namespace Nightvell.Desktop.Rendering;
 /// with a shader (a shader's look moves with time), and must be worth a copy (the renderer judges: a
 /// wall over the whole picture, the intro's layers of sky). What changes in the run is drawn afresh once
 /// it has held still for a frame (a slow drift, once it comes to a quarter of a pixel); the texture is
-/// drawn whole, with nothing left out for what covers it, so it stays right when that cover goes.
+/// drawn whole, with nothing left out for what covers it, so it stays right when that cover goes. This is
+/// the texture's bookkeeping alone (the renderer holds the texture): a plan says what the frame does with
+/// it, and once the frame is drawn the plan's step is committed.
 /// </summary>
-internal sealed class RetainedBase : IDisposable
+internal sealed class RetainedBase
 {
     /// <summary>Shorter runs are drawn as they are: the copy would save too little.</summary>
     public const int MinRun = 3;
@@ -29,25 +30,21 @@ internal sealed class RetainedBase : IDisposable
     private int previousCount;
     private DrawCommand[] held = [];
     private int heldCount;
-    private readonly KeptTarget target = new();
     private int lastStable;
     private int steadyFrames;
     private int heldW, heldH;
 
-    public Texture2D Texture => target.Texture;
-
-    /// <summary>Bytes of its kept texture.</summary>
-    public long Bytes => target.Bytes;
-
     /// <summary>Changes whenever the texture is drawn afresh or forgotten, so copies of it know when they are stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>How many leading things the texture holds now.</summary>
+    public int HeldCount => heldCount;
+
     /// <summary>
     /// Decides what the texture stands for this frame, and whether it must be drawn afresh first (then the
-    /// drawing must draw that many leading things into <see cref="Target"/>, over the frame's background).
-    /// A planted stale fault keeps what it holds whenever the run is still as long.
+    /// drawing must draw that many leading things into it, over the frame's background); changes nothing.
     /// </summary>
-    public KeptRun Plan(DrawList frame, int w, int h, float scale, bool enabled, Func<DrawList, int, bool> worthKeeping, bool stale = false)
+    public (KeptRun Run, BaseStep Step) Plan(DrawList frame, int w, int h, float scale, bool enabled, Func<DrawList, int, bool> worthKeeping)
     {
         var items = frame.Items;
         // a drift smaller than this (a quarter of a window pixel) waits until it adds up
@@ -55,24 +52,32 @@ internal sealed class RetainedBase : IDisposable
         var candidates = enabled ? Candidates(items) : 0;
         if (candidates > 0 && !worthKeeping(frame, candidates)) candidates = 0;
         var stable = Math.Min(candidates, Leading(items, previous, previousCount, slack));
-        Remember(items, candidates, ref previous, ref previousCount);
         // what has held still two frames running; a run that has just changed is drawn as it is until
         // then, so something that changes every other frame never has the texture redrawn each time
         var settled = Math.Min(stable, lastStable);
-        steadyFrames = stable == lastStable ? steadyFrames + 1 : 0;
-        lastStable = stable;
+        var steady = stable == lastStable ? steadyFrames + 1 : 0;
+        var step = new BaseStep(candidates, stable, steady);
 
         // what the texture holds is still right for as much of this frame as it covers; it grows to take
         // in more only once the longer run has held still a while, so a picture that stops and starts
         // (a meteorite at the edge of the view) does not keep it being drawn afresh
-        var same = w == heldW && h == heldH && heldCount > 0 && heldCount <= candidates
-            && (stale || Leading(items, held, heldCount, slack) == heldCount);
-        if (same && (stale || heldCount >= settled || steadyFrames < GrowAfter)) return new KeptRun(heldCount, false);
-        if (settled < MinRun) return default;
+        var same = w == heldW && h == heldH && heldCount > 0 && heldCount <= candidates && Leading(items, held, heldCount, slack) == heldCount;
+        if (same && (heldCount >= settled || steady < GrowAfter)) return (new KeptRun(heldCount, false), step);
+        if (settled < MinRun) return (default, step);
+        return (new KeptRun(settled, true), step);
+    }
+
+    /// <summary>Takes in what a drawn frame's plan decided: the run seen, and what the texture now holds.</summary>
+    public void Commit(DrawList frame, in KeptRun run, in BaseStep step, int w, int h)
+    {
+        var items = frame.Items;
+        Remember(items, Math.Min(step.Candidates, items.Length), ref previous, ref previousCount);
+        lastStable = step.Stable;
+        steadyFrames = step.Steady;
+        if (!run.Redraw) return;
         Version++;
         (heldW, heldH) = (w, h);
-        Remember(items, settled, ref held, ref heldCount);
-        return new KeptRun(settled, true);
+        Remember(items, run.Count, ref held, ref heldCount);
     }
 
     /// <summary>
@@ -96,9 +101,6 @@ internal sealed class RetainedBase : IDisposable
         }
         return into;
     }
-
-    /// <summary>The texture, drawn into when a plan says so.</summary>
-    public KeptTarget Target => target;
 
     /// <summary>Forgets the texture (the window's picture was drawn some other way).</summary>
     public void Reset()
@@ -136,9 +138,12 @@ internal sealed class RetainedBase : IDisposable
     private static void Remember(ReadOnlySpan<DrawCommand> items, int count, ref DrawCommand[] into, ref int intoCount)
     {
         if (into.Length < count) into = new DrawCommand[Math.Max(count, into.Length * 2)];
+        // what was held beyond the new run would keep its pictures alive
+        if (intoCount > count) Array.Clear(into, count, intoCount - count);
         items[..count].CopyTo(into);
         intoCount = count;
     }
-
-    public void Dispose() => target.Dispose();
 }
+
+/// <summary>What a frame saw of the run the kept base could hold: how long it could be, how much of it held still since the frame before, and for how many frames its length has not changed.</summary>
+internal readonly record struct BaseStep(int Candidates, int Stable, int Steady);

@@ -11,7 +11,7 @@ namespace Nightvell.Desktop.Rendering;
 /// and shadows black, with premultiplied alpha, so a label takes its colour and fade from the tint. Shelf
 /// packed; when it fills up it starts over empty.
 /// </summary>
-internal sealed class TextAtlas : IDisposable
+internal class TextAtlas : IDisposable
 {
     private const int Padding = 1;
 
@@ -29,10 +29,11 @@ internal sealed class TextAtlas : IDisposable
 
     public TextAtlas(RaylibText text) => this.text = text;
 
-    private bool undrawn;
+    /// <summary>Labels drawn into it so far.</summary>
+    public long Drawn { get; private set; }
 
-    /// <summary>Plants the bench's fault: labels get their place in the texture but are not drawn there.</summary>
-    public void Plant(RendererFault faults) => undrawn = (faults & RendererFault.UndrawnLabel) != 0;
+    /// <summary>Bytes of its texture.</summary>
+    public long Bytes => (long)size * size * ColorTarget.BytesPerPixel;
 
     /// <summary>
     /// Draws into the texture every label of the frame not yet in it (<paramref name="afresh"/>: every
@@ -54,13 +55,25 @@ internal sealed class TextAtlas : IDisposable
                 if (!RaylibText.Drawable(cmd) || entries.ContainsKey(KeyOf(cmd))) continue;
                 if (!Add(cmd, ref drawing)) full = true;
             }
-            // the labels of this frame come first: start over once, and whatever still does not fit is drawn directly
-            if (!full || attempt == 1) break;
+            // the labels of this frame come first: start over once, and whatever still does not fit is drawn
+            // directly, this once: the texture is made larger for the frames after
+            if (!full) break;
+            if (attempt == 1)
+            {
+                if (size < MaxSize) grown = size * 2;
+                break;
+            }
             End(ref drawing);
             Clear();
         }
         End(ref drawing);
     }
+
+    /// <summary>The largest the texture gets, within what every GL can hold.</summary>
+    private const int MaxSize = 4096;
+
+    // the size a frame whose labels did not fit asked for
+    private int grown;
 
     /// <summary>The label's quad, when it is in the texture: source rectangle (flipped, as render targets are) and destination in picture pixels.</summary>
     public bool TryGet(in DrawCommand label, out Texture2D atlas, out Rectangle source, out Rectangle dest)
@@ -81,10 +94,11 @@ internal sealed class TextAtlas : IDisposable
 
     private void Resize(float pictureScale)
     {
-        if (pictureScale == scale && size > 0) return;
+        if (pictureScale == scale && size > 0 && grown <= size) return;
         scale = pictureScale;
-        // room for a screenful of labels at any window size, within what every GL can hold
-        var wanted = pictureScale <= 1.01f ? 2048 : 4096;
+        // room for the labels of a frame, which cover a small part of the picture: a texel for every pixel of
+        // a window up to the picture's own size fits any frame the game draws; more only when a frame asks
+        var wanted = Math.Max(pictureScale <= 1.01f ? 1024 : 2048, grown);
         if (wanted != size)
         {
             if (size > 0) Raylib.UnloadRenderTexture(texture);
@@ -118,11 +132,9 @@ internal sealed class TextAtlas : IDisposable
         shelfX += w + Padding;
         shelfHeight = Math.Max(shelfHeight, h);
 
-        if (undrawn)
-        {
-            entries[KeyOf(cmd)] = entry;
-            return true;
-        }
+        entries[KeyOf(cmd)] = entry;
+        Drawn++;
+        if (!Draws) return true;
         if (!drawing)
         {
             Raylib.BeginTextureMode(texture);
@@ -141,9 +153,11 @@ internal sealed class TextAtlas : IDisposable
         Raylib.EndMode2D();
         Raylib.EndBlendMode();
         Raylib.EndScissorMode();
-        entries[KeyOf(cmd)] = entry;
         return true;
     }
+
+    /// <summary>Whether a label given its place is drawn there; always, but in a test that plants the fault of a label left undrawn.</summary>
+    protected virtual bool Draws => true;
 
     private static void End(ref bool drawing)
     {

@@ -8,15 +8,19 @@ namespace Nightvell.Desktop.Rendering;
 /// Pictures made while the game runs, on their way to the GPU without stalling a frame. Their pixels are
 /// prepared on the thread that made them (a large picture at once, the smaller ones gathered and packed
 /// into shared pages of bounded size by <see cref="PackGathered"/>); the window thread then uploads
-/// between frames, a band of rows at a time and at most a budget of bytes a frame. A picture drawn before
+/// between frames, a band of rows at a time, for at most a budget of time a frame (a machine that uploads
+/// quickly takes more a frame, a slow one less, and neither drops a frame for it). A picture drawn before
 /// its turn is uploaded alone on first use, and its share of the queue is skipped; so is a texture none
 /// of whose pictures is wanted any more by the time it comes up. Once a picture is on the GPU its pixels
 /// are dropped.
 /// </summary>
 internal sealed class TextureStream
 {
-    /// <summary>Bytes uploaded between two frames: a few milliseconds on software GL.</summary>
-    public const long FrameBudget = 4L << 20;
+    /// <summary>Time spent uploading between two frames: room for it in a frame of 60 a second beside the frame's own work.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(3);
+
+    /// <summary>Rows uploaded at a time between looks at the clock: about a quarter of a megabyte of a full-screen picture.</summary>
+    private const int BandRows = 48;
 
     /// <summary>
     /// The pixels of smaller pictures that share a page made while the game runs. Software GL takes about
@@ -52,8 +56,9 @@ internal sealed class TextureStream
         public int NextRow { get; set; }
     }
 
+    private readonly RaylibTextures textures;
     private readonly ConcurrentQueue<Job> ready = new();
-    private readonly List<RaylibTextures.Single> gathered = [];
+    private readonly List<PreparedPictures.Single> gathered = [];
     private readonly Func<PixelImage, int> order;
     private readonly Func<PixelImage, bool> wanted;
     private readonly Action<PixelImage> finished;
@@ -62,11 +67,13 @@ internal sealed class TextureStream
     private int queued;
     private Job? current;
 
+    /// <param name="textures">Where the pictures go.</param>
     /// <param name="order">Where a picture comes in the catalog: neighbours there share pages.</param>
     /// <param name="wanted">Whether a picture is still wanted on the GPU; asked on the window's thread.</param>
     /// <param name="finished">Told of each picture once the stream is done with it: uploaded, or let go unwanted, or found on the GPU already.</param>
-    public TextureStream(Func<PixelImage, int> order, Func<PixelImage, bool>? wanted = null, Action<PixelImage>? finished = null)
+    public TextureStream(RaylibTextures textures, Func<PixelImage, int> order, Func<PixelImage, bool>? wanted = null, Action<PixelImage>? finished = null)
     {
+        this.textures = textures;
         this.order = order;
         this.wanted = wanted ?? (_ => true);
         this.finished = finished ?? (_ => { });
@@ -93,7 +100,7 @@ internal sealed class TextureStream
         get { lock (gathered) return gatheredBytes; }
     }
 
-    /// <summary>A picture whose pixels are made: prepared here, on the calling thread, at a scale (see <see cref="RaylibTextures.PrepareOne"/>). Any thread.</summary>
+    /// <summary>A picture whose pixels are made: prepared here, on the calling thread, at a scale (see <see cref="PreparedPictures.PrepareOne"/>). Any thread.</summary>
     public void Add(PixelImage image, float scale = 1f)
     {
         if (image.BackendHandle is GpuTexture { Kx: var had } && had >= Math.Min(1f, scale) - 0.001f || image.PixelsIfPresent is not { Length: > 0 })
@@ -101,7 +108,7 @@ internal sealed class TextureStream
             finished(image);
             return;
         }
-        var single = RaylibTextures.PrepareOne(image, scale);
+        var single = PreparedPictures.PrepareOne(image, scale);
         // the prepared copy is what goes up; the picture's own would only be held twice
         image.ReleasePixels();
         Interlocked.Add(ref pendingBytes, single.Rgba.Length);
@@ -114,25 +121,25 @@ internal sealed class TextureStream
             }
             return;
         }
-        Enqueue(new Job(single.Rgba, single.W, single.H, [image], [single.Look.Kx], texture => RaylibTextures.AttachAlone(image, texture, single.Look)));
+        Enqueue(new Job(single.Rgba, single.W, single.H, [image], [single.Look.Kx], texture => textures.AttachAlone(image, texture, single.Look)));
     }
 
     /// <summary>Packs the smaller pictures gathered so far into pages and queues them. Off the window's thread.</summary>
     public void PackGathered()
     {
-        RaylibTextures.Single[] smalls;
+        PreparedPictures.Single[] smalls;
         lock (gathered)
         {
             smalls = [.. gathered];
             gathered.Clear();
             gatheredBytes = 0;
         }
-        foreach (var page in Group(smalls).SelectMany(RaylibTextures.Pack))
+        foreach (var page in Group(smalls).SelectMany(PreparedPictures.Pack))
         {
             // a page holds its pictures' pixels, and the space between them
             Interlocked.Add(ref pendingBytes, page.Page.Rgba.Length - smalls.Where(m => page.Page.Pictures.Any(p => p.Image == m.Image)).Sum(m => (long)m.Rgba.Length));
             Enqueue(new Job(page.Page.Rgba, page.Page.Width, page.Page.Height, [.. page.Page.Pictures.Select(p => p.Image)], [.. page.Looks.Select(l => l.Kx)],
-                texture => RaylibTextures.AttachPage(page, texture)));
+                texture => textures.AttachPage(page, texture)));
         }
     }
 
@@ -143,9 +150,9 @@ internal sealed class TextureStream
     }
 
     /// <summary>Runs of neighbouring pictures, each run's pixels within <see cref="PageBytes"/>.</summary>
-    private IEnumerable<List<RaylibTextures.Single>> Group(IEnumerable<RaylibTextures.Single> smalls)
+    private IEnumerable<List<PreparedPictures.Single>> Group(IEnumerable<PreparedPictures.Single> smalls)
     {
-        var run = new List<RaylibTextures.Single>();
+        var run = new List<PreparedPictures.Single>();
         var bytes = 0L;
         foreach (var single in smalls.OrderBy(s => order(s.Image)))
         {
@@ -161,11 +168,11 @@ internal sealed class TextureStream
         if (run.Count > 0) yield return run;
     }
 
-    /// <summary>Uploads up to <paramref name="budget"/> bytes of what is queued (a row at least). On the window's thread.</summary>
-    public void Upload(long budget)
+    /// <summary>Uploads what is queued for up to <paramref name="budget"/> (a band of rows at least). On the window's thread.</summary>
+    public void Upload(TimeSpan budget)
     {
-        var spent = 0L;
-        while (spent < budget)
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start) < budget)
         {
             if (current == null)
             {
@@ -182,15 +189,13 @@ internal sealed class TextureStream
             var rowBytes = job.Width * 4L;
             if (job.Texture == null)
             {
-                // setting up a new texture's memory costs software GL about as much as filling it
+                // setting up a new texture's memory costs software GL about as much as filling it: a step of its own
                 job.Texture = RaylibTextures.CreateEmpty(job.Width, job.Height);
-                spent += rowBytes * job.Height;
                 continue;
             }
-            var rows = (int)Math.Clamp((budget - spent) / rowBytes, 1, job.Height - job.NextRow);
+            var rows = Math.Min(BandRows, job.Height - job.NextRow);
             RaylibTextures.Fill(job.Texture.Value, job.Rgba, job.Width, job.NextRow, rows);
             job.NextRow += rows;
-            spent += rows * rowBytes;
             UploadedBytes += rows * rowBytes;
             if (job.NextRow >= job.Height) Finish(job.Texture);
         }

@@ -17,7 +17,7 @@ internal sealed class WindowScriptDriver(RaylibInput input, RaylibRenderer rende
     {
         if (moveMouseTo is { } p)
         {
-            var box = RaylibRenderer.CurrentLetterbox();
+            var box = renderer.Viewport.Box;
             Raylib.SetMousePosition((int)MathF.Round(box.X + p.X * box.Scale), (int)MathF.Round(box.Y + p.Y * box.Scale));
         }
         input.ReleaseScriptPointer();

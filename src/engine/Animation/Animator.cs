@@ -12,9 +12,12 @@ namespace Nightvell.Engine.Animation;
 /// </summary>
 public sealed class Animator : SceneComponent
 {
-    private readonly Dictionary<string, float> values = [];
     private readonly Dictionary<AnimationClip, Action[][]> boundEvents = [];
+    // the parameters' values, by the slots of the controller they were made for
+    private float[] values = [];
+    private CompiledController? valuesFor;
     private AnimatorState? state;
+    private int stateIndex;
     private float time;
     private float totalTime;
     private bool fresh;
@@ -30,25 +33,35 @@ public sealed class Animator : SceneComponent
 
     private void EnsureReady()
     {
-        if (state != null || Controller == null) return;
-        foreach (var (name, p) in Controller.Parameters)
-            if (!values.ContainsKey(name)) values[name] = p.Default;
-        if (Controller.DefaultState is { } d) Enter(Controller.States[d]);
+        if (Controller == null) return;
+        var compiled = Controller.Compiled;
+        if (compiled != valuesFor) Remap(compiled);
+        if (state != null) return;
+        if (Controller.DefaultState is { } d) Enter(d);
     }
 
-    private float Get(string name, ParameterKind kind)
+    /// <summary>The values moved to the slots of a controller made ready afresh; a parameter new to the animator starts at its default.</summary>
+    private void Remap(CompiledController compiled)
+    {
+        var moved = new float[compiled.Defaults.Count];
+        foreach (var (name, slot) in compiled.Slots)
+            moved[slot] = valuesFor != null && valuesFor.Slots.TryGetValue(name, out var had) ? values[had] : compiled.Defaults[slot];
+        values = moved;
+        valuesFor = compiled;
+        if (state != null) stateIndex = compiled.StateIndex.GetValueOrDefault(state.Name, -1);
+    }
+
+    private int Slot(string name, ParameterKind kind)
     {
         EnsureReady();
-        if (Controller == null || !Controller.Parameters.TryGetValue(name, out var p) || p.Kind != kind)
+        if (valuesFor == null || !valuesFor.Slots.TryGetValue(name, out var slot) || valuesFor.Kinds[slot] != kind)
             throw new ArgumentException($"animator on {Object?.Path} has no {kind} parameter \"{name}\"");
-        return values[name];
+        return slot;
     }
 
-    private void Set(string name, ParameterKind kind, float value)
-    {
-        Get(name, kind);
-        values[name] = value;
-    }
+    private float Get(string name, ParameterKind kind) => values[Slot(name, kind)];
+
+    private void Set(string name, ParameterKind kind, float value) => values[Slot(name, kind)] = value;
 
     public void SetBool(string name, bool value) => Set(name, ParameterKind.Bool, value ? 1 : 0);
     public bool GetBool(string name) => Get(name, ParameterKind.Bool) != 0;
@@ -64,15 +77,18 @@ public sealed class Animator : SceneComponent
     public void Play(string stateName)
     {
         EnsureReady();
-        if (Controller == null || !Controller.States.TryGetValue(stateName, out var s))
+        if (Controller == null || valuesFor == null || !valuesFor.StateIndex.ContainsKey(stateName))
             throw new ArgumentException($"animator on {Object?.Path} has no state \"{stateName}\"");
-        Enter(s);
+        Enter(stateName);
         ApplyTracks();
     }
 
-    private void Enter(AnimatorState s)
+    private void Enter(string stateName) => Enter(valuesFor!.StateIndex[stateName]);
+
+    private void Enter(int index)
     {
-        state = s;
+        stateIndex = index;
+        state = valuesFor!.States[index];
         time = 0;
         totalTime = 0;
         fresh = true;
@@ -83,6 +99,7 @@ public sealed class Animator : SceneComponent
     {
         EnsureReady();
         if (state == null || Controller == null) return;
+        if (!allBound) BindAll();
         if (TryTransition(false)) ApplyTracks();
 
         var clip = state.Clip;
@@ -100,7 +117,7 @@ public sealed class Animator : SceneComponent
                 while (target > clip.Length && guard++ < 64)
                 {
                     FireEvents(clip, before, clip.Length);
-                    if (state != current) return;
+                    if (!ReferenceEquals(state, current)) return;
                     target -= clip.Length;
                     // an event exactly at 0 belongs to the next pass, one at the end to this one
                     before = -float.Epsilon;
@@ -113,7 +130,7 @@ public sealed class Animator : SceneComponent
                 time = Math.Min(clip.Length, time + step);
                 FireEvents(clip, before, time);
             }
-            if (state != current) return;
+            if (!ReferenceEquals(state, current)) return;
         }
         else
         {
@@ -133,6 +150,19 @@ public sealed class Animator : SceneComponent
             if (t > after && t <= upTo)
                 foreach (var call in bound[i]) call();
         }
+    }
+
+    private bool allBound;
+
+    /// <summary>
+    /// Binds the events of every clip its states play, on the first frame it runs: a bad name is an error
+    /// at once, and a clip that first plays later in the night binds nothing then.
+    /// </summary>
+    private void BindAll()
+    {
+        allBound = true;
+        foreach (var s in Controller!.States.Values)
+            if (s.Clip is { } clip) Bind(clip);
     }
 
     private Action[][] Bind(AnimationClip clip)
@@ -168,33 +198,31 @@ public sealed class Animator : SceneComponent
 
     private bool TryTransition(bool allowExitTime)
     {
-        if (Controller == null || state == null) return false;
-        var transitions = Controller.Transitions;
-        for (var i = 0; i < transitions.Count; i++)
+        if (Controller == null || state == null || valuesFor == null || stateIndex < 0) return false;
+        var ways = valuesFor.Leaving[stateIndex];
+        for (var i = 0; i < ways.Length; i++)
         {
-            var t = transitions[i];
-            if (t.From != null && t.From != state.Name) continue;
-            if (t.From == null && t.To == state.Name) continue;
+            var t = ways[i];
             if (t.ExitTime is float exit)
             {
                 if (!allowExitTime) continue;
                 var length = state.Clip?.Length ?? 0;
                 if (totalTime < exit * length) continue;
             }
-            if (!Holds(t.Conditions)) continue;
-            foreach (var c in t.Conditions)
-                if (Controller.Parameters[c.Parameter].Kind == ParameterKind.Trigger) values[c.Parameter] = 0;
-            Enter(Controller.States[t.To]);
+            if (!Holds(t.Tests)) continue;
+            foreach (var c in t.Tests)
+                if (c.Trigger) values[c.Slot] = 0;
+            Enter(t.To);
             return true;
         }
         return false;
     }
 
-    private bool Holds(Condition[] conditions)
+    private bool Holds(CompiledController.Test[] conditions)
     {
         foreach (var c in conditions)
         {
-            var v = values[c.Parameter];
+            var v = values[c.Slot];
             var ok = c.Mode switch
             {
                 ConditionMode.IsTrue => v != 0,
@@ -213,6 +241,7 @@ public sealed class Animator : SceneComponent
     internal override void ResetForClone()
     {
         state = null;
+        stateIndex = 0;
         time = 0;
         totalTime = 0;
         fresh = false;

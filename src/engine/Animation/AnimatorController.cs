@@ -24,20 +24,28 @@ public sealed class AnimatorController
     private readonly Dictionary<string, (ParameterKind Kind, float Default)> parameters = [];
     private readonly Dictionary<string, AnimatorState> states = [];
     private readonly List<Transition> transitions = [];
+    private CompiledController? compiled;
+
+    /// <summary>
+    /// The controller as its animators run it every frame: parameters in slots, and for each state the
+    /// transitions that may leave it, in order, their conditions on slots. Made once, and again after a change.
+    /// </summary>
+    internal CompiledController Compiled => compiled ??= new CompiledController(parameters, states, transitions);
 
     public string? DefaultState { get; private set; }
     public IReadOnlyDictionary<string, (ParameterKind Kind, float Default)> Parameters => parameters;
     public IReadOnlyDictionary<string, AnimatorState> States => states;
     public IReadOnlyList<Transition> Transitions => transitions;
 
-    public AnimatorController Bool(string name, bool value = false) { parameters[name] = (ParameterKind.Bool, value ? 1 : 0); return this; }
-    public AnimatorController Int(string name, int value = 0) { parameters[name] = (ParameterKind.Int, value); return this; }
-    public AnimatorController Float(string name, float value = 0) { parameters[name] = (ParameterKind.Float, value); return this; }
-    public AnimatorController Trigger(string name) { parameters[name] = (ParameterKind.Trigger, 0); return this; }
+    public AnimatorController Bool(string name, bool value = false) { compiled = null; parameters[name] = (ParameterKind.Bool, value ? 1 : 0); return this; }
+    public AnimatorController Int(string name, int value = 0) { compiled = null; parameters[name] = (ParameterKind.Int, value); return this; }
+    public AnimatorController Float(string name, float value = 0) { compiled = null; parameters[name] = (ParameterKind.Float, value); return this; }
+    public AnimatorController Trigger(string name) { compiled = null; parameters[name] = (ParameterKind.Trigger, 0); return this; }
 
     /// <summary>Adds a state; the first one added is the default.</summary>
     public AnimatorController State(string name, AnimationClip? clip, float speed = 1f)
     {
+        compiled = null;
         states[name] = new AnimatorState(name, clip, speed);
         DefaultState ??= name;
         return this;
@@ -53,6 +61,7 @@ public sealed class AnimatorController
     public AnimatorController Go(string? from, string to, params Condition[] conditions)
     {
         Check(from, to, conditions);
+        compiled = null;
         transitions.Add(new Transition(from, to, conditions));
         return this;
     }
@@ -61,6 +70,7 @@ public sealed class AnimatorController
     public AnimatorController After(string from, string to, params Condition[] conditions)
     {
         Check(from, to, conditions);
+        compiled = null;
         transitions.Add(new Transition(from, to, conditions, 1f));
         return this;
     }

@@ -13,10 +13,13 @@ public sealed class RecordingAudioDevice : IAudioDevice
         public double Elapsed;
         public bool Playing;
         public bool Paused;
-        public PlayRecord? Last;
+        // where its last play sits in PlayedFully, for a pan set just after it (-1: none)
+        public int Last = -1;
     }
 
     private readonly List<Voice?> voices = [];
+    // voices given back, for the next ones: a steady run makes none
+    private readonly Stack<(int Slot, Voice Voice)> released = new();
     private double now;
 
     private readonly float[] groupVolumes = [1f, 1f, 1f];
@@ -34,23 +37,31 @@ public sealed class RecordingAudioDevice : IAudioDevice
     /// <summary>Every play with how loud it was and where it sat: a pan set just after the play counts for it.</summary>
     public List<PlayRecord> PlayedFully { get; } = [];
 
-    public sealed class PlayRecord(double time, string clip, float volume)
-    {
-        public double Time { get; } = time;
-        public string Clip { get; } = clip;
-        public float Volume { get; } = volume;
-        public float Pan { get; internal set; }
-    }
+    /// <summary>A play as heard: kept by value, so recording one makes nothing new in a steady run.</summary>
+    public readonly record struct PlayRecord(double Time, string Clip, float Volume, float Pan = 0);
 
     public List<(double Time, string Clip)> Stopped { get; } = [];
 
     public int CreateVoice()
     {
+        if (released.TryPop(out var kept))
+        {
+            kept.Voice.Clip = null;
+            kept.Voice.Loop = kept.Voice.Playing = kept.Voice.Paused = false;
+            kept.Voice.Elapsed = 0;
+            kept.Voice.Last = -1;
+            voices[kept.Slot] = kept.Voice;
+            return kept.Slot;
+        }
         voices.Add(new Voice());
         return voices.Count - 1;
     }
 
-    public void ReleaseVoice(int voice) => voices[voice] = null;
+    public void ReleaseVoice(int voice)
+    {
+        if (voices[voice] is { } v) released.Push((voice, v));
+        voices[voice] = null;
+    }
 
     public void Play(int voice, AudioClip clip, bool loop, float volume)
     {
@@ -61,8 +72,8 @@ public sealed class RecordingAudioDevice : IAudioDevice
         v.Playing = true;
         v.Paused = false;
         Played.Add((now, clip.Name));
-        v.Last = new PlayRecord(now, clip.Name, volume);
-        PlayedFully.Add(v.Last);
+        v.Last = PlayedFully.Count;
+        PlayedFully.Add(new PlayRecord(now, clip.Name, volume));
     }
 
     public void Stop(int voice)
@@ -85,7 +96,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public void SetPan(int voice, float pan)
     {
-        if (voices[voice]?.Last is { } last) last.Pan = pan;
+        if (voices[voice] is { Last: >= 0 and var last } && last < PlayedFully.Count) PlayedFully[last] = PlayedFully[last] with { Pan = pan };
     }
 
     public void Pause(int voice)

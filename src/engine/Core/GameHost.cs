@@ -222,7 +222,7 @@ public sealed class GameHost
         var dt = real * TimeScale;
         UnpausedDeltaTime = (float)dt;
         UnpausedTime += dt;
-        if (Platform is FixedPlatform fixedPlatform) fixedPlatform.Now = fixedPlatform.Now.AddSeconds(dt);
+        Platform.Advance(dt);
         DeltaTime = frozen ? 0f : (float)dt;
         if (!frozen)
         {

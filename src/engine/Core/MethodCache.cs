@@ -22,6 +22,26 @@ public static class MethodCache
         return null;
     });
 
+    private static readonly ConcurrentDictionary<(Type, string), Action<SceneComponent>> open = new();
+
+    /// <summary>
+    /// The named parameterless method of a component type, to be called on any component of that type: made
+    /// once per type and name, so scheduling a call makes no delegate. Throws naming the type and method
+    /// when absent.
+    /// </summary>
+    public static Action<SceneComponent> Open(Type type, string name) => open.GetOrAdd((type, name), static key =>
+    {
+        var m = Find(key.Item1, key.Item2) ?? throw new MissingMethodException($"{key.Item1.Name} has no method \"{key.Item2}\" to call");
+        return (Action<SceneComponent>)typeof(MethodCache).GetMethod(nameof(OpenOn), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
+    });
+
+    private static Action<SceneComponent> OpenOn<T>(MethodInfo method) where T : SceneComponent
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
+    }
+
     /// <summary>The named parameterless method bound to the component; throws naming the type and method when absent.</summary>
     public static Action Bind(SceneComponent target, string name)
     {

@@ -9,7 +9,8 @@ namespace Nightvell.Engine.Core;
 public abstract class SceneComponent
 {
     private Random? random;
-    internal List<ScheduledCall>? scheduled;
+    // the newest of its pending calls, chained to the others
+    internal ScheduledCall? scheduled;
     internal bool created;
     internal bool started;
     private bool enabled = true;

@@ -11,6 +11,9 @@ public sealed class SceneEvent
 
     public int Count => listeners.Length;
 
+    /// <summary>The listeners as they stand, in order (a snapshot: the event may change after).</summary>
+    public IReadOnlyList<Action> Listeners => listeners;
+
     public void AddListener(Action listener) => listeners = [.. listeners, listener];
 
     public void RemoveListener(Action listener)

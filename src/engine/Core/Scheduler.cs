@@ -3,11 +3,14 @@ namespace Nightvell.Engine.Core;
 /// <summary>
 /// Calls by method name on game time. Due calls run in due-time order (ties in scheduling order). A
 /// repeating call that is several periods late runs once per period, so its n-th run is due exactly
-/// n periods after its first. Calls die with their component.
+/// n periods after its first. Calls die with their component. A call that has run or was cancelled is kept
+/// for the next one, each component type's method is bound once (<see cref="MethodCache.Open"/>) and a
+/// component's pending calls are chained through the calls, so a steady night schedules without allocating.
 /// </summary>
 public sealed class Scheduler
 {
     private readonly PriorityQueue<ScheduledCall, (double, long)> queue = new();
+    private readonly Stack<ScheduledCall> spare = new();
     private long sequence;
 
     /// <summary>Game time as the scheduler last saw it.</summary>
@@ -16,48 +19,78 @@ public sealed class Scheduler
     public int PendingCount => queue.Count;
 
     public ScheduledCall ScheduleOnce(SceneComponent owner, string methodName, float delay) =>
-        Enqueue(new ScheduledCall(owner, methodName, MethodCache.Bind(owner, methodName), Now, Math.Max(0, delay), 0));
+        Enqueue(owner, methodName, MethodCache.Open(owner.GetType(), methodName), null, Math.Max(0, delay), 0);
 
     public ScheduledCall ScheduleRepeating(SceneComponent owner, string methodName, float firstDelay, float period)
     {
         if (!(period > 0)) throw new ArgumentOutOfRangeException(nameof(period), $"{owner.GetType().Name}.{methodName}: period must be positive");
-        return Enqueue(new ScheduledCall(owner, methodName, MethodCache.Bind(owner, methodName), Now, Math.Max(0, firstDelay), period));
+        return Enqueue(owner, methodName, MethodCache.Open(owner.GetType(), methodName), null, Math.Max(0, firstDelay), period);
     }
 
     /// <summary>An engine-side call not tied to a component (delayed destruction, say).</summary>
-    internal ScheduledCall ScheduleAction(string name, Action action, double delay) =>
-        Enqueue(new ScheduledCall(null, name, action, Now, Math.Max(0, delay), 0));
+    internal ScheduledCall ScheduleAction(string name, Action action, double delay) => Enqueue(null, name, null, action, Math.Max(0, delay), 0);
 
-    private ScheduledCall Enqueue(ScheduledCall call)
+    private ScheduledCall Enqueue(SceneComponent? owner, string name, Action<SceneComponent>? method, Action? action, double firstDelay, double period)
     {
+        var call = spare.TryPop(out var kept) ? kept : new ScheduledCall();
+        call.Set(owner, name, method, action, Now, firstDelay, period);
         call.Sequence = sequence++;
         queue.Enqueue(call, (call.Due, call.Sequence));
-        if (call.Owner != null) (call.Owner.scheduled ??= []).Add(call);
+        if (owner != null)
+        {
+            call.NextOfOwner = owner.scheduled;
+            if (owner.scheduled != null) owner.scheduled.PrevOfOwner = call;
+            owner.scheduled = call;
+        }
         return call;
+    }
+
+    /// <summary>Takes a call off its owner's chain; it stays in the queue, cancelled, until it comes up.</summary>
+    private static void Unchain(ScheduledCall call)
+    {
+        var owner = call.Owner;
+        if (call.PrevOfOwner != null) call.PrevOfOwner.NextOfOwner = call.NextOfOwner;
+        else if (owner != null && owner.scheduled == call) owner.scheduled = call.NextOfOwner;
+        if (call.NextOfOwner != null) call.NextOfOwner.PrevOfOwner = call.PrevOfOwner;
+        call.PrevOfOwner = call.NextOfOwner = null;
+    }
+
+    /// <summary>A call out of the queue for good, kept for the next one.</summary>
+    private void Recycle(ScheduledCall call)
+    {
+        call.Clear();
+        spare.Push(call);
     }
 
     public void CancelAll(SceneComponent owner)
     {
-        if (owner.scheduled == null) return;
-        foreach (var c in owner.scheduled) c.Cancelled = true;
-        owner.scheduled.Clear();
+        for (var c = owner.scheduled; c != null;)
+        {
+            var next = c.NextOfOwner;
+            c.Cancelled = true;
+            c.PrevOfOwner = c.NextOfOwner = null;
+            c = next;
+        }
+        owner.scheduled = null;
     }
 
     public void Cancel(SceneComponent owner, string methodName)
     {
-        if (owner.scheduled == null) return;
-        for (var i = owner.scheduled.Count - 1; i >= 0; i--)
+        for (var c = owner.scheduled; c != null;)
         {
-            if (owner.scheduled[i].Name != methodName) continue;
-            owner.scheduled[i].Cancelled = true;
-            owner.scheduled.RemoveAt(i);
+            var next = c.NextOfOwner;
+            if (c.Name == methodName)
+            {
+                c.Cancelled = true;
+                Unchain(c);
+            }
+            c = next;
         }
     }
 
     public bool IsPending(SceneComponent owner, string methodName)
     {
-        if (owner.scheduled == null) return false;
-        foreach (var c in owner.scheduled)
+        for (var c = owner.scheduled; c != null; c = c.NextOfOwner)
             if (c.Name == methodName && !c.Cancelled) return true;
         return false;
     }
@@ -72,20 +105,30 @@ public sealed class Scheduler
         while (queue.TryPeek(out var call, out var priority) && priority.Item1 <= now)
         {
             queue.Dequeue();
-            if (call.Cancelled) continue;
-            if (call.Owner != null && call.Owner.IsDestroyed) { call.Cancelled = true; continue; }
+            if (call.Cancelled)
+            {
+                Recycle(call);
+                continue;
+            }
+            if (call.Owner != null && call.Owner.IsDestroyed)
+            {
+                call.Cancelled = true;
+                Unchain(call);
+                Recycle(call);
+                continue;
+            }
             if (call.Period > 0)
             {
                 call.Advance();
                 call.Sequence = sequence++;
                 queue.Enqueue(call, (call.Due, call.Sequence));
+                call.Call();
+                continue;
             }
-            else
-            {
-                call.Cancelled = true;
-                call.Owner?.scheduled?.Remove(call);
-            }
+            call.Cancelled = true;
+            Unchain(call);
             call.Call();
+            Recycle(call);
         }
     }
 
@@ -94,7 +137,14 @@ public sealed class Scheduler
     {
         var keep = new List<ScheduledCall>();
         while (queue.TryDequeue(out var c, out _))
+        {
             if (!c.Cancelled && !predicate(c)) keep.Add(c);
+            else
+            {
+                Unchain(c);
+                Recycle(c);
+            }
+        }
         foreach (var c in keep) queue.Enqueue(c, (c.Due, c.Sequence));
     }
 }

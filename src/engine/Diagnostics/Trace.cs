@@ -26,14 +26,31 @@ public static class Trace
         clock = gameClock;
     }
 
-    public static void Event(string name) => Write(name, []);
+    // generic, so a trace that nobody hears boxes nothing and builds no fields: a night's events cost nothing then
+    public static void Event(string name)
+    {
+        if (Enabled) Write(name, []);
+    }
 
-    public static void Event(string name, string key, object? value) => Write(name, [(key, value)]);
+    public static void Event<T>(string name, string key, T value)
+    {
+        if (Enabled) Write(name, [(key, value)]);
+    }
 
-    public static void Event(string name, string k1, object? v1, string k2, object? v2) => Write(name, [(k1, v1), (k2, v2)]);
+    public static void Event<T1, T2>(string name, string k1, T1 v1, string k2, T2 v2)
+    {
+        if (Enabled) Write(name, [(k1, v1), (k2, v2)]);
+    }
 
-    public static void Event(string name, string k1, object? v1, string k2, object? v2, string k3, object? v3) =>
-        Write(name, [(k1, v1), (k2, v2), (k3, v3)]);
+    public static void Event<T1, T2, T3>(string name, string k1, T1 v1, string k2, T2 v2, string k3, T3 v3)
+    {
+        if (Enabled) Write(name, [(k1, v1), (k2, v2), (k3, v3)]);
+    }
+
+    public static void Event(string name, string k1, object? v1, string k2, object? v2)
+    {
+        if (Enabled) Write(name, [(k1, v1), (k2, v2)]);
+    }
 
     public static void Write(string name, (string Key, object? Value)[] fields)
     {

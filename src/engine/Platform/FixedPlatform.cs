@@ -9,5 +9,7 @@ public sealed class FixedPlatform : IPlatform
     public bool HasBackKey { get; set; } = true;
     public bool QuitRequested { get; private set; }
 
+    public void Advance(double seconds) => Now = Now.AddSeconds(seconds);
+
     public void Quit() => QuitRequested = true;
 }

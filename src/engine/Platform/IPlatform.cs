@@ -1,11 +1,8 @@
 namespace Nightvell.Engine.Platform;
 
-/// <summary>Facts about the machine the game runs on.</summary>
-public interface IPlatform
+/// <summary>Facts about the machine the game runs on, its clock among them.</summary>
+public interface IPlatform : IClock
 {
-    /// <summary>Local date and time, with milliseconds.</summary>
-    DateTime Now { get; }
-
     /// <summary>The system language as a two-letter ISO code ("ru", "en", ...).</summary>
     string SystemLanguage { get; }
 

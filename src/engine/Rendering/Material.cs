@@ -5,9 +5,11 @@ namespace Nightvell.Engine.Rendering;
 /// <summary>A shader and its named parameters, for a sprite or a full-screen pass.</summary>
 public sealed class Material
 {
-    private readonly Dictionary<string, float> floats = [];
-    private readonly Dictionary<string, Vector4> vectors = [];
-    private readonly Dictionary<string, PixelImage> textures = [];
+    // room for a shader's parameters from the start: a parameter first set in the middle of a night then
+    // makes nothing new
+    private readonly Dictionary<string, float> floats = new(8);
+    private readonly Dictionary<string, Vector4> vectors = new(4);
+    private readonly Dictionary<string, PixelImage> textures = new(2);
 
     public Material(ShaderSource shader) => Shader = shader;
 

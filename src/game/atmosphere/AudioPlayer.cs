@@ -1,6 +1,7 @@
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
+using Nightvell.UI;
 
 namespace Nightvell.Atmosphere;
 
@@ -23,11 +24,11 @@ public sealed class AudioPlayer : SceneComponent
 
     public void PlayMusic(AudioClip clip) => audioSource.Play(clip);
 
-    public void PlayPellikMusic() => Play(pellikSource, "Pellik");
+    public void PlayPellikMusic() => Play(pellikSource, MonsterInfo.PELLIK);
 
-    public void PlayDravoMusic() => Play(dravoSource, "Dravo");
+    public void PlayDravoMusic() => Play(dravoSource, MonsterInfo.DRAVO);
 
-    public void PlayVixMusic() => Play(vixSource, "Vix");
+    public void PlayVixMusic() => Play(vixSource, MonsterInfo.VIX);
 
     private static void Play(AudioSource? source, string monster)
     {

@@ -193,6 +193,15 @@ public static class GameContent
         }
     }
 
+    /// <summary>
+    /// What the drawing library keeps after painting (its caches of glyphs and of pictures it made on the
+    /// way), given back: once a batch of pictures is painted, nothing reads them again. Any thread.
+    /// </summary>
+    public static void ReleasePaintingCaches() => SkiaSharp.SKGraphics.PurgeAllCaches();
+
+    /// <summary>Bytes the drawing library keeps in its caches now.</summary>
+    public static long PaintingCacheBytes => SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() + SkiaSharp.SKGraphics.GetFontCacheUsed();
+
     private static byte[] PixelsOf(PictureRecipe recipe)
     {
         var start = MakeTimes.Now;

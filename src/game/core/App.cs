@@ -14,7 +14,6 @@ namespace Nightvell.Core;
 public sealed class App : SceneComponent
 {
     private const float WIN_QUIT_DELAY = 3f;
-    private const int ALL_KILLERS = 31;
 
     public SceneEvent OnWin = new();
     public SceneEvent OnEnergyOutageDefeat = new();
@@ -51,10 +50,10 @@ public sealed class App : SceneComponent
 
         OnWin.Invoke();
         DataStorage.TransitionSceneTitle = Localization.GetText("game-win");
-        DataStorage.TransitionNextScene = "MenuScene";
+        DataStorage.TransitionNextScene = SceneNames.Menu;
 
         var controller = DataStorage.gameEndController;
-        var story = controller is DefaultGameEndController;
+        var story = DataStorage.IsStoryNight;
         var wonNight = story ? DataStorage.Night : 0;
         if (DataStorage.IsEnergyOutageDefeat) OnAchievement.Invoke(AchievementCode.ENERGY_EATER);
         if (story && wonNight == 1) OnAchievement.Invoke(AchievementCode.NIGHTMARE_BEGINNING);
@@ -90,24 +89,13 @@ public sealed class App : SceneComponent
         OnDeathByAMonster.Invoke();
         if (DataStorage.IsEnergyOutageDefeat) OnAchievement.Invoke(AchievementCode.ENERGY_EATER);
 
-        var killers = DataStorage.AddKiller(KillerBit(DataStorage.Killer));
-        if (killers == ALL_KILLERS) OnAchievement.Invoke(AchievementCode.SEEN_EVERYTHING);
+        var killers = DataStorage.AddKiller(MonsterInfo.KillerBit(DataStorage.Killer));
+        if (killers == MonsterInfo.AllKillers) OnAchievement.Invoke(AchievementCode.SEEN_EVERYTHING);
 
         Schedule(nameof(Quit), timeToQuit);
     }
 
-    /// <summary>The killers-mask bit of a monster name; none for any other text.</summary>
-    internal static int KillerBit(string killer) => killer switch
-    {
-        MonsterInfo.BRASK => 1,
-        MonsterInfo.OMBREL => 2,
-        MonsterInfo.PELLIK => 4,
-        MonsterInfo.VIX => 8,
-        MonsterInfo.DRAVO => 16,
-        _ => 0,
-    };
+    public void Quit() => LoadScene(SceneNames.Transition);
 
-    public void Quit() => LoadScene("TransitionScene");
-
-    public void QuitToMenu() => LoadScene("MenuScene");
+    public void QuitToMenu() => LoadScene(SceneNames.Menu);
 }

@@ -1,4 +1,5 @@
 using Nightvell.Progress;
+using Nightvell.UI;
 
 namespace Nightvell.Core;
 
@@ -7,5 +8,5 @@ public sealed class CustomGameEndController : IGameEndController
 {
     public void OnGameWin() { }
 
-    public void OnGameDefeat() => DataStorage.TransitionNextScene = "MenuScene";
+    public void OnGameDefeat() => DataStorage.TransitionNextScene = SceneNames.Menu;
 }

@@ -1,4 +1,5 @@
 using Nightvell.Progress;
+using Nightvell.UI;
 
 namespace Nightvell.Core;
 
@@ -14,13 +15,13 @@ public sealed class DefaultGameEndController : IGameEndController
         if (DataStorage.AdvanceNight() == 5)
         {
             DataStorage.CustomNight = true;
-            DataStorage.TransitionNextScene = "ConclusionScene";
+            DataStorage.TransitionNextScene = SceneNames.Conclusion;
         }
     }
 
     public void OnGameDefeat()
     {
-        DataStorage.TransitionNextScene = DataStorage.IsEnergyOutageDefeat ? "MenuScene" : "MonsterDescriptionScene";
+        DataStorage.TransitionNextScene = DataStorage.IsEnergyOutageDefeat ? SceneNames.Menu : SceneNames.MonsterDescription;
         DataStorage.CleanGame = false;
     }
 }

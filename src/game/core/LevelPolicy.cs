@@ -1,3 +1,8 @@
+using Nightvell.Atmosphere;
+using Nightvell.Scenes;
+using Nightvell.Tablets;
+using Nightvell.UI;
+
 namespace Nightvell.Core;
 
 /// <summary>The story's level of every threat and night-dependent feature, by entity name and night (1 to 5).</summary>
@@ -22,16 +27,16 @@ public static class LevelPolicy
     {
         var rows = new (string Name, int[] Levels)[]
         {
-            ("Ombrel", [0, 1, 2, 3, 5]),
-            ("Brask", [0, 0, 0, 3, 5]),
-            ("Pellik", [0, 1, 1, 1, 2]),
-            ("Vix", [2, 3, 3, 4, 5]),
-            ("Dravo", [0, 0, 1, 3, 5]),
-            ("Govorilka", [1, 2, 3, 4, 5]),
-            ("NavigationEarth", [1, 2, 3, 4, 5]),
-            ("SabotageGenerator", [10, 2, 3, 4, 5]),
-            ("TechnicalTabletButton", [0, 1, 1, 1, 1]),
-            ("CctvTabletButton", [1, 1, 1, 1, 1]),
+            (MonsterInfo.OMBREL, [0, 1, 2, 3, 5]),
+            (MonsterInfo.BRASK, [0, 0, 0, 3, 5]),
+            (MonsterInfo.PELLIK, [0, 1, 1, 1, 2]),
+            (MonsterInfo.VIX, [2, 3, 3, 4, 5]),
+            (MonsterInfo.DRAVO, [0, 0, 1, 3, 5]),
+            (Govorilka.ENTITY_NAME, [1, 2, 3, 4, 5]),
+            (Earth.ENTITY_NAME, [1, 2, 3, 4, 5]),
+            (ProblemsGenerator.ENTITY_NAME, [10, 2, 3, 4, 5]),
+            (ButtonsPanel.TECHNICAL_ENTITY, [0, 1, 1, 1, 1]),
+            (ButtonsPanel.CCTV_ENTITY, [1, 1, 1, 1, 1]),
         };
         var result = new Dictionary<string, IReadOnlyDictionary<int, int>>();
         foreach (var (name, levels) in rows)

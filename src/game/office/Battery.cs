@@ -14,9 +14,11 @@ public sealed class Battery : AbstractActiveComponent, ITickRecipient
 {
     public const string LABEL_PATH = "Battery/Canvas/ChargePercentageLabel";
 
-    private const double DEFAULT_CHARGE_FLOW_RATE = 0.1389;
-    private const double ENERGY_CONSUMPTION_TABLET_INCREASE = 0.0833;
-    private const double ENERGY_CONSUMPTION_DOOR_INCREASE = 0.12495;
+    // the drain per tick: the office's own, and each open tablet's and shut door's on top (the simulator's
+    // players reckon with them too)
+    internal const double DEFAULT_CHARGE_FLOW_RATE = 0.1389;
+    internal const double ENERGY_CONSUMPTION_TABLET_INCREASE = 0.0833;
+    internal const double ENERGY_CONSUMPTION_DOOR_INCREASE = 0.12495;
 
     /// <summary>The battery is empty.</summary>
     public SceneEvent OnDecharge = new();
@@ -75,6 +77,6 @@ public sealed class Battery : AbstractActiveComponent, ITickRecipient
 
     private void UpdateText()
     {
-        if (text != null) text.Text = Math.Ceiling(charge).ToString("0", CultureInfo.InvariantCulture);
+        if (text != null) text.Text = NumberText.Of((int)Math.Ceiling(charge));
     }
 }

@@ -14,4 +14,7 @@ public static class AchievementCode
     public const int TURTLE_BRASK = 8;
     public const int LUCK_OR_SKILL = 9;
     public const int DANCE_PARTNER = 10;
+
+    /// <summary>How many there are: the codes run from 0 to one below it.</summary>
+    public const int COUNT = 11;
 }

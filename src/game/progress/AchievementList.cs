@@ -7,12 +7,12 @@ using Nightvell.UI;
 namespace Nightvell.Progress;
 
 /// <summary>
-/// The menu's list of all eleven achievements with their state. A hidden one keeps its description a
+/// The menu's list of all the achievements with their state. A hidden one keeps its description a
 /// secret ("???") until it is reached; its name is always shown.
 /// </summary>
 public sealed class AchievementList : SceneComponent
 {
-    internal const int COUNT = 11;
+    internal const int COUNT = AchievementCode.COUNT;
     private const string SECRET = "???";
 
     private SceneObject? itemTemplate;
@@ -32,6 +32,15 @@ public sealed class AchievementList : SceneComponent
         public string Name;
         public string Description;
         public bool Hidden;
+    }
+
+    /// <summary>How many are reached, of all of them ("4 / 11").</summary>
+    internal static string Tally()
+    {
+        var reached = 0;
+        for (var n = 0; n < COUNT; n++)
+            if (DataStorage.GetAchievementStatus(n)) reached++;
+        return reached.ToString(CultureInfo.InvariantCulture) + " / " + COUNT.ToString(CultureInfo.InvariantCulture);
     }
 
     internal static bool IsHidden(int code) => code is AchievementCode.DEBUILDER or AchievementCode.SECOND_CHANCE

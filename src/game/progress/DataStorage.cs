@@ -70,6 +70,26 @@ public static class DataStorage
     public static IGameEndController gameEndController { get => Own.GameEndController; set => Own.GameEndController = value; }
 #pragma warning restore IDE1006
 
+    /// <summary>
+    /// Whether tonight is a story night: its outcome goes into the story (the story's game end controller is
+    /// installed). The story-only achievements and the recap's night number ask this, and nothing else.
+    /// </summary>
+    public static bool IsStoryNight => gameEndController is DefaultGameEndController;
+
+    /// <summary>The story's two policies, as the menu's new game and continue install them.</summary>
+    public static void InstallStory()
+    {
+        LevelProvider = new DefaultLevelProvider();
+        gameEndController = new DefaultGameEndController();
+    }
+
+    /// <summary>The custom night's two policies over the given levels, as its form installs them.</summary>
+    public static void InstallCustom(Dictionary<string, int> levels)
+    {
+        LevelProvider = new CustomLevelProvider(levels);
+        gameEndController = new CustomGameEndController();
+    }
+
     private static IKeyValueStore Store => GameHost.Running.Store;
 
     private static string SignatureSalt => Own.SignatureSalt ?? DEFAULT_SIGNATURE_SALT;

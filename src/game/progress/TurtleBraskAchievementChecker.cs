@@ -1,6 +1,7 @@
 using Nightvell.Core;
 using Nightvell.Engine.Core;
 using Nightvell.Ship;
+using Nightvell.UI;
 
 namespace Nightvell.Progress;
 
@@ -15,9 +16,9 @@ public sealed class TurtleBraskAchievementChecker : SceneComponent
 
     public void GiveAchievementIfAchieved()
     {
-        if (checkRoom == null || checkRoom.ContainsMonsterWithName("Brask")) return;
+        if (checkRoom == null || checkRoom.ContainsMonsterWithName(MonsterInfo.BRASK)) return;
         if (DataStorage.Night != 5) return;
-        if (DataStorage.LevelProvider is not DefaultLevelProvider) return;
+        if (!DataStorage.IsStoryNight) return;
         OnAchievement.Invoke(AchievementCode.TURTLE_BRASK);
     }
 }

@@ -27,16 +27,18 @@ public sealed class NightRecord
     private readonly float[] charge = new float[NIGHT_TICKS + 1];
     private readonly Dictionary<Lane, List<Span>> spans = new();
     private readonly Dictionary<Lane, float> openSince = new();
-    private readonly List<Mark> marks = [];
+    // room made for a night's worth from the start: the first tick, when every monster is first seen, then
+    // makes nothing new
+    private readonly List<Mark> marks = new(32);
     private readonly Dictionary<string, List<Move>> moves = new();
-    private readonly List<Move> electrical = [];
-    private readonly List<Move> utility = [];
+    private readonly List<Move> electrical = new(8);
+    private readonly List<Move> utility = new(8);
 
     public NightRecord(int? storyNight, IEnumerable<string> monsters)
     {
         StoryNight = storyNight;
         Monsters = [.. monsters];
-        foreach (var m in Monsters) moves[m] = [];
+        foreach (var m in Monsters) moves[m] = new List<Move>(32);
         foreach (var lane in Enum.GetValues<Lane>()) spans[lane] = [];
         charge[0] = 100;
     }
@@ -56,7 +58,7 @@ public sealed class NightRecord
     /// <summary>The story's night, or null for a custom night.</summary>
     public int? StoryNight { get; }
 
-    /// <summary>The monsters that took part, in the order of the cards (Brask, Ombrel, Pellik, Vix, Dravo).</summary>
+    /// <summary>The monsters that took part, in the order of the cards (<see cref="UI.MonsterInfo.Names"/>).</summary>
     public IReadOnlyList<string> Monsters { get; }
 
     /// <summary>Ticks recorded so far (the charge is known for 0 to this).</summary>

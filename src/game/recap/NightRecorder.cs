@@ -38,7 +38,7 @@ public sealed class NightRecorder : SceneComponent, ITickRecipient
     protected override void SceneStart()
     {
         var provider = DataStorage.LevelProvider;
-        int? night = provider is DefaultLevelProvider ? DataStorage.Night : null;
+        int? night = DataStorage.IsStoryNight ? DataStorage.Night : null;
         var taking = monsters.Where(m => provider.GetLevel(m.Name) > 0).Select(m => m.Name);
         record = new NightRecord(night, taking);
         NightRecord.Last = record;

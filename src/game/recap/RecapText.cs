@@ -54,7 +54,7 @@ public static class RecapText
         var last = moves.Count > 0 ? moves[^1] : new NightRecord.Move(0, ROOM_VOID);
         switch (r.Killer)
         {
-            case "Pellik":
+            case MonsterInfo.PELLIK:
                 // out between the doors for a while: a door opened on him; out at the kill: a press let him out
                 var waited = last.Room == ROOM_OFFICE_MIDDLE && (r.DeathAt ?? r.End) - last.Time > 0.75f;
                 if (waited) return ExtraTexts.GetText("recap-why-pellik-door");
@@ -62,9 +62,9 @@ public static class RecapText
                 var times = string.Format(CultureInfo.InvariantCulture,
                     ExtraTexts.GetText(presses switch { 1 => "recap-times-1", 2 => "recap-times-2", _ => "recap-times-n" }), presses);
                 return string.Format(CultureInfo.InvariantCulture, ExtraTexts.GetText("recap-why-pellik"), times);
-            case "Dravo":
+            case MonsterInfo.DRAVO:
                 return ExtraTexts.GetText("recap-why-dravo");
-            case "Brask" when last.Room == ROOM_CORRIDOR:
+            case MonsterInfo.BRASK when last.Room == ROOM_CORRIDOR:
                 return ExtraTexts.GetText("recap-why-brask-corridor");
         }
         return last.Room switch

@@ -1,3 +1,4 @@
+using Nightvell.UI;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Recap;
@@ -30,7 +31,7 @@ public static class RecapTracks
         }
         switch (monster)
         {
-            case "Dravo":
+            case MonsterInfo.DRAVO:
                 // in the vent his stage tells how far out he is; on the run, the rooms
                 foreach (var t in Times(moves, record.ElectricalStages))
                 {
@@ -41,7 +42,7 @@ public static class RecapTracks
                     Add(t, 1 - left / 6f);
                 }
                 break;
-            case "Pellik":
+            case MonsterInfo.PELLIK:
                 // charged by the presses in the utility room, then out between the doors
                 Add(0, 0);
                 foreach (var t in Times(moves, record.UtilityStages))
@@ -50,8 +51,8 @@ public static class RecapTracks
             default:
                 var (table, most) = monster switch
                 {
-                    "Brask" => (BraskSteps, 7),
-                    "Ombrel" => (OmbrelSteps, 4),
+                    MonsterInfo.BRASK => (BraskSteps, 7),
+                    MonsterInfo.OMBREL => (OmbrelSteps, 4),
                     _ => (VixSteps, 4),
                 };
                 foreach (var m in moves) Add(m.Time, 1 - table.GetValueOrDefault(m.Room, most) / (float)most);

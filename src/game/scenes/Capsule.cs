@@ -68,8 +68,8 @@ public sealed class Capsule : SceneComponent
     private void NextScene()
     {
         DataStorage.TransitionSceneTitle = Localization.GetText("night") + " " + DataStorage.Night.ToString(CultureInfo.InvariantCulture);
-        DataStorage.TransitionNextScene = "GameScene";
+        DataStorage.TransitionNextScene = SceneNames.Game;
         if (Trace.Enabled) Trace.Event("intro", "step", "next-scene", "title", DataStorage.TransitionSceneTitle);
-        LoadScene("TransitionScene");
+        LoadScene(SceneNames.Transition);
     }
 }

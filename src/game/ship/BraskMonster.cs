@@ -1,5 +1,4 @@
 using Nightvell.Engine.Core;
-using Nightvell.Progress;
 
 namespace Nightvell.Ship;
 
@@ -26,7 +25,7 @@ public class BraskMonster : Monster
     protected override void SceneStart()
     {
         base.SceneStart();
-        generalTime = 360 - 12 * level;
+        generalTime = WalkBudget(level);
     }
 
     public override void ProcessTick()
@@ -77,14 +76,17 @@ public class BraskMonster : Monster
     public override int CalcMaxOfficeMovementDelay() => 360;
     public override int CalcMinOfficeMovementDelay() => 360;
 
-    private int BudgetPerMove()
+    private int BudgetPerMove() => BudgetPerMove(generalTime, AmountMoves);
+
+    /// <summary>The ticks of walking he has for the night at a level.</summary>
+    internal static int WalkBudget(int level) => 360 - 12 * level;
+
+    /// <summary>The delay before his next move: what is left of the budget, shared among the moves left.</summary>
+    internal static int BudgetPerMove(int budget, int moves)
     {
-        var moves = AmountMoves;
-        if (moves == 0 || generalTime == 0) return 1;
-        return (int)MathF.Round((float)generalTime / moves, MidpointRounding.ToEven);
+        if (moves == 0 || budget == 0) return 1;
+        return (int)MathF.Round((float)budget / moves, MidpointRounding.ToEven);
     }
 
     public override MonsterView GetMonsterView(int roomId) => views[roomId][isNavigationTime ? 1 : 0];
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Brask";
 }

@@ -1,6 +1,5 @@
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
-using Nightvell.Progress;
 
 namespace Nightvell.Ship;
 
@@ -10,6 +9,15 @@ namespace Nightvell.Ship;
 /// </summary>
 public class DravoMonster : Monster
 {
+    /// <summary>Ticks from room to room on his run.</summary>
+    internal const int RUN_DELAY = 7;
+
+    /// <summary>In the vent each stage takes this many times an ordinary movement delay.</summary>
+    internal const int VENT_DELAY_FACTOR = 3;
+
+    /// <summary>Caught on camera in the lower engine he runs on within this many ticks.</summary>
+    internal const int CAUGHT_DELAY = 3;
+
     /// <summary>Dravo found the door shut and turned back.</summary>
     public SceneEvent OnHitDor = new();
 
@@ -68,9 +76,9 @@ public class DravoMonster : Monster
 
     public override void UpdateStats()
     {
-        var d = 7;
+        var d = RUN_DELAY;
         if (room != null && room.Id == RoomInfo.ROOM_ELECTRICAL)
-            d = 3 * random.Next(CalcMinMovementDelay(), CalcMaxMovementDelay() + 1);
+            d = VENT_DELAY_FACTOR * random.Next(CalcMinMovementDelay(), CalcMaxMovementDelay() + 1);
         officeMovementDelay = 1;
         movementDelay = d;
         patience = 1;
@@ -80,11 +88,9 @@ public class DravoMonster : Monster
     {
         if (room != null && room.Id == RoomInfo.ROOM_ENGINE_LEFT)
         {
-            if (movementDelay < 4) return;
-            movementDelay = 3;
+            if (movementDelay <= CAUGHT_DELAY) return;
+            movementDelay = CAUGHT_DELAY;
         }
         base.Show();
     }
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Dravo";
 }

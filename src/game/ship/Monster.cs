@@ -135,11 +135,19 @@ public class Monster : SceneComponent, ITickRecipient
         patience = CalcPatience();
     }
 
-    public virtual int CalcMaxMovementDelay() => 35 - 5 * level;
-    public virtual int CalcMinMovementDelay() => 20 - 3 * level;
-    public virtual int CalcMaxOfficeMovementDelay() => 3 * level + 7;
-    public virtual int CalcMinOfficeMovementDelay() => 10;
-    public virtual int CalcPatience() => 11 - level;
+    public virtual int CalcMaxMovementDelay() => MaxMovementDelay(level);
+    public virtual int CalcMinMovementDelay() => MinMovementDelay(level);
+    public virtual int CalcMaxOfficeMovementDelay() => MaxOfficeMovementDelay(level);
+    public virtual int CalcMinOfficeMovementDelay() => MinOfficeMovementDelay(level);
+    public virtual int CalcPatience() => PatienceAt(level);
+
+    // The walking monsters' timers by level, in ticks, each drawn with both ends included; also what the
+    // simulator's expert player reckons with.
+    internal static int MinMovementDelay(int level) => 20 - 3 * level;
+    internal static int MaxMovementDelay(int level) => 35 - 5 * level;
+    internal static int MinOfficeMovementDelay(int level) => 10;
+    internal static int MaxOfficeMovementDelay(int level) => 3 * level + 7;
+    internal static int PatienceAt(int level) => 11 - level;
 
     public virtual void Hide()
     {
@@ -169,7 +177,8 @@ public class Monster : SceneComponent, ITickRecipient
 
     public virtual MonsterView GetMonsterView(int roomId) => views[roomId][0];
 
-    protected virtual void BeforeKillPlayer() { }
+    /// <summary>Names the killer for the card and the killers mask: the monster's own name.</summary>
+    protected virtual void BeforeKillPlayer() => DataStorage.Killer = monsterName;
 
     public void KillPlayer()
     {

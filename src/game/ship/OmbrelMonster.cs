@@ -1,6 +1,5 @@
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
-using Nightvell.Progress;
 
 namespace Nightvell.Ship;
 
@@ -10,8 +9,11 @@ namespace Nightvell.Ship;
 /// </summary>
 public class OmbrelMonster : Monster
 {
+    /// <summary>Watched ticks at the button, less one, before he gives the press up.</summary>
+    internal const int WATCH_DELAY = 1;
+
     private bool readyPressButton = true;
-    private int cameraVisibleDelay = 1;
+    private int cameraVisibleDelay = WATCH_DELAY;
 
     /// <summary>Ombrel pressed the button.</summary>
     public SceneEvent OnButtonPressed = new();
@@ -77,10 +79,8 @@ public class OmbrelMonster : Monster
     public override void UpdateStats()
     {
         base.UpdateStats();
-        cameraVisibleDelay = 1;
+        cameraVisibleDelay = WATCH_DELAY;
     }
 
     public override MonsterView GetMonsterView(int roomId) => views[roomId][readyPressButton ? 0 : 1];
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Ombrel";
 }

@@ -3,6 +3,10 @@ namespace Nightvell.Ship;
 /// <summary>A fixed walk with two detours: a skip of two rooms after the cafeteria, and falling back to the second room.</summary>
 public class OmbrelRoute : Route
 {
+    // draws of 0 to 99 at or above these send him back to the second room, and past two rooms after the cafeteria
+    internal const int BACK_FROM = 85;
+    internal const int SKIP_FROM = 74;
+
     private Random random = null!;
 
     internal Random Generator { get => random; set => random = value; }
@@ -15,9 +19,9 @@ public class OmbrelRoute : Route
         if (index >= 2)
         {
             if (rooms[index - 1] is PreOfficeRoom) return null;
-            if (index >= 3 && random.Next(0, 100) >= 85) Reset();
+            if (index >= 3 && random.Next(0, 100) >= BACK_FROM) Reset();
         }
-        if (index >= 1 && rooms[index - 1].Id == RoomInfo.ROOM_CAFETERIA && random.Next(0, 100) >= 74)
+        if (index >= 1 && rooms[index - 1].Id == RoomInfo.ROOM_CAFETERIA && random.Next(0, 100) >= SKIP_FROM)
             index += 2;
         return rooms[index++];
     }

@@ -1,5 +1,4 @@
 using Nightvell.Engine.Diagnostics;
-using Nightvell.Progress;
 
 namespace Nightvell.Ship;
 
@@ -45,6 +44,4 @@ public class PellikMonster : Monster
     }
 
     private void KillDelay() => KillPlayer();
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Pellik";
 }

@@ -1,14 +1,13 @@
 using Nightvell.Core;
 using Nightvell.Engine.Core;
 using Nightvell.Progress;
+using Nightvell.UI;
 
 namespace Nightvell.Ship;
 
 /// <summary>Pellik's cradle: every press of the button charges it by a step that grows with Pellik's level.</summary>
 public class UtilityRoom : StagesRoom
 {
-    private const string PELLIK = "Pellik";
-
     private int levelOfIncrease;
 
     public SceneEventInt OnAchievement = new();
@@ -16,7 +15,7 @@ public class UtilityRoom : StagesRoom
     internal int LevelOfIncrease => levelOfIncrease;
 
     /// <summary>How many stages a press fills.</summary>
-    public int Step => levelOfIncrease < 3 ? levelOfIncrease : 4;
+    public int Step => StepAt(levelOfIncrease);
 
     /// <summary>The next press fills the cradle and lets Pellik out.</summary>
     public bool OnePressFromFull => !blocked && Step > 0 && stage + Step >= NumberOfStages;
@@ -24,7 +23,7 @@ public class UtilityRoom : StagesRoom
     protected override void Create()
     {
         base.Create();
-        levelOfIncrease = DataStorage.LevelProvider.GetLevel(PELLIK);
+        levelOfIncrease = DataStorage.LevelProvider.GetLevel(MonsterInfo.PELLIK);
     }
 
     public override void NextState()
@@ -42,9 +41,12 @@ public class UtilityRoom : StagesRoom
         }
     }
 
+    /// <summary>How many stages one press charges at Pellik's level.</summary>
+    internal static int StepAt(int level) => level < 3 ? level : 4;
+
     public void GiveAchievementIfAchieved()
     {
-        if (stage == 0 && DataStorage.Night == 5 && DataStorage.LevelProvider is DefaultLevelProvider)
+        if (stage == 0 && DataStorage.Night == 5 && DataStorage.IsStoryNight)
             OnAchievement.Invoke(AchievementCode.PELLIK_SLOWLY);
     }
 }

@@ -1,6 +1,7 @@
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Diagnostics;
 using Nightvell.Progress;
+using Nightvell.UI;
 
 namespace Nightvell.Ship;
 
@@ -10,7 +11,11 @@ namespace Nightvell.Ship;
 /// </summary>
 public class VixMonster : Monster
 {
-    private const int DANCE_TICKS = 73;
+    /// <summary>How long his one dance of a night keeps him in storage.</summary>
+    internal const int DANCE_TICKS = 73;
+
+    /// <summary>A move into storage starts the dance one time in this many (on a night without Brask).</summary>
+    internal const int DANCE_ODDS = 5;
 
     private int lastRoomId = -1;
     private bool isDance;
@@ -36,8 +41,8 @@ public class VixMonster : Monster
     /// </summary>
     public override void ChangeRoom(Room newRoom)
     {
-        var dance = newRoom.Id == RoomInfo.ROOM_STORAGE && !isDanceBefore && DataStorage.LevelProvider.GetLevel("Brask") <= 0
-            && DanceGenerator().Next(0, 5) == 0;
+        var dance = newRoom.Id == RoomInfo.ROOM_STORAGE && !isDanceBefore && DataStorage.LevelProvider.GetLevel(MonsterInfo.BRASK) <= 0
+            && DanceGenerator().Next(0, DANCE_ODDS) == 0;
         if (dance)
         {
             isDance = true;
@@ -70,6 +75,4 @@ public class VixMonster : Monster
             return views[roomId][lastRoomId == RoomInfo.ROOM_OFFICE_RIGHT ? 0 : 1];
         return base.GetMonsterView(roomId);
     }
-
-    protected override void BeforeKillPlayer() => DataStorage.Killer = "Vix";
 }

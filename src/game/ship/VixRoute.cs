@@ -8,6 +8,9 @@ public class VixRoute : Route
 {
     public const int ROOM_NULL = -2;
 
+    /// <summary>Sent back from a door, he goes between the doors this many times in a hundred, else to the cafeteria.</summary>
+    internal const int MIDDLE_PERCENT = 24;
+
     private Dictionary<int, List<RouteInfo>> graph = [];
     private Random random = null!;
     private int nextRoomIdBeforeMiddle = -1;
@@ -62,7 +65,7 @@ public class VixRoute : Route
     public override void Reset()
     {
         isReset = true;
-        index = random.Next(0, 100) < 24
+        index = random.Next(0, 100) < MIDDLE_PERCENT
             ? IndexOfRoomById(RoomInfo.ROOM_OFFICE_MIDDLE)
             : IndexOfRoomById(RoomInfo.ROOM_CAFETERIA);
     }

@@ -26,12 +26,21 @@ public sealed class FeedLook : SceneComponent
         clock = nightClock;
     }
 
-    /// <summary>The night's time after so many ticks, as the feed stamps it: "12:00 AM" to "6:00 AM".</summary>
+    /// <summary>The night's time after so many ticks, as the feed stamps it: "12:00 AM" to "6:00 AM" (each made once).</summary>
     public static string Stamp(int ticks)
     {
-        var hour = ticks / 60 % 12;
-        return string.Create(CultureInfo.InvariantCulture, $"{(hour == 0 ? 12 : hour)}:{ticks % 60:00} AM");
+        if ((uint)ticks < (uint)stamps.Length) return stamps[ticks] ??= Made(ticks);
+        return Made(ticks);
+
+        static string Made(int ticks)
+        {
+            var hour = ticks / 60 % 12;
+            return string.Create(CultureInfo.InvariantCulture, $"{(hour == 0 ? 12 : hour)}:{ticks % 60:00} AM");
+        }
     }
+
+    // a night's minutes and a little over
+    private static readonly string?[] stamps = new string?[12 * 60];
 
     protected override void SceneStart() => start = Host.Time;
 

@@ -16,7 +16,7 @@ public sealed class IndicatorRow : SceneComponent
     public const int STATE_FIX = 1;
     public const int STATE_ERROR = 2;
 
-    private const float REPAIR_SECONDS = 5f;
+    internal const float REPAIR_SECONDS = 5f;
 
     private SolveButton solveButton = null!;
     private SpriteRenderer? indicatorSpriteRenderer;

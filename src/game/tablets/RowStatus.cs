@@ -64,6 +64,6 @@ public sealed class RowStatus : SceneComponent
         if (p == shownPercent) return;
         shownPercent = p;
         if (fill != null && fillSteps.Length > 0) fill.Sprite = fillSteps[(int)(progress * (fillSteps.Length - 1))];
-        if (percent != null) percent.Text = p.ToString(CultureInfo.InvariantCulture) + "%";
+        if (percent != null) percent.Text = NumberText.Percent(p);
     }
 }

@@ -141,7 +141,7 @@ public sealed class TechnicalTablet : SceneComponent, ITickRecipient
 
     public void GiveAchievementIfAchieved()
     {
-        if (camerasIsBreak && !camerasIsFixed && DataStorage.Night != 1 && DataStorage.LevelProvider is DefaultLevelProvider)
+        if (camerasIsBreak && !camerasIsFixed && DataStorage.Night != 1 && DataStorage.IsStoryNight)
             OnAchievement.Invoke(AchievementCode.WITHOUT_CAMERAS);
     }
 }

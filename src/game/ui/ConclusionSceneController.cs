@@ -16,5 +16,5 @@ public sealed class ConclusionSceneController : SceneComponent
         Schedule(nameof(ChangeScene), MENU_DELAY);
     }
 
-    public void ChangeScene() => LoadScene("MenuScene");
+    public void ChangeScene() => LoadScene(SceneNames.Menu);
 }

@@ -2,7 +2,10 @@ using System.Numerics;
 using Nightvell.Core;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
+using Nightvell.Atmosphere;
 using Nightvell.Progress;
+using Nightvell.Scenes;
+using Nightvell.Tablets;
 
 namespace Nightvell.UI;
 
@@ -13,7 +16,8 @@ namespace Nightvell.UI;
 /// </summary>
 public sealed class CustomNightForm : SceneComponent
 {
-    private const int MAX_LEVEL = 6;
+    /// <summary>The highest level a row offers (Pellik's is lower: his cradle's step is the same from 3 up).</summary>
+    internal const int MAX_LEVEL = 6;
     private const int PELLIK_MAX_LEVEL = 3;
     private const int ROW_LENGTH = 5;
 
@@ -109,16 +113,23 @@ public sealed class CustomNightForm : SceneComponent
     {
         SaveSelectedLevels();
         foreach (var item in items) level[item.SystemName] = item.Level;
-        // fixed for every custom night, written last so that they win over a row of the same name
-        level["Govorilka"] = 0;
-        level["NavigationEarth"] = 0;
-        level["TechnicalTabletButton"] = 1;
-        level["CctvTabletButton"] = 1;
-        DataStorage.LevelProvider = new CustomLevelProvider(level);
-        DataStorage.gameEndController = new CustomGameEndController();
+        FixLevels(level);
+        DataStorage.InstallCustom(level);
         DataStorage.TransitionSceneTitle = Localization.GetText("menu-custom-game");
-        DataStorage.TransitionNextScene = "GameScene";
-        LoadScene("TransitionScene");
+        DataStorage.TransitionNextScene = SceneNames.Game;
+        LoadScene(SceneNames.Transition);
+    }
+
+    /// <summary>
+    /// What every custom night has whatever the rows say: no voice message, no Earth, both tablets. Written
+    /// last, so that they win over a row of the same name.
+    /// </summary>
+    internal static void FixLevels(Dictionary<string, int> table)
+    {
+        table[Govorilka.ENTITY_NAME] = 0;
+        table[Earth.ENTITY_NAME] = 0;
+        table[ButtonsPanel.TECHNICAL_ENTITY] = 1;
+        table[ButtonsPanel.CCTV_ENTITY] = 1;
     }
 
     public void SaveSelectedLevels()

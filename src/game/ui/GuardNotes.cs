@@ -20,10 +20,10 @@ public static class GuardNotes
     /// <summary>A page: its id (a monster's name, or battery, faults), its title, its portrait's picture and its rows.</summary>
     public sealed record Page(string Id, string Title, string Portrait, IReadOnlyList<Row> Rows);
 
-    public static readonly IReadOnlyList<string> Monsters = [MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO];
+    public static IReadOnlyList<string> Monsters => MonsterInfo.Names;
 
     /// <summary>Met in a night since the notes were kept, or killed by before (the killers' mask remembers that).</summary>
-    public static bool HasMet(string monster) => GameSettings.HasMet(monster) || (DataStorage.Killers & App.KillerBit(monster)) != 0;
+    public static bool HasMet(string monster) => GameSettings.HasMet(monster) || (DataStorage.Killers & MonsterInfo.KillerBit(monster)) != 0;
 
     public static IReadOnlyList<Page> Pages()
     {

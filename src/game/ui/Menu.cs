@@ -155,11 +155,11 @@ public sealed class Menu : SceneComponent
 
     public void StartNewGame()
     {
-        InstallStory();
+        DataStorage.InstallStory();
         DataStorage.Night = 1;
-        if (Host.HasScene("IntroductionScene"))
+        if (Host.HasScene(SceneNames.Introduction))
         {
-            LoadScene("IntroductionScene");
+            LoadScene(SceneNames.Introduction);
             return;
         }
         // without the introduction the first night follows at once
@@ -170,7 +170,7 @@ public sealed class Menu : SceneComponent
     {
         var night = DataStorage.Night;
         if (night <= 0) return;
-        InstallStory();
+        DataStorage.InstallStory();
         GoToNight(night);
     }
 
@@ -223,14 +223,8 @@ public sealed class Menu : SceneComponent
     private void GoToNight(int night)
     {
         DataStorage.TransitionSceneTitle = Localization.GetText("night") + " " + night.ToString(CultureInfo.InvariantCulture);
-        DataStorage.TransitionNextScene = "GameScene";
-        LoadScene("TransitionScene");
-    }
-
-    private static void InstallStory()
-    {
-        DataStorage.LevelProvider = new DefaultLevelProvider();
-        DataStorage.gameEndController = new DefaultGameEndController();
+        DataStorage.TransitionNextScene = SceneNames.Game;
+        LoadScene(SceneNames.Transition);
     }
 
     private TextLabel? Label(string path) => Find(path)?.GetComponent<TextLabel>();

@@ -13,7 +13,7 @@ public sealed class MonsterCard : SceneComponent
     private SpriteRenderer? spriteRenderer;
     private Sprite?[] images = [];
 
-    /// <summary>The labels, the picture and the five pictures in the order Brask, Ombrel, Pellik, Vix, Dravo.</summary>
+    /// <summary>The labels, the picture and one picture a monster, in the order of <see cref="MonsterInfo.Names"/>.</summary>
     internal void Setup(TextLabel nameLabel, TextLabel descriptionLabel, TextLabel continueLabel, SpriteRenderer picture, Sprite?[] monsterImages)
     {
         name = nameLabel;

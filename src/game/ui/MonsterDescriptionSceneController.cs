@@ -39,5 +39,5 @@ public sealed class MonsterDescriptionSceneController : SceneComponent
         if (NightControls.BackPressed(Host.Input) && inFront is not { InFront: true }) NextScene();
     }
 
-    public void NextScene() => LoadScene("MenuScene");
+    public void NextScene() => LoadScene(SceneNames.Menu);
 }

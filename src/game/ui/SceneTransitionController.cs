@@ -13,7 +13,7 @@ namespace Nightvell.UI;
 /// </summary>
 public sealed class SceneTransitionController : SceneComponent
 {
-    internal const string FALLBACK_SCENE = "MenuScene";
+    internal const string FALLBACK_SCENE = SceneNames.Menu;
 
     /// <summary>How long the title takes to come back while the next scene is still being made.</summary>
     internal const float HOLD_FADE_SECONDS = 0.6f;

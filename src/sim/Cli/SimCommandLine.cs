@@ -9,10 +9,10 @@ internal static class SimCommandLine
 {
     public static readonly string[] PolicyNames = ["idle", "turtle", "attentive", "expert", "monkey", "human"];
 
-    private static readonly HashSet<string> Flags = ["--json", "--help", "-h", "--from-defaults", "--tune-worker", "--by-hour"];
+    private static readonly HashSet<string> Flags = ["--json", "--help", "-h", "--from-defaults", "--by-hour"];
 
     private static readonly HashSet<string> Valued =
-        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--store-share", "--store-race", "--from", "--shard", "--only-run", "--trace",
+        ["--night", "--custom", "--policy", "--runs", "--seed", "--soak", "--jobs", "--table", "--store-stress", "--store-share", "--store-race", "--from", "--only-run", "--trace",
          "--tune", "--population", "--elite", "--out"];
 
     public static SimOptions Parse(IReadOnlyList<string> args)
@@ -24,7 +24,6 @@ internal static class SimCommandLine
             {
                 if (name == "--json") o.Json = true;
                 else if (name == "--from-defaults") o.TuneFromDefaults = true;
-                else if (name == "--tune-worker") o.TuneWorker = true;
                 else if (name == "--by-hour") o.ByHour = true;
                 else o.ShowHelp = true;
                 continue;
@@ -47,7 +46,6 @@ internal static class SimCommandLine
                 case "--store-share": o.StoreShareDir = value; break;
                 case "--store-race": o.StoreRaceDir = value; break;
                 case "--from": o.StoreStressFrom = ParseCount(name, value, 0); break;
-                case "--shard": (o.Shard, o.ShardCount) = ParseShard(value); break;
                 case "--only-run": o.OnlyRun = ParseCount(name, value, 0); break;
                 case "--trace": o.TraceFile = value; break;
                 case "--tune": o.Tune = ParseCount(name, value, 1); break;
@@ -56,7 +54,7 @@ internal static class SimCommandLine
                 case "--out": o.TuneOut = value; break;
             }
         }
-        if (o.ShowHelp || o.StoreStressDir != null || o.StoreShareDir != null || o.StoreRaceDir != null || o.TuneWorker) return o;
+        if (o.ShowHelp || o.StoreStressDir != null || o.StoreShareDir != null || o.StoreRaceDir != null) return o;
         if (o.Tune > 0)
         {
             if (o.Policies.Count > 0 || o.Soak > 0) throw new SimUsageException("--tune tunes the expert: leave out --policy and --soak");
@@ -72,7 +70,7 @@ internal static class SimCommandLine
             if (o.OnlyRun != null) throw new SimUsageException("--only-run is for rows of nights, not the soak");
             return o;
         }
-        if (o.TraceFile != null && o.Jobs > 1) throw new SimUsageException("--trace needs one process: leave out --jobs");
+        if (o.TraceFile != null && o.Jobs > 1) throw new SimUsageException("--trace needs one thread: leave out --jobs");
         if (o.LevelSets.Count == 0) throw new SimUsageException("say which nights to play: --night 1..5 or --custom B,O,P,V,D,S");
         if (o.Policies.Count == 0) throw new SimUsageException("say how to play: --policy " + string.Join("|", PolicyNames));
         return o;
@@ -113,8 +111,8 @@ internal static class SimCommandLine
     private static LevelSet ParseCustom(string value)
     {
         var parts = value.Split(',');
-        if (parts.Length != LevelSet.CustomNames.Length)
-            throw new SimUsageException($"--custom takes six levels B,O,P,V,D,S (Brask, Ombrel, Pellik, Vix, Dravo, sabotage), not \"{value}\"");
+        if (parts.Length != LevelSet.CustomNames.Count)
+            throw new SimUsageException($"--custom takes {LevelSet.CustomNames.Count} levels, of {string.Join(", ", LevelSet.CustomNames)}, not \"{value}\"");
         var levels = new int[parts.Length];
         for (var i = 0; i < parts.Length; i++)
         {
@@ -148,14 +146,6 @@ internal static class SimCommandLine
         return n;
     }
 
-    private static (int, int) ParseShard(string s)
-    {
-        var parts = s.Split('/');
-        if (parts.Length == 2 && int.TryParse(parts[0], CultureInfo.InvariantCulture, out var i) &&
-            int.TryParse(parts[1], CultureInfo.InvariantCulture, out var n) && n >= 1 && i >= 0 && i < n)
-            return (i, n);
-        throw new SimUsageException($"--shard takes I/N, not \"{s}\"");
-    }
 
     /// <summary>The search's own seed when none is given: far from the seeds the tables are made with.</summary>
     public const int TUNE_SEED = 1001;
@@ -181,7 +171,7 @@ internal static class SimCommandLine
                              monkey (random presses); a list plays each in turn
           --runs N           nights per row (default 100)
           --seed S           run i of a row is seeded from S and i, so every figure can be repeated (default 1)
-          --jobs J           play in J worker processes (the figures do not depend on J)
+          --jobs J           play on J threads (the figures do not depend on J)
           --only-run I       play only run I of each row, to look at one night again
           --trace FILE       the game's trace events and the policy's clicks, one JSON object a line
         Output:

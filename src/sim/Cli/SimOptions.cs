@@ -16,7 +16,7 @@ internal sealed class SimOptions
     /// <summary>Nights of the soak run; 0 when not soaking.</summary>
     public int Soak { get; set; }
 
-    /// <summary>Worker processes; 1 plays every night in this process.</summary>
+    /// <summary>Threads to play the nights on; 1 plays every night on the calling thread.</summary>
     public int Jobs { get; set; } = 1;
 
     /// <summary>Where the markdown table goes (null: standard output).</summary>
@@ -31,10 +31,6 @@ internal sealed class SimOptions
 
     /// <summary>Hidden: one of the copies of the test of two copies' read-modify-writes, over this folder's store (<see cref="Faults.StoreRace"/>).</summary>
     public string? StoreRaceDir { get; set; }
-
-    /// <summary>Hidden: plays only the runs whose index modulo <see cref="ShardCount"/> is this (worker processes).</summary>
-    public int Shard { get; set; }
-    public int ShardCount { get; set; } = 1;
 
     /// <summary>Plays only this run of each row (to look at one night, with <see cref="TraceFile"/>).</summary>
     public int? OnlyRun { get; set; }
@@ -58,9 +54,6 @@ internal sealed class SimOptions
 
     /// <summary>The search starts from the expert's defaults instead of the shipped tuned set.</summary>
     public bool TuneFromDefaults { get; set; }
-
-    /// <summary>Hidden: a tuning worker, playing the nights sent on standard input.</summary>
-    public bool TuneWorker { get; set; }
 
     /// <summary>The search's seed was given (tuning refuses to run on the seed the tables are judged on by accident).</summary>
     public bool SeedGiven { get; set; }

@@ -1,4 +1,7 @@
 using System.Globalization;
+using Nightvell.Content.Scenes.Menu;
+using Nightvell.UI;
+
 namespace Nightvell.Sim.Nights;
 
 /// <summary>
@@ -7,12 +10,10 @@ namespace Nightvell.Sim.Nights;
 /// </summary>
 internal sealed record LevelSet(int? StoryNight, int[]? Custom)
 {
-    /// <summary>The order of the custom levels on the command line: B,O,P,V,D,S.</summary>
-    public static readonly string[] CustomNames = ["Brask", "Ombrel", "Pellik", "Vix", "Dravo", "SabotageGenerator"];
+    /// <summary>The order of the custom levels on the command line, the form's: B,O,P,V,D,S.</summary>
+    public static IReadOnlyList<string> CustomNames => CustomNightFormPart.SystemNames;
 
-    /// <summary>The custom-night form lets Pellik go to 3 only; its step is the same from 3 up.</summary>
-    public const int PELLIK_MAX = 3;
-    public const int MAX_LEVEL = 6;
+    public const int MAX_LEVEL = CustomNightForm.MAX_LEVEL;
 
     public static LevelSet Story(int night) => new(night, null);
 
@@ -26,12 +27,9 @@ internal sealed record LevelSet(int? StoryNight, int[]? Custom)
     public Dictionary<string, int> CustomTable()
     {
         var table = new Dictionary<string, int>();
-        for (var i = 0; i < CustomNames.Length; i++)
-            table[CustomNames[i]] = CustomNames[i] == "Pellik" ? Math.Min(Custom![i], PELLIK_MAX) : Custom![i];
-        table["Govorilka"] = 0;
-        table["NavigationEarth"] = 0;
-        table["TechnicalTabletButton"] = 1;
-        table["CctvTabletButton"] = 1;
+        for (var i = 0; i < CustomNames.Count; i++)
+            table[CustomNames[i]] = Math.Min(Custom![i], CustomNightForm.MaxLevelOf(CustomNames[i]));
+        CustomNightForm.FixLevels(table);
         return table;
     }
 

@@ -56,10 +56,12 @@ internal static class NightRunner
         }
     }
 
-    public static NightResult Play(LevelSet levels, string policyName, int seed, int run, bool soak, Policies.Expert.ExpertParameters? expert = null) =>
-        Play(levels, Policy.Create(policyName, expert), seed, run, soak);
+    /// <param name="watch">Shown the night once it is built, before its first frame (a test that follows the night's insides).</param>
+    public static NightResult Play(LevelSet levels, string policyName, int seed, int run, bool soak, Policies.Expert.ExpertParameters? expert = null,
+        Action<NightScene>? watch = null) =>
+        Play(levels, Policy.Create(policyName, expert), seed, run, soak, watch);
 
-    public static NightResult Play(LevelSet levels, Policy policy, int seed, int run, bool soak)
+    public static NightResult Play(LevelSet levels, Policy policy, int seed, int run, bool soak, Action<NightScene>? watch = null)
     {
         var policyName = policy.Name;
         LoadContent();
@@ -85,6 +87,7 @@ internal static class NightRunner
         {
             h.Load(GameSceneBuilder.Name);
             night = new NightScene(h.Scene);
+            watch?.Invoke(night);
             var view = new PlayerView(night);
             hands = new Hands(h);
             if (soak) checker = new InvariantChecker(night, store);
@@ -174,13 +177,11 @@ internal static class NightRunner
         if (levels.StoryNight is int n)
         {
             DataStorage.Night = n;
-            DataStorage.LevelProvider = new DefaultLevelProvider();
-            DataStorage.gameEndController = new DefaultGameEndController();
+            DataStorage.InstallStory();
         }
         else
         {
-            DataStorage.LevelProvider = new CustomLevelProvider(levels.CustomTable());
-            DataStorage.gameEndController = new CustomGameEndController();
+            DataStorage.InstallCustom(levels.CustomTable());
         }
     }
 }

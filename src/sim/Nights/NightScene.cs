@@ -19,6 +19,7 @@ internal sealed class NightScene
         Scene = scene;
         App = One<App>();
         Clock = One<Clock>();
+        Tick = One<TickGenerator>();
         Battery = One<Battery>();
         Eater = One<EnergyEater>();
         var doors = scene.FindComponents<Door>();
@@ -47,6 +48,7 @@ internal sealed class NightScene
     public Scene Scene { get; }
     public App App { get; }
     public Clock Clock { get; }
+    public TickGenerator Tick { get; }
     public Battery Battery { get; }
     public EnergyEater Eater { get; }
     public Door LeftDoor { get; }

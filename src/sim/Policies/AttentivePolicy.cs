@@ -1,5 +1,7 @@
 using System.Globalization;
 using Nightvell.Content.Scenes.Game;
+using Nightvell.Core;
+using Nightvell.Office;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies;
@@ -29,9 +31,13 @@ internal sealed class AttentivePolicy : Policy
     private const double CAMERA_LOOK = 1.25;
     private const int CAMERAS_PER_LOOK = 2;
     private const double TECH_CHECK_EVERY = 15;
-    private const double NIGHT_SECONDS = 360;
-    private const double BASE_DRAIN = 0.1389;
-    private const double TABLET_DRAIN = 0.0833;
+    private const double NIGHT_SECONDS = Clock.TIME_MAX;
+    private const double BASE_DRAIN = Battery.DEFAULT_CHARGE_FLOW_RATE;
+    private const double TABLET_DRAIN = Battery.ENERGY_CONSUMPTION_TABLET_INCREASE;
+    private const double DOOR_DRAIN = Battery.ENERGY_CONSUMPTION_DOOR_INCREASE;
+
+    /// <summary>The last picture of the electrical and utility rooms: Dravo is out, Pellik let go.</summary>
+    private const int LAST_STAGE = ShipSection.STAGE_PICTURES - 1;
 
     /// <summary>How long a doorway must have been seen empty before its door is opened again.</summary>
     private const double DOORWAY_CLEAR = 0.6;
@@ -144,7 +150,7 @@ internal sealed class AttentivePolicy : Policy
         if (Stage(View.FeedRoomPicture(ROOM_ELECTRICAL)) is int e)
         {
             electricalStage = e;
-            if (e >= 4) dravoAlertSince = Math.Max(dravoAlertSince, time);
+            if (e >= LAST_STAGE) dravoAlertSince = Math.Max(dravoAlertSince, time);
             else if (time - dravoAlertSince > 1) dravoAlertSince = double.NegativeInfinity;
         }
     }
@@ -171,7 +177,7 @@ internal sealed class AttentivePolicy : Policy
     private bool OmbrelMayPress(double time) => !ombrelCaught && time - ombrelUpperSince < 45;
 
     /// <summary>Pellik is one press from release and Ombrel may be at the button.</summary>
-    private bool PellikDanger(double time) => utilityStage + utilityJump >= 4 && OmbrelMayPress(time);
+    private bool PellikDanger(double time) => utilityStage + utilityJump >= LAST_STAGE && OmbrelMayPress(time);
 
     private bool DravoAlert(double time) => time - dravoAlertSince < 45;
 
@@ -237,8 +243,8 @@ internal sealed class AttentivePolicy : Policy
     private double DoorReserve(double left)
     {
         var shut = (View.LeftDoorButtonLit ? 1 : 0) + (View.RightDoorButtonLit ? 1 : 0);
-        if (pellikOut || braskAtRight) return 0.125 * shut * left;
-        return 0.125 * Math.Min(left, 40);
+        if (pellikOut || braskAtRight) return DOOR_DRAIN * shut * left;
+        return DOOR_DRAIN * Math.Min(left, 40);
     }
 
     private void PlanCameras(double time)

@@ -7,7 +7,7 @@ namespace Nightvell.Sim.Report;
 /// <summary>The markdown table of played nights: one row per level set and policy, in the order first played.</summary>
 internal static class BalanceTable
 {
-    public static readonly string[] Killers = ["Brask", "Ombrel", "Pellik", "Vix", "Dravo"];
+    public static IReadOnlyList<string> Killers => Nightvell.UI.MonsterInfo.Names;
 
     public static string Render(IEnumerable<NightResult> results)
     {

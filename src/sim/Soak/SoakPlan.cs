@@ -13,7 +13,7 @@ internal static class SoakPlan
         var random = new Random(NightRunner.RunSeed(seed ^ 0x50A4, k));
         var policy = k % 2 == 0 ? "monkey" : "attentive";
         if (random.Next(5) < 2) return (LevelSet.Story(random.Next(1, 6)), policy);
-        var levels = new int[LevelSet.CustomNames.Length];
+        var levels = new int[LevelSet.CustomNames.Count];
         for (var i = 0; i < levels.Length; i++) levels[i] = random.Next(0, LevelSet.MAX_LEVEL + 1);
         return (LevelSet.CustomLevels(levels), policy);
     }

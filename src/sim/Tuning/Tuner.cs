@@ -3,6 +3,7 @@ using Stopwatch = System.Diagnostics.Stopwatch;
 using Nightvell.Sim.Cli;
 using Nightvell.Sim.Nights;
 using Nightvell.Sim.Policies.Expert;
+using Nightvell.Sim.Workers;
 
 namespace Nightvell.Sim.Tuning;
 
@@ -38,15 +39,14 @@ internal static class Tuner
         var clock = Stopwatch.StartNew();
         var nights = 0;
         log.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"tune: {o.Tune} generations of {o.Population} candidates, {o.Runs} runs each of {string.Join(", ", levels.Select(l => l.Label))}, the best {o.Elite} kept; seed {o.Seed}, {o.Jobs} workers"));
+            $"tune: {o.Tune} generations of {o.Population} candidates, {o.Runs} runs each of {string.Join(", ", levels.Select(l => l.Label))}, the best {o.Elite} kept; seed {o.Seed}, {o.Jobs} threads"));
 
-        using var pool = new TunePool(o.Jobs);
         for (var g = 0; g < o.Tune; g++)
         {
             var candidates = new List<double[]> { mean };
             for (var c = 1; c < o.Population; c++)
                 candidates.Add([.. mean.Select((m, i) => Math.Clamp(m + spread[i] * Gaussian(random), 0, 1))]);
-            var scores = Score(pool, candidates, levels, o.Seed, g * o.Runs, o.Runs);
+            var scores = Score(o.Jobs, candidates, levels, o.Seed, g * o.Runs, o.Runs);
             nights += candidates.Count * levels.Count * o.Runs;
 
             var order = Enumerable.Range(0, candidates.Count).OrderByDescending(i => scores[i]).ToArray();
@@ -65,7 +65,7 @@ internal static class Tuner
 
         // the mean against the set it started from, on nights no generation has seen
         var finalSet = Denormalise(mean);
-        var check = Score(pool, [Normalise(start.ToVector()), mean], levels, o.Seed, CHECK_FROM, o.Runs * 4);
+        var check = Score(o.Jobs, [Normalise(start.ToVector()), mean], levels, o.Seed, CHECK_FROM, o.Runs * 4);
         var better = check[1] >= check[0];
         log.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"tune: check on {o.Runs * 4} fresh runs: the start scored {check[0]:0.000}, the tuned mean {check[1]:0.000}; keeping {(better ? "the tuned mean" : "the start")}"));
@@ -83,16 +83,16 @@ internal static class Tuner
         l.StoryNight is int n ? "--night " + n.ToString(CultureInfo.InvariantCulture) : "--custom " + string.Join(",", l.Custom!);
 
     /// <summary>Each candidate's share of nights won, plus a hundredth of its share of the night lived (to break ties), all on the same runs.</summary>
-    private static double[] Score(TunePool pool, List<double[]> candidates, IReadOnlyList<LevelSet> levels, int seed, int firstRun, int runs)
+    private static double[] Score(int threads, List<double[]> candidates, IReadOnlyList<LevelSet> levels, int seed, int firstRun, int runs)
     {
-        var jobs = new List<TuneJob>();
+        var jobs = new List<(LevelSet Levels, int Run, ExpertParameters Parameters)>();
         foreach (var c in candidates)
         {
             var p = Denormalise(c);
             foreach (var l in levels)
-                for (var r = 0; r < runs; r++) jobs.Add(new TuneJob(l, seed, firstRun + r, p));
+                for (var r = 0; r < runs; r++) jobs.Add((l, firstRun + r, p));
         }
-        var results = pool.Play(jobs);
+        var results = WorkerPool.Run(jobs, threads, j => NightRunner.Play(j.Levels, "expert", seed, j.Run, false, j.Parameters));
         var per = levels.Count * runs;
         var scores = new double[candidates.Count];
         for (var c = 0; c < candidates.Count; c++)

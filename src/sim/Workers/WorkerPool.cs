@@ -1,72 +1,40 @@
-using System.Diagnostics;
-using System.Globalization;
-using Nightvell.Sim.Nights;
-
 namespace Nightvell.Sim.Workers;
 
 /// <summary>
-/// Plays a command's nights in worker processes of this same program, each taking every J-th night
-/// ("--shard i/J"), and gathers their results by night. The game keeps its saved state in static fields, so
-/// nights run side by side in processes, not threads; the figures are the same for any J.
+/// Plays a batch of nights on J threads of this one process, each thread taking the next night as soon as
+/// it is free, and gives the results in the batch's order. Each night makes a host of its own, which owns all
+/// of the game's state, so the figures are the same for any J.
 /// </summary>
 internal static class WorkerPool
 {
-    /// <summary>The line a worker prints per night: its index in the command's list, a tab, the night's JSON.</summary>
-    public static string Line(int index, NightResult r) => index.ToString(CultureInfo.InvariantCulture) + "\t" + r.ToJson();
-
-    public static SortedDictionary<int, NightResult> Run(IReadOnlyList<string> args, int jobs, int total, Action<int> progress)
+    public static TResult[] Run<TJob, TResult>(IReadOnlyList<TJob> jobs, int threads, Func<TJob, TResult> play, Action<int>? progress = null)
     {
-        var results = new SortedDictionary<int, NightResult>();
-        var errors = new List<string>();
-        var processes = new List<Process>();
-        for (var i = 0; i < jobs; i++)
+        var results = new TResult[jobs.Count];
+        var next = -1;
+        var done = 0;
+        Exception? failure = null;
+        var workers = Enumerable.Range(0, Math.Clamp(threads, 1, Math.Max(jobs.Count, 1))).Select(i => new Thread(() =>
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath!)
+            try
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            var self = typeof(WorkerPool).Assembly.Location;
-            // under "dotnet Nightvell.Sim.dll" the process is the dotnet host, which needs the assembly first
-            if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("Nightvell.Sim", StringComparison.OrdinalIgnoreCase))
-                start.ArgumentList.Add(self);
-            foreach (var a in args) start.ArgumentList.Add(a);
-            start.ArgumentList.Add("--shard");
-            start.ArgumentList.Add($"{i}/{jobs}");
-            var p = new Process { StartInfo = start };
-            p.OutputDataReceived += (_, e) =>
-            {
-                if (e.Data == null) return;
-                var tab = e.Data.IndexOf('\t');
-                if (tab < 0) return;
-                var index = int.Parse(e.Data.AsSpan(0, tab), CultureInfo.InvariantCulture);
-                var result = NightResult.FromJson(e.Data[(tab + 1)..]);
-                int count;
-                lock (results)
+                while (Volatile.Read(ref failure) == null)
                 {
-                    results[index] = result;
-                    count = results.Count;
+                    var k = Interlocked.Increment(ref next);
+                    if (k >= jobs.Count) return;
+                    results[k] = play(jobs[k]);
+                    progress?.Invoke(Interlocked.Increment(ref done));
                 }
-                progress(count);
-            };
-            p.ErrorDataReceived += (_, e) =>
+            }
+            catch (Exception e)
             {
-                if (e.Data != null) lock (errors) errors.Add(e.Data);
-            };
-            p.Start();
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-            processes.Add(p);
-        }
-        foreach (var p in processes)
-        {
-            p.WaitForExit();
-            if (p.ExitCode != 0)
-                throw new InvalidOperationException($"a worker failed with exit status {p.ExitCode}: {string.Join(Environment.NewLine, errors.TakeLast(20))}");
-            p.Dispose();
-        }
-        if (results.Count != total) throw new InvalidOperationException($"the workers played {results.Count} of {total} nights");
+                // the first failure stops every worker at its next night
+                Interlocked.CompareExchange(ref failure, e, null);
+            }
+        })
+        { Name = $"night worker {i}", IsBackground = true }).ToList();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
+        if (failure != null) throw new InvalidOperationException($"a worker failed: {failure.Message}", failure);
         return results;
     }
 }

@@ -31,7 +31,7 @@ public sealed class BrightnessStepTests(GlWindow gl) : IDisposable
     /// <summary>The window's picture after a few frames at that brightness, as RGB rows.</summary>
     private SKBitmap Shot(float brightness, string name) => gl.Run(() =>
     {
-        using var renderer = new RaylibRenderer(_ => { }) { Brightness = brightness };
+        using var renderer = new RaylibRenderer(new WindowViewport(), _ => { }) { Brightness = brightness };
         var frame = new DrawList();
         frame.Add() = new DrawCommand
         {

@@ -35,7 +35,7 @@ public class PreparedPictureTests
     {
         var image = Figure();
         var whole = AlphaBleed.Apply(image.Rgba, image.Width, image.Height)!;
-        var kept = RaylibTextures.PrepareOne(image);
+        var kept = PreparedPictures.PrepareOne(image);
 
         var box = Assert.IsType<VisibleRuns.Rect>(kept.Look.Stored);
         Assert.True(kept.W * kept.H < image.Width * image.Height / 4, $"{kept.W} x {kept.H}");
@@ -67,7 +67,7 @@ public class PreparedPictureTests
     public void APictureKeptSmallerMapsItsTexelsToTheTexelsKept()
     {
         var image = Figure();
-        var kept = RaylibTextures.PrepareOne(image, 0.6f);
+        var kept = PreparedPictures.PrepareOne(image, 0.6f);
 
         Assert.Equal((0.6f, 0.6f), (kept.Look.Kx, kept.Look.Ky));
         var box = kept.Look.Stored ?? new VisibleRuns.Rect(0, 0, 360, 240);
@@ -90,7 +90,7 @@ public class PreparedPictureTests
     {
         var opaque = new byte[300 * 300 * 4];
         for (var i = 3; i < opaque.Length; i += 4) opaque[i] = 255;
-        var kept = RaylibTextures.PrepareOne(new PixelImage("opaque", 300, 300, opaque));
+        var kept = PreparedPictures.PrepareOne(new PixelImage("opaque", 300, 300, opaque));
         Assert.Null(kept.Look.Stored);
         Assert.Equal((300, 300, 1f), (kept.W, kept.H, kept.Look.Kx));
     }

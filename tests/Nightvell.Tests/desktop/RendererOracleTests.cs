@@ -79,15 +79,15 @@ public class RendererOracleTests(GlWindow gl)
     /// </summary>
     private List<(FramePlan Plan, int Differing)> Draw(RendererFault fault, IEnumerable<DrawList> frames) => gl.Run(() =>
     {
-        using var renderer = new RaylibRenderer(_ => { });
-        var oracle = renderer.CheckEveryFrame();
-        oracle.Report = _ => { };
-        ((IRendererBench)renderer).Faults = fault;
+        var oracle = new FrameOracle { Report = _ => { } };
+        var planner = new FaultyPlanner(new FramePlanner(), fault);
+        using var renderer = new RaylibRenderer(new WindowViewport(), _ => { }, planner, oracle,
+            (fault & RendererFault.UndrawnLabel) != 0 ? t => new UndrawnLabelAtlas(t) : null);
         var seen = new List<(FramePlan, int)>();
         foreach (var frame in frames)
         {
             renderer.Render(frame);
-            seen.Add((((IRendererBench)renderer).LastPlan, oracle.Last.Differing));
+            seen.Add((planner.Committed[^1], oracle.Last.Differing));
         }
         return seen;
     });
@@ -218,5 +218,26 @@ public class RendererOracleTests(GlWindow gl)
 
         var undrawn = Draw(RendererFault.UndrawnLabel, frames);
         Assert.True(undrawn[2].Differing > Allowed, $"an undrawn label went unseen: {undrawn[2].Differing} pixels differ");
+    }
+
+    [Fact]
+    public void Steady_frames_are_drawn_without_allocating()
+    {
+        // the office: its kept base, a fan turning between it and the lamp's pulsing light, the vignette, the charge's label
+        var frames = Enumerable.Range(0, 60).Select(f =>
+        {
+            var list = List(Lit(f, f % 3 == 0 ? 1 : 0.6f));
+            list.Add() = Label("87", 200, 100);
+            return list;
+        }).ToList();
+        var allocated = gl.Run(() =>
+        {
+            using var renderer = new RaylibRenderer(new WindowViewport(), _ => { });
+            for (var f = 0; f < 20; f++) renderer.Render(frames[f]);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var f = 20; f < frames.Count; f++) renderer.Render(frames[f]);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
     }
 }

@@ -2,6 +2,8 @@ using System.Text;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Hosting;
+using Nightvell.Engine.Input;
+using Nightvell.Engine.Platform;
 using Nightvell.Engine.Rendering;
 using Nightvell.Engine.Storage;
 
@@ -9,6 +11,48 @@ namespace Nightvell.Tests.Engine;
 
 public class PlatformServicesTests
 {
+    /// <summary>A platform of any kind hears of every frame's game seconds: scaled, and while paused too.</summary>
+    [Fact]
+    public void TheHostTellsThePlatformsClockOfEachFramesGameSeconds()
+    {
+        var headless = new HeadlessHost();
+        var start = headless.Backend.FixedPlatform.Now;
+        headless.Host.TimeScale = 3;
+        headless.Step(0.25);
+        headless.Host.Paused = true;
+        headless.Step(0.25);
+        Assert.Equal(start.AddSeconds(1.5), headless.Backend.FixedPlatform.Now);
+
+        var clock = new CountingClock();
+        var host = new GameHost(new ClockBackend(clock)) { TimeScale = 2 };
+        host.RunFrame(0.1);
+        host.RunFrame(5); // a stalled frame counts only as long as the host lets one be
+        Assert.Equal([0.2, 2 * GameHost.MaxFrameTime], clock.Advanced);
+    }
+
+    private sealed class CountingClock : IPlatform
+    {
+        public List<double> Advanced { get; } = [];
+        public DateTime Now => DateTime.UnixEpoch;
+        public string SystemLanguage => "en";
+        public string Version => "0";
+        public bool HasBackKey => false;
+        public void Advance(double seconds) => Advanced.Add(seconds);
+        public void Quit()
+        {
+        }
+    }
+
+    private sealed class ClockBackend(IPlatform platform) : IBackend
+    {
+        private readonly HeadlessBackend rest = new();
+        public IRenderer Renderer => rest.Renderer;
+        public Nightvell.Engine.Audio.IAudioDevice Audio => rest.Audio;
+        public IInputSource Input => rest.Input;
+        public IKeyValueStore Store => rest.Store;
+        public IPlatform Platform => platform;
+    }
+
     [Fact]
     public void AudioSourcePlaysFromTheStartStopsAndLoops()
     {

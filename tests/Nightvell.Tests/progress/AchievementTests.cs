@@ -146,7 +146,8 @@ public class AchievementTests
     {
         var h = RunRig.NewHost();
         DataStorage.Night = night;
-        DataStorage.LevelProvider = custom ? new CustomLevelProvider(new Dictionary<string, int>()) : new DefaultLevelProvider();
+        if (custom) DataStorage.InstallCustom([]);
+        else DataStorage.InstallStory();
         h.Register("Night", s =>
         {
             var room = s.CreateObject("RightRoom").Add<Room>();

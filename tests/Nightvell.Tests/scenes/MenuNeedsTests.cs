@@ -53,4 +53,39 @@ public class MenuNeedsTests
         Assert.Contains(needs[0], asked);
         Assert.Equal([], asked.Where(p => content.Contains(p) && !needs.Contains(p)).Order().ToArray());
     }
+
+    [Theory]
+    [InlineData("en", 1, 15, false)]
+    [InlineData("ru", 4, 1, true)]
+    [InlineData("en", 7, 20, true)]
+    [InlineData("ru", 10, 5, false)]
+    public void TheMenuOpensWithNothingBeyondItsFirstScreen(string language, int month, int day, bool played)
+    {
+        var first = MenuSceneBuilder.FirstScreen();
+        var needs = MenuSceneBuilder.Needs();
+        Assert.Equal([], first.Where(p => !needs.Contains(p)).ToArray());
+        Assert.True(first.Count < needs.Count, "the first screen is the whole list: the menu waits for its panels' pictures");
+
+        var h = RunRig.GameHost(systemLanguage: language);
+        h.Backend.FixedPlatform.Now = new DateTime(2027, month, day, 21, 0, 0, DateTimeKind.Local);
+        if (played)
+        {
+            DataStorage.Night = 3;
+            DataStorage.CustomNight = true;
+        }
+        else
+        {
+            GameSettings.FirstStartNoticeSeen = false;
+        }
+        var shown = new SortedSet<string>();
+        h.Load(MenuSceneBuilder.Name);
+        for (var f = 0; f < 90; f++)
+        {
+            h.Step();
+            shown.UnionWith(h.LastFrame!.ImageNames());
+        }
+        shown.UnionWith(h.Audio.Played.Select(p => p.Clip));
+        Assert.Equal([], shown.Where(p => !first.Contains(p)).ToArray());
+        Assert.Contains(first[0], shown);
+    }
 }

@@ -83,7 +83,7 @@ public sealed class NightTests
             Assert.False(night.Won);
             var killer = night.Killer;
             Assert.Contains(killer, new[] { "Brask", "Ombrel", "Pellik", "Vix", "Dravo" });
-            Assert.Equal(App.KillerBit(killer!), DataStorage.Killers & App.KillerBit(killer!));
+            Assert.Equal(Nightvell.UI.MonsterInfo.KillerBit(killer!), DataStorage.Killers & Nightvell.UI.MonsterInfo.KillerBit(killer!));
             Assert.Equal(5, night.Named("level").Count(e => e.TryGetProperty("monster", out _)));
         }
         finally

@@ -169,7 +169,8 @@ public sealed class RoomTests
         UtilityRoom room = null!;
         ShipRig.Start(new() { ["Pellik"] = 1 }, r => room = r.Room<UtilityRoom>(2, 5));
         DataStorage.Night = night;
-        DataStorage.LevelProvider = story ? new DefaultLevelProvider() : new CustomLevelProvider(new Dictionary<string, int>());
+        if (story) DataStorage.InstallStory();
+        else DataStorage.InstallCustom([]);
         for (var i = 0; i < presses; i++) room.NextState();
         var got = new List<int>();
         room.OnAchievement.AddListener(got.Add);

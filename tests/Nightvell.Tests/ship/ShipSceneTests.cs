@@ -1,9 +1,13 @@
+using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes;
+using Nightvell.Content.Scenes.Menu;
+using Nightvell.Core;
 using Nightvell.Content.Scenes.Game;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Hosting;
 using Nightvell.Progress;
 using Nightvell.Ship;
+using Nightvell.UI;
 
 namespace Nightvell.Tests.Ship;
 
@@ -31,6 +35,22 @@ public sealed class ShipSceneTests
     {
         var route = m.Object.GetComponent<Route>()!;
         return Enumerable.Range(0, route.AmountRooms).Select(_ => route.NextRoom()!).ToArray();
+    }
+
+    /// <summary>A monster is added to the game's one list of them; everything else it needs is checked here.</summary>
+    [Fact]
+    public void Every_monster_of_the_list_is_in_the_night_with_its_levels_card_portrait_scare_and_scream()
+    {
+        var (_, ship) = Built();
+        Assert.Equal(MonsterInfo.Names, ship.Monsters.Select(m => m.Name));
+        Nightvell.Content.GameContent.Register();
+        var content = Nightvell.Content.GameContent.ContentPaths.ToHashSet();
+        foreach (var monster in MonsterInfo.Names)
+        {
+            for (var night = 1; night <= 5; night++) Assert.True(LevelPolicy.MonsterLevel[monster].ContainsKey(night), $"{monster} on night {night}");
+            foreach (var path in new[] { MenuArt.Card(monster), MenuArt.Portrait(monster), "screamers/" + monster, SoundPaths.Scream(monster) })
+                Assert.True(content.Contains(path), $"{monster}: no {path}");
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Nightvell.Sim.Cli;
 using Nightvell.Sim.Nights;
 using Nightvell.Sim.Policies.Expert;
 using Nightvell.Sim.Tuning;
@@ -32,17 +33,25 @@ public class ExpertTests
             Assert.InRange(tuned[i], ExpertParameters.Knobs[i].Min, ExpertParameters.Knobs[i].Max);
     }
 
-    /// <summary>A tuning worker plays the night it is sent as the simulator would, with the parameters sent along.</summary>
+    /// <summary>The search plays its candidates' nights on threads, and what it finds does not depend on how many.</summary>
     [Fact]
-    public void ATuningWorkerPlaysTheNightItIsSent()
+    public void TheSearchFindsTheSameOnOneThreadAsOnThree()
     {
-        var p = ExpertParameters.Tuned;
-        var input = new StringReader($"3\t11\t2\t{p.Compact()}\n");
-        var output = new StringWriter();
-        Assert.Equal(0, TunePool.Serve(input, output));
-        var served = NightResult.FromJson(output.ToString().Trim());
-        var here = NightRunner.Play(LevelSet.Story(3), "expert", seed: 11, run: 2, soak: false, p);
-        Assert.Equal(here.ToJson(), served.ToJson());
-        Assert.Equal("expert", served.Policy);
+        (double[] Found, string Scores) Tune(int jobs)
+        {
+            var o = SimCommandLine.Parse(["--tune", "1", "--population", "2", "--elite", "1", "--runs", "1", "--custom", "6,6,3,6,6,6",
+                "--seed", "3", "--jobs", jobs.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            var output = new StringWriter();
+            var log = new StringWriter();
+            Assert.Equal(0, Tuner.Run(o, output, log));
+            // every score the search printed, without the times and the thread count
+            var scores = System.Text.RegularExpressions.Regex.Matches(log.ToString(), @"\d+\.\d{3}").Select(m => m.Value);
+            return (ExpertParameters.Parse(output.ToString()).ToVector(), string.Join(" ", scores));
+        }
+        var one = Tune(1);
+        var three = Tune(3);
+        Assert.NotEmpty(one.Scores);
+        Assert.Equal(one.Scores, three.Scores);
+        Assert.Equal(one.Found, three.Found);
     }
 }

@@ -137,7 +137,8 @@ public class WithoutCamerasAchievementTests
     {
         var r = TechnicalTabletRig.Build();
         DataStorage.Night = night;
-        DataStorage.LevelProvider = story ? new DefaultLevelProvider() : new CustomLevelProvider(new Dictionary<string, int>());
+        if (story) DataStorage.InstallStory();
+        else DataStorage.InstallCustom([]);
         if (cameraFault) r.Tablet.SetProblem(1);
         if (repaired) r.Repair(1);
         r.Tablet.GiveAchievementIfAchieved();

@@ -65,7 +65,7 @@ public sealed class GuardNotesTests
     public void AKillFromBeforeTheNotesWereKeptStillOpensThatMonstersPage()
     {
         RunRig.NewHost();
-        DataStorage.Killers = App.KillerBit(MonsterInfo.BRASK);
+        DataStorage.Killers = Nightvell.UI.MonsterInfo.KillerBit(MonsterInfo.BRASK);
         Assert.Contains(MonsterInfo.BRASK, GuardNotes.Pages().Select(p => p.Id));
         Assert.DoesNotContain(MonsterInfo.VIX, GuardNotes.Pages().Select(p => p.Id));
     }

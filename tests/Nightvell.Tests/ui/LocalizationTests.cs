@@ -39,12 +39,21 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void TheKeysBuiltFromNumbersAllExist()
+    public void TheKeysBuiltFromNumbersAndNamesAllExist()
     {
-        for (var n = 0; n <= 10; n++)
+        foreach (var language in new[] { "en", "ru" })
         {
-            Assert.True(Language.Table["en"].ContainsKey($"at-{n}-name"));
-            Assert.True(Language.Table["ru"].ContainsKey($"at-{n}-description"));
+            for (var n = 0; n < Nightvell.Progress.AchievementCode.COUNT; n++)
+            {
+                Assert.True(Language.Table[language].ContainsKey($"at-{n}-name"), $"{language} at-{n}-name");
+                Assert.True(Language.Table[language].ContainsKey($"at-{n}-description"), $"{language} at-{n}-description");
+            }
+            // a monster's card reads its name and its description by keys made from its name
+            foreach (var monster in MonsterInfo.Names)
+            {
+                Assert.True(Language.Table[language].ContainsKey(MonsterInfo.NameKey(monster)), $"{language} {monster}");
+                Assert.True(Language.Table[language].ContainsKey($"monster-{monster.ToLowerInvariant()}-description"), $"{language} {monster}");
+            }
         }
         Assert.Equal(Language.GetLanguageText("en", "menu-title"), Language.GetLanguageText("en", "at-4-name"));
     }

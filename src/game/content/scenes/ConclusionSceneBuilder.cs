@@ -16,7 +16,7 @@ namespace Nightvell.Content.Scenes;
 /// </summary>
 public static class ConclusionSceneBuilder
 {
-    public const string Name = "ConclusionScene";
+    public const string Name = SceneNames.Conclusion;
 
     internal const float ENDING_SECONDS = 14f;
 
@@ -48,19 +48,19 @@ public static class ConclusionSceneBuilder
         var controller = root.Add<ConclusionSceneController>();
         root.Add<AudioSource>(a =>
         {
-            a.Clip = UiKit.Sound("loop/menu-drone");
+            a.Clip = UiKit.Sound(SoundPaths.MenuDrone);
             a.Loop = true;
             a.Volume = 0.55f;
             a.PlayOnStart = true;
         });
         scene.CreateObject("ShipPass", root).Add<AudioSource>(a =>
         {
-            a.Clip = UiKit.Sound("sfx/ship-pass");
+            a.Clip = UiKit.Sound(SoundPaths.ShipPass);
             a.PlayOnStart = true;
         });
         var chime = scene.CreateObject("Chime", root).Add<AudioSource>(a =>
         {
-            a.Clip = UiKit.Sound("sfx/win-chime");
+            a.Clip = UiKit.Sound(SoundPaths.WinChime);
             a.Volume = 0.7f;
         });
         controller.OnEnd.AddListener(chime.Play);

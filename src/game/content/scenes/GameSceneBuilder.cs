@@ -13,7 +13,7 @@ namespace Nightvell.Content.Scenes;
 /// </summary>
 public static class GameSceneBuilder
 {
-    public const string Name = "GameScene";
+    public const string Name = SceneNames.Game;
 
     /// <summary>
     /// What a night may show and play (see <see cref="SceneCatalog.Needs"/>): the office, the ship's rooms

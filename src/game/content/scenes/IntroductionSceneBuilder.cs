@@ -9,6 +9,7 @@ using Nightvell.Engine.Core;
 using Nightvell.Engine.Physics;
 using Nightvell.Engine.Rendering;
 using Nightvell.Scenes;
+using Nightvell.UI;
 using ScreenMap = Nightvell.Engine.Rendering.Screen;
 using SceneTimer = Nightvell.Scenes.Timer;
 
@@ -21,7 +22,7 @@ namespace Nightvell.Content.Scenes;
 /// </summary>
 public static class IntroductionSceneBuilder
 {
-    public const string Name = "IntroductionScene";
+    public const string Name = SceneNames.Introduction;
 
     /// <summary>Everything that flies shares one sorting order, so distance alone decides what hides what.</summary>
     public const int SPACE_ORDER = 10;

@@ -3,6 +3,7 @@ using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Core;
 using Nightvell.Progress;
 using Nightvell.Scenes;
+using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes;
 
@@ -13,7 +14,7 @@ namespace Nightvell.Content.Scenes;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    public const string Name = "MenuScene";
+    public const string Name = SceneNames.Menu;
 
     public static void Build(Scene scene)
     {
@@ -66,17 +67,34 @@ public static class MenuSceneBuilder
     /// </summary>
     public static IReadOnlyList<string> Needs()
     {
-        List<string> paths =
-        [
-            MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel,
-            MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen, .. MenuArt.BrightnessPage, MenuDecorSection.APRIL_HAT,
-            "notes/battery", "ui/lock",
-            SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
-        ];
+        List<string> paths = [.. FirstScreenPaths()];
+        paths.AddRange([MenuArt.Plus, MenuArt.Minus, MenuArt.Lit(MenuArt.Plus), MenuArt.Lit(MenuArt.Minus), MenuArt.FrameReached, MenuArt.FrameOpen]);
+        paths.AddRange(["notes/battery", "ui/lock"]);
         for (var n = 0; n < AchievementList.COUNT; n++) paths.Add(MenuArt.Achievement(n));
         paths.AddRange(CustomNightFormPart.SystemNames.Select(MenuArt.Portrait));
+        return new ContentNeeds(Name).Add(paths).Resolve();
+    }
+
+    /// <summary>
+    /// What the menu shows as it opens, in any season, on the very first start (the notice over it) or not,
+    /// and plays at once (see <see cref="SceneCatalog.FirstScreen"/>): its load waits for these alone, and the
+    /// panels that open over it (the achievements, the custom night's portraits) are made behind it.
+    /// </summary>
+    public static IReadOnlyList<string> FirstScreen() => new ContentNeeds(Name).Add(FirstScreenPaths()).Resolve();
+
+    private static List<string> FirstScreenPaths()
+    {
+        List<string> paths =
+        [
+            MenuArt.MenuBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, MenuArt.Panel, MenuDecorSection.APRIL_HAT,
+            // the first start's brightness page follows its notice at a click
+            .. MenuArt.BrightnessPage,
+            // on the custom night's button, once the story is won
+            MenuArt.Achievement(AchievementCode.FIVE_NIGHTS),
+            SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft,
+        ];
         foreach (var month in new[] { 1, 4, 7, 10 })
             for (var id = 0; id < MenuDecorSection.KINDS; id++) paths.Add(MaterialSeasonSelector.PathFor(month, id));
-        return new ContentNeeds(Name).Add(paths).Resolve();
+        return paths;
     }
 }

@@ -12,21 +12,20 @@ namespace Nightvell.Content.Scenes;
 /// <summary>Builds "MonsterDescriptionScene": the card of the monster that has just killed the player, and continue.</summary>
 public static class MonsterDescriptionSceneBuilder
 {
-    public const string Name = "MonsterDescriptionScene";
+    public const string Name = SceneNames.MonsterDescription;
 
     /// <summary>
     /// What the card of the killer shows and plays (see <see cref="SceneCatalog.Needs"/>): that monster's
-    /// picture only, or all five when no monster is named.
+    /// picture only, or every monster's when no monster is named.
     /// </summary>
     internal static IReadOnlyList<string> Needs()
     {
-        string[] monsters = [MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO];
         var killer = DataStorage.Killer;
         return new ContentNeeds(Name)
             .Add(MenuArt.CardBackground, MenuArt.Button, MenuArt.ButtonHover, MenuArt.ButtonPressed, SoundPaths.MenuDrone, SoundPaths.ButtonClickSoft)
             // the hint line's plate, when the card has a hint to show
             .Add(RecapText.BraskFromCorridor(NightRecord.Last) ? [MenuArt.Panel] : [])
-            .Add(monsters.Where(m => !MonsterInfo.IsMonster(killer) || m == killer).Select(MenuArt.Card))
+            .Add(MonsterInfo.Names.Where(m => !MonsterInfo.IsMonster(killer) || m == killer).Select(MenuArt.Card))
             .Resolve();
     }
 
@@ -44,7 +43,7 @@ public static class MonsterDescriptionSceneBuilder
         var controller = controllerObject.Add<MonsterDescriptionSceneController>();
         controllerObject.Add<AudioSource>(a =>
         {
-            a.Clip = UiKit.Sound("loop/menu-drone");
+            a.Clip = UiKit.Sound(SoundPaths.MenuDrone);
             a.Loop = true;
             a.Volume = 0.5f;
             a.PlayOnStart = true;
@@ -81,8 +80,7 @@ public static class MonsterDescriptionSceneBuilder
             hint.Object.Add<HintOnStart>(h => h.Setup(hint, "brask-corridor"));
         }
 
-        Sprite?[] images = [.. new[] { MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO }
-            .Select(n => UiKit.Pic(MenuArt.Card(n)))];
+        Sprite?[] images = [.. MonsterInfo.Names.Select(n => UiKit.Pic(MenuArt.Card(n)))];
         card.Add<MonsterCard>(m => m.Setup(name, description, continueButton.Object.GetComponent<TextLabel>()!, renderer, images));
         controller.Setup(canvas, renderer);
     }

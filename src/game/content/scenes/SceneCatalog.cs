@@ -7,16 +7,17 @@ namespace Nightvell.Content.Scenes;
 /// <summary>Every scene of the game by name, and the entry scene.</summary>
 public static class SceneCatalog
 {
-    public const string EntryScene = "MenuScene";
+    public const string EntryScene = MenuSceneBuilder.Name;
 
-    private static readonly (string Name, Action<Scene> Build)[] Builders =
+    /// <summary>Each scene's builder and what it shows and plays (see <see cref="Needs"/>); a new scene is one line here.</summary>
+    private static readonly (string Name, Action<Scene> Build, Func<IReadOnlyList<string>> Needs)[] Builders =
     [
-        (GameSceneBuilder.Name, GameSceneBuilder.Build),
-        (MenuSceneBuilder.Name, MenuSceneBuilder.Build),
-        (TransitionSceneBuilder.Name, TransitionSceneBuilder.Build),
-        (ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build),
-        (MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build),
-        (IntroductionSceneBuilder.Name, IntroductionSceneBuilder.Build),
+        (GameSceneBuilder.Name, GameSceneBuilder.Build, GameSceneBuilder.Needs),
+        (MenuSceneBuilder.Name, MenuSceneBuilder.Build, MenuSceneBuilder.Needs),
+        (TransitionSceneBuilder.Name, TransitionSceneBuilder.Build, TransitionSceneBuilder.Needs),
+        (ConclusionSceneBuilder.Name, ConclusionSceneBuilder.Build, ConclusionSceneBuilder.Needs),
+        (MonsterDescriptionSceneBuilder.Name, MonsterDescriptionSceneBuilder.Build, MonsterDescriptionSceneBuilder.Needs),
+        (IntroductionSceneBuilder.Name, IntroductionSceneBuilder.Build, IntroductionSceneBuilder.Needs),
     ];
 
     /// <summary>The names of the game's scenes, known before any host is made.</summary>
@@ -24,7 +25,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(GameHost host)
     {
-        foreach (var (name, build) in Builders) host.RegisterScene(name, build);
+        foreach (var (name, build, _) in Builders) host.RegisterScene(name, build);
         host.SceneTraceFields = TransitionFields;
     }
 
@@ -35,14 +36,21 @@ public static class SceneCatalog
     /// scene in every state that matters and fails on anything it asks for, draws or plays beyond it. A
     /// path that names no content fails here. Null for a scene that is not the game's.
     /// </summary>
-    public static IReadOnlyList<string>? Needs(string scene) => scene switch
+    public static IReadOnlyList<string>? Needs(string scene)
     {
-        MenuSceneBuilder.Name => MenuSceneBuilder.Needs(),
-        IntroductionSceneBuilder.Name => IntroductionSceneBuilder.Needs(),
-        TransitionSceneBuilder.Name => TransitionSceneBuilder.Needs(),
-        GameSceneBuilder.Name => GameSceneBuilder.Needs(),
-        ConclusionSceneBuilder.Name => ConclusionSceneBuilder.Needs(),
-        MonsterDescriptionSceneBuilder.Name => MonsterDescriptionSceneBuilder.Needs(),
+        foreach (var (name, _, needs) in Builders)
+            if (name == scene) return needs();
+        return null;
+    }
+
+    /// <summary>
+    /// What of a scene's list its first picture shows and it plays at once, when that is less than the
+    /// whole list: a load of it waits for these alone, and the rest is made behind it (the menu opens before
+    /// the portraits of its custom-night form are painted). Null: the whole list.
+    /// </summary>
+    public static IReadOnlyList<string>? FirstScreen(string scene) => scene switch
+    {
+        MenuSceneBuilder.Name => MenuSceneBuilder.FirstScreen(),
         _ => null,
     };
 

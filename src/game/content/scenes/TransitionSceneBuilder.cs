@@ -16,7 +16,7 @@ namespace Nightvell.Content.Scenes;
 /// </summary>
 public static class TransitionSceneBuilder
 {
-    public const string Name = "TransitionScene";
+    public const string Name = SceneNames.Transition;
 
     /// <summary>How long the card stays, from the first frame to the next scene.</summary>
     internal const float CARD_SECONDS = 5f;
@@ -51,7 +51,7 @@ public static class TransitionSceneBuilder
             .OnEnd(nameof(SceneTransitionController.ChangeScene));
         var animator = card.Add<Animator>(a => a.Controller = new AnimatorController().State("card", clip));
         controller.Setup(title, rule, UiKit.Pale, UiKit.Teal.WithAlpha(0.6f), animator, source,
-            UiKit.Sound("sfx/win-chime"), UiKit.Sound("sfx/defeat-sting"));
+            UiKit.Sound(SoundPaths.WinChime), UiKit.Sound(SoundPaths.DefeatSting));
 
         // After a defeat that leads straight back to the menu (the power had run out, or a custom night) this
         // card is the only one: the recap of the night opens from here, and the card waits while it is open.

@@ -1,12 +1,21 @@
+using Nightvell.Ship;
+
 namespace Nightvell.Sim.Policies.Expert;
 
 /// <summary>
 /// What the player did on one tick, which is all the monsters' rules ever react to from the office: the room
 /// the camera showed (none while the tablet was down or the camera broken), whether the office was in view,
-/// and which doors were shut; and, as the player believes, whether someone stood in the right door's room
-/// (Brask cannot walk into it then).
+/// and which doors were shut; and, as the player believes, where someone else stood that a monster could
+/// not go: a door's room (it holds one) and the medical room (Brask waits there while another is in it).
 /// </summary>
-internal readonly record struct TickContext(int Tick, int ViewedRoom, bool OfficeInSight, bool LeftShut, bool RightShut, bool RightRoomTaken = false);
+internal readonly record struct TickContext(int Tick, int ViewedRoom, bool OfficeInSight, bool LeftShut, bool RightShut,
+    bool RightRoomTaken = false, bool LeftRoomTaken = false, bool MedicalTaken = false)
+{
+    /// <summary>Someone else stands in this door's room (no other room is ever taken).</summary>
+    public bool Taken(int room) => room == RoomInfo.ROOM_OFFICE_LEFT ? LeftRoomTaken : room == RoomInfo.ROOM_OFFICE_RIGHT && RightRoomTaken;
+
+    public bool Shut(int door) => door == RoomInfo.ROOM_OFFICE_LEFT ? LeftShut : RightShut;
+}
 
 /// <summary>A player's picture of one monster: how it moves, where it can be seen, and what a sighting rules out.</summary>
 internal interface IMonsterModel<TState> where TState : struct

@@ -1,3 +1,6 @@
+using Nightvell.Content.Scenes.Game;
+using Nightvell.Ship;
+using Nightvell.UI;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies.Expert;
@@ -19,15 +22,14 @@ internal struct BraskState
 /// </summary>
 internal readonly struct BraskModel(int level) : IMonsterModel<BraskState>
 {
-    public const string NAME = "Brask";
+    public const string NAME = MonsterInfo.BRASK;
 
-    public static readonly int[] Walk =
-        [ROOM_MEDICAL, ROOM_CAFETERIA, ROOM_ELECTRICAL, ROOM_STORAGE, ROOM_NAVIGATION, ROOM_WEAPONS, ROOM_CORRIDOR, ROOM_OFFICE_RIGHT];
+    public static IReadOnlyList<int> Walk => ShipSection.BraskWalk;
 
     public bool Active => level > 0;
 
     public BraskState Start(Random random) =>
-        new() { Room = ROOM_VOID, Previous = ROOM_VOID, Budget = 360 - 12 * level };
+        new() { Room = ROOM_VOID, Previous = ROOM_VOID, Budget = BraskMonster.WalkBudget(level) };
 
     public bool Tick(ref BraskState s, in TickContext c, Random random)
     {
@@ -47,12 +49,18 @@ internal readonly struct BraskModel(int level) : IMonsterModel<BraskState>
             if (s.Move > 0 && s.Patience > 0) return true;
             if (watched && s.Room != ROOM_OFFICE_RIGHT) return true;
         }
+        if (s.Room == ROOM_MEDICAL && c.MedicalTaken)
+        {
+            // he waits in the medical room while someone else is in it
+            Roll(ref s);
+            return true;
+        }
         var alive = true;
-        if (s.Index < Walk.Length)
+        if (s.Index < Walk.Count)
         {
             // a room someone stands in he does not enter, and the walk goes on past it all the same
             var next = Walk[s.Index++];
-            if (next != ROOM_OFFICE_RIGHT || !c.RightRoomTaken)
+            if (!c.Taken(next))
             {
                 s.Previous = s.Room;
                 s.Room = next;
@@ -70,32 +78,31 @@ internal readonly struct BraskModel(int level) : IMonsterModel<BraskState>
 
     private void Roll(ref BraskState s)
     {
-        var moves = Walk.Length - s.Index;
-        s.Move = moves == 0 || s.Budget == 0 ? 1 : (int)MathF.Round((float)s.Budget / moves, MidpointRounding.ToEven);
-        s.Patience = 11 - level;
+        s.Move = BraskMonster.BudgetPerMove(s.Budget, Walk.Count - s.Index);
+        s.Patience = Monster.PatienceAt(level);
     }
 
     /// <summary>His walk has gone past the right door's room while he still stands in the corridor: unwatched, he strikes.</summary>
-    public static bool Stranded(in BraskState s) => s.Index >= Walk.Length && s.Room == ROOM_CORRIDOR;
+    public static bool Stranded(in BraskState s) => s.Index >= Walk.Count && s.Room == ROOM_CORRIDOR;
 
     /// <summary>Ticks of walking he has left before the right door, if nobody watches him from now on.</summary>
-    public static int TicksToDoor(in BraskState s) => s.Room == ROOM_OFFICE_RIGHT ? 0 : s.Room == ROOM_VOID ? s.Budget + 1 : s.Index >= Walk.Length ? 0 : Math.Max(s.Budget, s.Move);
+    public static int TicksToDoor(in BraskState s) => s.Room == ROOM_OFFICE_RIGHT ? 0 : s.Room == ROOM_VOID ? s.Budget + 1 : s.Index >= Walk.Count ? 0 : Math.Max(s.Budget, s.Move);
 
     public bool Agrees(ref BraskState s, Sighting o) => level <= 0 || Sightings.Agrees(o, NAME, s.Room, s.Arrived, s.Previous, Shows);
 
-    private static bool Shows(int room) => room is ROOM_CAFETERIA or ROOM_ELECTRICAL or ROOM_STORAGE or ROOM_NAVIGATION or ROOM_WEAPONS or ROOM_CORRIDOR or ROOM_OFFICE_RIGHT;
+    private static readonly Func<int, bool> Shows = Sightings.ShowsIn(Walk);
 
     public BraskState? Guess(Sighting o, int tick, Random random)
     {
         if (level <= 0) return null;
         var s = Start(random);
-        var i = random.Next(0, Walk.Length);
-        foreach (var room in Walk)
-            if (o.Sees(room, NAME)) i = Array.IndexOf(Walk, room);
+        var i = random.Next(0, Walk.Count);
+        for (var k = 0; k < Walk.Count; k++)
+            if (o.Sees(Walk[k], NAME)) i = k;
         s.Room = Walk[i];
         s.Index = i + 1;
         s.Arrived = tick - random.Next(0, 20);
-        s.Budget = Math.Max(0, (360 - 12 * level) - tick + random.Next(0, 60));
+        s.Budget = Math.Max(0, BraskMonster.WalkBudget(level) - tick + random.Next(0, 60));
         Roll(ref s);
         s.Move = random.Next(1, s.Move + 1);
         return s;

@@ -1,3 +1,6 @@
+using Nightvell.Content.Scenes.Game;
+using Nightvell.Ship;
+using Nightvell.UI;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies.Expert;
@@ -20,9 +23,14 @@ internal struct DravoState
 /// </summary>
 internal readonly struct DravoModel(int level) : IMonsterModel<DravoState>
 {
-    public const string NAME = "Dravo";
-    public const int RUN_STEP = 7;
-    public const int OUT = 4;
+    public const string NAME = MonsterInfo.DRAVO;
+    public const int RUN_STEP = DravoMonster.RUN_DELAY;
+
+    /// <summary>The electrical room's last picture: he is out.</summary>
+    public const int OUT = ShipSection.STAGE_PICTURES - 1;
+
+    /// <summary>His way: the electrical room's vent, the rooms of his run, the door he runs at.</summary>
+    public static IReadOnlyList<int> Walk => ShipSection.DravoWalk;
 
     public bool Active => level > 0;
 
@@ -33,11 +41,11 @@ internal readonly struct DravoModel(int level) : IMonsterModel<DravoState>
         if (level <= 0) return true;
         if (s.Room == ROOM_VOID)
         {
-            Enter(ref s, ROOM_ELECTRICAL, c.Tick);
+            Enter(ref s, Walk[0], c.Tick);
             s.Move = VentDelay(random);
             return true;
         }
-        if (s.Room == ROOM_ELECTRICAL)
+        if (s.Room == Walk[0])
         {
             if (s.Move > 0)
             {
@@ -47,7 +55,7 @@ internal readonly struct DravoModel(int level) : IMonsterModel<DravoState>
             if (s.Stage < OUT) s.Stage++;
             if (s.Stage == OUT)
             {
-                Enter(ref s, ROOM_CAFETERIA, c.Tick);
+                Enter(ref s, Walk[1], c.Tick);
                 s.Move = RUN_STEP;
             }
             else
@@ -58,21 +66,30 @@ internal readonly struct DravoModel(int level) : IMonsterModel<DravoState>
         }
         s.Move--;
         if (s.Move > 0) return true;
-        if (s.Room == ROOM_CAFETERIA)
+        var next = Walk[IndexOf(s.Room) + 1];
+        if (next != Walk[^1])
         {
-            Enter(ref s, ROOM_ENGINE_LEFT, c.Tick);
+            Enter(ref s, next, c.Tick);
             s.Move = RUN_STEP;
             return true;
         }
-        // at the lower engine: the left door next
-        if (!c.LeftShut) return false;
-        Enter(ref s, ROOM_ELECTRICAL, c.Tick);
+        // the last room before the door: through it, or, shut, back into the vent from the start
+        if (!c.Shut(next)) return false;
+        Enter(ref s, Walk[0], c.Tick);
         s.Stage = 0;
         s.Move = VentDelay(random);
         return true;
     }
 
-    private int VentDelay(Random random) => 3 * Sightings.Draw(random, 20 - 3 * level, 35 - 5 * level);
+    private static int IndexOf(int room)
+    {
+        for (var i = 0; i < Walk.Count; i++)
+            if (Walk[i] == room) return i;
+        return -1;
+    }
+
+    private int VentDelay(Random random) =>
+        DravoMonster.VENT_DELAY_FACTOR * Sightings.Draw(random, Monster.MinMovementDelay(level), Monster.MaxMovementDelay(level));
 
     private static void Enter(ref DravoState s, int room, int tick)
     {
@@ -98,7 +115,7 @@ internal readonly struct DravoModel(int level) : IMonsterModel<DravoState>
             if (seen && !s.Shown)
             {
                 s.Shown = true;
-                s.Move = Math.Min(s.Move, 3);
+                s.Move = Math.Min(s.Move, DravoMonster.CAUGHT_DELAY);
             }
         }
         return true;

@@ -1,5 +1,10 @@
 using Nightvell.Content.Scenes.Game;
+using Nightvell.Core;
 using Nightvell.Engine.Core;
+using Nightvell.Office;
+using Nightvell.Ship;
+using Nightvell.Tablets;
+using Nightvell.UI;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies.Expert;
@@ -30,12 +35,12 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
     /// <summary>A camera must stay on about this long for its picture to be taken in.</summary>
     private const double GLANCE = 0.4;
 
-    private const int NIGHT_TICKS = 360;
+    private const int NIGHT_TICKS = Clock.TIME_MAX;
 
     // the battery's drain as a player reads it off the readout: the office, each raised tablet, each shut door
-    private const double BASE_DRAIN = 0.1389;
-    private const double TABLET_DRAIN = 0.0833;
-    private const double DOOR_DRAIN = 0.12495;
+    private const double BASE_DRAIN = Battery.DEFAULT_CHARGE_FLOW_RATE;
+    private const double TABLET_DRAIN = Battery.ENERGY_CONSUMPTION_TABLET_INCREASE;
+    private const double DOOR_DRAIN = Battery.ENERGY_CONSUMPTION_DOOR_INCREASE;
 
     private const int GUESSES = 240;
 
@@ -68,11 +73,11 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
     protected override void Start()
     {
         int L(string name) => Known.TryGetValue(name, out var l) ? l : 0;
-        var pellik = L("Pellik");
-        ombrel = new(new OmbrelModel(L("Ombrel"), pellik <= 0 ? 0 : pellik >= 3 ? 4 : pellik), GUESSES, Random);
-        vix = new(new VixModel(L("Vix")), GUESSES, Random);
-        dravo = new(new DravoModel(L("Dravo")), GUESSES, Random);
-        brask = new(new BraskModel(L("Brask")), GUESSES / 4, Random);
+        var pellik = L(MonsterInfo.PELLIK);
+        ombrel = new(new OmbrelModel(L(OmbrelModel.NAME), Math.Max(0, UtilityRoom.StepAt(pellik))), GUESSES, Random);
+        vix = new(new VixModel(L(VixModel.NAME), L(BraskModel.NAME)), GUESSES, Random);
+        dravo = new(new DravoModel(L(DravoModel.NAME)), GUESSES, Random);
+        brask = new(new BraskModel(L(BraskModel.NAME)), GUESSES / 4, Random);
     }
 
     private static int CameraOf(int room) => Array.IndexOf(ShipSection.CameraOrder, room);
@@ -100,15 +105,16 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         var tick = (int)Math.Floor(time + 1e-6);
         if (tick <= lastTick) return;
         var viewed = View.CctvShown && !CameraBroken(time) ? RoomOf(View.CameraIndex) : ROOM_VOID;
+        // Vix at the right door keeps Brask out; no one else is reckoned to stand in a door's room
         var taken = vix.Share(v => v.Room == ROOM_OFFICE_RIGHT) > 0.5;
-        var context = new TickContext(tick, viewed, View.OfficeInView, View.LeftDoorButtonLit, View.RightDoorButtonLit, taken);
+        var context = new TickContext(tick, viewed, View.OfficeInView, View.LeftDoorButtonLit, View.RightDoorButtonLit);
         for (var t = lastTick + 1; t <= tick; t++)
         {
             var c = context with { Tick = t };
             ombrel.Tick(c);
             vix.Tick(c);
             dravo.Tick(c);
-            brask.Tick(c);
+            brask.Tick(c with { RightRoomTaken = taken });
         }
         lastTick = tick;
     }
@@ -126,7 +132,7 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         sighting.LastUtilityStage = utilityStage;
         sighting.Read(View, time, RoomOf(View.CameraIndex));
         if (sighting.UtilityStage is int u) utilityStage = u;
-        if (sighting.Sees(ROOM_OFFICE_MIDDLE, "Pellik")) pellikOut = true;
+        if (sighting.Sees(ROOM_OFFICE_MIDDLE, MonsterInfo.PELLIK)) pellikOut = true;
         foreach (var room in sighting.Rooms)
             if (lastSeen.ContainsKey(room)) lastSeen[room] = time;
         ombrel.Observe(sighting);
@@ -137,7 +143,8 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
 
     // --- what the beliefs say ----------------------------------------------------------------------------
 
-    private bool NextPressReleases(in OmbrelState s) => ombrel.Model.PressStep > 0 && Math.Min(4, (s.Presses + 1) * ombrel.Model.PressStep) >= 4 && s.Presses * ombrel.Model.PressStep < 4;
+    private bool NextPressReleases(in OmbrelState s) =>
+        ombrel.Model.PressStep > 0 && (s.Presses + 1) * ombrel.Model.PressStep >= OmbrelModel.FULL && s.Presses * ombrel.Model.PressStep < OmbrelModel.FULL;
 
     /// <summary>How likely a press within this many ticks releases Pellik.</summary>
     private double ReleaseRisk(int ticks)
@@ -250,7 +257,7 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         if (!ombrel.Model.Active || ombrel.Model.PressStep <= 0 || turtle) return 0;
         var step = ombrel.Model.PressStep;
         var stage = utilityStage;
-        return p["utility-weight"] * ombrel.Share(s => Math.Min(4, s.Presses * step) != stage);
+        return p["utility-weight"] * ombrel.Share(s => Math.Min(OmbrelModel.FULL, s.Presses * step) != stage);
     }
 
     /// <summary>The room where Brask most likely stands, and what watching it is worth.</summary>
@@ -462,7 +469,7 @@ internal sealed class ExpertPolicy(ExpertParameters p) : Policy
         var fix = View.FixButtons.FirstOrDefault();
         if (fix != null)
         {
-            if (Hands.Click(fix)) repairUntil = time + 5.5;
+            if (Hands.Click(fix)) repairUntil = time + IndicatorRow.REPAIR_SECONDS + 0.5;
             settledAt = time;
             return;
         }

@@ -1,3 +1,6 @@
+using Nightvell.Content.Scenes.Game;
+using Nightvell.Ship;
+using Nightvell.UI;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies.Expert;
@@ -18,22 +21,26 @@ internal struct OmbrelState
 /// <summary>
 /// Ombrel as a player learns him: cafeteria, upper engine (where he presses the button unless the camera
 /// watches him there for two ticks), reactor, lower engine, the left door; now and then he skips the upper
-/// engine or walks back to it; at a shut door he waits while the office is in view and walks back when it is not.
+/// engine or walks back to it; at a shut door he waits while the office is in view and walks back when it is not,
+/// and so he does when someone else stands at the door.
 /// </summary>
 internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<OmbrelState>
 {
-    public const string NAME = "Ombrel";
+    public const string NAME = MonsterInfo.OMBREL;
 
-    public static readonly int[] Walk = [ROOM_CAFETERIA, ROOM_ENGINE_RIGHT, ROOM_REACTOR, ROOM_ENGINE_LEFT, ROOM_OFFICE_LEFT];
+    /// <summary>The utility room's last picture: Pellik is let out.</summary>
+    public const int FULL = ShipSection.STAGE_PICTURES - 1;
+
+    public static IReadOnlyList<int> Walk => ShipSection.OmbrelWalk;
 
     public int Level => level;
 
-    /// <summary>How far one press fills the utility room (its pictures run 0 to 4).</summary>
+    /// <summary>How far one press fills the utility room (its pictures run 0 to <see cref="FULL"/>).</summary>
     public int PressStep => pressStep;
 
     public bool Active => level > 0;
 
-    public OmbrelState Start(Random random) => new() { Room = ROOM_VOID, Previous = ROOM_VOID, Ready = true, Watch = 1 };
+    public OmbrelState Start(Random random) => new() { Room = ROOM_VOID, Previous = ROOM_VOID, Ready = true, Watch = OmbrelMonster.WATCH_DELAY };
 
     public bool Tick(ref OmbrelState s, in TickContext c, Random random)
     {
@@ -74,11 +81,12 @@ internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<O
             if (!c.LeftShut) return false;
             if (c.OfficeInSight) return true;
         }
-        else
+        else if (!c.Taken(next))
         {
             Enter(ref s, next, c.Tick);
             return true;
         }
+        // sent back, or the door's room taken: from the second room again
         s.Index = 1;
         Enter(ref s, NextRoom(ref s, random), c.Tick);
         return true;
@@ -86,13 +94,13 @@ internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<O
 
     private static int NextRoom(ref OmbrelState s, Random random)
     {
-        if (s.Index >= Walk.Length) return ROOM_VOID;
+        if (s.Index >= Walk.Count) return ROOM_VOID;
         if (s.Index >= 2)
         {
             if (Walk[s.Index - 1] == ROOM_OFFICE_LEFT) return ROOM_VOID;
-            if (s.Index >= 3 && random.Next(0, 100) >= 85) s.Index = 1;
+            if (s.Index >= 3 && random.Next(0, 100) >= OmbrelRoute.BACK_FROM) s.Index = 1;
         }
-        if (s.Index >= 1 && Walk[s.Index - 1] == ROOM_CAFETERIA && random.Next(0, 100) >= 74) s.Index += 2;
+        if (s.Index >= 1 && Walk[s.Index - 1] == ROOM_CAFETERIA && random.Next(0, 100) >= OmbrelRoute.SKIP_FROM) s.Index += 2;
         return Walk[s.Index++];
     }
 
@@ -106,10 +114,10 @@ internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<O
 
     private void Roll(ref OmbrelState s, Random random)
     {
-        s.Move = Sightings.Draw(random, 20 - 3 * level, 35 - 5 * level);
-        s.Office = Sightings.Draw(random, 10, 3 * level + 7);
-        s.Patience = 11 - level;
-        s.Watch = 1;
+        s.Move = Sightings.Draw(random, Monster.MinMovementDelay(level), Monster.MaxMovementDelay(level));
+        s.Office = Sightings.Draw(random, Monster.MinOfficeMovementDelay(level), Monster.MaxOfficeMovementDelay(level));
+        s.Patience = Monster.PatienceAt(level);
+        s.Watch = OmbrelMonster.WATCH_DELAY;
     }
 
     public bool Agrees(ref OmbrelState s, Sighting o)
@@ -118,27 +126,27 @@ internal readonly struct OmbrelModel(int level, int pressStep) : IMonsterModel<O
         if (!Sightings.Agrees(o, NAME, s.Room, s.Arrived, s.Previous, Shows)) return false;
         // the picture tells a ready Ombrel (reaching for the button) from one caught and drawing back
         if (s.Room == ROOM_ENGINE_RIGHT && o.Sees(ROOM_ENGINE_RIGHT, NAME, out var code) && s.Ready != (code != 1)) return false;
-        if (o.UtilityStage is int stage && Math.Min(4, s.Presses * pressStep) != stage) return false;
+        if (o.UtilityStage is int stage && Math.Min(FULL, s.Presses * pressStep) != stage) return false;
         return true;
     }
 
-    private static bool Shows(int room) => room is ROOM_CAFETERIA or ROOM_ENGINE_RIGHT or ROOM_REACTOR or ROOM_ENGINE_LEFT or ROOM_OFFICE_LEFT;
+    private static readonly Func<int, bool> Shows = Sightings.ShowsIn(Walk);
 
     public OmbrelState? Guess(Sighting o, int tick, Random random)
     {
         if (level <= 0) return null;
         var s = Start(random);
-        var i = random.Next(0, Walk.Length);
+        var i = random.Next(0, Walk.Count);
         s.Ready = random.Next(0, 2) == 0;
-        foreach (var room in Walk)
-            if (o.Sees(room, NAME, out var code))
+        for (var k = 0; k < Walk.Count; k++)
+            if (o.Sees(Walk[k], NAME, out var code))
             {
-                i = Array.IndexOf(Walk, room);
+                i = k;
                 s.Ready = code != 1;
             }
         s.Index = i + 1;
         s.Room = Walk[i];
-        var since = Sightings.IsDoorRoom(s.Room) ? Sightings.DoorwayStay(o, s.Room, 11 - level, random) : random.Next(0, 7);
+        var since = Sightings.IsDoorRoom(s.Room) ? Sightings.DoorwayStay(o, s.Room, Monster.PatienceAt(level), random) : random.Next(0, 7);
         s.Arrived = tick - since;
         Roll(ref s, random);
         s.Move = random.Next(1, s.Move + 1);

@@ -1,3 +1,4 @@
+using Nightvell.Content.Scenes.Game;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies.Expert;
@@ -9,6 +10,17 @@ internal static class Sightings
     public const double FADE_IN = 0.5;
 
     public static bool IsDoorRoom(int room) => room is ROOM_OFFICE_LEFT or ROOM_OFFICE_RIGHT;
+
+    /// <summary>
+    /// Whether a monster walking <paramref name="walk"/> can be seen in the room: wherever the walk takes it
+    /// and a camera looks, the doorways included (not the vent between the doors, whose picture is too easily
+    /// an old one to go by, nor the dead medical camera).
+    /// </summary>
+    public static Func<int, bool> ShowsIn(IReadOnlyList<int> walk)
+    {
+        var rooms = walk.Where(r => r != ROOM_VOID && ShipSection.CameraOrder.Contains(r)).ToHashSet();
+        return rooms.Contains;
+    }
 
     /// <summary>
     /// Whether a guess that the monster stands in <paramref name="room"/> since tick <paramref name="arrived"/>

@@ -1,3 +1,5 @@
+using Nightvell.Ship;
+using Nightvell.UI;
 using static Nightvell.Ship.RoomInfo;
 
 namespace Nightvell.Sim.Policies.Expert;
@@ -10,34 +12,22 @@ internal struct VixState
     public int Move, Office, Patience;
     public int AfterMiddle;   // where he heads from between the doors: the approach of the other door
     public bool Reset;        // the next move goes to the room the walk restarted in
-
+    public bool Danced;       // his one dance of the night is behind him
 }
 
 /// <summary>
 /// Vix as a player learns him: he wanders the ship every few seconds, more often along the ways to the doors;
-/// sent back from a shut door out of view he reappears in the cafeteria or between the doors, and from there
-/// makes for the other door.
+/// sent back from a shut door out of view, or finding a door's room taken, he reappears in the cafeteria or
+/// between the doors, and from there makes for the other door. On a night without Brask he may stop once to
+/// dance in storage, for a long while.
 /// </summary>
-internal readonly struct VixModel(int level) : IMonsterModel<VixState>
+internal readonly struct VixModel(int level, int braskLevel) : IMonsterModel<VixState>
 {
-    public const string NAME = "Vix";
+    public const string NAME = MonsterInfo.VIX;
 
-    private static readonly Dictionary<int, (int Room, int Weight)[]> Graph = new()
-    {
-        [ROOM_MEDICAL] = [(6, 100)],
-        [ROOM_CAFETERIA] = [(0, 50), (9, 25), (8, 25), (5, 25), (1, 75)],
-        [ROOM_ENGINE_LEFT] = [(7, 25), (6, 25), (21, 100)],
-        [ROOM_ENGINE_RIGHT] = [(7, 50), (6, 50)],
-        [ROOM_REACTOR] = [(0, 100), (9, 50)],
-        [ROOM_ELECTRICAL] = [(6, 25), (5, 100)],
-        [ROOM_STORAGE] = [(8, 25), (4, 100)],
-        [ROOM_NAVIGATION] = [(5, 25), (3, 100)],
-        [ROOM_WEAPONS] = [(4, 25), (1, 100)],
-        [ROOM_CORRIDOR] = [(6, 25), (3, 25), (22, 100)],
-        [ROOM_OFFICE_LEFT] = [],
-        [ROOM_OFFICE_RIGHT] = [],
-        [ROOM_OFFICE_MIDDLE] = [(1, 50), (0, 50)],
-    };
+    /// <summary>His route's graph: each room's neighbours in draw order, with their weights.</summary>
+    private static readonly Dictionary<int, (int Room, int Weight)[]> Graph =
+        VixRoute.BuildGraph().ToDictionary(e => e.Key, e => e.Value.Select(n => (n.Id, n.Priority)).ToArray());
 
     private static readonly int[] Rooms = [.. Graph.Keys];
 
@@ -53,7 +43,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         if (door)
         {
             s.Office--;
-            if (!Shut(s.Room, c)) s.Patience--;
+            if (!c.Shut(s.Room)) s.Patience--;
         }
         else if (s.Room != ROOM_VOID)
         {
@@ -61,6 +51,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         }
         if (s.Room != ROOM_VOID && s.Move > 0 && s.Office > 0 && s.Patience > 0) return true;
         var alive = true;
+        var from = s.Room;
         if (s.Room == ROOM_VOID)
         {
             s.Reset = false;
@@ -68,23 +59,28 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         }
         else if (door)
         {
-            if (!Shut(s.Room, c)) alive = false;
-            else if (!c.OfficeInSight)
-            {
-                s.AfterMiddle = s.Room == ROOM_OFFICE_LEFT ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
-                Enter(ref s, random.Next(0, 100) < 24 ? ROOM_OFFICE_MIDDLE : ROOM_CAFETERIA, c.Tick);
-            }
+            s.AfterMiddle = s.Room == ROOM_OFFICE_LEFT ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
+            if (!c.Shut(s.Room)) alive = false;
+            else if (!c.OfficeInSight) SendBack(ref s, c, random);
         }
         else
         {
             var next = s.Room == ROOM_OFFICE_MIDDLE ? s.AfterMiddle : Draw(s.Room, random);
-            Enter(ref s, next, c.Tick);
+            if (c.Taken(next)) SendBack(ref s, c, random);
+            else Enter(ref s, next, c.Tick);
         }
+        var dance = s.Room == ROOM_STORAGE && from != ROOM_STORAGE && !s.Danced && braskLevel <= 0 && random.Next(0, VixMonster.DANCE_ODDS) == 0;
         Roll(ref s, random);
+        if (dance)
+        {
+            s.Danced = true;
+            s.Move = VixMonster.DANCE_TICKS;
+        }
         return alive;
     }
 
-    private static bool Shut(int room, in TickContext c) => room == ROOM_OFFICE_LEFT ? c.LeftShut : c.RightShut;
+    private static void SendBack(ref VixState s, in TickContext c, Random random) =>
+        Enter(ref s, random.Next(0, 100) < VixRoute.MIDDLE_PERCENT ? ROOM_OFFICE_MIDDLE : ROOM_CAFETERIA, c.Tick);
 
     private static int Draw(int room, Random random)
     {
@@ -110,16 +106,14 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
 
     private void Roll(ref VixState s, Random random)
     {
-        s.Move = Sightings.Draw(random, 20 - 3 * level, 35 - 5 * level);
-        s.Office = Sightings.Draw(random, 10, 3 * level + 7);
-        s.Patience = 11 - level;
+        s.Move = Sightings.Draw(random, Monster.MinMovementDelay(level), Monster.MaxMovementDelay(level));
+        s.Office = Sightings.Draw(random, Monster.MinOfficeMovementDelay(level), Monster.MaxOfficeMovementDelay(level));
+        s.Patience = Monster.PatienceAt(level);
     }
 
     public bool Agrees(ref VixState s, Sighting o) => level <= 0 || Sightings.Agrees(o, NAME, s.Room, s.Arrived, s.Previous, Shows);
 
-    // no camera in the medical room; between the doors he only passes, and the vent's picture of him is too
-    // easily an old one to go by
-    private static bool Shows(int room) => room != ROOM_MEDICAL && room != ROOM_UTILITY && room != ROOM_VOID && room != ROOM_OFFICE_MIDDLE;
+    private static readonly Func<int, bool> Shows = Sightings.ShowsIn(Rooms);
 
     public VixState? Guess(Sighting o, int tick, Random random)
     {
@@ -129,7 +123,7 @@ internal readonly struct VixModel(int level) : IMonsterModel<VixState>
         s.Room = Rooms[random.Next(Rooms.Length)];
         foreach (var room in Rooms)
             if (Shows(room) && o.Sees(room, NAME)) s.Room = room;
-        var since = Sightings.IsDoorRoom(s.Room) ? Sightings.DoorwayStay(o, s.Room, 11 - level, random) : random.Next(0, 7);
+        var since = Sightings.IsDoorRoom(s.Room) ? Sightings.DoorwayStay(o, s.Room, Monster.PatienceAt(level), random) : random.Next(0, 7);
         s.Arrived = tick - since;
         s.AfterMiddle = random.Next(0, 2) == 0 ? ROOM_CORRIDOR : ROOM_ENGINE_LEFT;
         Roll(ref s, random);

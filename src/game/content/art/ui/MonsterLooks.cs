@@ -4,14 +4,12 @@ using SkiaSharp;
 namespace Nightvell.Content.Art.Ui;
 
 /// <summary>
-/// The five monsters' names in card order and the 700 x 900 frame of their cards, with the dark room
-/// behind each (the figures themselves are <see cref="KillerPortraits"/>).
+/// The 700 x 900 frame of the monsters' cards, with the dark room behind each (the figures themselves are
+/// <see cref="KillerPortraits"/>).
 /// </summary>
 public static class MonsterLooks
 {
     public const float Width = 700, Height = 900;
-
-    public static readonly string[] Names = ["Brask", "Ombrel", "Pellik", "Vix", "Dravo"];
 
     /// <summary>The room behind each figure on its card, dark and hinted.</summary>
     public static void Backdrop(SKCanvas c, Random rng, string name)

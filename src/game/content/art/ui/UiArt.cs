@@ -1,4 +1,5 @@
 using Nightvell.Content.Art.Kit;
+using Nightvell.UI;
 
 namespace Nightvell.Content.Art.Ui;
 
@@ -37,12 +38,12 @@ public static class UiArt
             yield return Sprite.Of($"achievements/ai-{k}", 160, 160, (c, r) => Emblems.Emblem(c, r, k));
         }
 
-        foreach (var name in MonsterLooks.Names)
+        foreach (var name in MonsterInfo.Names)
             yield return Sprite.Of($"custom/portrait-{name}", 200, 200, (c, r) => Portraits.Portrait(c, r, name)) with { Largest = 1.1f };
         yield return Sprite.Of("custom/portrait-SabotageGenerator", 200, 200, Portraits.Sabotage) with { Largest = 1.1f };
         // the guard's notes: the battery's page has a portrait of its own, in the portraits' frame
         yield return Sprite.Of("notes/battery", 200, 200, Portraits.Battery) with { Largest = 1.1f };
-        foreach (var name in MonsterLooks.Names)
+        foreach (var name in MonsterInfo.Names)
             yield return Sprite.Of($"cards/{name}", 700, 900, (c, r) => Portraits.Card(c, r, name));
 
         // the ending closes in from a little nearer

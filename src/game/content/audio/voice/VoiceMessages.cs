@@ -16,8 +16,11 @@ public static class VoiceMessages
     /// <summary>The full text of a message, as the subtitles show it.</summary>
     public static string Text(int night, string language) => VoiceScripts.Text(Check(night), CheckLanguage(language));
 
-    /// <summary>The subtitles of a message, timed to its clip, without synthesising it.</summary>
-    public static IReadOnlyList<SubtitleCue> Cues(int night, string language) => Timeline(night, language).Cues;
+    /// <summary>The subtitles of a message, timed to its clip, without synthesising it; worked out once (every night's scene asks for them).</summary>
+    public static IReadOnlyList<SubtitleCue> Cues(int night, string language) =>
+        cues.GetOrAdd((Check(night), CheckLanguage(language)), static key => Timeline(key.Item1, key.Item2).Cues);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, string), IReadOnlyList<SubtitleCue>> cues = new();
 
     /// <summary>Synthesises a message: the clip at "voice/{language}-{night}" and its cues.</summary>
     public static VoiceMessage Make(int night, string language)

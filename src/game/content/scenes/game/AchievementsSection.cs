@@ -1,3 +1,4 @@
+using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes.Menu;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
@@ -20,7 +21,7 @@ public static class AchievementsSection
     {
         var scene = ctx.Scene;
         var giverObject = scene.CreateObject("AchievementGiver");
-        giverObject.Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/achievement"));
+        giverObject.Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>(SoundPaths.Achievement));
         var giver = giverObject.Add<AchievementGiver>();
         foreach (var source in ctx.AchievementSources) source.AddListener(giver.GiveAchievement);
         foreach (var check in ctx.OnNightWon) run.App.OnWin.AddListener(check);

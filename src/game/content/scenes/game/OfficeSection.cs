@@ -1,6 +1,7 @@
 using System.Numerics;
 using Nightvell.Content.Anim;
 using Nightvell.Content.Art.Office;
+using Nightvell.Content.Audio;
 using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
@@ -58,7 +59,7 @@ public static class OfficeSection
         var (battery, batteryIcon, batteryLabel) = BuildBattery(scene);
         var eater = scene.CreateObject("EnergyEater").Add<EnergyEater>();
         var (panel, cctvButton, techButton) = BuildPanel(scene);
-        var powerDown = scene.CreateObject("PowerDown").Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/power-down"));
+        var powerDown = scene.CreateObject("PowerDown").Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>(SoundPaths.PowerDown));
 
         // The office's powered members, in the order the power reaches them. The doors come before the
         // battery, so their opening on power loss is counted while the battery still listens.
@@ -201,7 +202,7 @@ public static class OfficeSection
         blades.Add<FanSpinner>();
         o.Add<AudioSource>(a =>
         {
-            a.Clip = Resources.TryGet<AudioClip>("loop/fan");
+            a.Clip = Resources.TryGet<AudioClip>(SoundPaths.Fan);
             a.Loop = true;
             a.Volume = 0.55f;
         });
@@ -220,9 +221,9 @@ public static class OfficeSection
         o.Add<AudioSource>();
         if (doorSprite != null) o.Add<Animator>(a => a.Controller = DoorAnimation.Create(doorSprite));
         var door = o.Add<Door>(d => d.Setup(lower, true,
-            Resources.TryGet<AudioClip>("sfx/door-move"), Resources.TryGet<AudioClip>("sfx/door-refused")));
+            Resources.TryGet<AudioClip>(SoundPaths.DoorMove), Resources.TryGet<AudioClip>(SoundPaths.DoorRefused)));
         // a monster slamming into it from outside: its own source, so the door's sounds are not cut
-        var bang = scene.CreateObject("Bang", o).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/door-bang"));
+        var bang = scene.CreateObject("Bang", o).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>(SoundPaths.DoorBang));
         var reach = ScreenMap.Units(DOOR_HIT_PIXELS) * (UI.GameSettings.ReducedFlashing ? 0.25f : 1f);
         o.Add<DoorHit>(h => h.Setup(bang, reach, lower));
 
@@ -248,11 +249,11 @@ public static class OfficeSection
         o.Add<BoxCollider>(c => c.Size = Size(OfficeLayout.OfficeButton) * 0.8f);
         HoverLight.Attach(o);
         o.Add<AudioSource>();
-        var click = scene.CreateObject("Click", o).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/button-click"));
+        var click = scene.CreateObject("Click", o).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>(SoundPaths.ButtonClick));
         var button = o.Add<OfficeButton>(x =>
         {
             x.SetSprites(Resources.TryGet<Sprite>("office/office-button-on"), off);
-            x.SetBroken(Resources.TryGet<Sprite>("office/office-button-broken"), Resources.TryGet<AudioClip>("sfx/office-button-broken"));
+            x.SetBroken(Resources.TryGet<Sprite>("office/office-button-broken"), Resources.TryGet<AudioClip>(SoundPaths.OfficeButtonBroken));
         });
         button.OnPress.AddListener(click.Play);
         return button;
@@ -314,7 +315,7 @@ public static class OfficeSection
         o.Add<BoxCollider>();
         o.Add<KeyShortcut>(k => k.Setup(key));
         HoverLight.Attach(o);
-        var click = o.Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/button-click"));
+        var click = o.Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>(SoundPaths.ButtonClick));
         var button = o.Add<SwitchButton>(b => b.SetSprites(on, off));
         button.OnSwitchOn.AddListener(click.Play);
         button.OnSwitchOff.AddListener(click.Play);

@@ -1,5 +1,6 @@
 using Nightvell.Engine.Core;
 using Nightvell.Ship;
+using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes.Game;
 
@@ -58,8 +59,8 @@ public sealed class ShipParts
     public VixMonster Vix { get; }
     public DravoMonster Dravo { get; }
 
-    /// <summary>The five monsters in the order of the killers mask: Brask, Ombrel, Pellik, Vix, Dravo.</summary>
-    public IReadOnlyList<Monster> Monsters => [Brask, Ombrel, Pellik, Vix, Dravo];
+    /// <summary>The monsters in the game's order of them (<see cref="MonsterInfo.Names"/>: the cards, the killers mask).</summary>
+    public IReadOnlyList<Monster> Monsters => [.. new Monster[] { Brask, Ombrel, Pellik, Vix, Dravo }.OrderBy(m => MonsterInfo.PictureIndex(m.Name))];
 
     /// <summary>
     /// Every event after which the camera should burst with noise: each room's OnMonsterMove and each

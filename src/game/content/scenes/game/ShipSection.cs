@@ -1,5 +1,6 @@
 using System.Numerics;
 using Nightvell.Content.Anim;
+using Nightvell.Content.Audio;
 using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
@@ -128,14 +129,14 @@ public static class ShipSection
 
         var pellik = MonsterObject<PellikMonster>(scene, monstersRoot, MonsterInfo.PELLIK);
         pellik.Setup(left, right, middle);
-        pellik.MoveInClip = Resources.TryGet<AudioClip>("sfx/electro-wave");
-        pellik.MoveOutClip = Resources.TryGet<AudioClip>("sting/scare-2");
+        pellik.MoveInClip = Resources.TryGet<AudioClip>(SoundPaths.ElectroWave);
+        pellik.MoveOutClip = Resources.TryGet<AudioClip>(SoundPaths.Scare2);
         views.Vent(pellik, 0, "monsters/Pellik/vent", MonsterLoopAnimation.Glow());
 
         var vix = MonsterObject<VixMonster>(scene, monstersRoot, MonsterInfo.VIX);
         vix.Object.Add<VixRoute>(r => r.Rooms = Walk(rooms, VixRooms));
-        vix.MoveInClip = Resources.TryGet<AudioClip>("sting/scare-1");
-        vix.MoveOutClip = Resources.TryGet<AudioClip>("ambient/knock");
+        vix.MoveInClip = Resources.TryGet<AudioClip>(SoundPaths.Scare1);
+        vix.MoveOutClip = Resources.TryGet<AudioClip>(SoundPaths.Knock);
         views.Feed(vix, ROOM_CAFETERIA, ROOM_ENGINE_LEFT, ROOM_ENGINE_RIGHT, ROOM_REACTOR, ROOM_ELECTRICAL, ROOM_STORAGE,
             ROOM_NAVIGATION, ROOM_WEAPONS, ROOM_CORRIDOR);
         views.Animated(vix, ROOM_STORAGE, 1, MonsterLoopAnimation.Dance(

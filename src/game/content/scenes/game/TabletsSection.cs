@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Nightvell.Content.Anim;
 using Nightvell.Content.Art.Tablets;
+using Nightvell.Content.Audio;
 using Nightvell.Content.Scenes.Menu;
 using Nightvell.Core;
 using Nightvell.Engine.Animation;
@@ -99,7 +100,7 @@ public static class TabletsSection
         var feedCentre = ScreenMap.At(TabletLayout.Feed.CenterX, TabletLayout.Feed.CenterY);
 
         var t = scene.CreateObject("CCTVTablet");
-        t.Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/camera-switch"));
+        t.Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>(SoundPaths.CameraSwitch));
         t.Add<Animator>(a => a.Controller = TabletAnimation.Create("cctv", contentsRide: false));
         var visibility = t.Add<VisibilityTagController>();
         var tablet = t.Add<CCTVTablet>();
@@ -160,7 +161,7 @@ public static class TabletsSection
         cam.Add<Animator>(a => a.Controller = CameraNoiseAnimation.Create(noiseFrames, burstFrames));
         cam.Add<AudioSource>(a => a.Volume = 0.7f);
         var camera = cam.Add<TabletCamera>(c => c.SetNoiseClips(
-            Resources.TryGet<AudioClip>("sfx/noise-burst"), Resources.TryGet<AudioClip>("loop/static")));
+            Resources.TryGet<AudioClip>(SoundPaths.NoiseBurst), Resources.TryGet<AudioClip>(SoundPaths.Static)));
         var noise = Sprite(scene, CameraNoiseAnimation.NOISE, cam, feedCentre, null, TabletsParts.FEED_NOISE_ORDER);
         noise.GetComponent<SpriteRenderer>()!.Material = feedMaterial;
         var camCanvas = TaggedCanvas(scene, cam);
@@ -201,7 +202,7 @@ public static class TabletsSection
         var noSignal = ship.NoSignal.Object;
         noSignal.Add<AudioSource>(a =>
         {
-            a.Clip = Resources.TryGet<AudioClip>("loop/static");
+            a.Clip = Resources.TryGet<AudioClip>(SoundPaths.Static);
             a.Loop = true;
             a.Volume = 0.6f;
         });
@@ -239,13 +240,13 @@ public static class TabletsSection
         t.Add<AudioSource>(a =>
         {
             // at its own level, which the mix keeps under the voice
-            a.Clip = Resources.TryGet<AudioClip>("loop/tech-alarm");
+            a.Clip = Resources.TryGet<AudioClip>(SoundPaths.TechAlarm);
             a.Loop = true;
         });
         t.Add<Animator>(a => a.Controller = TabletAnimation.Create("tech", contentsRide: true));
         var tablet = t.Add<TechnicalTablet>();
         var body = Sprite(scene, TabletAnimation.BODY, t, ScreenMap.At(960, 540), "tablet/tech-frame", TabletsParts.TECH_FRAME_ORDER, tagged: false);
-        var repairDone = scene.CreateObject("RepairDone", t).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>("sfx/repair-done"));
+        var repairDone = scene.CreateObject("RepairDone", t).Add<AudioSource>(a => a.Clip = Resources.TryGet<AudioClip>(SoundPaths.RepairDone));
 
         var headerCanvas = scene.CreateObject("Canvas", t);
         headerCanvas.Add<Canvas>(c => c.SortingOrder = TabletsParts.TABLET_CANVAS_ORDER);

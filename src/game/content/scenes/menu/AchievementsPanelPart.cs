@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
@@ -11,7 +10,7 @@ namespace Nightvell.Content.Scenes.Menu;
 /// <summary>The achievements panel: the eleven achievements in a grid of four columns, and back.</summary>
 internal sealed class AchievementsPanelPart
 {
-    private const int COUNT = 11;
+    private const int COUNT = AchievementList.COUNT;
     private const int COLUMNS = 4;
     private const float CELL_W = 430;
     private const float CELL_H = 236;
@@ -32,12 +31,9 @@ internal sealed class AchievementsPanelPart
 
         var backdrop = UiKit.Backdrop(scene, c, 1860, 1040);
 
-        var reached = 0;
-        for (var n = 0; n < COUNT; n++)
-            if (DataStorage.GetAchievementStatus(n)) reached++;
         UiKit.Text(scene, "Title", c, "achievements", 56, UiKit.Teal, 960, UiKit.HeaderY(backdrop));
         var counter = UiKit.Label(scene, "Counter", c, 40, UiKit.Amber, 200, TextAlign.Right);
-        counter.Text = reached.ToString(CultureInfo.InvariantCulture) + " / " + COUNT.ToString(CultureInfo.InvariantCulture);
+        counter.Text = AchievementList.Tally();
         UiKit.Place(counter.Object, 1560, UiKit.HeaderY(backdrop));
 
         var items = scene.CreateObject("Items", c);

@@ -1,6 +1,7 @@
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Rendering;
+using Nightvell.Tablets;
 using Nightvell.UI;
 
 namespace Nightvell.Content.Scenes.Menu;
@@ -12,10 +13,9 @@ namespace Nightvell.Content.Scenes.Menu;
 internal sealed class CustomNightFormPart
 {
     /// <summary>The threats in the form's order; the last one is the sabotage generator.</summary>
-    internal static readonly string[] SystemNames = [MonsterInfo.BRASK, MonsterInfo.OMBREL, MonsterInfo.PELLIK, MonsterInfo.VIX, MonsterInfo.DRAVO, "SabotageGenerator"];
+    internal static readonly string[] SystemNames = [.. MonsterInfo.Names, ProblemsGenerator.ENTITY_NAME];
 
-    internal static readonly string[] NameKeys =
-        ["monster-brask-name", "monster-ombrel-name", "monster-pellik-name", "monster-vix-name", "monster-dravo-name", "sabotage"];
+    internal static readonly string[] NameKeys = [.. MonsterInfo.Names.Select(MonsterInfo.NameKey), "sabotage"];
 
     public required Canvas Canvas { get; init; }
     public required CustomNightForm Form { get; init; }

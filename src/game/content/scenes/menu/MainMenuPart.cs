@@ -1,4 +1,4 @@
-using System.Globalization;
+using Nightvell.Content.Audio;
 using Nightvell.Engine.Animation;
 using Nightvell.Engine.Audio;
 using Nightvell.Engine.Core;
@@ -11,7 +11,6 @@ namespace Nightvell.Content.Scenes.Menu;
 /// <summary>The menu itself: background, title, the column of buttons, language, settings and version.</summary>
 internal sealed class MainMenuPart
 {
-    private const int ACHIEVEMENT_COUNT = 11;
     private const float COLUMN_X = 520;
     // seven buttons once the custom night is open, the last clear of the bottom edge
     private const float FIRST_BUTTON_Y = 420;
@@ -35,7 +34,7 @@ internal sealed class MainMenuPart
         var menu = root.Add<UI.Menu>();
         root.Add<AudioSource>(a =>
         {
-            a.Clip = UiKit.Sound("loop/menu-drone");
+            a.Clip = UiKit.Sound(SoundPaths.MenuDrone);
             a.Loop = true;
             a.Volume = 0.8f;
             a.PlayOnStart = true;
@@ -116,11 +115,7 @@ internal sealed class MainMenuPart
     /// <summary>No text names the achievements, so their button shows the emblem and how many are reached.</summary>
     private static void AchievementsLabel(Scene scene, UIButton button)
     {
-        var reached = 0;
-        for (var n = 0; n < ACHIEVEMENT_COUNT; n++)
-            if (DataStorage.GetAchievementStatus(n)) reached++;
-        button.Object.GetComponent<TextLabel>()!.Text =
-            reached.ToString(CultureInfo.InvariantCulture) + " / " + ACHIEVEMENT_COUNT.ToString(CultureInfo.InvariantCulture);
+        button.Object.GetComponent<TextLabel>()!.Text = AchievementList.Tally();
         var icon = UiKit.Image(scene, "Icon", button.Object, UiKit.Pic(MenuArt.Achievement(AchievementCode.FIVE_NIGHTS)), 64, 64);
         icon.Transform.LocalPosition = UiKit.Offset(-200, 0);
     }

@@ -1,3 +1,4 @@
+using Nightvell.Content.Audio;
 using System.Numerics;
 using Nightvell.Content.Art.Ui;
 using Nightvell.Engine.Audio;
@@ -171,5 +172,5 @@ internal static class UiKit
 
     /// <summary>The source that plays the soft click of every button of a scene.</summary>
     public static AudioSource ClickSource(SceneObject owner) =>
-        owner.Add<AudioSource>(a => a.Clip = Sound("sfx/button-click-soft"));
+        owner.Add<AudioSource>(a => a.Clip = Sound(SoundPaths.ButtonClickSoft));
 }
