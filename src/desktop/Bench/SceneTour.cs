@@ -61,12 +61,16 @@ internal sealed class SceneTour(GameHost host, RaylibRenderer renderer, SceneRes
             RunUntil(GameSceneBuilder.Name, 60);
 
             // a minute of night: the camera tablet for a third of it, the technical one for a sixth
+            DataStorage.Killer = "";
             Night(60);
             Stop("night_minute");
 
-            // a monster may have ended the night within its minute: the scare is shown in a night again
-            if (host.ActiveSceneName != GameSceneBuilder.Name)
+            // a monster may have ended the night within its minute: the scare is shown in a night again, once
+            // the game's own way out of that night (its scare, the card, the killer's card) has run; a kill in
+            // the minute's last seconds is still in the night when the minute ends
+            if (DataStorage.Killer != "" || host.ActiveSceneName != GameSceneBuilder.Name)
             {
+                RunUntil(MonsterDescriptionSceneBuilder.Name, 60);
                 Go(GameSceneBuilder.Name);
                 RunUntil(GameSceneBuilder.Name, 60);
                 RunFor(1);

@@ -7,8 +7,8 @@ namespace Nightvell.Desktop.Hosting;
 /// <summary>
 /// Compiles a scene's code before the scene is built: the first build of a night otherwise spends most
 /// of its frame compiling, and that frame is the one the card hands over in. The code of each scene's
-/// namespaces, on one thread of lowered priority, each scene once; what is left when the scene comes
-/// compiles on first call, as it would anyway.
+/// namespaces, on one thread of lowered priority, each scene once, and the night rehearsed on a host of its
+/// own (<see cref="SceneRehearsal"/>); what is left when the scene comes compiles on first call, as it would anyway.
 /// </summary>
 internal sealed class SceneCode
 {
@@ -67,6 +67,7 @@ internal sealed class SceneCode
                 }
             }
             new CodeWarmUp(Of(scene)).Step(TimeSpan.MaxValue);
+            if (scene == GameSceneBuilder.Name) SceneRehearsal.Night();
         }
     }
 }
