@@ -3,6 +3,8 @@ using Nightvell.Content.Scenes;
 using Nightvell.Core;
 using Nightvell.Engine.Hosting;
 using Nightvell.Progress;
+using Nightvell.Tablets;
+using Nightvell.UI;
 
 namespace Nightvell.Desktop.Bench;
 
@@ -15,7 +17,6 @@ internal static class NightSimBench
 {
     public const double NightSeconds = 360;
     private const int Level = 5;
-    private static readonly string[] Entities = ["Brask", "Ombrel", "Pellik", "Vix", "Dravo", "SabotageGenerator"];
 
     /// <summary>Wall milliseconds for the night, and how often the night ended early and was begun again.</summary>
     public static (double WallMs, int Restarts) Run()
@@ -38,11 +39,8 @@ internal static class NightSimBench
         // a host of its own: the night's levels are its, and the window's host keeps its own
         var h = new HeadlessHost(seed: 11);
         h.Host.DrawingEnabled = false;
-        var table = Entities.ToDictionary(e => e, _ => Level);
-        table["Govorilka"] = 0;
-        table["NavigationEarth"] = 0;
-        table["TechnicalTabletButton"] = 1;
-        table["CctvTabletButton"] = 1;
+        var table = MonsterInfo.Names.Append(ProblemsGenerator.ENTITY_NAME).ToDictionary(e => e, _ => Level);
+        CustomNightForm.FixLevels(table);
         DataStorage.LevelProvider = new CustomLevelProvider(table);
         DataStorage.gameEndController = new CustomGameEndController();
         SceneCatalog.RegisterAll(h.Host);

@@ -6,6 +6,8 @@ using Nightvell.Desktop.Input;
 using Nightvell.Engine.Core;
 using Nightvell.Engine.Input;
 using Nightvell.Progress;
+using Nightvell.Tablets;
+using Nightvell.UI;
 using Raylib_cs;
 
 namespace Nightvell.Desktop.Bench;
@@ -28,8 +30,6 @@ internal sealed class PacedNight(GameHost host, RaylibInput input, SceneResidenc
         (23, Key.Tab), (26, Key.R), (28, Key.Tab), (31, Key.A), (34, Key.A), (35, Key.D), (38, Key.D),
     ];
 
-    private static readonly string[] Entities = ["Brask", "Ombrel", "Pellik", "Vix", "Dravo"];
-
     /// <summary>Plays it; every frame's cost, in order, and the longest frames' causes.</summary>
     public FrameRun Run()
     {
@@ -38,8 +38,8 @@ internal sealed class PacedNight(GameHost host, RaylibInput input, SceneResidenc
         var costs = new List<FrameCost>(40000);
         try
         {
-            var table = Entities.ToDictionary(e => e, _ => 0);
-            table["SabotageGenerator"] = 3;
+            var table = MonsterInfo.Names.ToDictionary(e => e, _ => 0);
+            table[ProblemsGenerator.ENTITY_NAME] = 3;
             table["Govorilka"] = 1;
             table["NavigationEarth"] = 1;
             table["TechnicalTabletButton"] = 1;
